@@ -1,0 +1,24 @@
+#!/usr/bin/env bash
+# Installs what a fresh Debian machine lacks for the game and its tests: Xvfb for the window
+# tests, the fonts for the six languages, and the GL/X libraries Raylib's window needs.
+# Runs only as root; elsewhere it says what to install and carries on.
+set -u
+need=()
+command -v xvfb-run >/dev/null 2>&1 || need+=(xvfb xauth)
+fc-list 2>/dev/null | grep -qi 'DroidSansFallback' || need+=(fonts-droid-fallback)
+fc-list 2>/dev/null | grep -qi 'Nanum' || need+=(fonts-nanum)
+fc-list 2>/dev/null | grep -qi 'DejaVuSans' || need+=(fonts-dejavu-core)
+command -v fc-list >/dev/null 2>&1 || need+=(fontconfig)
+ldconfig -p 2>/dev/null | grep -q 'libGL.so.1' || need+=(libgl1 libglx-mesa0 libgl1-mesa-dri)
+ldconfig -p 2>/dev/null | grep -q 'libX11.so.6' || need+=(libx11-6)
+ldconfig -p 2>/dev/null | grep -q 'libXrandr.so.2' || need+=(libxrandr2 libxi6 libxcursor1 libxinerama1)
+[ ${#need[@]} -eq 0 ] && exit 0
+if [ "$(id -u)" = "0" ]; then
+  export DEBIAN_FRONTEND=noninteractive
+  apt-get update -qq >/dev/null 2>&1 || true
+  apt-get install -y -qq --no-install-recommends "${need[@]}" >/dev/null 2>&1 || echo "install-deps: could not install: ${need[*]}" >&2
+  fc-cache -f >/dev/null 2>&1 || true
+else
+  echo "install-deps: please install: ${need[*]}" >&2
+fi
+exit 0

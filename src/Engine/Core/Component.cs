@@ -1,0 +1,72 @@
+using Engine.Diagnostics;
+using Engine.Time;
+
+namespace Engine.Core;
+
+/// <summary>
+/// Behaviour attached to a scene object. Hooks, in lifecycle order: <see cref="OnCreate"/> when it
+/// is added, <see cref="OnStart"/> before its first update (phase 5 of the frame), then
+/// <see cref="OnUpdate"/> every frame and <see cref="OnFixedUpdate"/> every physics step while
+/// enabled and active, and <see cref="OnDestroy"/> at the end of the frame it was destroyed in.
+/// </summary>
+public abstract class Component
+{
+    private bool _enabled = true;
+
+    public GameObject GameObject { get; internal set; } = null!;
+    public Transform Transform => GameObject.Transform;
+    public Runtime Runtime => GameObject.Runtime;
+    public GameClock Time => Runtime.Clock;
+    public Log Log => Runtime.Log;
+    public RandomSource Random => Runtime.Random;
+
+    /// <summary>Creation order within the runtime; stable ids order starts and trigger events.</summary>
+    public long Id { get; internal set; }
+
+    internal bool Started { get; set; }
+    internal bool DestroyRequested { get; set; }
+
+    /// <summary>False once the component or its object has been torn down.</summary>
+    public bool Exists { get; internal set; } = true;
+
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            bool wasLive = IsActiveAndEnabled;
+            _enabled = value;
+            if (wasLive != IsActiveAndEnabled) NotifyLiveChanged();
+        }
+    }
+
+    /// <summary>Enabled, and its object active in the hierarchy.</summary>
+    public bool IsActiveAndEnabled => _enabled && Exists && GameObject.ActiveInHierarchy;
+
+    internal void NotifyLiveChanged()
+    {
+        if (IsActiveAndEnabled) OnEnabled(); else OnDisabled();
+    }
+
+    public string Tag => GameObject.Tag;
+
+    protected internal virtual void OnCreate() { }
+    protected internal virtual void OnStart() { }
+    protected internal virtual void OnUpdate() { }
+    protected internal virtual void OnFixedUpdate() { }
+    protected internal virtual void OnDestroy() { }
+
+    /// <summary>Called when the component becomes live (enabled and active) after having been not live.</summary>
+    protected internal virtual void OnEnabled() { }
+
+    /// <summary>Called when the component stops being live (disabled, deactivated or destroyed).</summary>
+    protected internal virtual void OnDisabled() { }
+
+    public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentInChildren<T>(includeInactive);
+    public T? GetComponentInParent<T>() where T : class => GameObject.GetComponentInParent<T>();
+
+    /// <summary>True when the reference is not null and its object still exists.</summary>
+    public static bool Alive(Component? c) => c is not null && c.Exists && c.GameObject.Exists;
+}

@@ -1,0 +1,150 @@
+namespace Engine.Core;
+
+/// <summary>
+/// A scene object: a named node with a tag, an own active flag, a transform and components.
+/// Destruction is queued and takes effect at the end of the frame; from then on
+/// <see cref="Exists"/> is false and every reference check should go through it.
+/// </summary>
+public sealed class GameObject
+{
+    private readonly List<Component> _components = new();
+    private bool _activeSelf = true;
+
+    internal GameObject(Runtime runtime, string name, long id)
+    {
+        Runtime = runtime;
+        Name = name;
+        Id = id;
+        Transform = new Transform(this);
+    }
+
+    public Runtime Runtime { get; }
+    public string Name { get; set; }
+    public long Id { get; }
+    public string Tag { get; set; } = "Untagged";
+    public Transform Transform { get; }
+    public IReadOnlyList<Component> Components => _components;
+
+    /// <summary>True until the end of the frame in which it was destroyed.</summary>
+    public bool Exists { get; internal set; } = true;
+
+    /// <summary>Destroy was called on it (or a parent) this frame; it still exists until frame end.</summary>
+    public bool IsDestroying { get; internal set; }
+
+    /// <summary>Survives scene loads (only meaningful on root objects).</summary>
+    public bool SurvivesSceneLoad { get; private set; }
+
+    public bool ActiveSelf => _activeSelf;
+    public bool ActiveInHierarchy => _activeSelf && (Transform.Parent?.GameObject.ActiveInHierarchy ?? true);
+
+    public GameObject? Parent => Transform.Parent?.GameObject;
+
+    public static bool Alive(GameObject? o) => o is not null && o.Exists;
+
+    public void SetActive(bool value)
+    {
+        if (_activeSelf == value) return;
+        var before = new List<(Component c, bool live)>();
+        CollectLiveness(this, before);
+        _activeSelf = value;
+        foreach (var (c, live) in before)
+            if (c.IsActiveAndEnabled != live) c.NotifyLiveChanged();
+    }
+
+    private static void CollectLiveness(GameObject o, List<(Component, bool)> into)
+    {
+        foreach (var c in o._components) into.Add((c, c.IsActiveAndEnabled));
+        foreach (var child in o.Transform.Children) CollectLiveness(child.GameObject, into);
+    }
+
+    /// <summary>Marks this object (a root) to survive scene loads.</summary>
+    public void DontDestroyOnLoad()
+    {
+        Transform.SetParent(null);
+        SurvivesSceneLoad = true;
+    }
+
+    /// <summary>Adds a component; <paramref name="configure"/> runs before its creation hook.</summary>
+    public T AddComponent<T>(Action<T>? configure = null) where T : Component, new()
+    {
+        var c = new T();
+        c.GameObject = this;
+        configure?.Invoke(c);
+        _components.Add(c);
+        Runtime.RegisterComponent(c);
+        return c;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in _components)
+            if (c is T t && c.Exists) return t;
+        return null;
+    }
+
+    public List<T> GetComponents<T>() where T : class
+    {
+        var list = new List<T>();
+        foreach (var c in _components)
+            if (c is T t && c.Exists) list.Add(t);
+        return list;
+    }
+
+    /// <summary>Depth-first search of this object and its children; inactive ones only when asked.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy) return null;
+        var own = GetComponent<T>();
+        if (own is not null) return own;
+        foreach (var child in Transform.Children)
+        {
+            var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        CollectInChildren(list, includeInactive);
+        return list;
+    }
+
+    private void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy) return;
+        list.AddRange(GetComponents<T>());
+        foreach (var child in Transform.Children) child.GameObject.CollectInChildren(list, includeInactive);
+    }
+
+    /// <summary>This object first, then each parent up to the root.</summary>
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var o = this; o is not null; o = o.Parent)
+        {
+            var found = o.GetComponent<T>();
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>Finds a direct or deeper child by name.</summary>
+    public GameObject? FindChild(string name)
+    {
+        foreach (var child in Transform.Children)
+        {
+            if (child.GameObject.Name == name) return child.GameObject;
+            var deeper = child.GameObject.FindChild(name);
+            if (deeper is not null) return deeper;
+        }
+        return null;
+    }
+
+    /// <summary>Queues this object and its children for destruction at the end of the frame.</summary>
+    public void Destroy() => Runtime.Destroy(this);
+
+    internal void RemoveComponent(Component c) => _components.Remove(c);
+
+    public override string ToString() => $"{Name}#{Id}";
+}

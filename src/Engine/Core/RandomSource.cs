@@ -1,0 +1,23 @@
+namespace Engine.Core;
+
+/// <summary>
+/// The one shared uniform source. Floats in [0, 1] and [a, b] include both ends; integers in [a, b)
+/// exclude b. Unseeded in play, seeded in tests and by --seed.
+/// </summary>
+public sealed class RandomSource
+{
+    private Random _random;
+
+    public RandomSource(int? seed = null) => _random = seed is int s ? new Random(s) : new Random();
+
+    public void Reseed(int seed) => _random = new Random(seed);
+
+    /// <summary>A float in [0, 1], both ends included.</summary>
+    public float Value => (float)(_random.Next(0, 16_777_217) / 16_777_216.0);
+
+    /// <summary>A float in [min, max], both ends included.</summary>
+    public float Range(float min, float max) => min + (max - min) * Value;
+
+    /// <summary>An integer in [min, max); returns min when max is not above it.</summary>
+    public int Range(int min, int max) => max <= min ? min : _random.Next(min, max);
+}

@@ -1,0 +1,97 @@
+using System.Numerics;
+
+namespace Engine.Core;
+
+/// <summary>
+/// Position, rotation about z (degrees) and scale of a scene object, local to its parent.
+/// World values are derived through the parent chain on every read; boards are shallow, so this
+/// stays cheap and never goes stale.
+/// </summary>
+public sealed class Transform
+{
+    private readonly List<Transform> _children = new();
+
+    internal Transform(GameObject owner) => GameObject = owner;
+
+    public GameObject GameObject { get; }
+    public Transform? Parent { get; private set; }
+    public IReadOnlyList<Transform> Children => _children;
+
+    public Vector2 LocalPosition { get; set; }
+
+    /// <summary>Rotation about z in degrees, local to the parent.</summary>
+    public float LocalRotation { get; set; }
+
+    public Vector2 LocalScale { get; set; } = Vector2.One;
+
+    /// <summary>Rotation about z in world space, in degrees normalised to [0, 360).</summary>
+    public float Rotation
+    {
+        get => NormalizeDegrees(LocalRotation + (Parent?.Rotation ?? 0f));
+        set => LocalRotation = NormalizeDegrees(value - (Parent?.Rotation ?? 0f));
+    }
+
+    public Vector2 LossyScale => Parent is null ? LocalScale : LocalScale * Parent.LossyScale;
+
+    /// <summary>Position in world space.</summary>
+    public Vector2 Position
+    {
+        get => Parent is null ? LocalPosition : Parent.TransformPoint(LocalPosition);
+        set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
+    }
+
+    /// <summary>Maps a point from this transform's local space to world space.</summary>
+    public Vector2 TransformPoint(Vector2 local)
+    {
+        var scaled = local * LossyScale;
+        return Position + Rotate(scaled, Rotation);
+    }
+
+    public Vector2 InverseTransformPoint(Vector2 world)
+    {
+        var rel = Rotate(world - Position, -Rotation);
+        var s = LossyScale;
+        return new Vector2(s.X == 0 ? 0 : rel.X / s.X, s.Y == 0 ? 0 : rel.Y / s.Y);
+    }
+
+    /// <summary>The local up axis (0, 1) turned into world space.</summary>
+    public Vector2 Up => Rotate(Vector2.UnitY, Rotation);
+
+    public void SetParent(Transform? parent, bool keepWorldPosition = true)
+    {
+        if (parent == Parent) return;
+        for (var p = parent; p is not null; p = p.Parent)
+            if (p == this) throw new InvalidOperationException("A transform cannot be parented to its own child.");
+        var world = Position;
+        var worldRotation = Rotation;
+        Parent?._children.Remove(this);
+        Parent = parent;
+        parent?._children.Add(this);
+        if (keepWorldPosition)
+        {
+            Position = world;
+            Rotation = worldRotation;
+        }
+    }
+
+    internal void DetachFromParent()
+    {
+        Parent?._children.Remove(this);
+        Parent = null;
+    }
+
+    public static Vector2 Rotate(Vector2 v, float degrees)
+    {
+        if (degrees == 0f) return v;
+        double r = degrees * Math.PI / 180.0;
+        float c = (float)Math.Cos(r), s = (float)Math.Sin(r);
+        return new Vector2(v.X * c - v.Y * s, v.X * s + v.Y * c);
+    }
+
+    public static float NormalizeDegrees(float degrees)
+    {
+        float d = degrees % 360f;
+        if (d < 0) d += 360f;
+        return d >= 360f ? 0f : d;
+    }
+}
