@@ -33,11 +33,13 @@ public static class TextFitting
             while (end < p.Length)
             {
                 int next = end + (char.IsHighSurrogate(p[end]) && end + 1 < p.Length ? 2 : 1);
+                // A space never overflows a line: trailing spaces are trimmed off.
+                if (p[end] == ' ') { lastBreak = next; end = next; continue; }
                 bool wide = ApproximateTextMeasurer.IsWide(CodePointAt(p, end));
                 if (wide && end > start) lastBreak = end;
                 float w = measurer.Measure(p[start..next], font, fontSize).X;
                 if (w > maxWidth && end > start) break;
-                if (p[end] == ' ' || wide) lastBreak = next;
+                if (wide) lastBreak = next;
                 end = next;
             }
             int cut = end >= p.Length ? p.Length : (lastBreak > start ? lastBreak : end);
