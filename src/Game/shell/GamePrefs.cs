@@ -122,7 +122,11 @@ public sealed class GamePrefs
         string text;
         try
         {
-            text = File.Exists(fileName) ? File.ReadAllText(fileName) : "";
+            text = File.ReadAllText(fileName);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            text = ""; // the first launch: every setting at its default
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
