@@ -2,8 +2,8 @@ using Game.Shell;
 using SaveStressWriter;
 
 // Usage: SaveStressWriter <save file> <first version>
-// Prints "writing" once it is about to start, then rewrites the file with version after version
-// through the game's own store until the parent test kills it.
+// Rewrites the file with version after version through the game's own store until the parent
+// test kills it, and prints each version's number once its write has completed.
 if (args.Length != 2 || !int.TryParse(args[1], out int version))
 {
     Console.Error.WriteLine("usage: SaveStressWriter <save file> <first version>");
@@ -11,10 +11,9 @@ if (args.Length != 2 || !int.TryParse(args[1], out int version))
 }
 
 var prefs = new GamePrefs(args[0]);
-Console.Out.WriteLine("writing");
-Console.Out.Flush();
 while (true)
 {
-    StressVersion.Apply(prefs, version++);
+    StressVersion.Apply(prefs, version);
     prefs.Flush();
+    Console.Out.WriteLine(version++);
 }
