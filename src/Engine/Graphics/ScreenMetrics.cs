@@ -1,14 +1,20 @@
+using Engine.UI;
+
 namespace Engine.Graphics;
 
 /// <summary>
-/// What the host tells the engine about the window each frame: its size in pixels and how many
-/// pixels one canvas unit covers after letterboxing. Headless runs keep the defaults (a window of
-/// exactly the canvas, one pixel per unit). Pixel-perfect cameras snap to these pixels.
+/// What the host tells the engine about the window each frame (<see cref="SetWindowSize"/>): its
+/// size in pixels and the letterbox that fits the canvas into it. Headless runs keep the defaults
+/// (a window of exactly the canvas, one pixel per unit). Pixel-perfect cameras snap to these pixels.
 /// </summary>
 public sealed class ScreenMetrics
 {
-    public int WindowWidth { get; set; } = (int)UI.UiCanvas.Width;
-    public int WindowHeight { get; set; } = (int)UI.UiCanvas.Height;
+    private float _pixelsPerUnit = 1f;
+
+    public int WindowWidth { get; private set; } = (int)UiCanvas.Width;
+    public int WindowHeight { get; private set; } = (int)UiCanvas.Height;
+
+    public CanvasLetterbox Letterbox { get; private set; } = new(1f, 0f, 0f);
 
     /// <summary>Window pixels per canvas unit (the letterbox scale); always above 0.</summary>
     public float PixelsPerUnit
@@ -17,5 +23,11 @@ public sealed class ScreenMetrics
         set => _pixelsPerUnit = float.IsFinite(value) && value > 0 ? value : 1f;
     }
 
-    private float _pixelsPerUnit = 1f;
+    public void SetWindowSize(int width, int height)
+    {
+        WindowWidth = Math.Max(1, width);
+        WindowHeight = Math.Max(1, height);
+        Letterbox = CanvasLetterbox.Fit(WindowWidth, WindowHeight);
+        PixelsPerUnit = Letterbox.Scale;
+    }
 }
