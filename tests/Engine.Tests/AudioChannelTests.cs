@@ -134,6 +134,14 @@ public class AudioChannelTests
     }
 
     [Fact]
+    public void PoolPlaysNothingForAMissingClip()
+    {
+        var pool = new AudioChannelPool(_r.Audio, 1);
+        Assert.Null(pool.TryPlay(null));
+        Assert.Same(pool.Channels[0], pool.FindFree());
+    }
+
+    [Fact]
     public void PoolHandsOutTheFirstFreeChannelInOrder()
     {
         var pool = new AudioChannelPool(_r.Audio, 3);

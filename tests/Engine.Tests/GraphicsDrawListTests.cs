@@ -119,6 +119,20 @@ public class GraphicsDrawListTests
         Assert.Equal(expectedScale, cam.View.Scale, 4);
     }
 
+    [Theory]
+    [InlineData(1f, 222f)]
+    [InlineData(2f, 222.5f)]
+    public void PixelPerfectCameraPutsSpriteCornersOnWholeWindowPixels(float pixelsPerUnit, float expectedX)
+    {
+        var cam = Camera(320);
+        cam.PixelPerfect = true;
+        _r.UI.Screen.PixelsPerUnit = pixelsPerUnit;
+        // Scale 3 at 1 px per unit: the centre lands on x = 270.3, the corner on 222.3.
+        SpriteAt("s", new Vector2(0.1f, 0));
+        var dest = _list.Build(_r)[0].Dest;
+        Assert.Equal(expectedX, dest.X, 4);
+    }
+
     [Fact]
     public void WorldWidthLimitsTheScaleWhenTheViewportIsNarrow()
     {

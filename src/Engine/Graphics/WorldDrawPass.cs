@@ -42,12 +42,14 @@ internal sealed class WorldDrawPass
         foreach (var cam in _cameras)
         {
             var view = CameraView.For(cam, ppu);
+            // Pixel-perfect cameras put sprite corners on whole window pixels, so art pixels stay square.
+            float snap = cam.PixelPerfect ? ppu : 0f;
             if (view.ViewportCanvas.Width <= 0 || view.ViewportCanvas.Height <= 0) continue;
             if (cam.Background.A > 0)
                 items.Add(new DrawItem { Kind = DrawKind.Rect, Layer = DrawLayer.World, Dest = view.ViewportCanvas, Clip = view.ViewportCanvas, Color = cam.Background, Owner = cam });
             foreach (var d in _drawables)
             {
-                if (d is SpriteRenderer sr) AddSprite(sr, view, items);
+                if (d is SpriteRenderer sr) AddSprite(sr, view, snap, items);
                 else if (d is WorldLabel wl) AddLabel(wl, view, runtime.UI.TextMeasurer, items);
             }
         }
@@ -60,7 +62,7 @@ internal sealed class WorldDrawPass
         _ => 0,
     };
 
-    private static void AddSprite(SpriteRenderer sr, CameraView view, List<DrawItem> items)
+    private static void AddSprite(SpriteRenderer sr, CameraView view, float snapToPixels, List<DrawItem> items)
     {
         var sprite = sr.Sprite!;
         var color = sr.Color;
@@ -69,6 +71,7 @@ internal sealed class WorldDrawPass
         var scale = t.LossyScale;
         var size = new Vector2(sprite.WorldWidth * MathF.Abs(scale.X), sprite.WorldHeight * MathF.Abs(scale.Y)) * view.Scale;
         var dest = RectF.FromCenter(view.WorldToCanvas(t.Position), size);
+        if (snapToPixels > 0) dest = dest with { X = MathF.Round(dest.X * snapToPixels) / snapToPixels, Y = MathF.Round(dest.Y * snapToPixels) / snapToPixels };
         if (!BoundsOverlap(dest, view.ViewportCanvas)) return;
         items.Add(new DrawItem
         {
