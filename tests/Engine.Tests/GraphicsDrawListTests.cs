@@ -42,6 +42,18 @@ public class GraphicsDrawListTests
     }
 
     [Fact]
+    public void LabelThatFollowsASpriteStaysJustAboveItWhenItsOrderRises()
+    {
+        Camera();
+        var kicked = SpriteAt("kicked", Vector2.Zero);
+        _r.CreateObject("kickedLabel").AddComponent<WorldLabel>(l => { l.Text = "3"; l.SortAbove = kicked; });
+        SpriteAt("neighbour", Vector2.Zero);
+        Assert.Equal(new[] { "kicked", "kickedLabel", "neighbour" }, Owners());
+        kicked.SortingOrder = 1;
+        Assert.Equal(new[] { "neighbour", "kicked", "kickedLabel" }, Owners());
+    }
+
+    [Fact]
     public void UiComesAfterTheWorldInHierarchyOrder()
     {
         Camera();
@@ -190,6 +202,17 @@ public class GraphicsDrawListTests
         Assert.Equal(new RectF(sx, sy, sw, sh), item.Source);
         image.FillAmount = 0f;
         Assert.Empty(_list.Build(_r));
+    }
+
+    [Fact]
+    public void ImageWithoutSpriteDrawsItsColourUnlessToldToDrawNothing()
+    {
+        var image = _r.CreateObject("i").AddComponent<UiImage>(i => i.Stretch());
+        Assert.Equal(DrawKind.Rect, Assert.Single(_list.Build(_r)).Kind);
+        image.FillWhenNoSprite = false;
+        Assert.Empty(_list.Build(_r));
+        image.Sprite = _cell;
+        Assert.Equal(DrawKind.Sprite, Assert.Single(_list.Build(_r)).Kind);
     }
 
     [Fact]

@@ -14,8 +14,11 @@ internal sealed class WorldDrawPass
 
     private static readonly Comparison<Component> ByOrderThenCreation = static (a, b) =>
     {
-        int oa = OrderOf(a), ob = OrderOf(b);
-        return oa != ob ? oa.CompareTo(ob) : a.Id.CompareTo(b.Id);
+        var ka = SortKey(a);
+        var kb = SortKey(b);
+        if (ka.Order != kb.Order) return ka.Order.CompareTo(kb.Order);
+        if (ka.Id != kb.Id) return ka.Id.CompareTo(kb.Id);
+        return ka.After.CompareTo(kb.After);
     };
 
     public void Append(Runtime runtime, List<DrawItem> items)
@@ -55,11 +58,13 @@ internal sealed class WorldDrawPass
         }
     }
 
-    private static int OrderOf(Component c) => c switch
+    /// <summary>Sorting order, then creation; a label that follows a sprite takes the sprite's place, just after it.</summary>
+    private static (int Order, long Id, int After) SortKey(Component c) => c switch
     {
-        SpriteRenderer s => s.SortingOrder,
-        WorldLabel l => l.SortingOrder,
-        _ => 0,
+        SpriteRenderer s => (s.SortingOrder, s.Id, 0),
+        WorldLabel { SortAbove: { } s } when Component.Alive(s) => (s.SortingOrder, s.Id, 1),
+        WorldLabel l => (l.SortingOrder, l.Id, 0),
+        _ => (0, c.Id, 0),
     };
 
     private static void AddSprite(SpriteRenderer sr, CameraView view, float snapToPixels, List<DrawItem> items)
