@@ -3,18 +3,31 @@ using Engine.UI;
 namespace Engine.Graphics;
 
 /// <summary>
-/// What the host tells the engine about the window each frame (<see cref="SetWindowSize"/>): its
-/// size in pixels and the letterbox that fits the canvas into it. Headless runs keep the defaults
-/// (a window of exactly the canvas, one pixel per unit). Pixel-perfect cameras snap to these pixels.
+/// What the host tells the engine about the window each frame: its size in pixels and how many
+/// window pixels one canvas unit covers (<see cref="SetWindowSize"/> sets all three from the
+/// letterbox). Headless runs keep the defaults (a window of exactly the canvas, one pixel per
+/// unit). Pixel-perfect cameras snap to these pixels.
 /// </summary>
 public sealed class ScreenMetrics
 {
     private float _pixelsPerUnit = 1f;
+    private int _width = (int)UiCanvas.Width;
+    private int _height = (int)UiCanvas.Height;
 
-    public int WindowWidth { get; private set; } = (int)UiCanvas.Width;
-    public int WindowHeight { get; private set; } = (int)UiCanvas.Height;
+    public int WindowWidth
+    {
+        get => _width;
+        set => _width = Math.Max(1, value);
+    }
 
-    public CanvasLetterbox Letterbox { get; private set; } = new(1f, 0f, 0f);
+    public int WindowHeight
+    {
+        get => _height;
+        set => _height = Math.Max(1, value);
+    }
+
+    /// <summary>Where the canvas sits in a window of the current size.</summary>
+    public CanvasLetterbox Letterbox => CanvasLetterbox.Fit(_width, _height);
 
     /// <summary>Window pixels per canvas unit (the letterbox scale); always above 0.</summary>
     public float PixelsPerUnit
@@ -25,9 +38,8 @@ public sealed class ScreenMetrics
 
     public void SetWindowSize(int width, int height)
     {
-        WindowWidth = Math.Max(1, width);
-        WindowHeight = Math.Max(1, height);
-        Letterbox = CanvasLetterbox.Fit(WindowWidth, WindowHeight);
+        WindowWidth = width;
+        WindowHeight = height;
         PixelsPerUnit = Letterbox.Scale;
     }
 }
