@@ -283,4 +283,34 @@ public class GraphicsDrawListTests
         Assert.Equal(DrawKind.Rect, items[0].Kind);
         Assert.Same(back, items[0].Owner);
     }
+
+    [Fact]
+    public void ASteadySceneBuildsItsListWithoutAllocating()
+    {
+        Camera();
+        for (int i = 0; i < 50; i++)
+        {
+            SpriteAt($"s{i}", new Vector2(i * 4, 0), i % 3);
+            _r.CreateObject($"l{i}").AddComponent<WorldLabel>(l => { l.Text = "12"; l.SortingOrder = 5; });
+        }
+        var panel = _r.CreateObject("panel").AddComponent<UiImage>().Stretch();
+        for (int i = 0; i < 20; i++)
+        {
+            _r.CreateObject($"t{i}", panel.Transform).AddComponent<UiText>(t =>
+            {
+                t.SetRect(0, i * 30, 200, 30);
+                t.Text = "Turn 123";
+                t.BestFit = true;
+            });
+        }
+        _r.Step();
+        for (int i = 0; i < 3; i++) _list.Build(_r);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var items = _list.Build(_r);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(50 + 50 + 1 + 20, items.Count);
+        Assert.Equal(0, allocated);
+    }
 }

@@ -44,8 +44,10 @@ internal sealed class UiDrawPass
         var rect = text.CanvasRect;
         var layout = text.Layout;
         var outline = ColorMath.Fade(text.OutlineColor, text.Alpha);
-        foreach (var line in layout.Lines)
+        var lines = layout.Lines;
+        for (int i = 0; i < lines.Count; i++)
         {
+            var line = lines[i];
             if (line.Text.Length == 0) continue;
             items.Add(new DrawItem
             {

@@ -105,8 +105,10 @@ internal sealed class WorldDrawPass
         var layout = wl.Layout;
         var block = RectF.FromCenter(anchor, layout.BlockSize);
         if (!BoundsOverlap(block, view.ViewportCanvas)) return;
-        foreach (var line in layout.Lines)
+        var lines = layout.Lines;
+        for (int i = 0; i < lines.Count; i++)
         {
+            var line = lines[i];
             items.Add(new DrawItem
             {
                 Kind = DrawKind.Text, Layer = DrawLayer.World, Clip = view.ViewportCanvas,

@@ -51,8 +51,9 @@ public class UiElement : Component
 
     private bool HasPointerHandler()
     {
-        foreach (var c in GameObject.Components)
-            if (c.IsActiveAndEnabled && c is IPointerDownHandler or IPointerUpHandler or IPointerClickHandler) return true;
+        var components = GameObject.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is var c && c.IsActiveAndEnabled && c is IPointerDownHandler or IPointerUpHandler or IPointerClickHandler) return true;
         return false;
     }
 
