@@ -1,0 +1,65 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Physics;
+
+namespace Custom;
+
+/// <summary>
+/// Builds a piece's sensor handler as a child object centred on the piece, with its forward,
+/// centre and eight neighbour sensors (and, for Mirel, the lightning area) as trigger colliders.
+/// The piece is marked as one trigger body, so its sensors never report its own colliders: a
+/// boss's centre sensor must not see the boss, or its crush check would destroy it.
+/// </summary>
+public static class SensorHandlerFactory
+{
+    public const string HandlerName = "SensorHandler";
+
+    /// <param name="piece">The root object of the piece.</param>
+    /// <param name="cellSize">Edge of one board cell in world units.</param>
+    /// <param name="lightningArea">Give the handler the lightning-area sensor (Mirel only).</param>
+    /// <param name="joinPhaseBus">Subscribe the handler to the phase bus, so that it forgets its contacts when a strike-move starts (Mirel only).</param>
+    public static SensorHandler Build(GameObject piece, float cellSize = SensorLayout.DefaultCellSize,
+        bool lightningArea = false, bool joinPhaseBus = false)
+    {
+        if (piece.GetComponent<TriggerBody>() is null) piece.AddComponent<TriggerBody>();
+        var runtime = piece.Runtime;
+        var holder = runtime.CreateObject(HandlerName, piece.Transform);
+        var handler = holder.AddComponent<SensorHandler>();
+
+        handler.forward = AddCellSensor<Sensor>(holder, "Sensor_Forward", SensorCell.Front * cellSize);
+        handler.center = AddCellSensor<Sensor_Stay>(holder, "Sensor_Center", Vector2.Zero);
+        foreach (var (name, cell) in SensorCell.AllInOrder)
+            handler.AllSensor.Add(AddCellSensor<Sensor>(holder, "Sensor_" + name, cell * cellSize));
+
+        var all = handler.AllSensor;
+        handler.crossAxisSensor.AddRange([all[1], all[6], all[3], all[4]]);
+        handler.cornerSensor.AddRange([all[0], all[2], all[5], all[7]]);
+
+        if (lightningArea) handler.inazumaSensor = AddLightningArea(holder, cellSize);
+        if (joinPhaseBus) holder.AddComponent<PhaseSubscriber>();
+        return handler;
+    }
+
+    private static T AddCellSensor<T>(GameObject holder, string name, Vector2 localPosition) where T : Sensor, new()
+    {
+        var o = holder.Runtime.CreateObject(name, holder.Transform);
+        o.Transform.LocalPosition = localPosition;
+        AddSensorCollider(o, SensorLayout.SensorSize);
+        return o.AddComponent<T>();
+    }
+
+    private static Sensor_Inazuma AddLightningArea(GameObject holder, float cellSize)
+    {
+        var o = holder.Runtime.CreateObject("Sensor_Inazuma", holder.Transform);
+        AddSensorCollider(o, SensorLayout.LightningAreaSize(cellSize));
+        return o.AddComponent<Sensor_Inazuma>();
+    }
+
+    private static void AddSensorCollider(GameObject o, float size) =>
+        o.AddComponent<BoxCollider>(c =>
+        {
+            c.Size = new Vector2(size, size);
+            c.Layer = SensorLayers.Sensor;
+            c.Mask = SensorLayers.SensorMask;
+        });
+}
