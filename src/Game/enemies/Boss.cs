@@ -3,6 +3,9 @@ namespace Custom;
 /// <summary>The boss: an enemy that walks toward Mirel. Its behaviour grows on this component.</summary>
 public class Boss : Enemy
 {
+    /// <summary>Mirel is striking into the boss; it holds its cell for her move.</summary>
+    public bool isPlayerContact;
+
     /// <summary>Goes on with the idle flip-book when the time stop is over.</summary>
     public virtual void BossResumeIdleAnimation() { }
 }
