@@ -1,33 +1,47 @@
 using Engine.Core;
 
 /// <summary>
-/// Stand-in for the scene-wide manager base until the game core's own version lands: claims a
-/// static <see cref="Inst"/> at creation, and a second live copy removes its own scene object.
-/// An instance left behind by another runtime (another test) counts as gone.
+/// Base of every scene-wide manager. The first copy created claims <see cref="Inst"/> in its
+/// creation hook, before any component of the scene starts; a later copy, while the first is
+/// alive, removes its own scene object and never runs the manager hooks.
 /// </summary>
 public abstract class SingletonComponent<T> : Component where T : SingletonComponent<T>
 {
+    /// <summary>The live instance of the running scene, or null.</summary>
     public static T? Inst { get; private set; }
 
-    protected override void OnCreate()
+    /// <summary>True when this copy is the one that owns <see cref="Inst"/>.</summary>
+    protected bool IsInstance => ReferenceEquals(Inst, this);
+
+    protected sealed override void OnCreate()
     {
-        var me = (T)this;
-        var current = Inst;
-        if (current is null || !Alive(current) || current.Runtime != Runtime)
+        if (ReferenceEquals(Inst, this)) return;
+        if (!HoldsLiveInstance())
         {
-            Inst = me;
+            Inst = (T)this;
             ManagerAwake();
             return;
         }
-        if (!ReferenceEquals(current, me)) GameObject.Destroy();
+        GameObject.Destroy();
     }
 
-    protected override void OnStart()
+    protected sealed override void OnStart()
     {
-        if (ReferenceEquals(Inst, this)) ManagerStart();
+        // A duplicate lives on until the end of its frame; it must not act as the manager.
+        if (IsInstance) ManagerStart();
     }
 
-    public virtual void ManagerAwake() { }
+    /// <summary>
+    /// An instance counts as live while its object exists in the same running game. A copy left
+    /// behind by another runtime (a finished test, a restarted host) is stale and is replaced.
+    /// </summary>
+    private bool HoldsLiveInstance()
+    {
+        var current = Inst;
+        return Alive(current) && ReferenceEquals(current!.Runtime, Runtime);
+    }
 
-    public virtual void ManagerStart() { }
+    protected virtual void ManagerAwake() { }
+
+    protected virtual void ManagerStart() { }
 }
