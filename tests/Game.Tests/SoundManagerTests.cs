@@ -7,11 +7,11 @@ namespace Game.Tests;
 
 /// <summary>
 /// The sound manager's rules on the engine's silent backend, which keeps time: a clip plays for its
-/// length on the game clock, so channels free themselves exactly as on a device.
+/// length on the game clock, so channels free themselves exactly as on a device, and each channel
+/// counts its starts, which tells a track that carries on from one that starts again.
 /// </summary>
 public sealed class SoundManagerTests
 {
-    private readonly SoundTestBackend _backend = new();
     private readonly Runtime _runtime;
     private readonly MemoryLogSink _log = new();
 
@@ -23,8 +23,7 @@ public sealed class SoundManagerTests
 
     public SoundManagerTests()
     {
-        _runtime = new Runtime(seed: 7, audio: _backend);
-        _backend.Attach(_runtime.Clock);
+        _runtime = new Runtime(seed: 7);
         _runtime.Log.AddSink(_log);
     }
 
@@ -56,10 +55,10 @@ public sealed class SoundManagerTests
         var sm = Create(ordinary: 2, important: 1);
         sm.PlaySE(SoundManager.SEClip.Slash);
         sm.PlaySE(SoundManager.SEClip.Slash);
-        var before = sm.SEChannelList.Select(c => ((SoundTestBackend.WatchedChannel)c).Starts).ToArray();
+        var before = sm.SEChannelList.Select(c => ((SilentAudioChannel)c).PlayCount).ToArray();
 
         sm.PlaySE(SoundManager.SEClip.GetItem);
-        Assert.Equal(before, sm.SEChannelList.Select(c => ((SoundTestBackend.WatchedChannel)c).Starts));
+        Assert.Equal(before, sm.SEChannelList.Select(c => ((SilentAudioChannel)c).PlayCount));
         Assert.All(sm.SEChannelList, c => Assert.Same(Strike, c.Clip));   // nothing was cut off
 
         sm.PlayImportantSE(SoundManager.SEClip.GetItem);
@@ -117,28 +116,28 @@ public sealed class SoundManagerTests
     public void ThePlayingTrackGoesOnWhileAStoppedOrSwitchedOneStartsAgain()
     {
         var sm = Create();
-        var music = (SoundTestBackend.WatchedChannel)sm.BGMChannel!;
+        var music = (SilentAudioChannel)sm.BGMChannel!;
         sm.PlayBGM(SoundManager.BGMClip.Battle);
         Assert.True(music.Loop);
         _runtime.RunMilliseconds(5000);                  // longer than the clip: it loops
         sm.PlayBGM(SoundManager.BGMClip.Battle);
-        Assert.Equal(1, music.Starts);
+        Assert.Equal(1, music.PlayCount);
         Assert.True(music.IsPlaying);
 
         sm.StopBGM();
         sm.PlayBGM(SoundManager.BGMClip.Battle);
-        Assert.Equal(2, music.Starts);
+        Assert.Equal(2, music.PlayCount);
 
         // Battle to clock and back, as a time stop does: the battle music starts from its beginning.
         sm.PlayBGM(SoundManager.BGMClip.Clock);
         sm.PlayBGM(SoundManager.BGMClip.Battle);
-        Assert.Equal(4, music.Starts);
+        Assert.Equal(4, music.PlayCount);
         Assert.Same(Battle, music.Clip);
 
         // The game manager stops the channel itself at game over; the same call brings the music back.
         sm.BGMChannel!.Stop();
         sm.PlayBGM(SoundManager.BGMClip.Battle);
-        Assert.Equal(5, music.Starts);
+        Assert.Equal(5, music.PlayCount);
     }
 
     [Fact]
@@ -206,7 +205,7 @@ public sealed class SoundManagerTests
             r.CreateObject("Board");
         });
         _runtime.Scenes.LoadNow("TitleScene");
-        var music = (SoundTestBackend.WatchedChannel)first!.BGMChannel!;
+        var music = (SilentAudioChannel)first!.BGMChannel!;
         _runtime.Scenes.Load("GameMainScene");
         _runtime.Step();
         _runtime.Step();
@@ -216,9 +215,9 @@ public sealed class SoundManagerTests
         Assert.False(Component.Alive(second));
         Assert.Single(_runtime.Roots, o => o.Name == "SoundManager");
         Assert.True(music.IsPlaying);
-        Assert.Equal(1, music.Starts);
+        Assert.Equal(1, music.PlayCount);
         first.PlayBGM(SoundManager.BGMClip.Battle);     // the title asks again: nothing restarts
-        Assert.Equal(1, music.Starts);
+        Assert.Equal(1, music.PlayCount);
     }
 
     [Fact]

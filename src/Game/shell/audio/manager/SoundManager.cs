@@ -25,7 +25,7 @@ public sealed partial class SoundManager : SingletonComponent<SoundManager>
     public int seChannelCount = 8;
     public int importantChannelCount = 4;
 
-    public override void ManagerAwake()
+    protected override void ManagerAwake()
     {
         GameObject.DontDestroyOnLoad();
         FillPool(SEChannelList, seChannelCount);

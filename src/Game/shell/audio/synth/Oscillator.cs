@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Game.Shell.Audio;
 
 /// <summary>
@@ -28,20 +30,36 @@ internal struct Oscillator
         if (wave == Waveform.Noise) _noiseValue = NextNoise();
     }
 
-    /// <summary>Next sample for a frequency of <paramref name="dt"/> cycles per sample.</summary>
-    public double Next(double dt)
+    /// <summary>Fills <paramref name="block"/> at a frequency of <paramref name="dt"/> cycles per sample.</summary>
+    // Synthesis runs once, at start-up: compile this fully optimized at once rather than in tiers.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void Fill(Span<double> block, double dt)
     {
-        double value = _wave switch
+        // One choice of wave per block, not per sample: the inner loops stay tight.
+        switch (_wave)
         {
-            Waveform.Square => Square(dt),
-            Waveform.Triangle => 1.0 - 4.0 * Math.Abs(_phase - 0.5),
-            Waveform.Saw => 2.0 * _phase - 1.0 - PolyBlep(_phase, dt),
-            Waveform.Sine => SineTable.At(_phase),
-            _ => Noise(dt),
-        };
+            case Waveform.Square:
+                for (int i = 0; i < block.Length; i++) { block[i] = Square(dt); Advance(dt); }
+                break;
+            case Waveform.Triangle:
+                for (int i = 0; i < block.Length; i++) { block[i] = 1.0 - 4.0 * Math.Abs(_phase - 0.5); Advance(dt); }
+                break;
+            case Waveform.Saw:
+                for (int i = 0; i < block.Length; i++) { block[i] = 2.0 * _phase - 1.0 - PolyBlep(_phase, dt); Advance(dt); }
+                break;
+            case Waveform.Sine:
+                for (int i = 0; i < block.Length; i++) { block[i] = SineTable.At(_phase); Advance(dt); }
+                break;
+            default:
+                for (int i = 0; i < block.Length; i++) block[i] = Noise(dt);
+                break;
+        }
+    }
+
+    private void Advance(double dt)
+    {
         _phase += dt;
         if (_phase >= 1.0) _phase -= Math.Floor(_phase);
-        return value;
     }
 
     private double Square(double dt)

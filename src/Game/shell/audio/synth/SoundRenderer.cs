@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Game.Shell.Audio;
 
 /// <summary>
@@ -9,6 +11,8 @@ public static class SoundRenderer
 {
     public const int SampleRate = 44100;
 
+    // Synthesis runs once, at start-up: compile this fully optimized at once rather than in tiers.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Render(SoundDefinition sound, int sampleRate = SampleRate)
     {
         var mix = Mix(sound, sampleRate);
