@@ -87,6 +87,7 @@ public class SoundDefinitionParserTests
     [InlineData("effect A\nvoice v\nenvelope 0.1 0.1", 3, "'envelope' needs the sustain level")]
     [InlineData("effect A\nvoice v\nvolume 0.5 0.6", 3, "'0.6' is one too many")]
     [InlineData("effect A\nvoice v\nwobble 3", 3, "unknown voice word 'wobble'")]
+    [InlineData("effect A\nvoice v\necho 0.3 1.5 0.5", 3, "feedback of 'echo' must be from 0 to 0.9")]
     [InlineData("effect A\nvoice v\nvoice v", 3, "voice 'v' is already defined on line 2")]
     [InlineData("effect A\npart v\nC4 1/4", 2, "voice 'v', which is not defined")]
     [InlineData("effect A\nC4 1/4", 2, "unknown word 'C4'")]

@@ -23,8 +23,9 @@ public class SoundLoopTests
         Assert.True(seam <= ordinary * 1.5 + 1e-4, $"{name}: seam step {seam:0.0000}, largest nearby step {ordinary:0.0000}");
     }
 
-    // A long tail crosses the loop's end, the noise and vibrato keep moving, and a glide runs into
-    // the last sample: the wrapped loop must equal the loop as heard in the middle of a long play.
+    // A long tail and its echoes cross the loop's end, the noise and vibrato keep moving, and a
+    // glide runs into the last sample: the wrapped loop must equal the loop as heard in the middle
+    // of a long play (there, echoes older than two rounds have faded below a millionth).
     private const string TailTrack = """
         track Probe
         tempo 150
@@ -33,6 +34,7 @@ public class SoundLoopTests
           wave square 0.25
           envelope 0.01 0.1 0.6 0.4
           vibrato 0.3 6
+          echo 0.2 0.3 0.5
         voice hiss
           wave noise
           envelope 0.001 0.05 0.2 0.2
@@ -54,7 +56,7 @@ public class SoundLoopTests
         Assert.Equal(loop, wrapped.Length);
         double worst = 0;
         for (int i = 0; i < loop; i++) worst = Math.Max(worst, Math.Abs(wrapped[i] - straight[loop + i]));
-        Assert.True(worst < 1e-9, $"wrapped loop differs from the played-through one by {worst}");
+        Assert.True(worst < 1e-6, $"wrapped loop differs from the played-through one by {worst}");
         Assert.True(Math.Abs(wrapped[0]) > 1e-3, "the probe should carry a tail over its seam");
     }
 }

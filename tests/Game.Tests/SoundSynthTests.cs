@@ -74,6 +74,21 @@ public class SoundSynthTests
         Assert.InRange(down, 405, 425);                                     // ~ 440 / 2^(1/12) = 415
     }
 
+    [Fact]
+    public void AnEchoRepeatsTheNoteAfterItsDelayEachTimeQuieterAndLengthensTheEffect()
+    {
+        // A 1/16 blip at tempo 240 lasts 62.5 ms; the echo comes every 0.25 s at half, then a quarter...
+        var dry = Note("wave sine\nenvelope 0 0 1 0\nvolume 1", "A4", "1/16");
+        var wet = Note("wave sine\nenvelope 0 0 1 0\nvolume 1\necho 0.25 0.5 0.8", "A4", "1/16");
+        int blip = Rate / 20, d = Rate / 4;
+        double first = Rms(dry, 0, blip);
+        Assert.Equal(first, Rms(wet, 0, blip), 6);
+        Assert.Equal(0.8 * first, Rms(wet, d, d + blip), 3);
+        Assert.Equal(0.4 * first, Rms(wet, 2 * d, 2 * d + blip), 3);
+        Assert.Equal(0, Rms(wet, blip + 2000, d - 10), 6);
+        Assert.True(wet.Length > dry.Length + 8 * d, "the repeats are part of the effect");
+    }
+
     [Theory]
     [InlineData(0.05, 0.5)]       // half way up the 0.1 s attack
     [InlineData(0.1, 1.0)]        // the top

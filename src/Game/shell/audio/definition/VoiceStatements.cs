@@ -4,7 +4,7 @@ namespace Game.Shell.Audio;
 internal static class VoiceStatements
 {
     public static bool Handles(string keyword) =>
-        keyword is "wave" or "duty" or "envelope" or "volume" or "gate" or "slide" or "vibrato" or "noise";
+        keyword is "wave" or "duty" or "envelope" or "volume" or "gate" or "slide" or "vibrato" or "noise" or "echo";
 
     public static VoiceDefinition Apply(VoiceDefinition voice, SourceLine line) => line.Keyword switch
     {
@@ -32,6 +32,13 @@ internal static class VoiceStatements
                 NumberReader.Real(line, 1, "the depth (semitones)", 0, 12),
                 NumberReader.Real(line, 2, "the rate (Hz)", 0.1, 40),
                 line.Words.Length > 3 ? NumberReader.Real(line, 3, "the delay (seconds)", 0, 10) : 0),
+        }),
+        "echo" => Once(line, 4, voice with
+        {
+            Echo = new Echo(
+                NumberReader.Real(line, 1, "the delay (seconds)", 0.01, 2),
+                NumberReader.Real(line, 2, "the feedback", 0, 0.9),
+                NumberReader.Real(line, 3, "the level", 0, 1)),
         }),
         "noise" => Once(line, 2, voice with { NoiseRate = NumberReader.Real(line, 1, "the noise rate", 0.25, 64) }),
         _ => throw line.Error($"unknown voice word '{line.Keyword}'"),

@@ -36,6 +36,8 @@ public static class SoundRenderer
         {
             var part = sound.Parts[p];
             var voice = sound.Voices[part.VoiceName];
+            // An echoing voice is drawn on its own sheet first, so its repeats hold only its sound.
+            var target = voice.Echo.IsActive ? new double[mix.Length] : mix;
             for (int r = 0; r < repeats; r++)
                 for (int n = 0; n < part.Notes.Count; n++)
                 {
@@ -46,14 +48,15 @@ public static class SoundRenderer
                     {
                         // Each note has its own noise, the same every time the loop comes round.
                         uint noise = Mix32(seed ^ Mix32((uint)p * 7919u + (uint)n * 104729u + (uint)k));
-                        NoteRenderer.Render(mix, round, start, voice, note.Pitches[k], held, sampleRate, noise);
+                        NoteRenderer.Render(target, round, start, voice, note.Pitches[k], held, sampleRate, noise);
                     }
                 }
+            if (voice.Echo.IsActive) EchoProcessor.AddTo(mix, target, voice.Echo, sampleRate, round);
         }
         return mix;
     }
 
-    /// <summary>A track: its loop, rounded to whole samples. An effect: up to the end of its longest tail.</summary>
+    /// <summary>A track: its loop, rounded to whole samples. An effect: up to the end of its longest tail, echoes included.</summary>
     public static int LengthInSamples(SoundDefinition sound, int sampleRate = SampleRate)
     {
         if (sound.Kind == SoundKind.Track)
@@ -65,7 +68,8 @@ public static class SoundRenderer
             foreach (var note in part.Notes)
             {
                 double held = sound.Seconds(note.Length) * voice.Gate;
-                end = Math.Max(end, StartSample(sound, note, sampleRate) + NoteRenderer.Span(voice, held, sampleRate));
+                int tail = (int)Math.Ceiling(voice.Echo.TailSeconds * sampleRate);
+                end = Math.Max(end, StartSample(sound, note, sampleRate) + NoteRenderer.Span(voice, held, sampleRate) + tail);
             }
         }
         return end;

@@ -23,6 +23,8 @@ public sealed record VoiceDefinition(string Name)
 
     public Vibrato Vibrato { get; init; } = Vibrato.None;
 
+    public Echo Echo { get; init; } = Echo.None;
+
     /// <summary>How many times faster than the note's frequency a noise voice picks a new value.</summary>
     public double NoiseRate { get; init; } = 8.0;
 }
