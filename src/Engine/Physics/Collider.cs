@@ -1,0 +1,52 @@
+using System.Numerics;
+using Engine.Core;
+
+namespace Engine.Physics;
+
+/// <summary>
+/// A trigger area attached to a scene object. Its tag is its object's tag. It takes part in the
+/// physics step while it is enabled and its object is active in the hierarchy. The offset is in the
+/// object's local space, so a sensor offset from a piece turns with it.
+/// </summary>
+public abstract class Collider : Component
+{
+    /// <summary>Centre of the area relative to the object, in its local space.</summary>
+    public Vector2 Offset { get; set; }
+
+    /// <summary>Layer 0 to 31; see <see cref="PhysicsLayers"/>.</summary>
+    public int Layer { get; set; }
+
+    /// <summary>Layers this collider detects (all by default).</summary>
+    public uint Mask { get; set; } = PhysicsLayers.All;
+
+    internal int WorldIndex { get; set; } = -1;
+    internal bool Removed { get; set; }
+
+    /// <summary>The world-space box that the physics step tests, from the current placement.</summary>
+    public Aabb Bounds
+    {
+        get
+        {
+            Transform.GetWorld(out var position, out float rotation, out var scale);
+            return ComputeBounds(position, rotation, scale);
+        }
+    }
+
+    internal abstract Aabb ComputeBounds(Vector2 position, float rotation, Vector2 scale);
+
+    /// <summary>Exact overlap test once the boxes overlap (boxes need nothing more).</summary>
+    internal virtual bool Touches(in Aabb mine, Collider other, in Aabb theirs) => true;
+
+    protected internal sealed override void OnCreate() => Runtime.Physics.Register(this);
+
+    protected internal sealed override void OnDestroy() => Runtime.Physics.Unregister(this);
+
+    /// <summary>Whose colliders never trigger this one: the nearest <see cref="TriggerBody"/> at or above it, else its own object.</summary>
+    internal long BodyId()
+    {
+        for (var o = GameObject; o is not null; o = o.Parent)
+            foreach (var c in o.Components)
+                if (c is TriggerBody) return o.Id;
+        return GameObject.Id;
+    }
+}
