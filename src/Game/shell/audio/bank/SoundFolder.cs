@@ -1,22 +1,18 @@
 namespace Game.Shell.Audio;
 
-/// <summary>
-/// Finds the sound definitions: beside the program (the build copies content/sound there), else
-/// in a content/sound folder above it, which is where they live while working in the repository.
-/// </summary>
+/// <summary>The sound definitions live in the "sound" folder of the game's content folder.</summary>
 public static class SoundFolder
 {
-    public const string RelativePath = "content/sound";
+    public const string Name = "sound";
 
-    public static string Locate() => Locate(AppContext.BaseDirectory);
-
-    public static string Locate(string start)
+    /// <summary>The sound folder of the content folder beside the program or above it (in the source tree).</summary>
+    public static string Locate(string? start = null)
     {
-        for (var dir = new DirectoryInfo(start); dir is not null; dir = dir.Parent)
+        try { return Path.Combine(ContentFolder.Find(start), Name); }
+        catch (DirectoryNotFoundException)
         {
-            string candidate = Path.Combine(dir.FullName, "content", "sound");
-            if (Directory.Exists(candidate)) return candidate;
+            // No content at all: the bank reports the missing folder and the game plays silent.
+            return Path.Combine(start ?? AppContext.BaseDirectory, ContentFolder.Name, Name);
         }
-        return Path.Combine(start, "content", "sound");
     }
 }

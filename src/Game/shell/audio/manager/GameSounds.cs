@@ -20,13 +20,18 @@ public static class GameSounds
     }
 
     /// <summary>
-    /// Creates a scene's sound manager with its tables filled. In a scene after the first, this copy
-    /// finds the surviving manager and removes itself, and the music carries on.
+    /// Creates a scene's sound manager with its tables filled; <paramref name="configure"/> may set
+    /// its volumes, pitch bounds and channel counts before it wakes. In a scene after the first,
+    /// this copy finds the surviving manager and removes itself, and the music carries on.
     /// </summary>
-    public static SoundManager CreateManager(Runtime runtime, SoundBank? bank = null)
+    public static SoundManager CreateManager(Runtime runtime, SoundBank? bank = null, Action<SoundManager>? configure = null)
     {
         bank ??= Bank(runtime);
         var obj = runtime.CreateObject("SoundManager");
-        return obj.AddComponent<SoundManager>(m => SoundTables.Fill(m, bank));
+        return obj.AddComponent<SoundManager>(m =>
+        {
+            SoundTables.Fill(m, bank);
+            configure?.Invoke(m);
+        });
     }
 }
