@@ -31,6 +31,7 @@ public sealed class SoundExportTests : IDisposable
         Assert.Equal(samples.Length * 2, r.ReadInt32());
         var pcm = Enumerable.Range(0, samples.Length).Select(_ => r.ReadInt16()).ToArray();
         Assert.Equal(new short[] { 0, 16384, -16384, 32767, -32767, 32767 }, pcm);   // over full scale is clamped
+        Assert.Equal(bytes, WavWriter.Encode(samples, 22050));
     }
 
     [Fact]

@@ -26,12 +26,28 @@ public static class WavWriter
         foreach (float s in samples) w.Write(ToPcm16(s));
     }
 
+    /// <summary>The whole WAV file in memory, for players that load sound from bytes.</summary>
+    public static byte[] Encode(ReadOnlySpan<float> samples, int sampleRate)
+    {
+        using var stream = new MemoryStream(44 + samples.Length * 2);
+        Write(stream, samples, sampleRate);
+        return stream.ToArray();
+    }
+
     /// <summary>Writes the file whole to a temporary name, then renames it over the old one.</summary>
     public static void WriteFile(string path, ReadOnlySpan<float> samples, int sampleRate)
     {
         string temp = path + ".tmp";
-        using (var file = File.Create(temp)) Write(file, samples, sampleRate);
-        File.Move(temp, path, overwrite: true);
+        try
+        {
+            using (var file = File.Create(temp)) Write(file, samples, sampleRate);
+            File.Move(temp, path, overwrite: true);
+        }
+        catch
+        {
+            File.Delete(temp);
+            throw;
+        }
     }
 
     public static short ToPcm16(float sample) =>
