@@ -15,6 +15,7 @@ public class SoundClipTests
             if (se != SoundManager.SEClip.None) data.Add(se.ToString());
         foreach (var bgm in Enum.GetValues<SoundManager.BGMClip>())
             if (bgm != SoundManager.BGMClip.None) data.Add(bgm.ToString());
+        data.Add(GameSounds.TitleStart);
         return data;
     }
 
@@ -23,7 +24,7 @@ public class SoundClipTests
     {
         Assert.Empty(Bank.Problems);
         Assert.Empty(SoundTables.Strays(Bank));
-        Assert.Equal(21, Bank.Clips.Count);
+        Assert.Equal(17 + 4 + 1, Bank.Clips.Count);
     }
 
     [Theory]
@@ -53,6 +54,7 @@ public class SoundClipTests
     [InlineData("GetItem", 0.15, 0.5)]
     [InlineData("PibbitAttack", 0.15, 0.5)]
     [InlineData("OpenTreasureBox", 0.2, 0.8)]
+    [InlineData("TitleStart", 0.3, 1.5)]
     [InlineData("LevelUp", 0.5, 1.5)]
     [InlineData("Tokei", 0.3, 1.5)]
     [InlineData("Heal", 0.3, 1.5)]

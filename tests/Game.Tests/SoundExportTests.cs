@@ -40,7 +40,7 @@ public sealed class SoundExportTests : IDisposable
         var bank = SoundBankCache.Get(SoundFolder.Locate());
         var files = SoundExporter.ExportAll(bank, _dir);
 
-        Assert.Equal(21, files.Count);
+        Assert.Equal(bank.Clips.Count, files.Count);
         Assert.True(File.Exists(Path.Combine(_dir, "effects", "Slash.wav")));
         Assert.True(File.Exists(Path.Combine(_dir, "music", "Battle.wav")));
         foreach (string file in files)

@@ -7,6 +7,9 @@ using Game.Shell.Audio;
 /// </summary>
 public static class GameSounds
 {
+    /// <summary>The title's start sound (`title_se`), played as a one-shot when the game starts.</summary>
+    public const string TitleStart = "TitleStart";
+
     /// <summary>The bank of the game's own sound folder, synthesized on first use and registered with the runtime.</summary>
     public static SoundBank Bank(Runtime runtime)
     {

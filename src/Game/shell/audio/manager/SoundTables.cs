@@ -7,6 +7,12 @@ using Game.Shell.Audio;
 /// </summary>
 public static class SoundTables
 {
+    /// <summary>
+    /// Clips the game plays without going through the manager's tables: the title's start sound,
+    /// a one-shot of the title scene.
+    /// </summary>
+    public static readonly IReadOnlyList<string> ExtraEffects = new[] { GameSounds.TitleStart };
+
     public static void Fill(SoundManager manager, SoundBank bank)
     {
         manager.seClipList.Clear();
@@ -39,12 +45,15 @@ public static class SoundTables
         foreach (var definition in bank.Definitions)
         {
             bool known = definition.Kind == SoundKind.Effect
-                ? Enum.TryParse<SoundManager.SEClip>(definition.Name, out var se) && se != SoundManager.SEClip.None && se.ToString() == definition.Name
+                ? IsEffect(definition.Name) || ExtraEffects.Contains(definition.Name)
                 : Enum.TryParse<SoundManager.BGMClip>(definition.Name, out var bgm) && bgm != SoundManager.BGMClip.None && bgm.ToString() == definition.Name;
             if (!known)
                 yield return $"{definition.Source}:1: the game plays no {(definition.Kind == SoundKind.Effect ? "effect" : "track")} named '{definition.Name}'";
         }
     }
+
+    private static bool IsEffect(string name) =>
+        Enum.TryParse<SoundManager.SEClip>(name, out var se) && se != SoundManager.SEClip.None && se.ToString() == name;
 
     private static string Describe(SoundBank bank, string name) =>
         bank.Definitions.FirstOrDefault(d => d.Name == name)?.Source ?? "(no definition)";
