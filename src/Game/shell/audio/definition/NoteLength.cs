@@ -27,9 +27,6 @@ public readonly record struct NoteLength
 
     public static NoteLength operator *(NoteLength a, long n) => new(a.Numerator * n, a.Denominator);
 
-    public static bool operator <(NoteLength a, NoteLength b) => a.Numerator * b.Denominator < b.Numerator * a.Denominator;
-    public static bool operator >(NoteLength a, NoteLength b) => b < a;
-
     /// <summary>Readable as a mixed number: "15 3/4", "1/8", "2".</summary>
     public override string ToString()
     {
