@@ -23,6 +23,24 @@ public class SoundLoopTests
         Assert.True(seam <= ordinary * 1.5 + 1e-4, $"{name}: seam step {seam:0.0000}, largest nearby step {ordinary:0.0000}");
     }
 
+    [Theory]
+    [InlineData("Battle")]
+    [InlineData("Title")]
+    [InlineData("Clock")]
+    [InlineData("Ending")]
+    public void EachTrackLoopIsExactlyWhatTheSecondTimeRoundSounds(string name)
+    {
+        // Played twice in straight time, the second round carries the tails and echoes of the
+        // first: that is the loop as heard in play, and the wrapped loop must be it.
+        var sound = SoundBankCache.Get(SoundFolder.Locate()).Definitions.Single(d => d.Name == name);
+        int loop = SoundRenderer.LengthInSamples(sound);
+        double[] wrapped = SoundRenderer.Mix(sound, SoundRenderer.SampleRate);
+        double[] straight = SoundRenderer.Mix(sound, SoundRenderer.SampleRate, wrap: false, length: loop * 2, repeats: 2);
+        double worst = 0;
+        for (int i = 0; i < loop; i++) worst = Math.Max(worst, Math.Abs(wrapped[i] - straight[loop + i]));
+        Assert.True(worst < 1e-6, $"{name}: the wrapped loop differs from the second time round by {worst}");
+    }
+
     // A long tail and its echoes cross the loop's end, the noise and vibrato keep moving, and a
     // glide runs into the last sample: the wrapped loop must equal the loop as heard in the middle
     // of a long play (there, echoes older than two rounds have faded below a millionth).
