@@ -10,6 +10,9 @@ namespace Engine.Physics;
 /// </summary>
 public abstract class Collider : Component
 {
+    private readonly List<(Component Component, ITriggerListener Listener)> _listeners = new();
+    private int _listenersVersion = -1;
+
     /// <summary>Centre of the area relative to the object, in its local space.</summary>
     public Vector2 Offset { get; set; }
 
@@ -19,7 +22,7 @@ public abstract class Collider : Component
     /// <summary>Layers this collider detects (all by default).</summary>
     public uint Mask { get; set; } = PhysicsLayers.All;
 
-    internal int WorldIndex { get; set; } = -1;
+    /// <summary>Torn down and out of the physics world.</summary>
     internal bool Removed { get; set; }
 
     /// <summary>The world-space box that the physics step tests, from the current placement.</summary>
@@ -32,6 +35,9 @@ public abstract class Collider : Component
         }
     }
 
+    /// <summary>The box from this step's cached placement of the object.</summary>
+    internal Aabb BoundsForStep(in StepPlacement p) => ComputeBounds(p.Position, p.Rotation, p.Scale);
+
     internal abstract Aabb ComputeBounds(Vector2 position, float rotation, Vector2 scale);
 
     /// <summary>Exact overlap test once the boxes overlap (boxes need nothing more).</summary>
@@ -41,12 +47,16 @@ public abstract class Collider : Component
 
     protected internal sealed override void OnDestroy() => Runtime.Physics.Unregister(this);
 
-    /// <summary>Whose colliders never trigger this one: the nearest <see cref="TriggerBody"/> at or above it, else its own object.</summary>
-    internal long BodyId()
+    /// <summary>The listener components on this collider's object, looked up again only when the
+    /// object's components change.</summary>
+    internal List<(Component Component, ITriggerListener Listener)> Listeners()
     {
-        for (var o = GameObject; o is not null; o = o.Parent)
-            foreach (var c in o.Components)
-                if (c is TriggerBody) return o.Id;
-        return GameObject.Id;
+        var go = GameObject;
+        if (_listenersVersion == go.ComponentVersion) return _listeners;
+        _listenersVersion = go.ComponentVersion;
+        _listeners.Clear();
+        foreach (var c in go.ComponentList)
+            if (c is ITriggerListener l) _listeners.Add((c, l));
+        return _listeners;
     }
 }
