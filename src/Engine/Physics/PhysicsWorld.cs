@@ -177,7 +177,7 @@ public sealed class PhysicsWorld
                             // lower-left corner of the two boxes' intersection (a box in one cell
                             // shares only that one).
                             if (!single && (_hash.CellX(MathF.Max(a.Box.MinX, b.Box.MinX)) != x || _hash.CellY(MathF.Max(a.Box.MinY, b.Box.MinY)) != y)) continue;
-                            if (!a.Collider.Touches(a.Box, b.Collider, b.Box)) continue;
+                            if (!Collider.ShapesOverlap(a.Collider, a.Box, b.Collider, b.Box)) continue;
                             if (found == _partners.Length) Array.Resize(ref _partners, found * 2);
                             _partners[found++] = j;
                         }
@@ -234,7 +234,7 @@ public sealed class PhysicsWorld
     {
         int before = results.Count;
         foreach (var c in _colliders)
-            if (Queryable(c, layerMask) && c.Bounds.Contains(point)) results.Add(c);
+            if (Queryable(c, layerMask) && c.ContainsPoint(point)) results.Add(c);
         return results.Count - before;
     }
 
@@ -244,7 +244,7 @@ public sealed class PhysicsWorld
         int before = results.Count;
         var query = Aabb.FromCenter(center, size / 2);
         foreach (var c in _colliders)
-            if (Queryable(c, layerMask) && c.Bounds.Overlaps(query)) results.Add(c);
+            if (Queryable(c, layerMask) && c.OverlapsBox(query)) results.Add(c);
         return results.Count - before;
     }
 
@@ -252,7 +252,7 @@ public sealed class PhysicsWorld
     public Collider? OverlapPoint(Vector2 point, string? tag = null, uint layerMask = PhysicsLayers.All)
     {
         foreach (var c in _colliders)
-            if (Queryable(c, layerMask) && (tag is null || c.Tag == tag) && c.Bounds.Contains(point)) return c;
+            if (Queryable(c, layerMask) && (tag is null || c.Tag == tag) && c.ContainsPoint(point)) return c;
         return null;
     }
 
