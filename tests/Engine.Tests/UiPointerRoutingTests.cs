@@ -197,6 +197,46 @@ public class UiPointerRoutingTests
     }
 
     [Fact]
+    public void AnyElementWithAHandlerIsHitUnlessRaycastsAreTurnedOff()
+    {
+        var below = _r.CreateObject("below").AddComponent<PointerRecorder>();
+        below.GameObject.AddComponent<UiImage>().SetRect(0, 0, 100, 100);
+        var label = _r.CreateObject("label").AddComponent<UiText>(t => { t.SetRect(0, 0, 100, 100); t.Text = "7"; });
+        var trigger = label.GameObject.AddComponent<UiEventTrigger>();
+        var seen = new List<string>();
+        trigger.PointerDown += _ => seen.Add("down");
+        trigger.Click += e => seen.Add($"click@{e.Position.X}");
+
+        TapAndStep(40, 40);
+        Assert.Equal(new[] { "down", "click@40" }, seen);
+        Assert.Empty(below.Events);
+
+        label.RaycastTarget = false;
+        TapAndStep(40, 40);
+        Assert.Equal(2, seen.Count);
+        Assert.Equal(new[] { "down", "up", "click" }, below.Events);
+    }
+
+    [Fact]
+    public void TapArrivesAfterTheFramesContinuationsSoACoolTimeOfSixFramesHasEnded()
+    {
+        bool ready = false;
+        var accepted = new List<long>();
+        var b = Button("b", 0, 0, 100, 100);
+        b.Clicked += () =>
+        {
+            if (!ready) return;
+            accepted.Add(_r.Clock.FrameCount);
+            _r.Tasks.Run(async () => { ready = false; await _r.Tasks.Delay(100); ready = true; });
+        };
+        ready = true;
+        TapAndStep(50, 50);            // frame 1: accepted, cool time starts
+        for (int i = 0; i < 5; i++) TapAndStep(50, 50);   // frames 2 to 6: refused
+        TapAndStep(50, 50);            // frame 7: 100 ms later, the wait resumed first
+        Assert.Equal(new long[] { 1, 7 }, accepted);
+    }
+
+    [Fact]
     public void AHandlerThatThrowsIsLoggedAndTheOthersStillRun()
     {
         var o = _r.CreateObject("b");

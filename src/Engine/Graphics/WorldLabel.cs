@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Tweens;
 
 namespace Engine.Graphics;
 
@@ -8,7 +9,7 @@ namespace Engine.Graphics;
 /// (an enemy's level number over its piece). Sizes are in world units, so the label scales with
 /// the board; it sorts among sprites by <see cref="SortingOrder"/>.
 /// </summary>
-public sealed class WorldLabel : Component
+public sealed class WorldLabel : Component, IHasAlpha
 {
     private Color _rgb = Color.White;
     private float _alpha = 1f;
@@ -24,6 +25,12 @@ public sealed class WorldLabel : Component
     public Vector2 Offset { get; set; }
 
     public int SortingOrder { get; set; }
+
+    /// <summary>
+    /// When set, the label draws right above this sprite, whatever its sorting order becomes
+    /// (a kicked enemy's raised sprite takes its level number along); <see cref="SortingOrder"/> is then unused.
+    /// </summary>
+    public SpriteRenderer? SortAbove { get; set; }
     public bool Visible { get; set; } = true;
     public Color OutlineColor { get; set; } = Color.Black;
 

@@ -1,0 +1,48 @@
+using Desktop.Audio;
+using Desktop.Fonts;
+using Desktop.Options;
+using Desktop.Rendering;
+using Desktop.Window;
+using Engine.Core;
+using Game.Shell;
+
+namespace Desktop.Hosting;
+
+/// <summary>Puts the pieces together: log, window, sound, fonts, runtime, scenes; then runs the frame loop and tears down in reverse.</summary>
+public static class GameHost
+{
+    public static int Run(GameOptions options)
+    {
+        using var log = new HostLog(DataFolder.Resolve(options.DataDir));
+        using var window = new GameWindow(options);
+        if (!window.IsReady)
+        {
+            log.Startup.Error("The window could not be opened (is there a display?).");
+            return 1;
+        }
+        using var audio = AudioDevice.Open(log.Startup);
+
+        var runtime = new Runtime(options.Seed, audio.Backend);
+        log.AttachTo(runtime.Log);
+
+        var inventory = GameFonts.Inventory(runtime.Log);
+        using var fonts = new FontCatalogue(GameFonts.Find(inventory, runtime.Log), inventory, runtime.Log);
+        var painter = new TextPainter(fonts);
+        string language = options.Language ?? "en";
+        var measurer = new RaylibTextMeasurer(painter, () => language);
+        runtime.UI.TextMeasurer = measurer;
+        using var textures = new TextureCache();
+
+        SceneSetup.RegisterAll(runtime);
+        string scene = SceneSetup.StartScene(runtime, options.Scene);
+        if (!runtime.Scenes.Has(scene))
+        {
+            runtime.Log.Error($"No scene named \"{scene}\"; known scenes: {string.Join(", ", runtime.Scenes.Names)}.");
+            return 2;
+        }
+        runtime.Scenes.LoadNow(scene);
+
+        var loop = new FrameLoop(window, runtime, new DrawListRenderer(textures, painter, measurer));
+        return loop.Run(options.Frames, options.ScreenshotPath);
+    }
+}
