@@ -30,7 +30,7 @@ public sealed class FrameLoop
     }
 
     /// <summary>Bars around the 9:16 picture.</summary>
-    public static readonly Color BarColor = new(0, 0, 0, 255);
+    public static readonly Raylib_cs.Color BarColor = new(0, 0, 0, 255);
 
     /// <summary>Runs until the window closes or <paramref name="frames"/> have been drawn; returns the exit code.</summary>
     public int Run(int? frames, string? screenshotPath)

@@ -13,6 +13,13 @@ public static class GameHost
 {
     public static int Run(GameOptions options)
     {
+        string scene = SceneSetup.StartScene(options.Scene);
+        if (!SceneSetup.Has(scene))
+        {
+            Console.Error.WriteLine($"crowded-keep: no scene named \"{scene}\" (known: {string.Join(", ", SceneSetup.Names)})");
+            return 2;
+        }
+
         using var log = new HostLog(DataFolder.Resolve(options.DataDir));
         using var window = new GameWindow(options);
         if (!window.IsReady)
@@ -34,12 +41,7 @@ public static class GameHost
         using var textures = new TextureCache();
 
         SceneSetup.RegisterAll(runtime);
-        string scene = SceneSetup.StartScene(runtime, options.Scene);
-        if (!runtime.Scenes.Has(scene))
-        {
-            runtime.Log.Error($"No scene named \"{scene}\"; known scenes: {string.Join(", ", runtime.Scenes.Names)}.");
-            return 2;
-        }
+        runtime.Log.Info($"Starting in {scene}.");
         runtime.Scenes.LoadNow(scene);
 
         var loop = new FrameLoop(window, runtime, new DrawListRenderer(textures, painter, measurer));
