@@ -8,6 +8,7 @@ namespace Desktop.Tests;
 /// The real window under the X server that test.sh provides: the demo scene drawn and saved as a
 /// PNG, then looked at by colour in regions whose content the demo fixes.
 /// </summary>
+[Collection(WindowCollection.Name)]
 public class WindowTests
 {
     // Each run is a separate process with its own window; the shots are shared by the tests that read them.

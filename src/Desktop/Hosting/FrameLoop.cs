@@ -39,14 +39,15 @@ public sealed class FrameLoop
         int frame = 0;
         while (!_window.CloseRequested)
         {
-            _window.HandleShortcuts();
+            var pressed = PressedKeys.Drain();
+            _window.HandleShortcuts(pressed);
             var box = _window.Letterbox;
             var screen = _runtime.UI.Screen;
             screen.WindowWidth = _window.Width;
             screen.WindowHeight = _window.Height;
             screen.PixelsPerUnit = box.Scale;
 
-            _input.Feed(_runtime.Input, box);
+            _input.Feed(_runtime.Input, box, pressed);
             _runtime.Step(fixedStep ? 1.0 / 60.0 : _window.FrameSeconds);
             _runtime.Audio.Update();
 

@@ -14,13 +14,15 @@ public sealed class Screenshot
     public GameProcess.Result Run { get; }
     public string DataDir { get; }
 
-    public static Screenshot Take(int frames, params string[] extra)
+    public static Screenshot Take(int frames, params string[] extra) => Take(frames, null, extra);
+
+    public static Screenshot Take(int frames, Action<int>? whileRunning, params string[] extra)
     {
         string data = GameProcess.TempDataDir();
         string png = Path.Combine(data, "shot.png");
         var args = new List<string> { "--scene", "DemoScene", "--screenshot", png, "--frames", frames.ToString(), "--data-dir", data };
         args.AddRange(extra);
-        var run = GameProcess.Run(TimeSpan.FromSeconds(120), [.. args]);
+        var run = GameProcess.Run(TimeSpan.FromSeconds(120), whileRunning, [.. args]);
         if (run.ExitCode != 0 || !File.Exists(png))
             throw new Xunit.Sdk.XunitException($"The game exited {run.ExitCode} without a screenshot.\n{run.StdErr}");
         return new Screenshot(PngImage.Load(png), run, data);
