@@ -197,6 +197,27 @@ public class UiPointerRoutingTests
     }
 
     [Fact]
+    public void AnyElementWithAHandlerIsHitUnlessRaycastsAreTurnedOff()
+    {
+        var below = _r.CreateObject("below").AddComponent<PointerRecorder>();
+        below.GameObject.AddComponent<UiImage>().SetRect(0, 0, 100, 100);
+        var label = _r.CreateObject("label").AddComponent<UiText>(t => { t.SetRect(0, 0, 100, 100); t.Text = "7"; });
+        var trigger = label.GameObject.AddComponent<UiEventTrigger>();
+        var seen = new List<string>();
+        trigger.PointerDown += _ => seen.Add("down");
+        trigger.Click += e => seen.Add($"click@{e.Position.X}");
+
+        TapAndStep(40, 40);
+        Assert.Equal(new[] { "down", "click@40" }, seen);
+        Assert.Empty(below.Events);
+
+        label.RaycastTarget = false;
+        TapAndStep(40, 40);
+        Assert.Equal(2, seen.Count);
+        Assert.Equal(new[] { "down", "up", "click" }, below.Events);
+    }
+
+    [Fact]
     public void AHandlerThatThrowsIsLoggedAndTheOthersStillRun()
     {
         var o = _r.CreateObject("b");

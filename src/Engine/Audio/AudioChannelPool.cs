@@ -27,9 +27,13 @@ public sealed class AudioChannelPool
         return null;
     }
 
-    /// <summary>Plays a clip on a free channel; returns it, or null when the pool is busy (the sound is dropped).</summary>
-    public IAudioChannel? TryPlay(AudioClip clip, float volume = 1f, float pitch = 1f)
+    /// <summary>
+    /// Plays a clip on a free channel; returns it, or null when the pool is busy (the sound is
+    /// dropped) or there is no clip. Callers log a missing clip themselves, at the level they need.
+    /// </summary>
+    public IAudioChannel? TryPlay(AudioClip? clip, float volume = 1f, float pitch = 1f)
     {
+        if (clip is null) return null;
         var c = FindFree();
         if (c is null) return null;
         c.Loop = false;

@@ -58,8 +58,9 @@ public sealed class Camera2D : Component
     public static Camera2D? FindMain(Runtime runtime)
     {
         Camera2D? best = null;
-        foreach (var c in runtime.AllComponents)
-            if (c is Camera2D cam && cam.IsActiveAndEnabled && (best is null || cam.Depth < best.Depth)) best = cam;
+        var all = runtime.AllComponents;
+        for (int i = 0; i < all.Count; i++)
+            if (all[i] is Camera2D cam && cam.IsActiveAndEnabled && (best is null || cam.Depth < best.Depth)) best = cam;
         return best;
     }
 }

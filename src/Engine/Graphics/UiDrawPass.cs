@@ -25,6 +25,7 @@ internal sealed class UiDrawPass
         if (color.A == 0) return;
         var rect = image.CanvasRect;
         var sprite = image.Sprite;
+        if (sprite is null && !image.FillWhenNoSprite) return;
         var source = sprite is null ? RectF.Empty : new RectF(sprite.X, sprite.Y, sprite.Width, sprite.Height);
         if (sprite is not null && image.PreserveAspect) rect = FitAspect(rect, source.Width / source.Height);
         if (!ImageFillCut.Apply(image.FillMethod, image.FillOrigin, image.FillAmount, ref rect, ref source)) return;
@@ -43,8 +44,10 @@ internal sealed class UiDrawPass
         var rect = text.CanvasRect;
         var layout = text.Layout;
         var outline = ColorMath.Fade(text.OutlineColor, text.Alpha);
-        foreach (var line in layout.Lines)
+        var lines = layout.Lines;
+        for (int i = 0; i < lines.Count; i++)
         {
+            var line = lines[i];
             if (line.Text.Length == 0) continue;
             items.Add(new DrawItem
             {

@@ -14,8 +14,11 @@ internal sealed class WorldDrawPass
 
     private static readonly Comparison<Component> ByOrderThenCreation = static (a, b) =>
     {
-        int oa = OrderOf(a), ob = OrderOf(b);
-        return oa != ob ? oa.CompareTo(ob) : a.Id.CompareTo(b.Id);
+        var ka = SortKey(a);
+        var kb = SortKey(b);
+        if (ka.Order != kb.Order) return ka.Order.CompareTo(kb.Order);
+        if (ka.Id != kb.Id) return ka.Id.CompareTo(kb.Id);
+        return ka.After.CompareTo(kb.After);
     };
 
     public void Append(Runtime runtime, List<DrawItem> items)
@@ -42,25 +45,29 @@ internal sealed class WorldDrawPass
         foreach (var cam in _cameras)
         {
             var view = CameraView.For(cam, ppu);
+            // Pixel-perfect cameras put sprite corners on whole window pixels, so art pixels stay square.
+            float snap = cam.PixelPerfect ? ppu : 0f;
             if (view.ViewportCanvas.Width <= 0 || view.ViewportCanvas.Height <= 0) continue;
             if (cam.Background.A > 0)
                 items.Add(new DrawItem { Kind = DrawKind.Rect, Layer = DrawLayer.World, Dest = view.ViewportCanvas, Clip = view.ViewportCanvas, Color = cam.Background, Owner = cam });
             foreach (var d in _drawables)
             {
-                if (d is SpriteRenderer sr) AddSprite(sr, view, items);
+                if (d is SpriteRenderer sr) AddSprite(sr, view, snap, items);
                 else if (d is WorldLabel wl) AddLabel(wl, view, runtime.UI.TextMeasurer, items);
             }
         }
     }
 
-    private static int OrderOf(Component c) => c switch
+    /// <summary>Sorting order, then creation; a label that follows a sprite takes the sprite's place, just after it.</summary>
+    private static (int Order, long Id, int After) SortKey(Component c) => c switch
     {
-        SpriteRenderer s => s.SortingOrder,
-        WorldLabel l => l.SortingOrder,
-        _ => 0,
+        SpriteRenderer s => (s.SortingOrder, s.Id, 0),
+        WorldLabel { SortAbove: { } s } when Component.Alive(s) => (s.SortingOrder, s.Id, 1),
+        WorldLabel l => (l.SortingOrder, l.Id, 0),
+        _ => (0, c.Id, 0),
     };
 
-    private static void AddSprite(SpriteRenderer sr, CameraView view, List<DrawItem> items)
+    private static void AddSprite(SpriteRenderer sr, CameraView view, float snapToPixels, List<DrawItem> items)
     {
         var sprite = sr.Sprite!;
         var color = sr.Color;
@@ -69,6 +76,7 @@ internal sealed class WorldDrawPass
         var scale = t.LossyScale;
         var size = new Vector2(sprite.WorldWidth * MathF.Abs(scale.X), sprite.WorldHeight * MathF.Abs(scale.Y)) * view.Scale;
         var dest = RectF.FromCenter(view.WorldToCanvas(t.Position), size);
+        if (snapToPixels > 0) dest = dest with { X = MathF.Round(dest.X * snapToPixels) / snapToPixels, Y = MathF.Round(dest.Y * snapToPixels) / snapToPixels };
         if (!BoundsOverlap(dest, view.ViewportCanvas)) return;
         items.Add(new DrawItem
         {
@@ -97,8 +105,10 @@ internal sealed class WorldDrawPass
         var layout = wl.Layout;
         var block = RectF.FromCenter(anchor, layout.BlockSize);
         if (!BoundsOverlap(block, view.ViewportCanvas)) return;
-        foreach (var line in layout.Lines)
+        var lines = layout.Lines;
+        for (int i = 0; i < lines.Count; i++)
         {
+            var line = lines[i];
             items.Add(new DrawItem
             {
                 Kind = DrawKind.Text, Layer = DrawLayer.World, Clip = view.ViewportCanvas,

@@ -24,6 +24,12 @@ public sealed class WorldLabel : Component
     public Vector2 Offset { get; set; }
 
     public int SortingOrder { get; set; }
+
+    /// <summary>
+    /// When set, the label draws right above this sprite, whatever its sorting order becomes
+    /// (a kicked enemy's raised sprite takes its level number along); <see cref="SortingOrder"/> is then unused.
+    /// </summary>
+    public SpriteRenderer? SortAbove { get; set; }
     public bool Visible { get; set; } = true;
     public Color OutlineColor { get; set; } = Color.Black;
 

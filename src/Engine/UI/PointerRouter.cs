@@ -69,16 +69,18 @@ internal sealed class PointerRouter
 
     private static bool HasLiveHandler(GameObject o)
     {
-        foreach (var c in o.Components)
-            if (c.IsActiveAndEnabled && c is IPointerDownHandler or IPointerUpHandler or IPointerClickHandler) return true;
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is var c && c.IsActiveAndEnabled && c is IPointerDownHandler or IPointerUpHandler or IPointerClickHandler) return true;
         return false;
     }
 
     private void Deliver<T>(GameObject target, Action<T> call, Log log) where T : class
     {
         _handlers.Clear();
-        foreach (var c in target.Components)
-            if (c is T && c.IsActiveAndEnabled) _handlers.Add(c);
+        var components = target.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is T && components[i].IsActiveAndEnabled) _handlers.Add(components[i]);
         foreach (var c in _handlers)
         {
             if (!c.IsActiveAndEnabled) continue;

@@ -39,7 +39,6 @@ public sealed class UiButton : Component, IPointerDownHandler, IPointerUpHandler
     protected internal override void OnCreate()
     {
         TargetGraphic ??= GetComponent<UiGraphic>();
-        if (GetComponent<UiElement>() is { } e) e.RaycastTarget = true;
         ApplyTint();
     }
 

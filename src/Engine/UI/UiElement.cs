@@ -37,19 +37,24 @@ public class UiElement : Component
     /// <summary>Draw layer for this element and its subtree; null inherits the parent's (0 at the top).</summary>
     public int? SortLayer { get; set; }
 
-    /// <summary>Whether pointer hits stop at this element. Images and panels default to true, texts and bare elements to false.</summary>
+    /// <summary>
+    /// Whether pointer hits stop at this element. Unless set, true for images and for any element
+    /// whose object has a pointer handler (a button, an event trigger), false for texts and bare elements.
+    /// </summary>
     public bool RaycastTarget
     {
-        get => _raycastTarget ?? DefaultRaycastTarget;
+        get => _raycastTarget ?? (DefaultRaycastTarget || HasPointerHandler());
         set => _raycastTarget = value;
     }
 
     protected virtual bool DefaultRaycastTarget => false;
 
-    protected internal override void OnCreate()
+    private bool HasPointerHandler()
     {
-        // A button added before its element still makes the element clickable.
-        if (GetComponent<UiButton>() is not null) RaycastTarget = true;
+        var components = GameObject.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is var c && c.IsActiveAndEnabled && c is IPointerDownHandler or IPointerUpHandler or IPointerClickHandler) return true;
+        return false;
     }
 
     /// <summary>A hit on this element is not passed to pointer handlers of its parents.</summary>

@@ -3,7 +3,7 @@ using Engine.Graphics;
 namespace Engine.UI;
 
 /// <summary>
-/// A sprite, or a plain colour when <see cref="Sprite"/> is null, drawn into the element's
+/// A sprite, or a plain colour when <see cref="Sprite"/> is null (see <see cref="FillWhenNoSprite"/>), drawn into the element's
 /// rectangle. With a <see cref="FillMethod"/> only the first <see cref="FillAmount"/> of it is
 /// drawn (a gauge); with <see cref="PreserveAspect"/> the sprite keeps its proportions, centred.
 /// </summary>
@@ -23,6 +23,12 @@ public class UiImage : UiGraphic
     }
 
     public bool PreserveAspect { get; set; }
+
+    /// <summary>
+    /// Without a sprite, draw the plain colour (true, the default) or nothing (false: for images
+    /// that show a picture or nothing, such as a flip-book whose end clears the sprite).
+    /// </summary>
+    public bool FillWhenNoSprite { get; set; } = true;
 
     protected override bool DefaultRaycastTarget => true;
 }

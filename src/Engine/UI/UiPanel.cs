@@ -16,10 +16,10 @@ public class UiPanel : UiImage
     public bool BlocksPointer
     {
         get => _blocksPointer;
-        set { _blocksPointer = value; RaycastTarget = value; }
+        set => _blocksPointer = value;
     }
 
-    protected override bool DefaultRaycastTarget => false;
+    protected override bool DefaultRaycastTarget => _blocksPointer;
 
     public override bool SwallowsPointer => _blocksPointer;
 }

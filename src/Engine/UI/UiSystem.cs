@@ -48,6 +48,9 @@ public sealed class UiSystem
     /// <summary>A tap at the centre of an element, as a finger would; whatever lies on top gets it.</summary>
     public void Tap(UiElement element) => Tap(element.CanvasRect.Center);
 
+    /// <summary>A finger goes down on the centre of an element in the next frame and lifts after it.</summary>
+    public void Press(UiElement element) => _runtime.Input.PressPointer(element.CanvasRect.Center);
+
     /// <summary>Phase 4: routes this frame's pointer events.</summary>
     internal void RoutePointer(InputSystem input)
     {

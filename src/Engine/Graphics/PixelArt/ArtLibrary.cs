@@ -1,0 +1,104 @@
+namespace Engine.Graphics.PixelArt;
+
+/// <summary>
+/// Every sprite of the game, built once at start-up from content/art: palette.txt and the .art
+/// files under it. Single frames are named "owner.frame" (owner = variant name, or file name when
+/// the file has no variants), sheets and strips by their own names.
+/// </summary>
+public sealed class ArtLibrary
+{
+    public const string PaletteFile = "palette.txt";
+
+    private readonly Dictionary<string, Sprite> _sprites = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, PixelFrame> _frames = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, IReadOnlyList<Sprite>> _sheets = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, IReadOnlyList<Sprite>> _strips = new(StringComparer.Ordinal);
+    private readonly List<ImageData> _atlases = [];
+
+    private ArtLibrary(ArtPalette palette) => Palette = palette;
+
+    public ArtPalette Palette { get; }
+
+    public IReadOnlyCollection<string> SpriteNames => _sprites.Keys;
+    public IReadOnlyCollection<string> SheetNames => _sheets.Keys;
+    public IReadOnlyCollection<string> StripNames => _strips.Keys;
+
+    /// <summary>Every image the sprites point into, for the host to turn into textures.</summary>
+    public IReadOnlyList<ImageData> Atlases => _atlases;
+
+    /// <summary>Loads palette.txt and every .art file below <paramref name="artDir"/>, in ordinal order of path.</summary>
+    public static ArtLibrary Load(string artDir)
+    {
+        var palettePath = Path.Combine(artDir, PaletteFile);
+        if (!File.Exists(palettePath)) throw new ArtFormatException(palettePath, 0, "the palette file is missing");
+        var palette = ArtPalette.Parse(File.ReadAllText(palettePath), PaletteFile);
+        var files = Directory.EnumerateFiles(artDir, "*.art", SearchOption.AllDirectories)
+            .OrderBy(p => p, StringComparer.Ordinal)
+            .Select(p => (Path.GetRelativePath(artDir, p), File.ReadAllText(p)));
+        return FromTexts(palette, files);
+    }
+
+    /// <summary>Builds from texts already in memory: (file label, text) pairs.</summary>
+    public static ArtLibrary FromTexts(ArtPalette palette, IEnumerable<(string Source, string Text)> files)
+    {
+        var library = new ArtLibrary(palette);
+        var owners = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var (source, text) in files)
+        {
+            var doc = ArtParser.Parse(text, source, palette);
+            foreach (var owner in doc.Variants.Count > 0 ? doc.Variants.Select(v => v.Name) : [doc.Owner])
+                if (!owners.TryAdd(owner, source)) throw new ArtFormatException(source, 0, $"\"{owner}\" is already named by {owners[owner]}");
+            library.Add(doc.Source, ArtResolver.Resolve(doc, palette));
+        }
+        return library;
+    }
+
+    public Sprite Sprite(string name) => _sprites.TryGetValue(name, out var s) ? s : throw NotFound("sprite", name, _sprites.Keys);
+
+    /// <summary>The twelve sprites of a character sheet, index = facing * 3 + pose (see <see cref="SheetFacing"/>).</summary>
+    public IReadOnlyList<Sprite> Sheet(string name) => _sheets.TryGetValue(name, out var s) ? s : throw NotFound("sheet", name, _sheets.Keys);
+
+    /// <summary>The frames of a flip-book, in playing order.</summary>
+    public IReadOnlyList<Sprite> Strip(string name) => _strips.TryGetValue(name, out var s) ? s : throw NotFound("strip", name, _strips.Keys);
+
+    public bool TryGetSheet(string name, out IReadOnlyList<Sprite> sheet)
+    {
+        var found = _sheets.TryGetValue(name, out var s);
+        sheet = s ?? [];
+        return found;
+    }
+
+    /// <summary>The palette characters behind a sprite, for checks of the art itself.</summary>
+    public PixelFrame Frame(string name) => _frames.TryGetValue(name, out var f) ? f : throw NotFound("frame", name, _frames.Keys);
+
+    private void Add(string source, ResolvedArt art)
+    {
+        var singles = art.Frames.Select(kv => (kv.Key, FrameRasterizer.ToImage(kv.Value, Palette))).ToList();
+        var images = singles.ToDictionary(s => s.Key, s => s.Item2, StringComparer.Ordinal);
+        foreach (var sprite in AtlasBuilder.Pack(singles, 12))
+        {
+            if (!_sprites.TryAdd(sprite.Name, sprite)) throw new ArtFormatException(source, 0, $"sprite \"{sprite.Name}\" is defined twice");
+            _frames[sprite.Name] = art.Frames[sprite.Name];
+        }
+        if (singles.Count > 0) _atlases.Add(_sprites[singles[0].Key].Image);
+
+        foreach (var (name, frames) in art.Sheets)
+        {
+            var sheet = SheetBuilder.Build(name, frames.Select(f => images[f]).ToList());
+            if (!_sheets.TryAdd(name, sheet)) throw new ArtFormatException(source, 0, $"sheet \"{name}\" is defined twice");
+            _atlases.Add(sheet[0].Image);
+        }
+        foreach (var (name, frames) in art.Strips)
+        {
+            var strip = AtlasBuilder.Pack(frames.Select((f, i) => ($"{name}/{i}", images[f])).ToList(), frames.Count);
+            if (!_strips.TryAdd(name, strip)) throw new ArtFormatException(source, 0, $"strip \"{name}\" is defined twice");
+            _atlases.Add(strip[0].Image);
+        }
+    }
+
+    private static KeyNotFoundException NotFound(string what, string name, IEnumerable<string> known)
+    {
+        var near = known.Where(k => k.Contains(name, StringComparison.OrdinalIgnoreCase) || name.Contains(k, StringComparison.OrdinalIgnoreCase)).Take(5).ToList();
+        return new KeyNotFoundException($"No {what} named \"{name}\" in the art library{(near.Count > 0 ? $" (did you mean {string.Join(", ", near)}?)" : "")}.");
+    }
+}

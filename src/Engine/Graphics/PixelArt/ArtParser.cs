@@ -1,0 +1,183 @@
+namespace Engine.Graphics.PixelArt;
+
+/// <summary>
+/// Reads one .art file. Directives, one per line ('#' starts a comment line):
+/// <code>
+/// frame NAME              followed by 16 rows of 16 palette characters
+/// frame NAME = SRC | mirror | shift 0 1 | over OTHER | remap a=b | flip | rotate 1 | shade | outline
+/// sheet NAME = f1 ... f12 the four facings down, left, right, up, three poses each
+/// strip NAME = f1 ...     a flip-book of any length
+/// variant NAME a=b c=d    a palette swap; in a file with variants every '*' in a sheet or strip name is the variant's name
+/// post shade outline      steps run on every final frame of the file
+/// </code>
+/// </summary>
+public static class ArtParser
+{
+    private static readonly HashSet<string> StepNames = ["mirror", "flip", "rotate", "shift", "over", "remap", "shade", "outline"];
+
+    public static ArtDocument Parse(string text, string source, ArtPalette palette)
+    {
+        var doc = new ArtDocument(source, Path.GetFileNameWithoutExtension(source));
+        var names = new HashSet<string>();
+        var lines = text.Replace("\r", "").Split('\n');
+        int i = 0;
+        while (i < lines.Length)
+        {
+            int n = i + 1;
+            var line = lines[i].Trim();
+            i++;
+            if (line.Length == 0 || line[0] == '#') continue;
+            var (keyword, rest) = SplitKeyword(line);
+            switch (keyword)
+            {
+                case "frame":
+                    var frame = ParseFrame(rest, n, lines, ref i, source, palette);
+                    if (!names.Add(frame.Name)) throw new ArtFormatException(source, n, $"frame \"{frame.Name}\" is defined twice");
+                    doc.Frames.Add(frame);
+                    break;
+                case "sheet":
+                case "strip":
+                    doc.Lists.Add(ParseList(rest, n, keyword == "sheet", source));
+                    break;
+                case "variant":
+                    doc.Variants.Add(ParseVariant(rest, n, source, palette));
+                    break;
+                case "post":
+                    foreach (var step in rest.Split('|', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).SelectMany(s => s.Split(' ', StringSplitOptions.RemoveEmptyEntries)))
+                        doc.Post.Add(ParseStep(step, n, source, palette));
+                    break;
+                default:
+                    throw new ArtFormatException(source, n, line.Contains(' ') || line.Contains('=')
+                        ? $"unknown directive \"{keyword}\""
+                        : "a frame row outside a frame (or a frame with more than 16 rows)");
+            }
+        }
+        Validate(doc);
+        return doc;
+    }
+
+    private static (string Keyword, string Tail) SplitKeyword(string line)
+    {
+        int space = line.IndexOfAny([' ', '\t']);
+        return space < 0 ? (line, "") : (line[..space], line[(space + 1)..].Trim());
+    }
+
+    private static FrameDef ParseFrame(string rest, int n, string[] lines, ref int i, string source, ArtPalette palette)
+    {
+        int eq = rest.IndexOf('=');
+        string name = (eq < 0 ? rest : rest[..eq]).Trim();
+        CheckName(name, n, source, "frame");
+        if (eq >= 0) return new FrameDef(name, n, null, ParseRecipe(rest[(eq + 1)..], n, source, palette));
+
+        var rows = new List<string>();
+        while (i < lines.Length && rows.Count < PixelFrame.Size)
+        {
+            var row = lines[i].Trim();
+            if (row.Length == 0 || row.Contains(' ') || row.Contains('\t')) break;
+            int rowLine = i + 1;
+            if (row.Length != PixelFrame.Size)
+                throw new ArtFormatException(source, rowLine, $"row of frame \"{name}\" has {row.Length} characters; a frame row has {PixelFrame.Size}");
+            for (int x = 0; x < row.Length; x++)
+                if (!palette.Contains(row[x]))
+                    throw new ArtFormatException(source, rowLine, $"unknown palette character '{row[x]}' in column {x + 1} of frame \"{name}\"");
+            rows.Add(row);
+            i++;
+        }
+        if (rows.Count != PixelFrame.Size)
+            throw new ArtFormatException(source, n, $"frame \"{name}\" has {rows.Count} rows; a frame has {PixelFrame.Size}");
+        return new FrameDef(name, n, rows, null);
+    }
+
+    private static FrameRecipe ParseRecipe(string text, int n, string source, ArtPalette palette)
+    {
+        var parts = text.Split('|', StringSplitOptions.TrimEntries);
+        if (parts[0].Length == 0 || parts[0].Contains(' ')) throw new ArtFormatException(source, n, "a derived frame starts with the name of its source frame");
+        var steps = parts.Skip(1).Select(p => ParseStep(p, n, source, palette)).ToList();
+        return new FrameRecipe(parts[0], steps);
+    }
+
+    private static FrameStep ParseStep(string text, int n, string source, ArtPalette palette)
+    {
+        var words = text.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (words.Length == 0) throw new ArtFormatException(source, n, "empty step between '|'");
+        var op = words[0];
+        var args = words.Skip(1).ToArray();
+        if (!StepNames.Contains(op)) throw new ArtFormatException(source, n, $"unknown step \"{op}\" (known: {string.Join(", ", StepNames)})");
+        bool ok = op switch
+        {
+            "mirror" or "flip" or "shade" or "outline" => args.Length == 0,
+            "rotate" => args.Length <= 1 && args.All(a => int.TryParse(a, out _)),
+            "shift" => args.Length == 2 && args.All(a => int.TryParse(a, out _)),
+            "over" => args.Length == 1,
+            "remap" => args.Length >= 1,
+            _ => false,
+        };
+        if (!ok) throw new ArtFormatException(source, n, $"step \"{text.Trim()}\" has the wrong arguments");
+        if (op == "remap") ParseMap(args, n, source, palette);
+        return new FrameStep(op, args, n);
+    }
+
+    private static FrameListDef ParseList(string rest, int n, bool isSheet, string source)
+    {
+        int eq = rest.IndexOf('=');
+        if (eq < 0) throw new ArtFormatException(source, n, $"expected \"{(isSheet ? "sheet" : "strip")} NAME = frame frame ...\"");
+        var name = rest[..eq].Trim();
+        CheckName(name.Replace("*", "x"), n, source, isSheet ? "sheet" : "strip");
+        var frames = rest[(eq + 1)..].Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (isSheet && frames.Length != SheetBuilder.FrameCount)
+            throw new ArtFormatException(source, n, $"sheet \"{name}\" lists {frames.Length} frames; a sheet has {SheetBuilder.FrameCount} (down, left, right, up x 3 poses)");
+        if (frames.Length == 0) throw new ArtFormatException(source, n, $"strip \"{name}\" lists no frames");
+        return new FrameListDef(name, n, frames, isSheet);
+    }
+
+    private static VariantDef ParseVariant(string rest, int n, string source, ArtPalette palette)
+    {
+        var words = rest.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (words.Length == 0) throw new ArtFormatException(source, n, "expected \"variant NAME a=b ...\"");
+        CheckName(words[0], n, source, "variant");
+        return new VariantDef(words[0], n, ParseMap(words.Skip(1), n, source, palette));
+    }
+
+    internal static Dictionary<char, char> ParseMap(IEnumerable<string> pairs, int n, string source, ArtPalette palette)
+    {
+        var map = new Dictionary<char, char>();
+        foreach (var pair in pairs)
+        {
+            if (pair.Length != 3 || pair[1] != '=') throw new ArtFormatException(source, n, $"\"{pair}\" is not a colour swap like g=r");
+            foreach (var c in new[] { pair[0], pair[2] })
+                if (!palette.Contains(c)) throw new ArtFormatException(source, n, $"unknown palette character '{c}' in \"{pair}\"");
+            if (!map.TryAdd(pair[0], pair[2])) throw new ArtFormatException(source, n, $"'{pair[0]}' is swapped twice");
+        }
+        return map;
+    }
+
+    private static void CheckName(string name, int n, string source, string what)
+    {
+        if (name.Length == 0 || !name.All(c => char.IsAsciiLetterOrDigit(c) || c == '_'))
+            throw new ArtFormatException(source, n, $"\"{name}\" is not a {what} name (letters, digits, '_')");
+    }
+
+    private static void Validate(ArtDocument doc)
+    {
+        var frames = doc.Frames.Select(f => f.Name).ToHashSet();
+        foreach (var f in doc.Frames.Where(f => f.Recipe is not null))
+        {
+            if (!frames.Contains(f.Recipe!.From)) throw Missing(doc, f.Line, f.Recipe.From, $"frame \"{f.Name}\"");
+            foreach (var s in f.Recipe.Steps.Where(s => s.Op == "over"))
+                if (!frames.Contains(s.Args[0])) throw Missing(doc, s.Line, s.Args[0], $"frame \"{f.Name}\"");
+        }
+        foreach (var list in doc.Lists)
+        {
+            foreach (var name in list.Frames)
+                if (!frames.Contains(name)) throw Missing(doc, list.Line, name, $"{(list.IsSheet ? "sheet" : "strip")} \"{list.Name}\"");
+            if (doc.Variants.Count > 0 && !list.Name.Contains('*'))
+                throw new ArtFormatException(doc.Source, list.Line, $"\"{list.Name}\" needs a '*' for the variant name, since the file has variants");
+        }
+        var seen = new HashSet<string>();
+        foreach (var v in doc.Variants)
+            if (!seen.Add(v.Name)) throw new ArtFormatException(doc.Source, v.Line, $"variant \"{v.Name}\" is defined twice");
+    }
+
+    private static ArtFormatException Missing(ArtDocument doc, int line, string name, string user) =>
+        new(doc.Source, line, $"{user} uses frame \"{name}\", which is not defined in this file");
+}
