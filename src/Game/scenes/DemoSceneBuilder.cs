@@ -76,7 +76,13 @@ public static class DemoSceneBuilder
         var slime = r.CreateObject("Slime");
         slime.Transform.Position = at;
         slime.AddComponent<SpriteRenderer>(s => s.SortingOrder = 2);
-        slime.AddComponent<DemoFlipBook>(f => { f.Frames = DemoArt.SlimeFrames(); f.FrameMilliseconds = 160; });
+        slime.AddComponent<SimplyAnimation>(f =>
+        {
+            f.spriteList = [.. DemoArt.SlimeFrames()];
+            f.speed = 160;
+            f.loop = true;
+            f.autoStart = true;
+        });
         Caption(r, "flip-book", at + new Vector2(0, -56));
     }
 
