@@ -36,12 +36,12 @@ public sealed class FontCatalogue : IDisposable
             }
             Raylib.GenTextureMipmaps(ref font.Texture);
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-            var loaded = new LoadedFont(font, face.Family, codePoints);
+            var loaded = new LoadedFont(font, face.Family, codePoints, face.Metrics);
             _byFace[(face.Path, face.FaceIndex)] = loaded;
             _owned.Add(loaded);
             log.Info($"Loaded {codePoints.Length} glyphs of {face.Family} at {BaseSize} px ({font.Texture.Width}x{font.Texture.Height} atlas).");
         }
-        _builtIn = new LoadedFont(Raylib.GetFontDefault(), "Raylib default", Enumerable.Range(0x20, 0x5F));
+        _builtIn = new LoadedFont(Raylib.GetFontDefault(), "Raylib default", Enumerable.Range(0x20, 0x5F), FontMetrics.Reference);
 
         foreach (var lang in inventory.Languages)
         {
