@@ -20,6 +20,13 @@ public static class GameHost
             return 2;
         }
 
+        if (options.ExportAudioDir is not null)
+        {
+            // The sound exporter is not part of this build yet; say so rather than silently playing.
+            Console.Error.WriteLine($"crowded-keep: --export-audio {options.ExportAudioDir}: this build has no sound exporter yet.");
+            return 1;
+        }
+
         using var log = new HostLog(DataFolder.Resolve(options.DataDir));
         using var window = new GameWindow(options);
         if (!window.IsReady)
@@ -41,6 +48,7 @@ public static class GameHost
         using var textures = new TextureCache();
 
         SceneSetup.RegisterAll(runtime);
+        if (options.Autoplay) runtime.Log.Warning("--autoplay: no built-in player in this build yet; the game waits for input.");
         runtime.Log.Info($"Starting in {scene}.");
         runtime.Scenes.LoadNow(scene);
 
