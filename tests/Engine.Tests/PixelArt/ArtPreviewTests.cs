@@ -15,6 +15,7 @@ public class ArtPreviewTests
         if (Environment.GetEnvironmentVariable("ART_PREVIEW") != "1") return;
         var output = Environment.GetEnvironmentVariable("ART_PREVIEW_DIR") ?? "/tmp/art-preview";
         var palette = ArtContent.Palette();
+        PngEncoder.Save(BoardPreview.Render(ArtLibrary.Load(ArtContent.Folder), 3), Path.Combine(output, "board.png"));
         foreach (var path in ArtContent.ArtFiles())
         {
             var name = Path.GetFileNameWithoutExtension(path);
