@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Tweens;
 
 /// <summary>The scene moves and panels that the game-over screen, the pause panel and the clear window call.</summary>
 public sealed partial class GameManager
@@ -63,15 +64,9 @@ public sealed partial class GameManager
 
     private async Task FadeIn(Engine.UI.UiImage image, float seconds)
     {
-        float start = image.Alpha;
-        long begin = Time.Now;
-        long length = Engine.Time.GameClock.SecondsToTicks(seconds);
-        while (Alive(image))
-        {
-            float t = Math.Clamp((Time.Now - begin) / (float)length, 0f, 1f);
-            image.Alpha = start + (1f - start) * t;
-            if (t >= 1f) return;
-            await Runtime.Tasks.NextFrame();
-        }
+        var fade = Runtime.Tweens.To(() => image.Alpha, a => image.Alpha = a, 1f, seconds)
+            .SetEase(Ease.Linear)
+            .SetLink(image.GameObject);
+        await fade.ToTask();
     }
 }
