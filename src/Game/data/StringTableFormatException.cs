@@ -9,13 +9,13 @@ public sealed class StringTableFormatException : Exception
     public StringTableFormatException(string source, int line, string problem, StringTable rowsBefore)
         : base($"{source}:{line}: {problem}")
     {
-        Source = source;
+        FileName = source;
         Line = line;
         Problem = problem;
         RowsBefore = rowsBefore;
     }
 
-    public new string Source { get; }
+    public string FileName { get; }
     public int Line { get; }
     public string Problem { get; }
     public StringTable RowsBefore { get; }
