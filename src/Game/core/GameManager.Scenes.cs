@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Tweens;
+using Game.Scenes;
 
 /// <summary>The scene moves and panels that the game-over screen, the pause panel and the clear window call.</summary>
 public sealed partial class GameManager
@@ -38,7 +39,7 @@ public sealed partial class GameManager
         switch (nextPhase)
         {
             case NextPhase.Title:
-                Runtime.Scenes.Load(TitleScene);
+                Runtime.Scenes.Load(SceneNames.Title);
                 break;
             case NextPhase.Retry:
                 if (Runtime.Scenes.ActiveScene is { } active) Runtime.Scenes.Load(active);
@@ -59,7 +60,7 @@ public sealed partial class GameManager
         await FadeIn(FrontPanel, 3f);
         await Runtime.Tasks.Delay(2000);
         if (!Alive(this)) return;
-        Runtime.Scenes.Load(EndingScene);
+        Runtime.Scenes.Load(SceneNames.Ending);
     }
 
     private async Task FadeIn(Engine.UI.UiImage image, float seconds)
