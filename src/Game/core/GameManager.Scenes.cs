@@ -65,9 +65,6 @@ public sealed partial class GameManager
 
     private async Task FadeIn(Engine.UI.UiImage image, float seconds)
     {
-        var fade = Runtime.Tweens.To(() => image.Alpha, a => image.Alpha = a, 1f, seconds)
-            .SetEase(Ease.Linear)
-            .SetLink(image.GameObject);
-        await fade.ToTask();
+        await image.FadeTo(1f, seconds).SetEase(Ease.Linear).ToTask();
     }
 }
