@@ -7,7 +7,7 @@ using System.Numerics;
 /// </summary>
 public static class Facing
 {
-    public const float SameTolerance = 1e-10f;
+    public const float SameTolerance = CharacterDirections.SameFacingSquaredDistance;
 
     public static readonly Vector2 Up = new(0, 1);
     public static readonly Vector2 Right = new(1, 0);

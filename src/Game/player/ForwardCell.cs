@@ -62,5 +62,5 @@ public readonly struct ForwardCell
 
     /// <summary>The enemy faces the way she faces, so it shows her its back; a turn in progress on either side never matches.</summary>
     public bool FacesAway(Enemy enemy) =>
-        _sensor is not null && Component.Alive(enemy.sensor) && Facing.Same(_sensor.GetDirection(), enemy.sensor.GetDirection());
+        _sensor is not null && enemy.sensor is { } theirs && Component.Alive(theirs) && Facing.Same(_sensor.GetDirection(), theirs.GetDirection());
 }

@@ -10,7 +10,7 @@ public partial class Player
         float gain = GameManager.Inst?.LvUpIncreaseHP ?? 0f;
         MaxHP += gain;
         CurrentHP += gain;
-        messages.LevelUp();
+        MessageManager.Inst?.LevelUp();
         SoundManager.Inst?.PlayImportantSE(SoundManager.SEClip.LevelUp);
     }
 

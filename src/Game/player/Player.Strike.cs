@@ -62,10 +62,10 @@ public partial class Player
     {
         SoundManager.Inst?.PlaySERandomPitch(SoundManager.SEClip.Slash);
         int damage = TakeDamage(enemy.Level);
-        messages.Battle(enemy, damage);
+        MessageManager.Inst?.Battle(enemy.Name, damage);
         if (IsDead)
         {
-            messages.PlayerDead();
+            MessageManager.Inst?.PlayerDead();
             return false;
         }
         if (isBoss)

@@ -33,8 +33,7 @@ public partial class Player : Component, IPlayerMoveStart, IPlayerMoveEnd, IPlay
     public CharacterDirection currentDirection = CharacterDirection.DOWN;
     public GameObject? functionPanel;
 
-    /// <summary>Where her reports, effects and hints go; the scene's own unless a test hands in others.</summary>
-    public IPlayerMessages messages = new MessageLogReports();
+    /// <summary>Where her effects, hints and box and item questions go; the scene's own unless a test hands in others.</summary>
     public IPlayerEffects effects = new SceneEffects();
     public IHintBalloons? balloons;
     public IRewardPieces rewards = new AbsentRewardPieces();

@@ -26,7 +26,7 @@ public partial class PlayerAction : Component
     public List<SimplyAnimation> kickAnimationList = new();
 
     // The facing that the latest turn aims at; the turn has completed once the handler points there.
-    private Vector2 _facingTarget = Facing.Up;
+    private Vector2? _facingTarget;
 
     private Player? _player;
 
@@ -35,7 +35,6 @@ public partial class PlayerAction : Component
     protected override void OnStart()
     {
         if (!Alive(sensor)) sensor = GetComponentInChildren<SensorHandler>()!;
-        if (Alive(sensor)) _facingTarget = Facing.Snap(sensor.GetDirection());
     }
 
     /// <summary>Turns to face <paramref name="direction"/>. Costs no turn and raises no phase event.</summary>
@@ -57,7 +56,8 @@ public partial class PlayerAction : Component
     }
 
     /// <summary>Her sensors point where the latest turn aimed: no rotation of hers is still running.</summary>
-    public bool IsFacingSettled => Alive(sensor) && Facing.Same(sensor.GetDirection(), _facingTarget);
+    public bool IsFacingSettled =>
+        Alive(sensor) && (_facingTarget is not { } target || Facing.Same(sensor.GetDirection(), target));
 
     public Vector2 GetPrevPosition() => prevPosition;
 

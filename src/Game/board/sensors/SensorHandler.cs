@@ -55,7 +55,7 @@ public sealed class SensorHandler : Component, IPlayerMoveStart
     public Vector2 GetEnemyDirection()
     {
         var enemy = GetForwardEnemy();
-        return enemy is not null && Alive(enemy.sensor) ? enemy.sensor.GetDirection() : Vector2.Zero;
+        return enemy is not null && Alive(enemy.sensor) ? enemy.sensor!.GetDirection() : Vector2.Zero;
     }
 
     public bool FindCrossPlayer() => AnyHoldsPlayer(crossAxisSensor);

@@ -15,43 +15,45 @@ public static class SensorHandlerFactory
     public const string HandlerName = "SensorHandler";
 
     /// <param name="piece">The root object of the piece.</param>
-    /// <param name="cellSize">Edge of one board cell in world units.</param>
+    /// <param name="sizes">Cell and sensor sizes; <see cref="SensorSizes.Default"/> when none are given.</param>
     /// <param name="lightningArea">Give the handler the lightning-area sensor (Mirel only).</param>
     /// <param name="joinPhaseBus">Subscribe the handler to the phase bus, so that it forgets its contacts when a strike-move starts (Mirel only).</param>
-    public static SensorHandler Build(GameObject piece, float cellSize = SensorLayout.DefaultCellSize,
+    public static SensorHandler Build(GameObject piece, SensorSizes? sizes = null,
         bool lightningArea = false, bool joinPhaseBus = false)
     {
+        sizes ??= SensorSizes.Default;
+        float cellSize = sizes.CellSize;
         if (piece.GetComponent<TriggerBody>() is null) piece.AddComponent<TriggerBody>();
         var runtime = piece.Runtime;
         var holder = runtime.CreateObject(HandlerName, piece.Transform);
         var handler = holder.AddComponent<SensorHandler>();
 
-        handler.forward = AddCellSensor<Sensor>(holder, "Sensor_Forward", SensorCell.Front * cellSize);
-        handler.center = AddCellSensor<Sensor_Stay>(holder, "Sensor_Center", Vector2.Zero);
+        handler.forward = AddCellSensor<Sensor>(holder, "Sensor_Forward", SensorCell.Front * cellSize, sizes.SensorSize);
+        handler.center = AddCellSensor<Sensor_Stay>(holder, "Sensor_Center", Vector2.Zero, sizes.SensorSize);
         foreach (var (name, cell) in SensorCell.AllInOrder)
-            handler.AllSensor.Add(AddCellSensor<Sensor>(holder, "Sensor_" + name, cell * cellSize));
+            handler.AllSensor.Add(AddCellSensor<Sensor>(holder, "Sensor_" + name, cell * cellSize, sizes.SensorSize));
 
         var all = handler.AllSensor;
         handler.crossAxisSensor.AddRange([all[1], all[6], all[3], all[4]]);
         handler.cornerSensor.AddRange([all[0], all[2], all[5], all[7]]);
 
-        if (lightningArea) handler.inazumaSensor = AddLightningArea(holder, cellSize);
+        if (lightningArea) handler.inazumaSensor = AddLightningArea(holder, sizes.LightningAreaSide);
         if (joinPhaseBus) holder.AddComponent<PhaseSubscriber>();
         return handler;
     }
 
-    private static T AddCellSensor<T>(GameObject holder, string name, Vector2 localPosition) where T : Sensor, new()
+    private static T AddCellSensor<T>(GameObject holder, string name, Vector2 localPosition, float side) where T : Sensor, new()
     {
         var o = holder.Runtime.CreateObject(name, holder.Transform);
         o.Transform.LocalPosition = localPosition;
-        AddSensorCollider(o, SensorLayout.SensorSize);
+        AddSensorCollider(o, side);
         return o.AddComponent<T>();
     }
 
-    private static Sensor_Inazuma AddLightningArea(GameObject holder, float cellSize)
+    private static Sensor_Inazuma AddLightningArea(GameObject holder, float side)
     {
         var o = holder.Runtime.CreateObject("Sensor_Inazuma", holder.Transform);
-        AddSensorCollider(o, SensorLayout.LightningAreaSize(cellSize));
+        AddSensorCollider(o, side);
         return o.AddComponent<Sensor_Inazuma>();
     }
 

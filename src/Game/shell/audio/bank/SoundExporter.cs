@@ -9,8 +9,13 @@ namespace Game.Shell.Audio;
 public static class SoundExporter
 {
     /// <summary>Synthesizes the game's sounds and writes them under <paramref name="dir"/>; returns the files written.</summary>
-    public static IReadOnlyList<string> ExportAll(string dir, Log? log = null) =>
-        ExportAll(SoundBank.Load(SoundFolder.Locate(), log), dir);
+    public static IReadOnlyList<string> ExportAll(string dir, Log? log = null)
+    {
+        var bank = SoundBank.Load(SoundFolder.Locate(), log);
+        var written = ExportAll(bank, dir);
+        log?.Info($"Synthesized {bank.Clips.Count} sounds in {bank.GenerationTime.TotalMilliseconds:0} ms; wrote {written.Count} WAV files to {dir}");
+        return written;
+    }
 
     public static IReadOnlyList<string> ExportAll(SoundBank bank, string dir)
     {

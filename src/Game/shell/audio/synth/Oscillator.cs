@@ -45,7 +45,13 @@ internal struct Oscillator
                 for (int i = 0; i < block.Length; i++) { block[i] = 1.0 - 4.0 * Math.Abs(_phase - 0.5); Advance(dt); }
                 break;
             case Waveform.Saw:
-                for (int i = 0; i < block.Length; i++) { block[i] = 2.0 * _phase - 1.0 - PolyBlep(_phase, dt); Advance(dt); }
+                for (int i = 0; i < block.Length; i++)
+                {
+                    double value = 2.0 * _phase - 1.0;
+                    if (_phase < dt || _phase > 1.0 - dt) value -= PolyBlep(_phase, dt);
+                    block[i] = value;
+                    Advance(dt);
+                }
                 break;
             case Waveform.Sine:
                 for (int i = 0; i < block.Length; i++) { block[i] = SineTable.At(_phase); Advance(dt); }
@@ -65,10 +71,11 @@ internal struct Oscillator
     private double Square(double dt)
     {
         double value = _phase < _duty ? 1.0 : -1.0;
-        value += PolyBlep(_phase, dt);
+        // The corrections only matter within one sample of a jump; skip the work elsewhere.
+        if (_phase < dt || _phase > 1.0 - dt) value += PolyBlep(_phase, dt);
         double fall = _phase - _duty;
         if (fall < 0) fall += 1.0;
-        value -= PolyBlep(fall, dt);
+        if (fall < dt || fall > 1.0 - dt) value -= PolyBlep(fall, dt);
         return value - (2.0 * _duty - 1.0);
     }
 

@@ -31,7 +31,6 @@ public static class SoundRenderer
         bool round = wrap ?? sound.Kind == SoundKind.Track;
         int loop = LengthInSamples(sound, sampleRate);
         var mix = new double[length ?? loop];
-        uint seed = StableHash(sound.Name);
         for (int p = 0; p < sound.Parts.Count; p++)
         {
             var part = sound.Parts[p];
@@ -45,11 +44,7 @@ public static class SoundRenderer
                     int start = StartSample(sound, note, sampleRate) + r * loop;
                     double held = sound.Seconds(note.Length) * voice.Gate;
                     for (int k = 0; k < note.Pitches.Count; k++)
-                    {
-                        // Each note has its own noise, the same every time the loop comes round.
-                        uint noise = Mix32(seed ^ Mix32((uint)p * 7919u + (uint)n * 104729u + (uint)k));
-                        NoteRenderer.Render(target, round, start, voice, note.Pitches[k], held, sampleRate, noise);
-                    }
+                        NoteRenderer.Render(target, round, start, voice, note.Pitches[k], held, sampleRate, NoiseSeed.For(sound.Name, p, n, k));
                 }
             if (voice.Echo.IsActive) EchoProcessor.AddTo(mix, target, voice.Echo, sampleRate, round);
         }
@@ -77,20 +72,4 @@ public static class SoundRenderer
 
     private static int StartSample(SoundDefinition sound, NoteEvent note, int sampleRate) =>
         (int)Math.Round(sound.Seconds(note.Start) * sampleRate);
-
-    private static uint Mix32(uint x)
-    {
-        x ^= x >> 16; x *= 0x7FEB352Du;
-        x ^= x >> 15; x *= 0x846CA68Bu;
-        x ^= x >> 16;
-        return x;
-    }
-
-    /// <summary>FNV-1a, so a clip's noise is the same on every run and every machine.</summary>
-    private static uint StableHash(string text)
-    {
-        uint h = 2166136261u;
-        foreach (char c in text) { h ^= c; h *= 16777619u; }
-        return h;
-    }
 }
