@@ -14,7 +14,13 @@ public abstract class Collider : Component
     private int _listenersVersion = -1;
 
     /// <summary>Centre of the area relative to the object, in its local space.</summary>
-    public Vector2 Offset { get; set; }
+    public Vector2 Offset
+    {
+        get => _offset;
+        set { _offset = value; ShapeVersion++; }
+    }
+
+    private Vector2 _offset;
 
     /// <summary>Layer 0 to 31; see <see cref="PhysicsLayers"/>.</summary>
     public int Layer { get; set; }
@@ -35,8 +41,23 @@ public abstract class Collider : Component
         }
     }
 
-    /// <summary>The box from this step's cached placement of the object.</summary>
-    internal Aabb BoundsForStep(in StepPlacement p) => ComputeBounds(p.Position, p.Rotation, p.Scale);
+    private Aabb _stepBox;
+    private int _stepBoxWorldVersion = -1;
+    private int _stepBoxShapeVersion = -1;
+
+    /// <summary>Bumped by shape setters (size, radius, offset) so a cached box is not reused.</summary>
+    protected int ShapeVersion { get; set; }
+
+    /// <summary>The box from this step's placement of the object, reused while neither the
+    /// placement nor the shape changed.</summary>
+    internal Aabb BoundsForStep(in StepPlacement p)
+    {
+        if (_stepBoxWorldVersion == p.WorldVersion && _stepBoxShapeVersion == ShapeVersion) return _stepBox;
+        _stepBox = ComputeBounds(p.Position, p.Rotation, p.Scale);
+        _stepBoxWorldVersion = p.WorldVersion;
+        _stepBoxShapeVersion = ShapeVersion;
+        return _stepBox;
+    }
 
     internal abstract Aabb ComputeBounds(Vector2 position, float rotation, Vector2 scale);
 
