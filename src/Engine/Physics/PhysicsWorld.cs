@@ -98,21 +98,14 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>One physics step's overlap detection and event dispatch.</summary>
-    public static long[] Prof = new long[6];
     internal void Step()
     {
-        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         Gather();
-        long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
         FindPairs();
-        long t2 = System.Diagnostics.Stopwatch.GetTimestamp();
         Diff();
         (_previous, _current) = (_current, _previous);
         _current.Clear();
-        long t3 = System.Diagnostics.Stopwatch.GetTimestamp();
         _events.Dispatch();
-        long t4 = System.Diagnostics.Stopwatch.GetTimestamp();
-        Prof[0]+=t1-t0; Prof[1]+=t2-t1; Prof[2]+=t3-t2; Prof[3]+=t4-t3; Prof[5]++;
     }
 
     private void CompactColliders()
