@@ -64,29 +64,6 @@ public abstract class Collider : Component
     /// <summary>A circle, whose box is its centre plus and minus its radius.</summary>
     internal virtual bool IsCircle => false;
 
-    /// <summary>Exact test for two colliders whose boxes overlap: boxes need nothing more, circles
-    /// are measured; touching at one point is not overlapping.</summary>
-    internal static bool ShapesOverlap(Collider a, in Aabb boxA, Collider b, in Aabb boxB)
-    {
-        if (!a.IsCircle && !b.IsCircle) return true;
-        if (a.IsCircle && b.IsCircle)
-        {
-            float r = (boxA.MaxX - boxA.MinX) / 2 + (boxB.MaxX - boxB.MinX) / 2;
-            return Vector2.DistanceSquared(boxA.Center, boxB.Center) < r * r;
-        }
-        return a.IsCircle ? CircleOverlapsBox(boxA, boxB) : CircleOverlapsBox(boxB, boxA);
-    }
-
-    /// <summary>True when a circle (given by its box) overlaps a box.</summary>
-    internal static bool CircleOverlapsBox(in Aabb circle, in Aabb box)
-    {
-        var c = circle.Center;
-        float r = (circle.MaxX - circle.MinX) / 2;
-        float dx = c.X - Math.Clamp(c.X, box.MinX, box.MaxX);
-        float dy = c.Y - Math.Clamp(c.Y, box.MinY, box.MaxY);
-        return dx * dx + dy * dy < r * r;
-    }
-
     /// <summary>Strictly inside the shape at its current placement.</summary>
     public bool ContainsPoint(Vector2 point)
     {
@@ -102,7 +79,7 @@ public abstract class Collider : Component
     {
         var box = Bounds;
         if (!box.Overlaps(query)) return false;
-        return !IsCircle || CircleOverlapsBox(box, query);
+        return !IsCircle || ShapeOverlap.CircleOverlapsBox(box, query);
     }
 
     protected internal sealed override void OnCreate() => Runtime.Physics.Register(this);
