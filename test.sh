@@ -12,7 +12,7 @@ if ! dotnet build CrowdedKeep.slnx -c Debug -nologo -v q; then
   exit 1
 fi
 status=0
-for proj in tests/*/*.csproj; do
+for proj in tests/*.Tests/*.Tests.csproj; do
   name=$(basename "$proj" .csproj)
   runner=()
   # Window tests need an X server; wrap them in Xvfb when no display is present.

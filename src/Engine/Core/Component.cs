@@ -26,6 +26,28 @@ public abstract class Component
     internal bool Started { get; set; }
     internal bool DestroyRequested { get; set; }
 
+    private CancellationTokenSource? _destroyCancellation;
+
+    /// <summary>Cancelled when the component is torn down: pass it to the waits of the component's
+    /// frame tasks and they end quietly with it.</summary>
+    public CancellationToken DestroyToken
+    {
+        get
+        {
+            if (!Exists) return new CancellationToken(canceled: true);
+            return (_destroyCancellation ??= new CancellationTokenSource()).Token;
+        }
+    }
+
+    internal void CancelDestroyToken()
+    {
+        var cts = _destroyCancellation;
+        if (cts is null) return;
+        _destroyCancellation = null;
+        // Not disposed: tokens handed out earlier must keep answering, and nothing else is held.
+        cts.Cancel();
+    }
+
     /// <summary>False once the component or its object has been torn down.</summary>
     public bool Exists { get; internal set; } = true;
 
@@ -46,7 +68,15 @@ public abstract class Component
 
     internal void NotifyLiveChanged()
     {
-        if (IsActiveAndEnabled) OnEnabled(); else OnDisabled();
+        bool live = IsActiveAndEnabled;
+        try
+        {
+            if (live) OnEnabled(); else OnDisabled();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"{GetType().Name}.{(live ? "OnEnabled" : "OnDisabled")} failed: {e}");
+        }
     }
 
     public string Tag => GameObject.Tag;

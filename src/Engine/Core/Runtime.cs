@@ -12,19 +12,16 @@ namespace Engine.Core;
 
 /// <summary>
 /// The running game: owns the clock, the frame scheduler, the physics world, the tween runner,
-/// input, UI, audio, random and log, and every scene object. One thread, one loop; each call of
-/// <see cref="Step"/> is one frame with the phases in a fixed order:
+/// input, UI, audio, random and log, and every scene object. Nothing is global, so several
+/// runtimes (tests) can live side by side. One thread, one loop; each call of <see cref="Step"/> is
+/// one frame with the phases in a fixed order:
 /// 1 time, 2 physics steps (fixed update, physics tweens, triggers), 3 frame-task continuations,
 /// 4 input, 5 starts, 6 updates, 7 frame-time tweens, (8 drawing by the host), 9 end of frame
-/// (destroy hooks, then a requested scene load).
+/// (destroy hooks and trigger exits of what was destroyed, then a requested scene load).
 /// </summary>
 public sealed class Runtime
 {
-    private readonly List<Component> _components = new();
-    private readonly List<Component> _pendingStart = new();
-    private readonly List<GameObject> _destroyQueue = new();
-    private readonly List<Component> _componentDestroyQueue = new();
-    private readonly List<GameObject> _roots = new();
+    private readonly ObjectLifecycle _lifecycle;
     private long _nextObjectId = 1;
     private long _nextComponentId = 1;
 
@@ -34,13 +31,14 @@ public sealed class Runtime
         Log = new Log();
         Random = new RandomSource(seed);
         Tasks = new FrameScheduler(Clock, Log);
-        Physics = new PhysicsWorld(this);
-        Tweens = new TweenRunner(this);
+        Physics = new PhysicsWorld(Log);
+        Tweens = new TweenRunner(Log);
         Input = new InputSystem();
         UI = new UiSystem(this);
         Audio = audio ?? new SilentAudioBackend(Clock);
         Scenes = new SceneManager(this);
         Templates = new TemplateRegistry(this);
+        _lifecycle = new ObjectLifecycle(Log, Tasks, Physics);
     }
 
     public GameClock Clock { get; }
@@ -59,60 +57,45 @@ public sealed class Runtime
     public ServiceRegistry Services { get; } = new();
 
     /// <summary>Root objects, in creation order (objects that survive loads included).</summary>
-    public IReadOnlyList<GameObject> Roots => _roots;
+    public IReadOnlyList<GameObject> Roots => _lifecycle.Roots;
 
-    /// <summary>Every live component, in creation order.</summary>
-    public IReadOnlyList<Component> AllComponents => _components;
+    /// <summary>Every component not yet torn down, in creation order.</summary>
+    public IReadOnlyList<Component> AllComponents => _lifecycle.Components;
 
     /// <summary>Creates an empty scene object, optionally under a parent.</summary>
     public GameObject CreateObject(string name, Transform? parent = null)
     {
         var o = new GameObject(this, name, _nextObjectId++);
+        _lifecycle.AddRoot(o);
         if (parent is not null) o.Transform.SetParent(parent, keepWorldPosition: false);
-        else _roots.Add(o);
         return o;
     }
 
     /// <summary>Moves an object under a new parent (null makes it a root), keeping its world placement.</summary>
-    public void SetParent(GameObject o, Transform? parent, bool keepWorldPosition = true)
-    {
-        bool wasRoot = o.Transform.Parent is null;
+    public void SetParent(GameObject o, Transform? parent, bool keepWorldPosition = true) =>
         o.Transform.SetParent(parent, keepWorldPosition);
-        bool isRoot = o.Transform.Parent is null;
-        if (wasRoot && !isRoot) _roots.Remove(o);
-        else if (!wasRoot && isRoot) _roots.Add(o);
+
+    /// <summary>Keeps the root list right whichever way a transform was re-parented.</summary>
+    internal void OnParentChanged(GameObject o, bool wasRoot, bool isRoot)
+    {
+        if (wasRoot && !isRoot) _lifecycle.RemoveRoot(o);
+        else if (!wasRoot && isRoot && o.Exists) _lifecycle.AddRoot(o);
     }
 
-    internal void RegisterComponent(Component c)
-    {
-        c.Id = _nextComponentId++;
-        _components.Add(c);
-        _pendingStart.Add(c);
-        try { c.OnCreate(); }
-        catch (Exception e) { Log.Error($"{c.GetType().Name}.OnCreate failed: {e}"); }
-        if (c.IsActiveAndEnabled) c.OnEnabled();
-    }
+    internal void RegisterComponent(Component c) => _lifecycle.Register(c, _nextComponentId++);
 
     /// <summary>Queues an object and its subtree for destruction at the end of this frame.</summary>
     public void Destroy(GameObject? o)
     {
         if (o is null || !o.Exists || o.IsDestroying) return;
-        MarkDestroying(o);
-        _destroyQueue.Add(o);
+        _lifecycle.QueueDestroy(o);
     }
 
     /// <summary>Queues a single component for removal at the end of this frame.</summary>
     public void Destroy(Component? c)
     {
         if (c is null || !c.Exists || c.DestroyRequested) return;
-        c.DestroyRequested = true;
-        _componentDestroyQueue.Add(c);
-    }
-
-    private static void MarkDestroying(GameObject o)
-    {
-        o.IsDestroying = true;
-        foreach (var child in o.Transform.Children) MarkDestroying(child.GameObject);
+        _lifecycle.QueueDestroy(c);
     }
 
     /// <summary>Runs one frame of <paramref name="deltaSeconds"/> (1/60 s by default).</summary>
@@ -121,11 +104,11 @@ public sealed class Runtime
         // 1. Time.
         Clock.BeginFrame(deltaSeconds);
 
-        // 2. Physics steps.
+        // 2. Physics steps: contacts are found where this step's tweens have put things.
         while (Clock.TryConsumeFixedStep())
         {
-            ForEachLive(static c => c.OnFixedUpdate());
-            Tweens.Step(TweenUpdate.Physics, Clock.FixedDeltaSeconds);
+            _lifecycle.RunFixedUpdates();
+            Tweens.Step(TweenUpdate.Physics, GameClock.FixedStepTicks);
             Physics.Step();
             Tasks.ObserveWatched();
         }
@@ -139,18 +122,20 @@ public sealed class Runtime
         Tasks.ObserveWatched();
 
         // 5. Starts.
-        RunStarts();
+        _lifecycle.RunStarts();
 
         // 6. Updates.
-        ForEachLive(static c => c.OnUpdate());
+        _lifecycle.RunUpdates();
         Tasks.ObserveWatched();
 
         // 7. Frame-time tweens.
-        Tweens.Step(TweenUpdate.Frame, Clock.DeltaSeconds);
-        Tweens.Step(TweenUpdate.Unscaled, Clock.UnscaledDeltaSeconds);
+        Tweens.Step(TweenUpdate.Frame, Clock.FrameDelta);
+        Tweens.Step(TweenUpdate.Unscaled, Clock.UnscaledFrameDelta);
+        Tasks.ObserveWatched();
 
         // 9. End of frame (drawing, phase 8, is the host's, between Step calls).
-        EndOfFrame();
+        _lifecycle.TearDownQueued();
+        Scenes.ApplyPendingLoad();
         Input.EndFrame();
     }
 
@@ -166,78 +151,6 @@ public sealed class Runtime
         for (int i = 0; i < frames; i++) Step();
     }
 
-    private void RunStarts()
-    {
-        if (_pendingStart.Count == 0) return;
-        // Components created by a start run in this same phase, after the ones before them.
-        for (int i = 0; i < _pendingStart.Count; i++)
-        {
-            var c = _pendingStart[i];
-            if (!c.Exists || c.Started) continue;
-            if (!c.GameObject.ActiveInHierarchy || !c.Enabled) continue;
-            c.Started = true;
-            try { c.OnStart(); }
-            catch (Exception e) { Log.Error($"{c.GetType().Name}.OnStart failed: {e}"); }
-        }
-        _pendingStart.RemoveAll(c => c.Started || !c.Exists);
-        Tasks.ObserveWatched();
-    }
-
-    private void ForEachLive(Action<Component> hook)
-    {
-        int count = _components.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var c = _components[i];
-            if (!c.Started || !c.IsActiveAndEnabled) continue;
-            try { hook(c); }
-            catch (Exception e) { Log.Error($"{c.GetType().Name} failed in a frame hook: {e}"); }
-        }
-    }
-
-    private void EndOfFrame()
-    {
-        // Destroy hooks run in the order objects were destroyed; hooks may destroy more.
-        for (int i = 0; i < _destroyQueue.Count; i++) TearDown(_destroyQueue[i]);
-        _destroyQueue.Clear();
-        for (int i = 0; i < _componentDestroyQueue.Count; i++) TearDownComponent(_componentDestroyQueue[i]);
-        _componentDestroyQueue.Clear();
-        _components.RemoveAll(static c => !c.Exists);
-        Tasks.ObserveWatched();
-
-        Scenes.ApplyPendingLoad();
-    }
-
-    private void TearDown(GameObject o)
-    {
-        if (!o.Exists) return;
-        foreach (var c in o.Components.ToArray()) TearDownComponent(c);
-        foreach (var child in o.Transform.Children.ToArray()) TearDown(child.GameObject);
-        o.Exists = false;
-        if (o.Transform.Parent is null) _roots.Remove(o);
-        o.Transform.DetachFromParent();
-    }
-
-    private void TearDownComponent(Component c)
-    {
-        if (!c.Exists) return;
-        bool wasLive = c.IsActiveAndEnabled;
-        c.Exists = false;
-        try
-        {
-            if (wasLive) c.OnDisabled();
-            c.OnDestroy();
-        }
-        catch (Exception e) { Log.Error($"{c.GetType().Name}.OnDestroy failed: {e}"); }
-        c.GameObject.RemoveComponent(c);
-    }
-
     /// <summary>Tears down everything that does not survive scene loads, at once (used by scene loads).</summary>
-    internal void DestroyAllForSceneLoad()
-    {
-        foreach (var root in _roots.ToArray())
-            if (!root.SurvivesSceneLoad) { MarkDestroying(root); TearDown(root); }
-        _components.RemoveAll(static c => !c.Exists);
-        _pendingStart.RemoveAll(static c => !c.Exists);
-    }
+    internal void DestroyAllForSceneLoad() => _lifecycle.TearDownForSceneLoad();
 }

@@ -64,6 +64,7 @@ public sealed class Transform
             if (p == this) throw new InvalidOperationException("A transform cannot be parented to its own child.");
         var world = Position;
         var worldRotation = Rotation;
+        bool wasRoot = Parent is null;
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
@@ -72,6 +73,8 @@ public sealed class Transform
             Position = world;
             Rotation = worldRotation;
         }
+        GameObject.Runtime.OnParentChanged(GameObject, wasRoot, parent is null);
+        GameObject.RefreshActivity();
     }
 
     internal void DetachFromParent()
@@ -80,16 +83,50 @@ public sealed class Transform
         Parent = null;
     }
 
+    /// <summary>World position, rotation and scale in one walk up the parent chain (what the
+    /// property getters compute, without repeating the walk for each of them).</summary>
+    public void GetWorld(out Vector2 position, out float rotation, out Vector2 scale)
+    {
+        if (Parent is null)
+        {
+            position = LocalPosition;
+            rotation = NormalizeDegrees(LocalRotation);
+            scale = LocalScale;
+            return;
+        }
+        Parent.GetWorld(out var parentPosition, out var parentRotation, out var parentScale);
+        position = parentPosition + Rotate(LocalPosition * parentScale, parentRotation);
+        rotation = NormalizeDegrees(LocalRotation + parentRotation);
+        scale = LocalScale * parentScale;
+    }
+
+    /// <summary>Turns a vector counter-clockwise. Quarter turns are exact, so a sensor turned by 90
+    /// degrees lands on the neighbouring cell without a rounding crumb that could make it touch.</summary>
     public static Vector2 Rotate(Vector2 v, float degrees)
     {
-        if (degrees == 0f) return v;
-        double r = degrees * Math.PI / 180.0;
-        float c = (float)Math.Cos(r), s = (float)Math.Sin(r);
+        CosSin(degrees, out float c, out float s);
         return new Vector2(v.X * c - v.Y * s, v.X * s + v.Y * c);
+    }
+
+    /// <summary>Cosine and sine of an angle in degrees, exact at multiples of 90.</summary>
+    public static void CosSin(float degrees, out float cos, out float sin)
+    {
+        float d = NormalizeDegrees(degrees);
+        switch (d)
+        {
+            case 0f: cos = 1; sin = 0; return;
+            case 90f: cos = 0; sin = 1; return;
+            case 180f: cos = -1; sin = 0; return;
+            case 270f: cos = 0; sin = -1; return;
+        }
+        double r = d * Math.PI / 180.0;
+        cos = (float)Math.Cos(r);
+        sin = (float)Math.Sin(r);
     }
 
     public static float NormalizeDegrees(float degrees)
     {
+        if (degrees >= 0f && degrees < 360f) return degrees; // the usual case, without a division
         float d = degrees % 360f;
         if (d < 0) d += 360f;
         return d >= 360f ? 0f : d;

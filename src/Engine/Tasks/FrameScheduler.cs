@@ -1,26 +1,28 @@
 using Engine.Diagnostics;
 using Engine.Time;
+using Engine.Tweens;
 
 namespace Engine.Tasks;
 
 /// <summary>
 /// Runs async continuations at phase 3 of the frame: first everything that awaited the next frame
 /// (first in, first out), then waits whose game time (or unscaled time) has come, in deadline
-/// order, then conditions that now hold. A wait started during a frame never resumes in that frame.
-/// Fire-and-forget tasks are watched so that an exception in one is logged, never lost.
+/// order, then conditions that now hold. A wait made during a frame, in any phase (the physics
+/// step included), never resumes in that same frame. Fire-and-forget tasks are watched so that an
+/// exception in one is logged as an error, never lost; a cancelled task ends quietly.
 /// </summary>
 public sealed class FrameScheduler
 {
     private readonly GameClock _clock;
     private readonly Log _log;
-    private List<FrameWait> _nextFrame = new();
-    private List<FrameWait> _runningNextFrame = new();
+    private readonly List<Queued> _nextFrame = new();
     private readonly List<Timed> _timed = new();
+    private readonly List<Timed> _due = new();
     private readonly List<Conditional> _conditions = new();
     private readonly List<Task> _watched = new();
     private long _sequence;
-    private long _frameOfRun = -1;
 
+    private readonly record struct Queued(long Frame, FrameWait Wait);
     private readonly record struct Timed(long Deadline, bool Unscaled, long Sequence, long Frame, FrameWait Wait);
     private readonly record struct Conditional(Func<bool> Condition, long Frame, FrameWait Wait);
 
@@ -33,11 +35,14 @@ public sealed class FrameScheduler
     /// <summary>Pending waits of any kind; useful to tests that want the loop to be idle.</summary>
     public int PendingCount => _nextFrame.Count + _timed.Count + _conditions.Count;
 
+    /// <summary>Fire-and-forget tasks still running.</summary>
+    public int RunningCount => _watched.Count;
+
     /// <summary>Resumes in phase 3 of the next frame.</summary>
     public FrameWait NextFrame(CancellationToken token = default)
     {
         var w = new FrameWait(token);
-        if (!w.IsCancelled) _nextFrame.Add(w);
+        if (!w.IsCancelled) _nextFrame.Add(new Queued(_clock.FrameCount, w));
         return w;
     }
 
@@ -63,13 +68,18 @@ public sealed class FrameScheduler
         return w;
     }
 
-    /// <summary>Resumes in phase 3 of the first later frame on which the condition holds.</summary>
+    /// <summary>Resumes in phase 3 of the first later frame on which the condition holds. A
+    /// condition that throws is logged and its wait ends as cancelled.</summary>
     public FrameWait Until(Func<bool> condition, CancellationToken token = default)
     {
         var w = new FrameWait(token);
         if (!w.IsCancelled) _conditions.Add(new Conditional(condition, _clock.FrameCount, w));
         return w;
     }
+
+    /// <summary>Resumes when the tween completes (inline, in the tween's step); a killed tween
+    /// ends the wait as cancelled. The same as <see cref="Tween.ToTask"/>.</summary>
+    public FrameWait WaitTween(Tween tween, CancellationToken token = default) => tween.ToTask(token);
 
     /// <summary>Starts a fire-and-forget task; its exception, if any, goes to the log as an error.</summary>
     public void Run(Func<Task> start)
@@ -91,46 +101,56 @@ public sealed class FrameScheduler
     internal void RunFrame()
     {
         long frame = _clock.FrameCount;
-        _frameOfRun = frame;
-
-        // Next-frame waits: only those queued before this phase began; new ones wait for the next frame.
-        (_runningNextFrame, _nextFrame) = (_nextFrame, _runningNextFrame);
-        foreach (var w in _runningNextFrame) w.Complete();
-        _runningNextFrame.Clear();
-
-        // Timed waits that are due, by deadline then by the order they were made.
-        if (_timed.Count > 0)
-        {
-            var due = new List<Timed>();
-            for (int i = _timed.Count - 1; i >= 0; i--)
-            {
-                var t = _timed[i];
-                if (t.Wait.IsCancelled) { _timed.RemoveAt(i); continue; }
-                if (t.Frame >= frame) continue;
-                long now = t.Unscaled ? _clock.UnscaledNow : _clock.Now;
-                if (t.Deadline <= now) { due.Add(t); _timed.RemoveAt(i); }
-            }
-            due.Sort((a, b) => a.Deadline != b.Deadline ? a.Deadline.CompareTo(b.Deadline) : a.Sequence.CompareTo(b.Sequence));
-            foreach (var t in due) t.Wait.Complete();
-        }
-
-        // Conditions, in the order they were made.
-        if (_conditions.Count > 0)
-        {
-            var snapshot = _conditions.ToArray();
-            foreach (var c in snapshot)
-            {
-                if (c.Wait.IsCancelled) { _conditions.Remove(c); continue; }
-                if (c.Frame >= frame) continue;
-                bool holds;
-                try { holds = c.Condition(); }
-                catch (Exception e) { Report(e); _conditions.Remove(c); continue; }
-                if (holds) { _conditions.Remove(c); c.Wait.Complete(); }
-            }
-        }
-
-        _nextFrame.RemoveAll(w => w.IsCancelled);
+        RunNextFrameWaits(frame);
+        RunDueTimers(frame);
+        RunConditions(frame);
         ObserveWatched();
+    }
+
+    private void RunNextFrameWaits(long frame)
+    {
+        // Waits are queued in frame order, so the ones made before this frame form a prefix; those
+        // made now (here or in this frame's physics step) stay for the next frame.
+        int ready = 0;
+        while (ready < _nextFrame.Count && _nextFrame[ready].Frame < frame) ready++;
+        for (int i = 0; i < ready; i++) _nextFrame[i].Wait.Complete();
+        _nextFrame.RemoveRange(0, ready);
+        _nextFrame.RemoveAll(static q => q.Wait.IsCancelled);
+    }
+
+    private void RunDueTimers(long frame)
+    {
+        if (_timed.Count == 0) return;
+        int write = 0;
+        for (int read = 0; read < _timed.Count; read++)
+        {
+            var t = _timed[read];
+            if (t.Wait.IsCancelled) continue;
+            long now = t.Unscaled ? _clock.UnscaledNow : _clock.Now;
+            if (t.Frame < frame && t.Deadline <= now) _due.Add(t);
+            else _timed[write++] = t;
+        }
+        _timed.RemoveRange(write, _timed.Count - write);
+        if (_due.Count == 0) return;
+        _due.Sort(static (a, b) => a.Deadline != b.Deadline ? a.Deadline.CompareTo(b.Deadline) : a.Sequence.CompareTo(b.Sequence));
+        for (int i = 0; i < _due.Count; i++) _due[i].Wait.Complete();
+        _due.Clear();
+    }
+
+    private void RunConditions(long frame)
+    {
+        // Conditions added while these run are checked from the next frame on.
+        int count = _conditions.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = _conditions[i];
+            if (c.Wait.IsCompleted || c.Frame >= frame) continue;
+            bool holds;
+            try { holds = c.Condition(); }
+            catch (Exception e) { Report(e); c.Wait.Abort(); continue; }
+            if (holds) c.Wait.Complete();
+        }
+        _conditions.RemoveAll(static c => c.Wait.IsCompleted);
     }
 
     /// <summary>Checks watched tasks; called after every phase that may have run continuations.</summary>

@@ -49,6 +49,9 @@ public sealed class FrameWait : INotifyCompletion
         c?.Invoke();
     }
 
+    /// <summary>Ends the wait as cancelled (a killed tween): the awaiter throws <see cref="OperationCanceledException"/>.</summary>
+    internal void Abort() => Cancel();
+
     private void Cancel()
     {
         if (Finished || IsCancelled) return;

@@ -1,0 +1,83 @@
+using System.Diagnostics;
+
+namespace Desktop.Fonts;
+
+/// <summary>
+/// Asks the system for fonts by language: fontconfig's list first (it knows which files cover a
+/// language; a match query would answer with some font even when it lacks the glyphs), then the
+/// usual font folders when fontconfig is not there.
+/// </summary>
+public static class SystemFontQuery
+{
+    public static IReadOnlyList<FontCandidate> FontconfigList(string fontconfigLanguage)
+    {
+        try
+        {
+            var psi = new ProcessStartInfo("fc-list")
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            };
+            psi.ArgumentList.Add($":lang={fontconfigLanguage}");
+            psi.ArgumentList.Add("--format");
+            psi.ArgumentList.Add("%{file}\t%{index}\t%{family}\t%{style}\n");
+            using var p = Process.Start(psi);
+            if (p is null) return [];
+            string output = p.StandardOutput.ReadToEnd();
+            p.WaitForExit();
+            return p.ExitCode == 0 ? ParseList(output) : [];
+        }
+        catch (System.ComponentModel.Win32Exception) { return []; }
+        catch (InvalidOperationException) { return []; }
+    }
+
+    /// <summary>Parses fc-list lines of "file TAB index TAB family TAB style".</summary>
+    public static IReadOnlyList<FontCandidate> ParseList(string output)
+    {
+        var list = new List<FontCandidate>();
+        foreach (var raw in output.Split('\n'))
+        {
+            var line = raw.TrimEnd('\r');
+            if (line.Length == 0) continue;
+            var f = line.Split('\t');
+            int index = f.Length > 1 && int.TryParse(f[1], out int i) ? i : 0;
+            list.Add(new FontCandidate(f[0].Trim(), index, f.Length > 2 ? f[2] : "", f.Length > 3 ? f[3] : ""));
+        }
+        return list;
+    }
+
+    /// <summary>Font folders of Linux, macOS and Windows that exist on this machine.</summary>
+    public static IEnumerable<string> UsualFolders()
+    {
+        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        string[] folders =
+        [
+            "/usr/share/fonts", "/usr/local/share/fonts",
+            System.IO.Path.Combine(home, ".local/share/fonts"), System.IO.Path.Combine(home, ".fonts"),
+            "/System/Library/Fonts", "/Library/Fonts", System.IO.Path.Combine(home, "Library/Fonts"),
+            Environment.GetFolderPath(Environment.SpecialFolder.Fonts),
+        ];
+        return folders.Where(f => f.Length > 0 && Directory.Exists(f)).Distinct();
+    }
+
+    /// <summary>Every font file under the usual folders (face 0 of collections), without family names.</summary>
+    public static IReadOnlyList<FontCandidate> FolderScan()
+    {
+        var list = new List<FontCandidate>();
+        foreach (var folder in UsualFolders())
+        {
+            IEnumerable<string> files;
+            try { files = Directory.EnumerateFiles(folder, "*.*", SearchOption.AllDirectories); }
+            catch (IOException) { continue; }
+            catch (UnauthorizedAccessException) { continue; }
+            foreach (var file in files)
+            {
+                string ext = System.IO.Path.GetExtension(file).ToLowerInvariant();
+                if (ext is ".ttf" or ".otf" or ".ttc" or ".otc")
+                    list.Add(new FontCandidate(file, 0, System.IO.Path.GetFileNameWithoutExtension(file), ""));
+            }
+        }
+        return list;
+    }
+}

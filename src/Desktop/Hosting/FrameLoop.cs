@@ -1,0 +1,88 @@
+using Desktop.Capture;
+using Desktop.Input;
+using Desktop.Rendering;
+using Desktop.Window;
+using Engine.Core;
+using Engine.Graphics;
+using Raylib_cs;
+using Color = Raylib_cs.Color;
+
+namespace Desktop.Hosting;
+
+/// <summary>
+/// One frame after another until the window closes: keys and mouse go to the engine, the runtime
+/// steps by the real frame time (the engine clamps stalls), the draw list is drawn through the
+/// letterbox, and a requested screenshot is taken from the finished picture. Screenshot runs step
+/// by exactly 1/60 s, so the same command draws the same picture on a fast or a slow machine.
+/// </summary>
+public sealed class FrameLoop
+{
+    private readonly GameWindow _window;
+    private readonly Runtime _runtime;
+    private readonly DrawListRenderer _renderer;
+    private readonly InputFeeder _input = new();
+    private readonly DrawList _drawList = new();
+
+    public FrameLoop(GameWindow window, Runtime runtime, DrawListRenderer renderer)
+    {
+        _window = window;
+        _runtime = runtime;
+        _renderer = renderer;
+    }
+
+    /// <summary>Bars around the 9:16 picture.</summary>
+    public static readonly Raylib_cs.Color BarColor = new(0, 0, 0, 255);
+
+    /// <summary>Runs until the window closes or <paramref name="frames"/> have been drawn; returns the exit code.</summary>
+    public int Run(int? frames, string? screenshotPath)
+    {
+        bool fixedStep = screenshotPath is not null;
+        int frame = 0;
+        while (!_window.CloseRequested)
+        {
+            var pressed = PressedKeys.Drain();
+            _window.HandleShortcuts(pressed);
+            var box = _window.Letterbox;
+            var screen = _runtime.UI.Screen;
+            screen.WindowWidth = _window.Width;
+            screen.WindowHeight = _window.Height;
+            screen.PixelsPerUnit = box.Scale;
+
+            _input.Feed(_runtime.Input, box, pressed);
+            _runtime.Step(fixedStep ? 1.0 / 60.0 : _window.FrameSeconds);
+            _runtime.Audio.Update();
+
+            var items = _drawList.Build(_runtime);
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(BarColor);
+            _renderer.Draw(items, box);
+            frame++;
+
+            bool last = frames is int n ? frame >= n : screenshotPath is not null;
+            if (last && screenshotPath is not null)
+            {
+                int code = Save(screenshotPath);
+                Raylib.EndDrawing();
+                return code;
+            }
+            Raylib.EndDrawing();
+            if (last) return 0;
+        }
+        return 0;
+    }
+
+    private int Save(string path)
+    {
+        try
+        {
+            ScreenCapture.SavePng(path);
+            _runtime.Log.Info($"Screenshot saved to {Path.GetFullPath(path)}.");
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _runtime.Log.Error($"Screenshot {path} could not be saved: {e.Message}");
+            return 1;
+        }
+    }
+}

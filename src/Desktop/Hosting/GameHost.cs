@@ -1,0 +1,58 @@
+using Desktop.Audio;
+using Desktop.Fonts;
+using Desktop.Options;
+using Desktop.Rendering;
+using Desktop.Window;
+using Engine.Core;
+using Game.Shell;
+
+namespace Desktop.Hosting;
+
+/// <summary>Puts the pieces together: log, window, sound, fonts, runtime, scenes; then runs the frame loop and tears down in reverse.</summary>
+public static class GameHost
+{
+    public static int Run(GameOptions options)
+    {
+        string scene = SceneSetup.StartScene(options.Scene);
+        if (!SceneSetup.Has(scene))
+        {
+            Console.Error.WriteLine($"crowded-keep: no scene named \"{scene}\" (known: {string.Join(", ", SceneSetup.Names)})");
+            return 2;
+        }
+
+        if (options.ExportAudioDir is not null)
+        {
+            // The sound exporter is not part of this build yet; say so rather than silently playing.
+            Console.Error.WriteLine($"crowded-keep: --export-audio {options.ExportAudioDir}: this build has no sound exporter yet.");
+            return 1;
+        }
+
+        using var log = new HostLog(DataFolder.Resolve(options.DataDir));
+        using var window = new GameWindow(options);
+        if (!window.IsReady)
+        {
+            log.Startup.Error("The window could not be opened (is there a display?).");
+            return 1;
+        }
+        using var audio = AudioDevice.Open(log.Startup);
+
+        var runtime = new Runtime(options.Seed, audio.Backend);
+        log.AttachTo(runtime.Log);
+
+        var inventory = GameFonts.Inventory(runtime.Log);
+        using var fonts = new FontCatalogue(GameFonts.Find(inventory, runtime.Log), inventory, runtime.Log);
+        var painter = new TextPainter(fonts);
+        string language = options.Language ?? "en";
+        var measurer = new RaylibTextMeasurer(painter, () => language);
+        runtime.UI.TextMeasurer = measurer;
+        using var textures = new TextureCache();
+
+        SceneSetup.RegisterAll(runtime);
+        if (options.Autoplay) runtime.Log.Warning("--autoplay: no built-in player in this build yet; the game waits for input.");
+        runtime.Log.Info($"Starting in {scene}.");
+        runtime.Scenes.LoadNow(scene);
+
+        var loop = new FrameLoop(window, runtime, new DrawListRenderer(textures, painter, measurer));
+        return loop.Run(options.Frames, options.ScreenshotPath);
+    }
+}

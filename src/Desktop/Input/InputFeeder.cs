@@ -1,0 +1,44 @@
+using Desktop.Window;
+using Engine.Input;
+using Raylib_cs;
+
+namespace Desktop.Input;
+
+/// <summary>
+/// Hands the engine what the keyboard, the first gamepad and the mouse did since the last frame.
+/// The mouse is mapped through the letterbox into canvas units, so a click on a button lands on
+/// it at any window size; a click on the bars lies outside the canvas and hits nothing. When the
+/// window loses focus everything is released, so no key stays stuck down.
+/// </summary>
+public sealed class InputFeeder
+{
+    private const int Gamepad = 0;
+    private bool _hadFocus = true;
+
+    /// <param name="pressed">Keys that went down since the last frame (see <see cref="PressedKeys"/>).</param>
+    public void Feed(InputSystem input, Letterbox letterbox, IReadOnlyList<KeyboardKey> pressed)
+    {
+        bool focus = Raylib.IsWindowFocused();
+        if (!focus)
+        {
+            if (_hadFocus) input.ReleaseAll();
+            _hadFocus = false;
+            return;
+        }
+        _hadFocus = true;
+
+        foreach (var (key, raylib) in KeyMap.Keys)
+        {
+            // A tap shorter than a frame: down, then (below) up again; the engine keeps both edges.
+            if (pressed.Contains(raylib)) input.SetKey(key, true);
+            input.SetKey(key, Raylib.IsKeyDown(raylib));
+        }
+
+        bool pad = Raylib.IsGamepadAvailable(Gamepad);
+        foreach (var (button, raylib) in KeyMap.Pad)
+            input.SetGamepadButton(button, pad && Raylib.IsGamepadButtonDown(Gamepad, raylib));
+
+        input.PointerMoved(letterbox.WindowToCanvas(Raylib.GetMousePosition()));
+        input.PointerButton(Raylib.IsMouseButtonDown(MouseButton.Left));
+    }
+}

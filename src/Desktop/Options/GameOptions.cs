@@ -1,0 +1,29 @@
+namespace Desktop.Options;
+
+/// <summary>What the command line asked for. Unset values leave the game's own defaults in place.</summary>
+public sealed record GameOptions
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+
+    public bool ShowHelp { get; init; }
+    public string? DataDir { get; init; }
+    public int? Seed { get; init; }
+    public string? Scene { get; init; }
+
+    /// <summary>Display language for this run only; it is never written to the settings file.</summary>
+    public string? Language { get; init; }
+
+    public int WindowWidth { get; init; } = DefaultWidth;
+    public int WindowHeight { get; init; } = DefaultHeight;
+    public bool Fullscreen { get; init; }
+
+    /// <summary>Where to save a picture of the screen after <see cref="Frames"/> frames, then quit.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Frames to draw before the screenshot (or before quitting when no screenshot is asked for).</summary>
+    public int? Frames { get; init; }
+
+    public bool Autoplay { get; init; }
+    public string? ExportAudioDir { get; init; }
+}

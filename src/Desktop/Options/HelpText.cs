@@ -1,0 +1,27 @@
+namespace Desktop.Options;
+
+/// <summary>The text printed by --help.</summary>
+public static class HelpText
+{
+    public const string Text = """
+        Crowded Keep: a turn-based dungeon on a board that is always full.
+
+        Usage: crowded-keep [options]
+
+          --help                 show this text and exit
+          --data-dir DIR         keep settings, leaderboard and log in DIR
+                                 (default: the per-user data folder)
+          --seed N               seed the random source for a reproducible run
+          --scene NAME           start in scene NAME (TitleScene, GameMainScene, EndingScene, DemoScene)
+          --lang CODE            show texts in CODE for this run only (ja, en, pt-BR, zh, fr, ko)
+          --window WxH           window size in pixels (default 540x960)
+          --fullscreen           start in fullscreen (F11 or Alt+Enter toggles)
+          --screenshot FILE      after --frames frames, save the screen as a PNG and exit
+          --frames N             frames to draw before the screenshot (default 1); without
+                                 --screenshot, quit after N frames
+          --autoplay             let the built-in player play (demos, soak runs)
+          --export-audio DIR     write every synthesized sound as a WAV file into DIR and exit
+
+        Controls: W A S D turn, Space strikes, Z kicks; the mouse works every on-screen button.
+        """;
+}

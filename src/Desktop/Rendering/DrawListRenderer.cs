@@ -1,0 +1,119 @@
+using System.Numerics;
+using Desktop.Window;
+using Engine.Graphics;
+using RColor = Raylib_cs.Color;
+using Raylib_cs;
+
+namespace Desktop.Rendering;
+
+/// <summary>
+/// Draws the engine's draw list into the window: canvas units are scaled to window pixels through
+/// the letterbox, and every item is clipped to its rectangle (a camera's viewport, or the canvas,
+/// so nothing spills onto the bars). Sprites come from the texture cache with nearest filtering;
+/// text is drawn at the window's own resolution, never through a low-resolution target.
+/// </summary>
+public sealed class DrawListRenderer
+{
+    private readonly TextureCache _textures;
+    private readonly TextPainter _text;
+    private readonly RaylibTextMeasurer _fontKeys;
+    private RectF _clip;
+    private bool _clipping;
+
+    public DrawListRenderer(TextureCache textures, TextPainter text, RaylibTextMeasurer fontKeys)
+    {
+        _textures = textures;
+        _text = text;
+        _fontKeys = fontKeys;
+    }
+
+    /// <summary>Items drawn in the last frame, by kind, for diagnostics.</summary>
+    public (int Sprites, int Rects, int Texts) LastCounts { get; private set; }
+
+    public void Draw(IReadOnlyList<DrawItem> items, Letterbox box)
+    {
+        int sprites = 0, rects = 0, texts = 0;
+        _clipping = false;
+        for (int i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            var clip = item.Clip.Width > 0 && item.Clip.Height > 0 ? item.Clip : new RectF(0, 0, box.CanvasWidth, box.CanvasHeight);
+            SetClip(clip, box);
+            switch (item.Kind)
+            {
+                case DrawKind.Rect: DrawRect(item, box); rects++; break;
+                case DrawKind.Sprite: DrawSprite(item, box); sprites++; break;
+                case DrawKind.Text: DrawText(item, box); texts++; break;
+            }
+        }
+        if (_clipping) Raylib.EndScissorMode();
+        _clipping = false;
+        _textures.EndFrame();
+        LastCounts = (sprites, rects, texts);
+    }
+
+    /// <summary>Scissor changes flush Raylib's batch, so it is only changed when the clip does.</summary>
+    private void SetClip(RectF clip, Letterbox box)
+    {
+        if (_clipping && clip == _clip) return;
+        if (_clipping) Raylib.EndScissorMode();
+        var r = ToWindow(clip, box);
+        int x = (int)MathF.Floor(r.X), y = (int)MathF.Floor(r.Y);
+        int w = (int)MathF.Ceiling(r.X + r.Width) - x, h = (int)MathF.Ceiling(r.Y + r.Height) - y;
+        Raylib.BeginScissorMode(x, y, Math.Max(0, w), Math.Max(0, h));
+        _clip = clip;
+        _clipping = true;
+    }
+
+    private static Rectangle ToWindow(RectF r, Letterbox box)
+    {
+        var p = box.CanvasToWindow(new Vector2(r.X, r.Y));
+        return new Rectangle(p.X, p.Y, r.Width * box.Scale, r.Height * box.Scale);
+    }
+
+    /// <summary>Snaps a rectangle to whole window pixels (position and size), so art pixels stay equal and edges crisp.</summary>
+    private static Rectangle Snap(Rectangle r)
+    {
+        float x = MathF.Round(r.X), y = MathF.Round(r.Y);
+        return new Rectangle(x, y, MathF.Round(r.X + r.Width) - x, MathF.Round(r.Y + r.Height) - y);
+    }
+
+    private static RColor ToRaylib(Engine.Graphics.Color c) => new(c.R, c.G, c.B, c.A);
+
+    private static void DrawRect(in DrawItem item, Letterbox box)
+    {
+        var r = Snap(ToWindow(item.Dest, box));
+        var color = ToRaylib(item.Color);
+        if (item.Rotation == 0f) Raylib.DrawRectangleRec(r, color);
+        else
+        {
+            var centre = new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f);
+            Raylib.DrawRectanglePro(new Rectangle(centre.X, centre.Y, r.Width, r.Height), new Vector2(r.Width / 2f, r.Height / 2f), item.Rotation, color);
+        }
+    }
+
+    private void DrawSprite(in DrawItem item, Letterbox box)
+    {
+        if (item.Sprite is null) return;
+        var texture = _textures.Get(item.Sprite.Image);
+        var s = item.Source;
+        var source = new Rectangle(s.X, s.Y, item.FlipX ? -s.Width : s.Width, item.FlipY ? -s.Height : s.Height);
+        var r = Snap(ToWindow(item.Dest, box));
+        // Drawn about its centre so rotation turns it in place.
+        var half = new Vector2(r.Width / 2f, r.Height / 2f);
+        var dest = new Rectangle(r.X + half.X, r.Y + half.Y, r.Width, r.Height);
+        Raylib.DrawTexturePro(texture, source, dest, half, item.Rotation, ToRaylib(item.Color));
+    }
+
+    private void DrawText(in DrawItem item, Letterbox box)
+    {
+        if (string.IsNullOrEmpty(item.Text) || item.FontSize <= 0) return;
+        var chain = _text.Chain(_fontKeys.Resolve(item.Font));
+        var at = box.CanvasToWindow(new Vector2(item.Dest.X, item.Dest.Y));
+        float size = item.FontSize * box.Scale;
+        // The line box is taller than the glyphs when the line spacing is above 1: centre the glyphs in it.
+        float lineBox = item.Dest.Height * box.Scale;
+        if (lineBox > size) at.Y += (lineBox - size) / 2f;
+        _text.DrawOutlined(item.Text, at, size, ToRaylib(item.Color), item.OutlineWidth * box.Scale, ToRaylib(item.OutlineColor), chain);
+    }
+}

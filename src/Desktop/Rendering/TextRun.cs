@@ -1,0 +1,41 @@
+using System.Text;
+using Desktop.Fonts;
+
+namespace Desktop.Rendering;
+
+/// <summary>A piece of one line drawn with one font.</summary>
+public readonly record struct TextRun(LoadedFont Font, string Text)
+{
+    /// <summary>
+    /// Splits a line into runs, each character going to the first font of the chain that draws it
+    /// (a Japanese line's Latin digits go to the Latin font); characters none draws stay with the
+    /// first font, which shows its replacement glyph.
+    /// </summary>
+    public static List<TextRun> Split(string line, IReadOnlyList<LoadedFont> chain)
+    {
+        var runs = new List<TextRun>();
+        LoadedFont? current = null;
+        var sb = new StringBuilder();
+        foreach (var rune in line.EnumerateRunes())
+        {
+            LoadedFont font = Pick(rune.Value, chain, current);
+            if (current is not null && font != current)
+            {
+                runs.Add(new TextRun(current, sb.ToString()));
+                sb.Clear();
+            }
+            current = font;
+            sb.Append(rune.ToString());
+        }
+        if (current is not null && sb.Length > 0) runs.Add(new TextRun(current, sb.ToString()));
+        return runs;
+    }
+
+    private static LoadedFont Pick(int cp, IReadOnlyList<LoadedFont> chain, LoadedFont? current)
+    {
+        // Spaces stay in the run they are in, so a line does not break into pieces at every gap.
+        if (cp == ' ' && current is not null && current.Has(' ')) return current;
+        foreach (var f in chain) if (f.Has(cp)) return f;
+        return chain[0];
+    }
+}

@@ -1,0 +1,67 @@
+using Desktop.Options;
+using Raylib_cs;
+
+namespace Desktop.Window;
+
+/// <summary>
+/// The Raylib window: resizable, 60 frames a second with vsync, Escape kept for the game (Raylib
+/// would quit on it), F11 and Alt+Enter toggling fullscreen. Fullscreen is borderless at the
+/// monitor's own resolution, so switching never changes the video mode and the letterbox fits
+/// the picture to whatever size results.
+/// </summary>
+public sealed class GameWindow : IDisposable
+{
+    public const string Title = "Crowded Keep";
+
+    public GameWindow(GameOptions options)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Title);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(60);
+        Raylib.SetWindowMinSize(90, 160);
+        if (options.Fullscreen) ToggleFullscreen();
+    }
+
+    public bool IsReady => Raylib.IsWindowReady();
+
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    public int Width => Raylib.GetRenderWidth();
+    public int Height => Raylib.GetRenderHeight();
+
+    public Letterbox Letterbox => Letterbox.Fit(Width, Height);
+
+    public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>Seconds since the previous frame, as measured by Raylib's clock.</summary>
+    public double FrameSeconds => Raylib.GetFrameTime();
+
+    /// <summary>Called once a frame with the keys pressed since the last: F11 or Alt+Enter switches between window and fullscreen.</summary>
+    public void HandleShortcuts(IReadOnlyList<KeyboardKey> pressed)
+    {
+        if (IsFullscreenShortcut(pressed, Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)))
+            ToggleFullscreen();
+    }
+
+    /// <summary>F11, or Enter while Alt is held or was pressed just before it (a quick Alt+Enter may be over within one frame).</summary>
+    public static bool IsFullscreenShortcut(IReadOnlyList<KeyboardKey> pressed, bool altHeld)
+    {
+        bool alt = altHeld;
+        foreach (var k in pressed)
+        {
+            if (k == KeyboardKey.F11) return true;
+            if (k is KeyboardKey.LeftAlt or KeyboardKey.RightAlt) alt = true;
+            else if (k is KeyboardKey.Enter or KeyboardKey.KpEnter && alt) return true;
+        }
+        return false;
+    }
+
+    public void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
+
+    public void Dispose()
+    {
+        if (Raylib.IsWindowReady()) Raylib.CloseWindow();
+    }
+}

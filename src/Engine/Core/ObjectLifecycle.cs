@@ -1,0 +1,168 @@
+using Engine.Diagnostics;
+using Engine.Physics;
+using Engine.Tasks;
+
+namespace Engine.Core;
+
+/// <summary>
+/// Keeps every component and root object and drives their hooks at the frame's phases: starts in
+/// creation order before the first update, fixed updates and updates of live components, and the
+/// end-of-frame teardown of everything destroyed during the frame, in the order it was destroyed.
+/// Hooks that throw are logged as errors; the loop goes on.
+/// </summary>
+internal sealed class ObjectLifecycle
+{
+    private readonly Log _log;
+    private readonly FrameScheduler _tasks;
+    private readonly PhysicsWorld _physics;
+    private readonly List<Component> _components = new();
+    private readonly List<Component> _pendingStart = new();
+    private readonly List<Component> _updating = new();
+    private readonly List<Component> _fixedUpdating = new();
+    private bool _tornDownSinceSweep;
+    private readonly List<GameObject> _destroyQueue = new();
+    private readonly List<Component> _componentDestroyQueue = new();
+    private readonly List<GameObject> _roots = new();
+
+    public ObjectLifecycle(Log log, FrameScheduler tasks, PhysicsWorld physics)
+    {
+        _log = log;
+        _tasks = tasks;
+        _physics = physics;
+    }
+
+    public IReadOnlyList<GameObject> Roots => _roots;
+    public IReadOnlyList<Component> Components => _components;
+
+    public void AddRoot(GameObject o) => _roots.Add(o);
+    public void RemoveRoot(GameObject o) => _roots.Remove(o);
+
+    public void Register(Component c, long id)
+    {
+        c.Id = id;
+        _components.Add(c);
+        var hooks = ComponentHooks.Of(c.GetType());
+        if ((hooks & ComponentHooks.Kind.Update) != 0) _updating.Add(c);
+        if ((hooks & ComponentHooks.Kind.FixedUpdate) != 0) _fixedUpdating.Add(c);
+        _pendingStart.Add(c);
+        Guard(c, static c => c.OnCreate(), "OnCreate");
+        if (c.IsActiveAndEnabled) Guard(c, static c => c.OnEnabled(), "OnEnabled");
+    }
+
+    public void QueueDestroy(GameObject o)
+    {
+        MarkDestroying(o);
+        _destroyQueue.Add(o);
+    }
+
+    public void QueueDestroy(Component c)
+    {
+        c.DestroyRequested = true;
+        _componentDestroyQueue.Add(c);
+    }
+
+    /// <summary>Phase 5: components created since the last start phase, in creation order. A
+    /// component of an inactive object or a disabled one waits until it is live.</summary>
+    public void RunStarts()
+    {
+        if (_pendingStart.Count == 0) return;
+        // Components created by a start hook run later in this same phase.
+        for (int i = 0; i < _pendingStart.Count; i++)
+        {
+            var c = _pendingStart[i];
+            if (!c.Exists || c.Started || !c.IsActiveAndEnabled) continue;
+            c.Started = true;
+            Guard(c, static c => c.OnStart(), "OnStart");
+        }
+        _pendingStart.RemoveAll(static c => c.Started || !c.Exists);
+        _tasks.ObserveWatched();
+    }
+
+    public void RunFixedUpdates() => ForEachLive(_fixedUpdating, static c => c.OnFixedUpdate(), "OnFixedUpdate");
+
+    public void RunUpdates() => ForEachLive(_updating, static c => c.OnUpdate(), "OnUpdate");
+
+    /// <summary>Phase 9: tears down what was destroyed this frame, including what the destroy
+    /// hooks and the resulting trigger exits destroy in turn.</summary>
+    public void TearDownQueued()
+    {
+        while (_destroyQueue.Count > 0 || _componentDestroyQueue.Count > 0)
+        {
+            for (int i = 0; i < _destroyQueue.Count; i++) TearDown(_destroyQueue[i]);
+            _destroyQueue.Clear();
+            for (int i = 0; i < _componentDestroyQueue.Count; i++) TearDownComponent(_componentDestroyQueue[i]);
+            _componentDestroyQueue.Clear();
+            _physics.FlushRemoved();
+        }
+        RemoveTornDown();
+        _tasks.ObserveWatched();
+    }
+
+    private void RemoveTornDown()
+    {
+        if (!_tornDownSinceSweep) return;
+        _tornDownSinceSweep = false;
+        _components.RemoveAll(static c => !c.Exists);
+        _updating.RemoveAll(static c => !c.Exists);
+        _fixedUpdating.RemoveAll(static c => !c.Exists);
+    }
+
+    /// <summary>Tears down at once every root that does not survive scene loads.</summary>
+    public void TearDownForSceneLoad()
+    {
+        foreach (var root in _roots.ToArray())
+        {
+            if (root.SurvivesSceneLoad || !root.Exists) continue;
+            MarkDestroying(root);
+            TearDown(root);
+        }
+        _physics.FlushRemoved();
+        TearDownQueued();
+        _pendingStart.RemoveAll(static c => !c.Exists);
+    }
+
+    private void ForEachLive(List<Component> components, Action<Component> hook, string name)
+    {
+        int count = components.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = components[i];
+            if (!c.Started || !c.IsActiveAndEnabled) continue;
+            Guard(c, hook, name);
+        }
+    }
+
+    private void Guard(Component c, Action<Component> hook, string name)
+    {
+        try { hook(c); }
+        catch (Exception e) { _log.Error($"{c.GetType().Name}.{name} failed: {e}"); }
+    }
+
+    private static void MarkDestroying(GameObject o)
+    {
+        o.IsDestroying = true;
+        foreach (var child in o.Transform.Children) MarkDestroying(child.GameObject);
+    }
+
+    private void TearDown(GameObject o)
+    {
+        if (!o.Exists) return;
+        foreach (var c in o.Components.ToArray()) TearDownComponent(c);
+        foreach (var child in o.Transform.Children.ToArray()) TearDown(child.GameObject);
+        o.Exists = false;
+        if (o.Transform.Parent is null) _roots.Remove(o);
+        o.Transform.DetachFromParent();
+    }
+
+    private void TearDownComponent(Component c)
+    {
+        if (!c.Exists) return;
+        bool wasLive = c.IsActiveAndEnabled;
+        c.Exists = false;
+        _tornDownSinceSweep = true;
+        if (wasLive) Guard(c, static c => c.OnDisabled(), "OnDisabled");
+        Guard(c, static c => c.OnDestroy(), "OnDestroy");
+        c.GameObject.RemoveComponent(c);
+        Guard(c, static c => c.CancelDestroyToken(), "DestroyToken");
+    }
+}

@@ -1,0 +1,14 @@
+using System.Numerics;
+
+namespace Engine.Graphics;
+
+/// <summary>
+/// Measures one line of text at a font size, in the same units as the size (canvas units for UI
+/// text). The host supplies one backed by its real fonts so that layout matches what it draws;
+/// headless runs use <see cref="ApproximateTextMeasurer"/>.
+/// </summary>
+public interface ITextMeasurer
+{
+    /// <param name="font">Font key of the text (a font id or a language code); may be empty.</param>
+    Vector2 Measure(string text, string font, float fontSize);
+}

@@ -1,0 +1,5 @@
+namespace Engine.Graphics;
+
+public enum HorizontalAlign { Left, Center, Right }
+
+public enum VerticalAlign { Top, Middle, Bottom }

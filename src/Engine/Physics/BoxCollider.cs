@@ -1,0 +1,26 @@
+using System.Numerics;
+using Engine.Core;
+
+namespace Engine.Physics;
+
+/// <summary>A box trigger. Quarter turns of the object swap its sides exactly; other angles use the
+/// box that encloses the turned rectangle.</summary>
+public sealed class BoxCollider : Collider
+{
+    public Vector2 Size { get; set; } = new(32, 32);
+
+    internal override Aabb ComputeBounds(Vector2 position, float rotation, Vector2 scale)
+    {
+        Transform.CosSin(rotation, out float c, out float s);
+        var center = position;
+        if (Offset != Vector2.Zero)
+        {
+            var o = Offset * scale;
+            center += new Vector2(o.X * c - o.Y * s, o.X * s + o.Y * c);
+        }
+        float hx = MathF.Abs(Size.X * scale.X) * 0.5f, hy = MathF.Abs(Size.Y * scale.Y) * 0.5f;
+        c = MathF.Abs(c);
+        s = MathF.Abs(s);
+        return Aabb.FromCenter(center, new Vector2(c * hx + s * hy, s * hx + c * hy));
+    }
+}

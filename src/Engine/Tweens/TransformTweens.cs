@@ -1,0 +1,51 @@
+using System.Numerics;
+using Engine.Core;
+
+namespace Engine.Tweens;
+
+/// <summary>Tweens of a transform, started by a call on the transform: <c>transform.MoveTo(p, 0.2f)</c>.
+/// Each starts at its first advance and is owned by the object's runtime.</summary>
+public static class TransformTweens
+{
+    /// <summary>Moves the world position to <paramref name="target"/>.</summary>
+    public static MoveTween MoveTo(this Transform t, Vector2 target, float seconds) =>
+        Runner(t).Track(new MoveTween(t, target, seconds, relative: false, local: false));
+
+    /// <summary>Moves the world position by <paramref name="offset"/> from wherever it is when the tween starts.</summary>
+    public static MoveTween MoveBy(this Transform t, Vector2 offset, float seconds) =>
+        Runner(t).Track(new MoveTween(t, offset, seconds, relative: true, local: false));
+
+    public static MoveTween LocalMoveTo(this Transform t, Vector2 target, float seconds) =>
+        Runner(t).Track(new MoveTween(t, target, seconds, relative: false, local: true));
+
+    public static MoveTween LocalMoveBy(this Transform t, Vector2 offset, float seconds) =>
+        Runner(t).Track(new MoveTween(t, offset, seconds, relative: true, local: true));
+
+    public static AxisMoveTween LocalMoveX(this Transform t, float x, float seconds) =>
+        Runner(t).Track(new AxisMoveTween(t, yAxis: false, x, seconds, relative: false, local: true));
+
+    public static AxisMoveTween LocalMoveY(this Transform t, float y, float seconds) =>
+        Runner(t).Track(new AxisMoveTween(t, yAxis: true, y, seconds, relative: false, local: true));
+
+    public static AxisMoveTween LocalMoveXBy(this Transform t, float dx, float seconds) =>
+        Runner(t).Track(new AxisMoveTween(t, yAxis: false, dx, seconds, relative: true, local: true));
+
+    public static AxisMoveTween LocalMoveYBy(this Transform t, float dy, float seconds) =>
+        Runner(t).Track(new AxisMoveTween(t, yAxis: true, dy, seconds, relative: true, local: true));
+
+    public static AxisMoveTween MoveXBy(this Transform t, float dx, float seconds) =>
+        Runner(t).Track(new AxisMoveTween(t, yAxis: false, dx, seconds, relative: true, local: false));
+
+    public static AxisMoveTween MoveYBy(this Transform t, float dy, float seconds) =>
+        Runner(t).Track(new AxisMoveTween(t, yAxis: true, dy, seconds, relative: true, local: false));
+
+    /// <summary>Turns to a world angle about z the shortest way round.</summary>
+    public static RotateTween RotateTo(this Transform t, float degrees, float seconds) =>
+        Runner(t).Track(new RotateTween(t, degrees, seconds, relative: false));
+
+    /// <summary>Turns by a number of degrees (positive is counter-clockwise; 360 is a full spin).</summary>
+    public static RotateTween RotateBy(this Transform t, float degrees, float seconds) =>
+        Runner(t).Track(new RotateTween(t, degrees, seconds, relative: true));
+
+    private static TweenRunner Runner(Transform t) => t.GameObject.Runtime.Tweens;
+}

@@ -1,0 +1,197 @@
+using Engine.Core;
+using Engine.Tasks;
+using Engine.Time;
+
+namespace Engine.Tweens;
+
+/// <summary>
+/// A change over time. A tween is a pure function of its elapsed time once it has captured its
+/// start values (on its first advance, not at creation), so sequences can move it forward and
+/// back, and loops carry leftover time into the next loop. Time is kept in whole clock ticks, so a
+/// 0.1 s tween in the physics step ends on exactly its fifth step, on exactly its end value.
+/// Settings are chained through <see cref="TweenSettings"/>: <c>.SetEase(...).SetLink(go)</c>.
+/// </summary>
+public abstract class Tween
+{
+    private List<Action>? _onComplete;
+    private List<FrameWait>? _waits;
+    private long _delayLeft;
+    private long _elapsed;
+
+    protected Tween(float seconds) => DurationTicks = ToTicks(seconds);
+
+    /// <summary>The sequence that owns this tween, if any; owned tweens are advanced by it, not by the runner.</summary>
+    public Sequence? Parent { get; internal set; }
+
+    public Ease Ease { get; internal set; } = Ease.Linear;
+    public TweenUpdate UpdateMode { get; internal set; } = TweenUpdate.Frame;
+    public int Loops { get; internal set; } = 1;
+    public LoopType LoopType { get; internal set; } = LoopType.Restart;
+
+    /// <summary>The object this tween's lifetime is bound to; when it no longer exists, the tween dies silently.</summary>
+    public GameObject? Link { get; internal set; }
+
+    /// <summary>The object whose parts this tween writes; a tween whose target is gone dies silently too.</summary>
+    public GameObject? Target { get; protected init; }
+
+    /// <summary>Not killed and not completed.</summary>
+    public bool IsActive => !IsKilled && !IsComplete;
+    public bool IsPlaying => IsActive && !IsPaused;
+    public bool IsPaused { get; private set; }
+    public bool IsComplete { get; private set; }
+    public bool IsKilled { get; private set; }
+
+    /// <summary>Start values have been captured.</summary>
+    public bool IsStarted { get; private set; }
+
+    /// <summary>Length of one loop in seconds.</summary>
+    public float Duration => LoopTicks / (float)GameClock.TicksPerSecond;
+
+    /// <summary>Time advanced so far (delay excluded), in seconds.</summary>
+    public float Elapsed => _elapsed / (float)GameClock.TicksPerSecond;
+
+    /// <summary>Position on the whole timeline, in ticks; the sequence compares it to skip idle children.</summary>
+    internal long ElapsedTicks => _elapsed;
+
+    /// <summary>Zero-based loop the tween is in.</summary>
+    public long CompletedLoops { get; private set; }
+
+    protected long DurationTicks { get; set; }
+    internal long DelayTicks { get; set; }
+
+    /// <summary>Length of one loop in ticks; a sequence derives it from its contents.</summary>
+    internal virtual long LoopTicks => DurationTicks;
+
+    /// <summary>Length of all loops; a tween with infinite loops counts as one loop inside a sequence.</summary>
+    internal long TotalTicks => LoopTicks * Math.Max(1, Loops);
+
+    /// <summary>Finite loops (or inside a sequence, where infinity would never end the parent).</summary>
+    private bool EndsAfterLoops => Loops >= 0 || Parent is not null;
+
+    /// <summary>Seconds to whole ticks, rounded to the nearest tick: a float 0.05 is 50 000 ticks, not 50 001.</summary>
+    internal static long ToTicks(float seconds) =>
+        seconds <= 0 || float.IsNaN(seconds) ? 0 : (long)Math.Round(seconds * (double)GameClock.TicksPerSecond);
+
+    public void Pause() => IsPaused = true;
+    public void Play() => IsPaused = false;
+
+    /// <summary>Stops the tween. With <paramref name="complete"/> it first jumps to its end and
+    /// completes (callbacks, awaiters); without, it dies where it is and awaiters are cancelled.</summary>
+    public void Kill(bool complete = false)
+    {
+        if (!IsActive) return;
+        if (complete)
+        {
+            GotoTotal(EndsAfterLoops ? TotalTicks : LoopTicks);
+            Finish();
+            return;
+        }
+        KillSilently();
+    }
+
+    /// <summary>An awaitable that resumes when the tween completes. The continuation runs inline,
+    /// on the loop's thread, in the tween's own step right after its completion callbacks. A tween
+    /// killed without completing (also by its link) ends the awaiting task quietly: the await
+    /// throws <see cref="OperationCanceledException"/>, just as a cancelled frame wait does.
+    /// Cancelling <paramref name="token"/> stops the wait, not the tween.</summary>
+    public FrameWait ToTask(CancellationToken token = default)
+    {
+        var wait = new FrameWait(token);
+        if (wait.IsCancelled) return wait;
+        if (IsComplete) wait.Complete();
+        else if (IsKilled) wait.Abort();
+        else (_waits ??= new List<FrameWait>()).Add(wait);
+        return wait;
+    }
+
+    internal void AddOnComplete(Action callback) => (_onComplete ??= new List<Action>()).Add(callback);
+
+    internal void SetDelay(long ticks) => _delayLeft = DelayTicks = Math.Max(0, ticks);
+
+    /// <summary>Advances a tween that the runner owns.</summary>
+    internal void Advance(long deltaTicks)
+    {
+        if (!IsActive || IsPaused) return;
+        if (_delayLeft > 0)
+        {
+            long used = Math.Min(_delayLeft, deltaTicks);
+            _delayLeft -= used;
+            deltaTicks -= used;
+            if (_delayLeft > 0) return;
+        }
+        _elapsed += deltaTicks;
+        bool done = EndsAfterLoops && _elapsed >= TotalTicks;
+        GotoTotal(done ? TotalTicks : _elapsed);
+        if (done && IsActive) Finish();
+    }
+
+    /// <summary>Places the tween at <paramref name="ticks"/> of its whole timeline (all loops).</summary>
+    internal void GotoTotal(long ticks)
+    {
+        if (!IsStarted)
+        {
+            IsStarted = true;
+            Startup();
+        }
+        _elapsed = ticks;
+        long loop = LoopTicks;
+        bool finished = EndsAfterLoops && ticks >= TotalTicks;
+        long index, within;
+        if (loop <= 0) { index = Math.Max(1, Loops) - 1; within = 0; finished = true; }
+        else if (finished) { index = Math.Max(1, Loops) - 1; within = loop; }
+        else { index = ticks / loop; within = ticks % loop; }
+
+        CompletedLoops = finished ? Math.Max(1, Loops) : index;
+        double fraction = loop <= 0 ? 1 : within / (double)loop;
+        bool backwards = LoopType == LoopType.Yoyo && index % 2 == 1;
+        if (backwards) fraction = 1 - fraction;
+        Render(EaseCurves.Evaluate(Ease, fraction), index);
+    }
+
+    /// <summary>Captures start values; called once, at the first advance.</summary>
+    protected abstract void Startup();
+
+    /// <summary>Applies the eased fraction (0 at the start value, 1 at the end value) of loop <paramref name="loop"/>.</summary>
+    protected abstract void Render(double eased, long loop);
+
+    /// <summary>Completion inside a sequence: callbacks run each time the parent's play reaches the end.</summary>
+    internal void NotifyReachedEndInSequence()
+    {
+        RunCompleteCallbacks();
+        ReleaseWaits(complete: true);
+    }
+
+    internal void KillSilently()
+    {
+        if (!IsActive) return;
+        IsKilled = true;
+        ReleaseWaits(complete: false);
+    }
+
+    private void Finish()
+    {
+        IsComplete = true;
+        RunCompleteCallbacks();
+        ReleaseWaits(complete: true);
+    }
+
+    private void RunCompleteCallbacks()
+    {
+        if (_onComplete is null) return;
+        foreach (var callback in _onComplete) callback();
+    }
+
+    private void ReleaseWaits(bool complete)
+    {
+        if (_waits is null || _waits.Count == 0) return;
+        var waits = _waits.ToArray();
+        _waits.Clear();
+        foreach (var w in waits)
+        {
+            if (complete) w.Complete(); else w.Abort();
+        }
+    }
+
+    /// <summary>True when the tween's link or target no longer exists.</summary>
+    internal bool LostItsObject => (Link is not null && !Link.Exists) || (Target is not null && !Target.Exists);
+}

@@ -1,0 +1,48 @@
+using Engine.Graphics;
+
+namespace Engine.UI;
+
+/// <summary>
+/// Text in the element's rectangle: font key (a font id or a language code the host resolves),
+/// size in canvas units, colour, alignment, an outline, optional wrapping, and best fit, which
+/// shrinks the size (not below <see cref="MinFontSize"/>) until the text fits the rectangle.
+/// Layout uses the runtime's text measurer and is redone only when something changes.
+/// </summary>
+public class UiText : UiGraphic
+{
+    private readonly TextLayout _layout = new();
+
+    public string Text { get; set; } = "";
+    public string Font { get; set; } = "";
+    public float FontSize { get; set; } = 24f;
+    public float MinFontSize { get; set; } = 10f;
+    public bool BestFit { get; set; }
+    public bool Wrap { get; set; }
+    public HorizontalAlign HAlign { get; set; } = HorizontalAlign.Left;
+    public VerticalAlign VAlign { get; set; } = VerticalAlign.Top;
+
+    /// <summary>Line advance as a multiple of the font size.</summary>
+    public float LineSpacing { get; set; } = 1.2f;
+
+    public Color OutlineColor { get; set; } = Color.Black;
+
+    /// <summary>Outline thickness in canvas units; 0 draws none.</summary>
+    public float OutlineWidth { get; set; }
+
+    /// <summary>The current layout in the current rectangle (lines, final font size).</summary>
+    public TextLayout Layout
+    {
+        get
+        {
+            var rect = CanvasRect;
+            var style = new TextStyle
+            {
+                Text = Text ?? "", Font = Font ?? "", FontSize = FontSize * MathF.Abs(Transform.LocalScale.Y),
+                MinFontSize = MinFontSize, BestFit = BestFit, Wrap = Wrap,
+                HAlign = HAlign, VAlign = VAlign, LineSpacing = LineSpacing,
+            };
+            _layout.Update(style, rect.Size, Runtime.UI.TextMeasurer);
+            return _layout;
+        }
+    }
+}

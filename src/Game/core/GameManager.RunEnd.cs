@@ -1,0 +1,66 @@
+using Engine.Core;
+using Engine.Graphics;
+
+/// <summary>The end of a run: game over with its one continue, and the clear.</summary>
+public sealed partial class GameManager
+{
+    public const string GameOverLogLine = "ゲームオーバー";
+
+    /// <summary>Mirel has died.</summary>
+    public void GameOver()
+    {
+        if (Runtime.Templates.Has(pfMirelGameOver))
+            gameObjectMirelGameOver = Runtime.Templates.Instantiate(pfMirelGameOver, mirelGameOverAnchor?.Position ?? default);
+        StopMusic();
+        PlayGameOverSound();
+        IsGameOver = true;
+        ShowTurn(resultTurn);
+        if (continueText is not null) SceneObjectUtil.SetActiveSelf(continueText, !isContinue);
+        if (gameOverPanel is not null) SceneObjectUtil.SetActiveSelf(gameOverPanel, true);
+        SendScore(cleared: false);
+    }
+
+    /// <summary>Takes the one continue of the run: Mirel rises with full hit points where she fell.</summary>
+    public void ContinueGame()
+    {
+        gameObjectMirelGameOver?.Destroy();
+        gameObjectMirelGameOver = null;
+        var sprite = Player.GetComponentInChildren<SpriteRenderer>();
+        if (sprite is not null) sprite.Color = Color.White;
+        Player.IsDead = false;
+        Player.CurrentHP = Player.MaxHP;
+        IsGameOver = false;
+        ContinueGameInit();
+        Player.IsReady = true;
+        if (gameOverPanel is not null) SceneObjectUtil.SetActiveSelf(gameOverPanel, false);
+        PlayBattleMusic();
+    }
+
+    /// <summary>Ends what a continue must not carry over: the void trap.</summary>
+    public void ContinueGameInit() { }
+
+    /// <summary>The fourth boss has fallen.</summary>
+    public void GameClear()
+    {
+        StopMusic();
+        PlayGameClearSound();
+        IsGameOver = true;
+        HandOverClearTurn();
+        ShowTurn(clearResultTurn);
+        if (view is not null) SceneObjectUtil.SetActiveSelf(view, false);
+        if (clearView is not null) SceneObjectUtil.SetActiveSelf(clearView, true);
+        if (gameClearWindow is not null) SceneObjectUtil.SetActiveSelf(gameClearWindow, true);
+        SendScore(cleared: true);
+    }
+
+    private void ShowTurn(Engine.UI.UiText? text)
+    {
+        if (text is not null) text.Text = TurnText(CurrentTurn);
+    }
+
+    private static string TurnText(int turn) => turn.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    private void HandOverClearTurn() { }
+
+    private void SendScore(bool cleared) { _ = cleared; }
+}

@@ -1,0 +1,23 @@
+using Engine.Graphics;
+
+/// <summary>
+/// One entry of the enemy catalogue: the string-table key of the enemy's name, the level a boss
+/// takes from it, and its 12-sprite sheet (four facings of three poses). <see cref="enemy_sheet"/>
+/// names the sheet in the art library; the sprites are attached when the art is built.
+/// </summary>
+public sealed class EnemyData
+{
+    public string enemy_name = "";
+    public int enemy_level;
+    public string enemy_template = "";
+    public int enemy_kind;
+    public int enemy_rank;
+    public int enemy_dir;
+    public List<Sprite> spriteList = new();
+    public string enemy_sheet = "";
+
+    public void SetLevel(int level) => enemy_level = level;
+    public int GetLevel() => enemy_level;
+    public void SetDir(int dir) => enemy_dir = dir;
+    public int GetDir() => enemy_dir;
+}

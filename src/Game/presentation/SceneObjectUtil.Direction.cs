@@ -1,0 +1,63 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Custom;
+using Engine.Core;
+using Engine.Tweens;
+
+/// <summary>Facing turns of the pieces on the board.</summary>
+public static partial class SceneObjectUtil
+{
+    public const float TurnSeconds = 0.05f;
+
+    // Turns in flight per Mirel: her flag is true while any of them runs. Keyed by her component
+    // (not a static count) so a finished run or a fresh scene never inherits a stale count.
+    private static readonly ConditionalWeakTable<Player, StrongBox<int>> TurnsInFlight = new();
+
+    // The turn running on each object, so that a new turn replaces it instead of fighting it.
+    private static readonly ConditionalWeakTable<GameObject, Tween> RunningTurn = new();
+
+    /// <summary>
+    /// Turns <paramref name="o"/> so that its up axis faces <paramref name="direction"/>: a 0.05 s
+    /// turn the shortest way, advanced in the physics step and bound to the object. Mirel's
+    /// <see cref="Player.IsRotationSensor"/> reads true while any such turn on the board runs,
+    /// and turns back to false when the last one ends, by completing or because its object was
+    /// destroyed first.
+    /// </summary>
+    public static void SetDirection2D(GameObject o, Vector2 direction)
+    {
+        if (!GameObject.Alive(o)) return;
+        if (RunningTurn.TryGetValue(o, out var previous)) previous.Kill();
+
+        var tween = o.Transform.RotateTo(DirectionAngle(direction), TurnSeconds)
+            .SetUpdate(TweenUpdate.Physics)
+            .SetLink(o);
+        RunningTurn.AddOrUpdate(o, tween);
+
+        var player = GameManager.Inst?.Player;
+        if (player is null) return;
+        var inFlight = TurnsInFlight.GetOrCreateValue(player);
+        inFlight.Value++;
+        player.IsRotationSensor = true;
+        o.Runtime.Tasks.Run(() => ClearWhenTurnEnds(tween, player, inFlight));
+    }
+
+    public static void SetDirection2D(Transform tf, Vector2 direction) => SetDirection2D(tf.GameObject, direction);
+
+    /// <summary>Degrees about z that turn up (0, 1) onto <paramref name="direction"/>: up 0, left 90, down 180, right 270.</summary>
+    public static float DirectionAngle(Vector2 direction)
+    {
+        float degrees = MathF.Atan2(-direction.X, direction.Y) * 180f / MathF.PI;
+        return Transform.NormalizeDegrees(MathF.Round(degrees, 4));
+    }
+
+    private static async Task ClearWhenTurnEnds(Tween tween, Player player, StrongBox<int> inFlight)
+    {
+        try { await tween.ToTask(); }
+        catch (OperationCanceledException) { }
+        finally
+        {
+            inFlight.Value = Math.Max(0, inFlight.Value - 1);
+            if (inFlight.Value == 0) player.IsRotationSensor = false;
+        }
+    }
+}

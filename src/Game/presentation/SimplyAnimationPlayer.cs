@@ -1,0 +1,180 @@
+using Engine.Core;
+using Engine.Graphics;
+
+/// <summary>
+/// A flip-book: shows the sprites of <see cref="spriteList"/> one after another, each for
+/// <see cref="speed"/> milliseconds of game time, on a target that the twins define. The frame
+/// loop is a frame task that waits on the engine's clock and is stopped by cancelling
+/// <see cref="token"/>; the <see cref="pause"/> flag stops it at the next frame boundary.
+/// </summary>
+public abstract class SimplyAnimationPlayer : Component
+{
+    public List<Sprite> spriteList = new();
+    public float animationSpeed;
+    public bool loop;
+    public bool autoStart;
+    public bool autoDestroy;
+    public int speed;
+    public bool pause;
+    public int resumeIndex;
+    public SimplyAnimationState state = SimplyAnimationState.Stop;
+    public CancellationTokenSource? cancellationTokenSource;
+    public CancellationToken token;
+
+    // The newest loop wins: a loop that a later Play, Resume or Restart has replaced ends quietly
+    // at its next frame boundary, so a player never runs two loops that fight over the target.
+    private int _generation;
+    private int _liveGeneration;
+    private bool _prepared;
+
+    /// <summary>The target still exists.</summary>
+    protected abstract bool TargetExists { get; }
+
+    /// <summary>Shows <paramref name="sprite"/> on the target, or nothing when it is null.</summary>
+    protected abstract void ShowOnTarget(Sprite? sprite);
+
+    /// <summary>Looks the target up on the player's own object.</summary>
+    protected abstract void FindTarget();
+
+    /// <summary>Whether a resumed loop ends quietly once the target is gone.</summary>
+    protected abstract bool ResumeNeedsTarget { get; }
+
+    protected override void OnCreate() => FindTarget();
+
+    protected override void OnStart()
+    {
+        Prepare();
+        if (!autoStart) return;
+        pause = false;
+        resumeIndex = 0;
+        StartLoop(ct => PlayProcess(ct, null));
+    }
+
+    protected override void OnDestroy()
+    {
+        if (autoDestroy) return;
+        Kill();
+        cancellationTokenSource?.Cancel();
+    }
+
+    public void Play(Action? callback = null)
+    {
+        Prepare();
+        pause = false;
+        resumeIndex = 0;
+        StartLoop(ct => PlayProcess(ct, callback));
+    }
+
+    public void Pause()
+    {
+        pause = true;
+        state = SimplyAnimationState.Pause;
+    }
+
+    public void Resume()
+    {
+        Prepare();
+        pause = false;
+        if (LoopStillWaiting())
+        {
+            // Paused and resumed within one frame period: the loop has not yet noticed the
+            // pause, so it simply goes on; a second loop would jump back to a stale frame.
+            state = SimplyAnimationState.Playing;
+            return;
+        }
+        StartLoop(ResumeProcess);
+    }
+
+    public void Restart()
+    {
+        Kill();
+        pause = false;
+        resumeIndex = 0;
+        StartLoop(ct => PlayProcess(ct, null));
+    }
+
+    public void Kill(Action? callback = null)
+    {
+        pause = true;
+        state = SimplyAnimationState.Stop;
+        cancellationTokenSource?.Cancel();
+        NewSource();
+        if (TargetExists) ShowOnTarget(null);
+        callback?.Invoke();
+        if (!autoDestroy) return;
+        cancellationTokenSource!.Cancel();
+        GameObject.Destroy();
+    }
+
+    public bool IsPlaying() => state == SimplyAnimationState.Playing;
+
+    public SimplyAnimationState GetState() => state;
+
+    /// <summary>The frame loop from frame 0; the callback runs at the natural end.</summary>
+    public Task PlayProcess(CancellationToken ct, Action? callback) => RunLoop(ct, 0, callback, withCallback: true, ++_generation);
+
+    /// <summary>The frame loop from <see cref="resumeIndex"/>; the callback of the first play is not kept.</summary>
+    public Task ResumeProcess(CancellationToken ct) => RunLoop(ct, resumeIndex, null, withCallback: false, ++_generation);
+
+    private void StartLoop(Func<CancellationToken, Task> loop)
+    {
+        var ct = token;
+        Runtime.Tasks.Run(() => loop(ct));
+    }
+
+    private bool LoopStillWaiting() => _liveGeneration != 0 && _liveGeneration == _generation && !token.IsCancellationRequested;
+
+    private async Task RunLoop(CancellationToken ct, int start, Action? callback, bool withCallback, int generation)
+    {
+        _liveGeneration = generation;
+        try { await FrameLoop(ct, start, callback, withCallback, generation); }
+        finally { if (_liveGeneration == generation) _liveGeneration = 0; }
+    }
+
+    private async Task FrameLoop(CancellationToken ct, int start, Action? callback, bool withCallback, int generation)
+    {
+        state = SimplyAnimationState.Playing;
+        int i = start;
+        while (true)
+        {
+            if (i >= spriteList.Count)
+            {
+                if (withCallback) Kill(callback); else Kill();
+                return;
+            }
+            if (pause)
+            {
+                resumeIndex = i;
+                return;
+            }
+            if (!withCallback && ResumeNeedsTarget && !TargetExists) return;
+            if (TargetExists) ShowOnTarget(spriteList[i]);
+
+            try { await Runtime.Tasks.Delay(speed, ct); }
+            catch (OperationCanceledException) { return; }
+            if (generation != _generation) return;
+
+            i = loop && i == spriteList.Count - 1 ? 0 : i + 1;
+        }
+    }
+
+    /// <summary>
+    /// Takes the period and a cancellation source once. A player can be played before it starts
+    /// (an enemy plays its spawn flip-book in the call that creates it); that play must already
+    /// keep its period and stay stoppable, so this runs at the first of start or play.
+    /// </summary>
+    private void Prepare()
+    {
+        if (_prepared) return;
+        _prepared = true;
+        speed = (int)(animationSpeed * 1000f);
+        if (cancellationTokenSource is null) NewSource();
+        if (!TargetExists) FindTarget();
+    }
+
+    private void NewSource()
+    {
+        cancellationTokenSource = new CancellationTokenSource();
+        token = cancellationTokenSource.Token;
+    }
+}

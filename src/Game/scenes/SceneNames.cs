@@ -1,0 +1,12 @@
+namespace Game.Scenes;
+
+/// <summary>The names scenes are registered and loaded under.</summary>
+public static class SceneNames
+{
+    public const string Title = "TitleScene";
+    public const string GameMain = "GameMainScene";
+    public const string Ending = "EndingScene";
+
+    /// <summary>A showcase of the engine's pieces (flip-book, tween, trigger, button, six scripts); the start scene until the real ones exist.</summary>
+    public const string Demo = "DemoScene";
+}

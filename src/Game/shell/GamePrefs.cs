@@ -1,0 +1,138 @@
+using Engine.Diagnostics;
+
+namespace Game.Shell;
+
+/// <summary>
+/// File-backed key-value store behind the saved settings: a table of typed values (strings,
+/// 32- and 64-bit integers, 32-bit floats, Booleans) loaded from "GamePrefs.txt" at first use and
+/// written back whole by <see cref="Flush"/>.
+///
+/// A read of a missing key stores the default it returns, so the first write also records the
+/// defaults of every setting read before it. <see cref="HashTableChanged"/> is never cleared:
+/// once anything changed, every flush rewrites the file.
+///
+/// A damaged file never stops the game. Entries that cannot be read are left out and logged, so
+/// those settings take their defaults; a key read as another type than it holds also takes the
+/// default (and the default replaces it, so the next write repairs the file).
+///
+/// One instance per process in play (the game registers it with the runtime's services); it is
+/// an ordinary object rather than global state so tests can each use their own file side by side.
+/// Main thread only, no locks.
+/// </summary>
+public sealed class GamePrefs
+{
+    public const string FileNameInDataFolder = "GamePrefs.txt";
+    public const string PARAMETERS_SEPERATOR = ";";
+    public const string KEY_VALUE_SEPERATOR = ":";
+
+    /// <summary>The characters that escaping protects, in the order escaping handles them.</summary>
+    internal static readonly string[] seperators = [PARAMETERS_SEPERATOR, KEY_VALUE_SEPERATOR];
+
+    private readonly string fileName;
+    private readonly Log? log;
+    private Dictionary<string, object>? gamePrefsHashtable;
+    private bool hashTableChanged;
+
+    /// <param name="fileName">Full path of the save file.</param>
+    /// <param name="log">Where damaged entries and failed writes are reported; none in tools.</param>
+    public GamePrefs(string fileName, Log? log = null)
+    {
+        this.fileName = fileName;
+        this.log = log;
+    }
+
+    /// <summary>The store of "GamePrefs.txt" in the given data folder.</summary>
+    public static GamePrefs InFolder(string dataFolder, Log? log = null) =>
+        new(Path.Combine(dataFolder, FileNameInDataFolder), log);
+
+    public string FileName => fileName;
+
+    /// <summary>True once anything was stored, deleted, or a default was recorded by a read.</summary>
+    public bool HashTableChanged => hashTableChanged;
+
+    private Dictionary<string, object> Table => gamePrefsHashtable ??= Load();
+
+    public void SetInt(string key, int value) => Store(key, value);
+    public void SetBool(string key, bool value) => Store(key, value);
+    public void SetString(string key, string value) => Store(key, value);
+    public void SetFloat(string key, float value) => Store(key, value);
+    public void SetLong(string key, long value) => Store(key, value);
+
+    public int GetInt(string key, int defaultValue) => Get(key, defaultValue, nameof(GetInt));
+    public bool GetBool(string key, bool defaultValue) => Get(key, defaultValue, nameof(GetBool));
+    public string GetString(string key, string defaultValue) => Get(key, defaultValue, nameof(GetString));
+    public float GetFloat(string key, float defaultValue) => Get(key, defaultValue, nameof(GetFloat));
+    public long GetLong(string key, long defaultValue) => Get(key, defaultValue, nameof(GetLong));
+
+    public bool HasKey(string key) => Table.ContainsKey(key);
+
+    public void DeleteKey(string key)
+    {
+        if (Table.Remove(key)) hashTableChanged = true;
+    }
+
+    public void DeleteAll()
+    {
+        Table.Clear();
+        hashTableChanged = true;
+    }
+
+    /// <summary>
+    /// Writes the whole table if anything was ever stored. A failed write is logged and changes
+    /// nothing else: the settings stay in memory and the next flush tries again.
+    /// </summary>
+    public void Flush()
+    {
+        if (!hashTableChanged) return;
+        string text = GamePrefsCodec.Serialize(Table);
+        try
+        {
+            AtomicFile.WriteAllText(fileName, text);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            log?.Warning("GamePrefs::Flush() opening file for writing failed: " + fileName);
+            log?.Debug($"GamePrefs::Flush() {e.GetType().Name}: {e.Message}");
+        }
+    }
+
+    private void Store(string key, object value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ArgumentNullException.ThrowIfNull(value);
+        Table[key] = value;
+        hashTableChanged = true;
+    }
+
+    private T Get<T>(string key, T defaultValue, string operation) where T : notnull
+    {
+        if (Table.TryGetValue(key, out object? stored))
+        {
+            if (stored is T value) return value;
+            log?.Warning($"GamePrefs::{operation}() \"{key}\" holds a {PrefsValueType.NameOf(stored)}, " +
+                         $"not a {PrefsValueType.NameOf(defaultValue)}; the default replaces it");
+        }
+        Store(key, defaultValue);
+        return defaultValue;
+    }
+
+    private Dictionary<string, object> Load()
+    {
+        hashTableChanged = false;
+        string text;
+        try
+        {
+            text = File.ReadAllText(fileName);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            text = ""; // the first launch: every setting at its default
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            log?.Warning($"GamePrefs::Load() reading {fileName} failed ({e.Message}); every setting takes its default");
+            text = "";
+        }
+        return GamePrefsCodec.Deserialize(text, log);
+    }
+}

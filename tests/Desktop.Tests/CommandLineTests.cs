@@ -1,0 +1,39 @@
+using Desktop.Tests.Support;
+
+namespace Desktop.Tests;
+
+/// <summary>The built game, started the way a player or a script starts it.</summary>
+public class CommandLineTests
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
+
+    [Fact]
+    public void HelpListsTheOptionsAndExitsZero()
+    {
+        var r = GameProcess.Run(Timeout, "--help");
+        Assert.Equal(0, r.ExitCode);
+        foreach (var name in new[] { "--data-dir", "--seed", "--scene", "--lang", "--window", "--fullscreen", "--screenshot", "--frames", "--autoplay", "--export-audio" })
+            Assert.Contains(name, r.StdOut);
+    }
+
+    [Theory]
+    [InlineData("--no-such-option")]
+    [InlineData("--window", "12x")]
+    [InlineData("--frames", "zero")]
+    public void ABadOptionExitsTwoWithAMessage(params string[] args)
+    {
+        var r = GameProcess.Run(Timeout, args);
+        Assert.Equal(2, r.ExitCode);
+        Assert.Contains("crowded-keep:", r.StdErr);
+        Assert.Contains("--help", r.StdErr);
+    }
+
+    [Fact]
+    public void AnUnknownSceneExitsTwoAndNamesTheKnownOnes()
+    {
+        var r = GameProcess.Run(Timeout, "--scene", "NoSuchScene", "--data-dir", GameProcess.TempDataDir());
+        Assert.Equal(2, r.ExitCode);
+        Assert.Contains("NoSuchScene", r.StdErr);
+        Assert.Contains("DemoScene", r.StdErr);
+    }
+}

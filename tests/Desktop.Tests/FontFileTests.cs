@@ -1,0 +1,119 @@
+using System.Buffers.Binary;
+using Desktop.Fonts;
+
+namespace Desktop.Tests;
+
+/// <summary>Our reading of font files: character maps and cutting faces out of collections.</summary>
+public class FontFileTests
+{
+    private const string DejaVu = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
+    private const string Droid = "/usr/share/fonts/truetype/droid/DroidSansFallbackFull.ttf";
+    private const string Nanum = "/usr/share/fonts/truetype/nanum/NanumGothic.ttf";
+
+    private static CharacterMap MapOf(string path) => CharacterMap.Read(OpenTypeFile.Open(File.ReadAllBytes(path)));
+
+    [Theory]
+    [InlineData(DejaVu, "Aaz09éèçœãõ—", "あ欢붐")]
+    [InlineData(Droid, "ようこそミレル欢迎来到拥挤的城堡", "붐")]
+    [InlineData(Nanum, "붐비는성에오신것을환영합니다AZ", "")]
+    public void TheCharacterMapKnowsWhatAFaceDraws(string path, string has, string lacks)
+    {
+        Assert.True(File.Exists(path), $"{path} is missing: run scripts/install-deps.sh as root");
+        var map = MapOf(path);
+        foreach (var r in has.EnumerateRunes()) Assert.True(map.Contains(r.Value), $"{Path.GetFileName(path)} should draw U+{r.Value:X4}");
+        foreach (var r in lacks.EnumerateRunes()) Assert.False(map.Contains(r.Value), $"{Path.GetFileName(path)} should not draw U+{r.Value:X4}");
+    }
+
+    [Fact]
+    public void MissingListsEachAbsentCharacterOnceInOrder()
+    {
+        Assert.True(File.Exists(DejaVu), "run scripts/install-deps.sh as root");
+        var missing = MapOf(DejaVu).Missing([0x6B22, 'A', 0x3042, 0x6B22]);
+        Assert.Equal([0x3042, 0x6B22], missing);
+    }
+
+    [Fact]
+    public void AFaceCutOutOfACollectionIsAWholeFontWithTheSameTables()
+    {
+        Assert.True(File.Exists(DejaVu) && File.Exists(Nanum), "run scripts/install-deps.sh as root");
+        byte[] latin = File.ReadAllBytes(DejaVu), korean = File.ReadAllBytes(Nanum);
+        byte[] collection = MakeCollection(latin, korean);
+        Assert.True(OpenTypeFile.IsCollection(collection));
+        Assert.Equal(2, OpenTypeFile.FaceCount(collection));
+
+        byte[] face = FaceExtractor.ExtractFace(collection, 1);
+        Assert.False(OpenTypeFile.IsCollection(face));
+        var cut = OpenTypeFile.Open(face);
+        var original = OpenTypeFile.Open(korean);
+        foreach (var tag in new[] { "cmap", "glyf", "head", "hhea", "hmtx", "loca", "maxp" })
+        {
+            Assert.True(cut.TryGetTable(tag, out var a), tag);
+            Assert.True(original.TryGetTable(tag, out var b), tag);
+            Assert.True(a.SequenceEqual(b), $"table {tag} differs");
+        }
+        var map = CharacterMap.Read(cut);
+        Assert.True(map.Contains(0xBD90)); // 붐
+        Assert.False(CharacterMap.Read(OpenTypeFile.Open(FaceExtractor.ExtractFace(collection, 0))).Contains(0xBD90));
+    }
+
+    [Fact]
+    public void ABrokenFileIsReportedAsInvalidData()
+    {
+        Assert.Throws<InvalidDataException>(() => OpenTypeFile.Open([1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12]));
+        var truncated = new byte[16];
+        BinaryPrimitives.WriteUInt32BigEndian(truncated, 0x00010000);
+        BinaryPrimitives.WriteUInt16BigEndian(truncated.AsSpan(4), 40);
+        Assert.Throws<InvalidDataException>(() => OpenTypeFile.Open(truncated));
+    }
+
+    /// <summary>Builds a .ttc of two fonts: each face's directory points at its tables, laid one after the other.</summary>
+    private static byte[] MakeCollection(params byte[][] fonts)
+    {
+        int header = 12 + 4 * fonts.Length;
+        var output = new MemoryStream();
+        output.Write(new byte[header]);
+        var faceOffsets = new int[fonts.Length];
+        for (int f = 0; f < fonts.Length; f++)
+        {
+            var font = OpenTypeFile.Open(fonts[f]);
+            int n = BinaryPrimitives.ReadUInt16BigEndian(fonts[f].AsSpan(4));
+            int dirSize = 12 + 16 * n;
+            faceOffsets[f] = (int)output.Position;
+            var dir = fonts[f].AsSpan(0, dirSize).ToArray();
+            long dataStart = output.Position + dirSize;
+            var data = new MemoryStream();
+            for (int i = 0; i < n; i++)
+            {
+                int rec = 12 + 16 * i;
+                int off = (int)BinaryPrimitives.ReadUInt32BigEndian(dir.AsSpan(rec + 8));
+                int len = (int)BinaryPrimitives.ReadUInt32BigEndian(dir.AsSpan(rec + 12));
+                BinaryPrimitives.WriteUInt32BigEndian(dir.AsSpan(rec + 8), (uint)(dataStart + data.Position));
+                data.Write(fonts[f], off, len);
+                while (data.Position % 4 != 0) data.WriteByte(0);
+            }
+            output.Write(dir);
+            data.Position = 0;
+            data.CopyTo(output);
+        }
+        var bytes = output.ToArray();
+        BinaryPrimitives.WriteUInt32BigEndian(bytes, 0x74746366);
+        BinaryPrimitives.WriteUInt32BigEndian(bytes.AsSpan(4), 0x00010000);
+        BinaryPrimitives.WriteUInt32BigEndian(bytes.AsSpan(8), (uint)fonts.Length);
+        for (int f = 0; f < fonts.Length; f++) BinaryPrimitives.WriteUInt32BigEndian(bytes.AsSpan(12 + 4 * f), (uint)faceOffsets[f]);
+        return bytes;
+    }
+
+    [Theory]
+    [InlineData(DejaVu, 0.99f, 1.01f)]
+    [InlineData(Droid, 1.10f, 1.15f)]     // its tall line box makes its glyphs a tenth too small unless scaled up
+    [InlineData(Nanum, 0.97f, 1.01f)]
+    public void FacesAreScaledToTheSameEmSizeAndSitOnOneBaseline(string path, float minFactor, float maxFactor)
+    {
+        Assert.True(File.Exists(path), "run scripts/install-deps.sh as root");
+        var m = FontMetrics.Read(OpenTypeFile.Open(File.ReadAllBytes(path)));
+        Assert.InRange(m.SizeFactor, minFactor, maxFactor);
+        // After the shift, the baseline lies at the shared ratio of the size below the line's top.
+        float baseline = m.SizeFactor * m.Ascender / (m.Ascender - m.Descender) + m.BaselineShift;
+        Assert.Equal(FontMetrics.BaselineRatio, baseline, 4);
+    }
+}

@@ -1,0 +1,49 @@
+using System.Diagnostics;
+
+namespace Desktop.Tests.Support;
+
+/// <summary>Runs the built game as its own process and collects its exit code and output.</summary>
+public static class GameProcess
+{
+    public sealed record Result(int ExitCode, string StdOut, string StdErr);
+
+    public static Result Run(TimeSpan timeout, params string[] args) => Run(timeout, null, args);
+
+    /// <summary>Runs the game; <paramref name="whileRunning"/> (if any) gets its process id once it has started.</summary>
+    public static Result Run(TimeSpan timeout, Action<int>? whileRunning, params string[] args)
+    {
+        var psi = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = Path.GetTempPath(),
+        };
+        psi.ArgumentList.Add(RepoPaths.GameDll);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi) ?? throw new InvalidOperationException("dotnet did not start");
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        try { whileRunning?.Invoke(p.Id); }
+        catch
+        {
+            p.Kill(entireProcessTree: true);
+            throw;
+        }
+        if (!p.WaitForExit(timeout))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The game did not exit within {timeout.TotalSeconds} s: {string.Join(' ', args)}\n{stderr.Result}");
+        }
+        p.WaitForExit();
+        return new Result(p.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    /// <summary>A fresh, empty data folder for one run.</summary>
+    public static string TempDataDir()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "ck-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        return dir;
+    }
+}

@@ -1,0 +1,195 @@
+using Engine.Core;
+using Engine.Tests.Support;
+
+namespace Engine.Tests;
+
+public class FrameTaskTests
+{
+    private readonly Runtime _r = new(1);
+
+    private long Frame => _r.Clock.FrameCount;
+
+    [Fact]
+    public void NextFrameContinuationsRunFirstInFirstOutOnTheFollowingFrame()
+    {
+        var log = new List<string>();
+        _r.Step();
+        foreach (var name in new[] { "a", "b", "c" })
+            _r.Tasks.Run(async () => { await _r.Tasks.NextFrame(); log.Add($"{name}@{Frame}"); });
+        Assert.Empty(log);
+        _r.Step();
+        Assert.Equal(new[] { "a@2", "b@2", "c@2" }, log);
+    }
+
+    [Fact]
+    public void AWaitMadeInAContinuationWaitsForTheNextFrameToo()
+    {
+        var frames = new List<long>();
+        _r.Tasks.Run(async () =>
+        {
+            for (int i = 0; i < 3; i++) { await _r.Tasks.NextFrame(); frames.Add(Frame); }
+        });
+        _r.RunFrames(5);
+        Assert.Equal(new long[] { 1, 2, 3 }, frames);
+    }
+
+    private sealed class WaitsFromPhysicsStep : Component
+    {
+        public readonly List<(long Scheduled, long Resumed)> Runs = new();
+        protected internal override void OnFixedUpdate()
+        {
+            long scheduled = Runtime.Clock.FrameCount;
+            Runtime.Tasks.Run(async () =>
+            {
+                await Runtime.Tasks.NextFrame();
+                Runs.Add((scheduled, Runtime.Clock.FrameCount));
+            });
+        }
+    }
+
+    [Fact]
+    public void ANextFrameWaitMadeInThePhysicsStepDoesNotResumeInThatFramesContinuations()
+    {
+        var probe = _r.CreateObject("p").AddComponent<WaitsFromPhysicsStep>();
+        _r.RunFrames(12);
+        Assert.NotEmpty(probe.Runs);
+        Assert.All(probe.Runs, run => Assert.Equal(run.Scheduled + 1, run.Resumed));
+    }
+
+    [Theory]
+    [InlineData(100, 6)]   // six frames of 1/60 s reach 100 ms exactly
+    [InlineData(0, 1)]     // a zero wait still waits for the next frame
+    [InlineData(16, 1)]
+    [InlineData(17, 2)]
+    [InlineData(1000, 60)]
+    public void DelayResumesOnTheFirstFrameAtOrAfterItsGameTime(double ms, long frame)
+    {
+        long resumed = -1;
+        _r.Tasks.Run(async () => { await _r.Tasks.Delay(ms); resumed = Frame; });
+        _r.RunFrames(70);
+        Assert.Equal(frame, resumed);
+    }
+
+    [Fact]
+    public void DueDelaysResumeInDeadlineOrderAfterNextFrameWaits()
+    {
+        var log = new List<string>();
+        _r.Tasks.Run(async () => { await _r.Tasks.Delay(30); log.Add("30ms"); });
+        _r.Tasks.Run(async () => { await _r.Tasks.Delay(20); log.Add("20ms"); });
+        _r.Step();
+        _r.Tasks.Run(async () => { await _r.Tasks.NextFrame(); log.Add("next"); });
+        _r.Step(); // 33 ms: both are due in this frame
+        Assert.Equal(new[] { "next", "20ms", "30ms" }, log);
+    }
+
+    [Fact]
+    public void DelayOnGameTimeWaitsOutAPauseButUnscaledDelayDoesNot()
+    {
+        long scaled = -1, unscaled = -1;
+        _r.Tasks.Run(async () => { await _r.Tasks.Delay(100); scaled = Frame; });
+        _r.Tasks.Run(async () => { await _r.Tasks.DelayUnscaled(100); unscaled = Frame; });
+        _r.Clock.TimeScale = 0;
+        _r.RunFrames(10);
+        _r.Clock.TimeScale = 1;
+        _r.RunFrames(10);
+        Assert.Equal(6, unscaled);
+        Assert.Equal(16, scaled);
+    }
+
+    [Fact]
+    public void UntilResumesOnTheFirstLaterFrameOnWhichTheConditionHolds()
+    {
+        bool flag = true;
+        long resumed = -1;
+        _r.Tasks.Run(async () => { await _r.Tasks.Until(() => flag); resumed = Frame; });
+        Assert.Equal(-1, resumed); // already true, but never in the frame (or before the frame) it was made
+        flag = false;
+        _r.RunFrames(3);
+        Assert.Equal(-1, resumed);
+        flag = true;
+        _r.Step();
+        Assert.Equal(4, resumed);
+    }
+
+    [Fact]
+    public void CancellingAWaitEndsTheTaskSilently()
+    {
+        var cts = new CancellationTokenSource();
+        bool after = false;
+        _r.Tasks.Run(async () => { await _r.Tasks.Delay(500, cts.Token); after = true; });
+        _r.RunFrames(3);
+        cts.Cancel();
+        _r.RunFrames(60);
+        Assert.False(after);
+        Assert.Equal(0, _r.Tasks.RunningCount);
+        Assert.Equal(0, _r.Tasks.PendingCount);
+        EngineAssert.NoErrors(_r);
+    }
+
+    [Fact]
+    public void AnExceptionInAFireAndForgetTaskIsLoggedAsAnError()
+    {
+        _r.Tasks.Run(async () =>
+        {
+            await _r.Tasks.NextFrame();
+            throw new InvalidOperationException("lost piece");
+        });
+        _r.Tasks.Run(() => throw new ArgumentException("thrown before the first await"));
+        _r.RunFrames(2);
+        Assert.Equal(2, _r.Log.Errors.Count);
+        Assert.Contains(_r.Log.Errors, e => e.Contains("lost piece"));
+        Assert.Contains(_r.Log.Errors, e => e.Contains("thrown before the first await"));
+    }
+
+    [Fact]
+    public void AConditionThatThrowsIsLoggedAndEndsItsWait()
+    {
+        bool after = false;
+        _r.Tasks.Run(async () => { await _r.Tasks.Until(() => throw new InvalidOperationException("bad")); after = true; });
+        _r.RunFrames(3);
+        Assert.False(after);
+        Assert.Single(_r.Log.Errors);
+        Assert.Equal(0, _r.Tasks.PendingCount);
+    }
+
+    private sealed class PhaseJournal : Component
+    {
+        public List<string> Journal = new();
+        protected internal override void OnStart() => Journal.Add("start");
+        protected internal override void OnUpdate() => Journal.Add("update");
+    }
+
+    [Fact]
+    public void ContinuationsRunBeforeStartsAndUpdatesOfTheSameFrame()
+    {
+        var journal = new List<string>();
+        _r.Tasks.Run(async () => { await _r.Tasks.NextFrame(); journal.Add("continuation"); });
+        _r.CreateObject("o").AddComponent<PhaseJournal>(p => p.Journal = journal);
+        _r.Step();
+        Assert.Equal(new[] { "continuation", "start", "update" }, journal);
+    }
+
+    private sealed class AwaitsWithDestroyToken : Component
+    {
+        public bool Resumed;
+        protected internal override void OnStart() => Runtime.Tasks.Run(async () =>
+        {
+            await Runtime.Tasks.Delay(1000, DestroyToken);
+            Resumed = true;
+        });
+    }
+
+    [Fact]
+    public void DestroyTokenEndsTheComponentsWaitsWhenItIsTornDown()
+    {
+        var o = _r.CreateObject("enemy");
+        var c = o.AddComponent<AwaitsWithDestroyToken>();
+        _r.RunFrames(2);
+        o.Destroy();
+        _r.Step();
+        Assert.Equal(0, _r.Tasks.RunningCount);
+        _r.RunFrames(100);
+        Assert.False(c.Resumed);
+        EngineAssert.NoErrors(_r);
+    }
+}

@@ -1,0 +1,198 @@
+using Engine.Core;
+using Engine.Tests.Support;
+
+namespace Engine.Tests;
+
+public class LifecycleTests
+{
+    private readonly Runtime _r = new(2);
+    private readonly List<string> _journal = new();
+
+    private Probe Add(GameObject o, string label, bool updates = false) =>
+        o.AddComponent<Probe>(p => { p.Journal = _journal; p.Label = label; p.RecordUpdates = updates; });
+
+    [Fact]
+    public void StartRunsBeforeTheFirstUpdateInCreationOrder()
+    {
+        var a = _r.CreateObject("a");
+        var b = _r.CreateObject("b");
+        Add(b, "b1", updates: true);
+        Add(a, "a1", updates: true);
+        Add(b, "b2", updates: true);
+        _r.Step();
+        Assert.Equal(new[] { "b1:Create", "a1:Create", "b2:Create", "b1:Start", "a1:Start", "b2:Start", "b1:Update", "a1:Update", "b2:Update" }, _journal);
+    }
+
+    private sealed class Spawner : Component
+    {
+        public List<string> Journal = new();
+        protected internal override void OnUpdate()
+        {
+            if (Runtime.Clock.FrameCount != 1) return;
+            Runtime.CreateObject("spawned").AddComponent<Probe>(p => { p.Journal = Journal; p.Label = "late"; });
+        }
+    }
+
+    [Fact]
+    public void AComponentCreatedDuringUpdatesStartsNextFrameBeforeItsFirstUpdate()
+    {
+        _r.CreateObject("s").AddComponent<Spawner>(s => s.Journal = _journal);
+        _r.Step();
+        Assert.Equal(new[] { "late:Create" }, _journal);
+        _r.Step();
+        Assert.Equal(new[] { "late:Create", "late:Start", "late:Update" }, _journal);
+    }
+
+    [Fact]
+    public void AComponentOfAnInactiveObjectStartsWhenTheObjectIsActivated()
+    {
+        var o = _r.CreateObject("panel");
+        o.SetActive(false);
+        Add(o, "p", updates: true);
+        _r.RunFrames(3);
+        Assert.Equal(new[] { "p:Create" }, _journal);
+        o.SetActive(true);
+        _r.Step();
+        Assert.Equal(new[] { "p:Create", "p:Start", "p:Update" }, _journal);
+    }
+
+    [Fact]
+    public void DestructionTakesEffectAtTheEndOfTheFrameInTheOrderObjectsWereDestroyed()
+    {
+        var first = _r.CreateObject("first");
+        var second = _r.CreateObject("second");
+        var child = _r.CreateObject("child", second.Transform);
+        Add(first, "first");
+        Add(second, "second");
+        Add(child, "child");
+        _r.Step();
+        _journal.Clear();
+
+        second.Destroy();
+        first.Destroy();
+        Assert.True(second.Exists && first.Exists && child.Exists); // still there until the frame ends
+        Assert.True(child.IsDestroying);
+        _r.Step();
+        Assert.False(GameObject.Alive(second));
+        Assert.False(GameObject.Alive(child));
+        Assert.False(first.Exists);
+        Assert.Equal(new[] { "second:Destroy", "child:Destroy", "first:Destroy" }, _journal);
+        Assert.DoesNotContain(second, _r.Roots);
+    }
+
+    [Fact]
+    public void ADestroyedComponentReadsAsGoneAndIsNoLongerUpdated()
+    {
+        var o = _r.CreateObject("o");
+        var p = Add(o, "p", updates: true);
+        _r.Step();
+        _r.Destroy(p);
+        Assert.True(Component.Alive(p));
+        _r.Step();
+        Assert.False(Component.Alive(p));
+        Assert.Null(o.GetComponent<Probe>());
+        int updates = _journal.Count(e => e == "p:Update");
+        _r.RunFrames(3);
+        Assert.Equal(updates, _journal.Count(e => e == "p:Update"));
+    }
+
+    private sealed class DestroysAnotherOnDestroy : Component
+    {
+        public GameObject? Other;
+        protected internal override void OnDestroy() => Other?.Destroy();
+    }
+
+    [Fact]
+    public void ObjectsDestroyedByDestroyHooksGoAtTheSameFrameEnd()
+    {
+        var a = _r.CreateObject("a");
+        var b = _r.CreateObject("b");
+        a.AddComponent<DestroysAnotherOnDestroy>(d => d.Other = b);
+        _r.Step();
+        a.Destroy();
+        _r.Step();
+        Assert.False(b.Exists);
+    }
+
+    [Fact]
+    public void AThrowingHookIsLoggedAndOtherComponentsStillRun()
+    {
+        _r.CreateObject("bad").AddComponent<ThrowsOnUpdate>();
+        Add(_r.CreateObject("good"), "good", updates: true);
+        _r.RunFrames(2);
+        Assert.Equal(2, _r.Log.Errors.Count);
+        Assert.Equal(2, _journal.Count(e => e == "good:Update"));
+    }
+
+    private sealed class ThrowsOnUpdate : Component
+    {
+        protected internal override void OnUpdate() => throw new InvalidOperationException("update");
+    }
+
+    [Fact]
+    public void DontDestroyOnLoadOnAChildMakesItARootThatSurvives()
+    {
+        var parent = _r.CreateObject("scene-root");
+        var keeper = _r.CreateObject("keeper", parent.Transform);
+        keeper.DontDestroyOnLoad();
+        Assert.Contains(keeper, _r.Roots);
+        _r.Scenes.Register("Next", _ => { });
+        _r.Scenes.LoadNow("Next");
+        Assert.True(keeper.Exists);
+        Assert.False(parent.Exists);
+    }
+}
+
+public class ActivationTests
+{
+    private readonly Runtime _r = new(9);
+
+    private sealed class LiveJournal : Component
+    {
+        public readonly List<string> Events = new();
+        protected internal override void OnEnabled() => Events.Add("enabled");
+        protected internal override void OnDisabled() => Events.Add("disabled");
+        protected internal override void OnUpdate() => Events.Add("update");
+    }
+
+    [Fact]
+    public void DeactivatingAParentDisablesTheChildrenAndReactivatingEnablesThem()
+    {
+        var parent = _r.CreateObject("panel");
+        var child = _r.CreateObject("text", parent.Transform);
+        var c = child.AddComponent<LiveJournal>();
+        _r.Step();
+        parent.SetActive(false);
+        Assert.False(child.ActiveInHierarchy);
+        Assert.True(child.ActiveSelf);
+        _r.RunFrames(2);
+        parent.SetActive(true);
+        _r.Step();
+        Assert.Equal(new[] { "enabled", "update", "disabled", "enabled", "update" }, c.Events);
+    }
+
+    [Fact]
+    public void MovingUnderAnInactiveParentStopsTheComponent()
+    {
+        var hidden = _r.CreateObject("hidden");
+        hidden.SetActive(false);
+        var o = _r.CreateObject("o");
+        var c = o.AddComponent<LiveJournal>();
+        _r.Step();
+        o.Transform.SetParent(hidden.Transform);
+        _r.Step();
+        Assert.Equal(new[] { "enabled", "update", "disabled" }, c.Events);
+        Assert.False(c.IsActiveAndEnabled);
+    }
+
+    [Fact]
+    public void SettingTheSameActiveFlagAgainChangesNothing()
+    {
+        var o = _r.CreateObject("o");
+        var c = o.AddComponent<LiveJournal>();
+        o.SetActive(true);
+        o.SetActive(false);
+        o.SetActive(false);
+        Assert.Equal(new[] { "enabled", "disabled" }, c.Events);
+    }
+}

@@ -1,0 +1,19 @@
+using Game.Shell;
+using SaveStressWriter;
+
+// Usage: SaveStressWriter <save file> <first version>
+// Rewrites the file with version after version through the game's own store until the parent
+// test kills it, and prints each version's number once its write has completed.
+if (args.Length != 2 || !int.TryParse(args[1], out int version))
+{
+    Console.Error.WriteLine("usage: SaveStressWriter <save file> <first version>");
+    return 2;
+}
+
+var prefs = new GamePrefs(args[0]);
+while (true)
+{
+    StressVersion.Apply(prefs, version);
+    prefs.Flush();
+    Console.Out.WriteLine(version++);
+}
