@@ -1,4 +1,3 @@
-using System.Text;
 using Engine.Graphics.PixelArt;
 
 namespace Engine.Tests.PixelArt;
@@ -6,7 +5,8 @@ namespace Engine.Tests.PixelArt;
 /// <summary>The names game code asks the art library for. A rename in content/art breaks here, not at run time.</summary>
 public class ArtNamesTests
 {
-    // Every enemy name key of the string table; its sheet is the key without "Text_", in snake case.
+    // Every enemy name key of the string table; its sheet is the key without "Text_", in lower case
+    // (the names the enemy catalogue uses).
     private static readonly string[] EnemyKeys =
     [
         "Text_Slime", "Text_Bat", "Text_Toad", "Text_Ghost", "Text_MoleSoldier", "Text_YellowSlime", "Text_Skeleton",
@@ -59,15 +59,5 @@ public class ArtNamesTests
     private static string Pixels(Engine.Graphics.Sprite s) =>
         string.Concat(from y in Enumerable.Range(s.Y, s.Height) from x in Enumerable.Range(s.X, s.Width) select s.Image.GetPixel(x, y).ToString());
 
-    private static string SheetOf(string key)
-    {
-        var name = key["Text_".Length..];
-        var sb = new StringBuilder();
-        for (int i = 0; i < name.Length; i++)
-        {
-            if (char.IsUpper(name[i]) && i > 0) sb.Append('_');
-            sb.Append(char.ToLowerInvariant(name[i]));
-        }
-        return sb.ToString();
-    }
+    private static string SheetOf(string key) => key["Text_".Length..].ToLowerInvariant();
 }
