@@ -55,10 +55,8 @@ public sealed partial class GameManager
 
     private void ShowTurn(Engine.UI.UiText? text)
     {
-        if (text is not null) text.Text = TurnText(CurrentTurn);
+        if (text is not null) text.Text = TurnText.Of(CurrentTurn);
     }
-
-    private static string TurnText(int turn) => turn.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private void HandOverClearTurn() { }
 
