@@ -37,7 +37,7 @@ public sealed partial class GameManager
     }
 
     /// <summary>Ends what a continue must not carry over: the void trap.</summary>
-    public void ContinueGameInit() { }
+    public void ContinueGameInit() => EndVoidTrapForContinue();
 
     /// <summary>The fourth boss has fallen.</summary>
     public void GameClear()
@@ -57,8 +57,4 @@ public sealed partial class GameManager
     {
         if (text is not null) text.Text = TurnText.Of(CurrentTurn);
     }
-
-    private void HandOverClearTurn() { }
-
-    private void SendScore(bool cleared) { _ = cleared; }
 }
