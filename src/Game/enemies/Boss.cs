@@ -52,5 +52,5 @@ public partial class Boss : Enemy
     }
 
     /// <summary>The time stop is over: the idle loop goes on, whatever the stun counter says yet.</summary>
-    public void BossResumeIdleAnimation() => enemyView?.ResumeIdleAnimation();
+    public virtual void BossResumeIdleAnimation() => enemyView?.ResumeIdleAnimation();
 }
