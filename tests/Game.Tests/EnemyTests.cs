@@ -62,8 +62,9 @@ public class EnemyTests
         kicked.BeKicked();
         while (victim.Level == 5) board.World.Step();
         Assert.Equal(4, victim.Level);
-        // Put the victim back in the slider's way: it is met a second time in the same slide.
+        // Put the victim back in the slider's way, ready again: it is met a second time in a row.
         victim.Transform.Position = EnemyBoard.At(5, 0);
+        victim.isReady = true;
         var body = kicked.GameObject.FindChild("Body")!.GetComponent<Body>()!;
         while (kicked.GameObject.Exists) board.World.Step();
 
