@@ -1,10 +1,12 @@
 #!/usr/bin/env bash
 # Installs what a fresh Debian machine lacks for the game and its tests: Xvfb for the window
-# tests, the fonts for the six languages, and the GL/X libraries Raylib's window needs.
+# tests (and xdotool to click in them), the fonts for the six languages, and the GL/X libraries Raylib's window needs.
 # Runs only as root; elsewhere it says what to install and carries on.
 set -u
 need=()
 command -v xvfb-run >/dev/null 2>&1 || need+=(xvfb xauth)
+# The window tests click and press keys in the real window through the X server.
+command -v xdotool >/dev/null 2>&1 || need+=(xdotool)
 fc-list 2>/dev/null | grep -qi 'DroidSansFallback' || need+=(fonts-droid-fallback)
 fc-list 2>/dev/null | grep -qi 'Nanum' || need+=(fonts-nanum)
 fc-list 2>/dev/null | grep -qi 'DejaVuSans' || need+=(fonts-dejavu-core)

@@ -27,4 +27,13 @@ public class CommandLineTests
         Assert.Contains("crowded-keep:", r.StdErr);
         Assert.Contains("--help", r.StdErr);
     }
+
+    [Fact]
+    public void AnUnknownSceneExitsTwoAndNamesTheKnownOnes()
+    {
+        var r = GameProcess.Run(Timeout, "--scene", "NoSuchScene", "--data-dir", GameProcess.TempDataDir());
+        Assert.Equal(2, r.ExitCode);
+        Assert.Contains("NoSuchScene", r.StdErr);
+        Assert.Contains("DemoScene", r.StdErr);
+    }
 }

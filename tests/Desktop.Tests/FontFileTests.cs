@@ -102,4 +102,18 @@ public class FontFileTests
         for (int f = 0; f < fonts.Length; f++) BinaryPrimitives.WriteUInt32BigEndian(bytes.AsSpan(12 + 4 * f), (uint)faceOffsets[f]);
         return bytes;
     }
+
+    [Theory]
+    [InlineData(DejaVu, 0.99f, 1.01f)]
+    [InlineData(Droid, 1.10f, 1.15f)]     // its tall line box makes its glyphs a tenth too small unless scaled up
+    [InlineData(Nanum, 0.97f, 1.01f)]
+    public void FacesAreScaledToTheSameEmSizeAndSitOnOneBaseline(string path, float minFactor, float maxFactor)
+    {
+        Assert.True(File.Exists(path), "run scripts/install-deps.sh as root");
+        var m = FontMetrics.Read(OpenTypeFile.Open(File.ReadAllBytes(path)));
+        Assert.InRange(m.SizeFactor, minFactor, maxFactor);
+        // After the shift, the baseline lies at the shared ratio of the size below the line's top.
+        float baseline = m.SizeFactor * m.Ascender / (m.Ascender - m.Descender) + m.BaselineShift;
+        Assert.Equal(FontMetrics.BaselineRatio, baseline, 4);
+    }
 }

@@ -19,6 +19,11 @@ public sealed class AudioDevice : IDisposable
 
     public static AudioDevice Open(Log log)
     {
+        if (!SoundServerProbe.MayHaveOutput())
+        {
+            log.Warning("No sound card or sound server found; the game runs without sound.");
+            return new AudioDevice(null);
+        }
         Raylib.InitAudioDevice();
         if (Raylib.IsAudioDeviceReady())
         {

@@ -1,5 +1,7 @@
 using System.Runtime.InteropServices;
+using Engine.Graphics;
 using Raylib_cs;
+using Image = Raylib_cs.Image;
 
 namespace Desktop.Capture;
 
@@ -28,9 +30,6 @@ public static class ScreenCapture
     public static void SavePng(string path)
     {
         var (w, h, rgba) = Grab();
-        string full = Path.GetFullPath(path);
-        string? folder = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-        File.WriteAllBytes(full, PngFile.Encode(w, h, rgba));
+        PngEncoder.Save(new ImageData(w, h, rgba), Path.GetFullPath(path));
     }
 }

@@ -23,10 +23,10 @@ public sealed class FontCatalogue : IDisposable
     public FontCatalogue(FontChoices choices, TextInventory inventory, Log log)
     {
         _choices = choices;
-        var all = inventory.All();
+        var assigned = AssignGlyphs(choices, inventory);
         foreach (var face in choices.DistinctFaces())
         {
-            int[] codePoints = all.Where(face.Map.Contains).ToArray();
+            int[] codePoints = assigned.TryGetValue((face.Path, face.FaceIndex), out var set) ? [.. set] : [];
             if (codePoints.Length == 0) continue;
             Font font = Raylib.LoadFontFromMemory(Extension(face), face.Data, BaseSize, codePoints, codePoints.Length);
             if (!Raylib.IsFontValid(font) || font.GlyphCount == 0)
@@ -36,12 +36,12 @@ public sealed class FontCatalogue : IDisposable
             }
             Raylib.GenTextureMipmaps(ref font.Texture);
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-            var loaded = new LoadedFont(font, face.Family, codePoints);
+            var loaded = new LoadedFont(font, face.Family, codePoints, face.Metrics);
             _byFace[(face.Path, face.FaceIndex)] = loaded;
             _owned.Add(loaded);
             log.Info($"Loaded {codePoints.Length} glyphs of {face.Family} at {BaseSize} px ({font.Texture.Width}x{font.Texture.Height} atlas).");
         }
-        _builtIn = new LoadedFont(Raylib.GetFontDefault(), "Raylib default", Enumerable.Range(0x20, 0x5F));
+        _builtIn = new LoadedFont(Raylib.GetFontDefault(), "Raylib default", Enumerable.Range(0x20, 0x5F), FontMetrics.Reference);
 
         foreach (var lang in inventory.Languages)
         {
@@ -68,6 +68,29 @@ public sealed class FontCatalogue : IDisposable
     {
         var chain = Chain(language);
         return codePoints.Where(cp => cp != ' ' && !chain.Any(f => f.Has(cp))).Distinct().Order().ToList();
+    }
+
+    /// <summary>
+    /// Each character goes to the face that will draw it: for every language, the first face of its
+    /// chain that has it. A Korean face that also has Han characters is not loaded with the Japanese
+    /// and Chinese ones, which keeps every atlas as small as its texts allow.
+    /// </summary>
+    internal static Dictionary<(string, int), SortedSet<int>> AssignGlyphs(FontChoices choices, TextInventory inventory)
+    {
+        var assigned = new Dictionary<(string, int), SortedSet<int>>();
+        foreach (var lang in inventory.Languages)
+        {
+            var chain = choices.Chain(lang);
+            foreach (int cp in inventory.CodePoints(lang))
+            {
+                var face = chain.FirstOrDefault(f => f.Map.Contains(cp));
+                if (face is null) continue;
+                var key = (face.Path, face.FaceIndex);
+                if (!assigned.TryGetValue(key, out var set)) assigned[key] = set = new SortedSet<int>();
+                set.Add(cp);
+            }
+        }
+        return assigned;
     }
 
     private static string Extension(FontFace face) =>

@@ -3,8 +3,9 @@ namespace Desktop.Fonts;
 /// <summary>One chosen face: where it came from, its bytes as a standalone font, and what it covers.</summary>
 public sealed class FontFace
 {
-    public FontFace(string path, int faceIndex, string family, byte[] data, CharacterMap map)
+    public FontFace(string path, int faceIndex, string family, byte[] data, CharacterMap map, FontMetrics metrics)
     {
+        Metrics = metrics;
         Path = path;
         FaceIndex = faceIndex;
         Family = family;
@@ -21,6 +22,8 @@ public sealed class FontFace
 
     public CharacterMap Map { get; }
 
+    public FontMetrics Metrics { get; }
+
     public string Describe() => FaceIndex == 0 ? $"{Family} ({Path})" : $"{Family} ({Path}, face {FaceIndex})";
 
     /// <summary>Reads a face from disk with .NET (Raylib's own file reading fails on non-ASCII paths).</summary>
@@ -29,8 +32,9 @@ public sealed class FontFace
         byte[] file = File.ReadAllBytes(candidate.Path);
         int index = Math.Clamp(candidate.FaceIndex, 0, OpenTypeFile.FaceCount(file) - 1);
         byte[] face = FaceExtractor.ExtractFace(file, index);
-        var map = CharacterMap.Read(OpenTypeFile.Open(face));
+        var opened = OpenTypeFile.Open(face);
+        var map = CharacterMap.Read(opened);
         string family = candidate.Family.Length > 0 ? candidate.Family.Split(',')[0] : System.IO.Path.GetFileNameWithoutExtension(candidate.Path);
-        return new FontFace(candidate.Path, index, family, face, map);
+        return new FontFace(candidate.Path, index, family, face, map, FontMetrics.Read(opened));
     }
 }

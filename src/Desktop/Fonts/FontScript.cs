@@ -7,12 +7,16 @@ public static class FontScripts
 {
     public static readonly FontScript[] All = [FontScript.Latin, FontScript.Japanese, FontScript.Chinese, FontScript.Korean];
 
-    /// <summary>The script a game language code is written in.</summary>
-    public static FontScript ForLanguage(string? code) => code?.ToLowerInvariant() switch
+    /// <summary>
+    /// The script a text's font key is written in: a language code ("ja", "zh-CN"), a string table
+    /// column name ("Jp", "Cn", "Ko") or the game's language number (0 Japanese, 2 Chinese, 5 Korean).
+    /// Anything else is Latin; its chain still falls back to every other face.
+    /// </summary>
+    public static FontScript ForLanguage(string? code) => code?.Trim().ToLowerInvariant() switch
     {
-        "ja" or "jp" => FontScript.Japanese,
-        "zh" or "cn" => FontScript.Chinese,
-        "ko" or "kr" => FontScript.Korean,
+        "ja" or "jp" or "ja-jp" or "0" => FontScript.Japanese,
+        "zh" or "cn" or "zh-cn" or "zh-hans" or "2" => FontScript.Chinese,
+        "ko" or "kr" or "ko-kr" or "5" => FontScript.Korean,
         _ => FontScript.Latin,
     };
 

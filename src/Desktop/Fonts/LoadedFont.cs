@@ -7,8 +7,9 @@ public sealed class LoadedFont
 {
     private readonly HashSet<int> _loaded;
 
-    public LoadedFont(Font font, string name, IEnumerable<int> loadedCodePoints)
+    public LoadedFont(Font font, string name, IEnumerable<int> loadedCodePoints, FontMetrics metrics)
     {
+        Metrics = metrics;
         Font = font;
         Name = name;
         _loaded = [.. loadedCodePoints];
@@ -17,6 +18,8 @@ public sealed class LoadedFont
     public Font Font { get; }
     public string Name { get; }
     public int GlyphCount => _loaded.Count;
+
+    public FontMetrics Metrics { get; }
 
     public bool Has(int codePoint) => _loaded.Contains(codePoint);
 }

@@ -31,7 +31,7 @@ public sealed class FrameLoop
     }
 
     /// <summary>Bars around the 9:16 picture.</summary>
-    public static readonly Color BarColor = new(0, 0, 0, 255);
+    public static readonly Raylib_cs.Color BarColor = new(0, 0, 0, 255);
 
     /// <summary>Runs until the window closes or <paramref name="frames"/> have been drawn; returns the exit code.</summary>
     public int Run(int? frames, string? screenshotPath)
@@ -40,14 +40,15 @@ public sealed class FrameLoop
         int frame = 0;
         while (!_window.CloseRequested)
         {
-            _window.HandleShortcuts();
+            var pressed = PressedKeys.Drain();
+            _window.HandleShortcuts(pressed);
             var box = _window.Letterbox;
             var screen = _runtime.UI.Screen;
             screen.WindowWidth = _window.Width;
             screen.WindowHeight = _window.Height;
             screen.PixelsPerUnit = box.Scale;
 
-            _input.Feed(_runtime.Input, box);
+            _input.Feed(_runtime.Input, box, pressed);
             _runtime.Step(fixedStep ? 1.0 / 60.0 : _window.FrameSeconds);
             _runtime.Audio.Update();
 

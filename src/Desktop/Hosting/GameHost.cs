@@ -13,6 +13,20 @@ public static class GameHost
 {
     public static int Run(GameOptions options)
     {
+        string scene = SceneSetup.StartScene(options.Scene);
+        if (!SceneSetup.Has(scene))
+        {
+            Console.Error.WriteLine($"crowded-keep: no scene named \"{scene}\" (known: {string.Join(", ", SceneSetup.Names)})");
+            return 2;
+        }
+
+        if (options.ExportAudioDir is not null)
+        {
+            // The sound exporter is not part of this build yet; say so rather than silently playing.
+            Console.Error.WriteLine($"crowded-keep: --export-audio {options.ExportAudioDir}: this build has no sound exporter yet.");
+            return 1;
+        }
+
         using var log = new HostLog(DataFolder.Resolve(options.DataDir));
         using var window = new GameWindow(options);
         if (!window.IsReady)
@@ -34,12 +48,8 @@ public static class GameHost
         using var textures = new TextureCache();
 
         SceneSetup.RegisterAll(runtime);
-        string scene = SceneSetup.StartScene(runtime, options.Scene);
-        if (!runtime.Scenes.Has(scene))
-        {
-            runtime.Log.Error($"No scene named \"{scene}\"; known scenes: {string.Join(", ", runtime.Scenes.Names)}.");
-            return 2;
-        }
+        if (options.Autoplay) runtime.Log.Warning("--autoplay: no built-in player in this build yet; the game waits for input.");
+        runtime.Log.Info($"Starting in {scene}.");
         runtime.Scenes.LoadNow(scene);
 
         var loop = new FrameLoop(window, runtime, new DrawListRenderer(textures, painter, measurer));

@@ -3,15 +3,23 @@ using Game.Scenes;
 
 namespace Desktop.Hosting;
 
-/// <summary>Registers the game's scenes and picks the first one.</summary>
+/// <summary>The game's scenes by name, and the choice of the first one.</summary>
 public static class SceneSetup
 {
+    private static readonly Dictionary<string, Action<Runtime>> Builders = new(StringComparer.Ordinal)
+    {
+        [SceneNames.Demo] = DemoSceneBuilder.Build,
+    };
+
+    public static IEnumerable<string> Names => Builders.Keys;
+
+    public static bool Has(string name) => Builders.ContainsKey(name);
+
     public static void RegisterAll(Runtime runtime)
     {
-        runtime.Scenes.Register(SceneNames.Demo, DemoSceneBuilder.Build);
+        foreach (var (name, build) in Builders) runtime.Scenes.Register(name, build);
     }
 
     /// <summary>The scene to start in: the one asked for, else the title once it exists, else the demo.</summary>
-    public static string StartScene(Runtime runtime, string? asked) =>
-        asked ?? (runtime.Scenes.Has(SceneNames.Title) ? SceneNames.Title : SceneNames.Demo);
+    public static string StartScene(string? asked) => asked ?? (Has(SceneNames.Title) ? SceneNames.Title : SceneNames.Demo);
 }

@@ -15,7 +15,8 @@ public sealed class InputFeeder
     private const int Gamepad = 0;
     private bool _hadFocus = true;
 
-    public void Feed(InputSystem input, Letterbox letterbox)
+    /// <param name="pressed">Keys that went down since the last frame (see <see cref="PressedKeys"/>).</param>
+    public void Feed(InputSystem input, Letterbox letterbox, IReadOnlyList<KeyboardKey> pressed)
     {
         bool focus = Raylib.IsWindowFocused();
         if (!focus)
@@ -26,7 +27,12 @@ public sealed class InputFeeder
         }
         _hadFocus = true;
 
-        foreach (var (key, raylib) in KeyMap.Keys) input.SetKey(key, Raylib.IsKeyDown(raylib));
+        foreach (var (key, raylib) in KeyMap.Keys)
+        {
+            // A tap shorter than a frame: down, then (below) up again; the engine keeps both edges.
+            if (pressed.Contains(raylib)) input.SetKey(key, true);
+            input.SetKey(key, Raylib.IsKeyDown(raylib));
+        }
 
         bool pad = Raylib.IsGamepadAvailable(Gamepad);
         foreach (var (button, raylib) in KeyMap.Pad)

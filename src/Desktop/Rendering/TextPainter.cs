@@ -26,22 +26,27 @@ public sealed class TextPainter
         float w = 0;
         for (int i = 0; i < runs.Count; i++)
         {
-            w += Raylib.MeasureTextEx(runs[i].Font.Font, runs[i].Text, size, Spacing(size)).X;
+            w += RunWidth(runs[i], size);
             if (i > 0) w += Spacing(size);
         }
         return w;
     }
 
+    private static float RunWidth(TextRun run, float size) =>
+        Raylib.MeasureTextEx(run.Font.Font, run.Text, size * run.Font.Metrics.SizeFactor, Spacing(size)).X;
+
     /// <summary>Draws one line with its top-left corner at <paramref name="position"/> (window pixels).</summary>
     public void DrawLine(string line, Vector2 position, float size, Color color, IReadOnlyList<LoadedFont> chain)
     {
         float x = position.X;
-        float y = MathF.Round(position.Y);
+        float y = position.Y;
         foreach (var run in TextRun.Split(line, chain))
         {
+            var m = run.Font.Metrics;
             // Whole-pixel origins keep glyph edges crisp.
-            Raylib.DrawTextEx(run.Font.Font, run.Text, new Vector2(MathF.Round(x), y), size, Spacing(size), color);
-            x += Raylib.MeasureTextEx(run.Font.Font, run.Text, size, Spacing(size)).X + Spacing(size);
+            var at = new Vector2(MathF.Round(x), MathF.Round(y + m.BaselineShift * size));
+            Raylib.DrawTextEx(run.Font.Font, run.Text, at, size * m.SizeFactor, Spacing(size), color);
+            x += RunWidth(run, size) + Spacing(size);
         }
     }
 

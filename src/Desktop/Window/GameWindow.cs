@@ -38,12 +38,24 @@ public sealed class GameWindow : IDisposable
     /// <summary>Seconds since the previous frame, as measured by Raylib's clock.</summary>
     public double FrameSeconds => Raylib.GetFrameTime();
 
-    /// <summary>Called once a frame: F11 or Alt+Enter switches between window and fullscreen.</summary>
-    public void HandleShortcuts()
+    /// <summary>Called once a frame with the keys pressed since the last: F11 or Alt+Enter switches between window and fullscreen.</summary>
+    public void HandleShortcuts(IReadOnlyList<KeyboardKey> pressed)
     {
-        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))))
+        if (IsFullscreenShortcut(pressed, Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)))
             ToggleFullscreen();
+    }
+
+    /// <summary>F11, or Enter while Alt is held or was pressed just before it (a quick Alt+Enter may be over within one frame).</summary>
+    public static bool IsFullscreenShortcut(IReadOnlyList<KeyboardKey> pressed, bool altHeld)
+    {
+        bool alt = altHeld;
+        foreach (var k in pressed)
+        {
+            if (k == KeyboardKey.F11) return true;
+            if (k is KeyboardKey.LeftAlt or KeyboardKey.RightAlt) alt = true;
+            else if (k is KeyboardKey.Enter or KeyboardKey.KpEnter && alt) return true;
+        }
+        return false;
     }
 
     public void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();

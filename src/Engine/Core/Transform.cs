@@ -74,6 +74,7 @@ public sealed class Transform
             Rotation = worldRotation;
         }
         GameObject.Runtime.OnParentChanged(GameObject, wasRoot, parent is null);
+        GameObject.RefreshActivity();
     }
 
     internal void DetachFromParent()
@@ -125,6 +126,7 @@ public sealed class Transform
 
     public static float NormalizeDegrees(float degrees)
     {
+        if (degrees >= 0f && degrees < 360f) return degrees; // the usual case, without a division
         float d = degrees % 360f;
         if (d < 0) d += 360f;
         return d >= 360f ? 0f : d;

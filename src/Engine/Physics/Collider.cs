@@ -10,6 +10,9 @@ namespace Engine.Physics;
 /// </summary>
 public abstract class Collider : Component
 {
+    private readonly List<(Component Component, ITriggerListener Listener)> _listeners = new();
+    private int _listenersVersion = -1;
+
     /// <summary>Centre of the area relative to the object, in its local space.</summary>
     public Vector2 Offset { get; set; }
 
@@ -19,7 +22,7 @@ public abstract class Collider : Component
     /// <summary>Layers this collider detects (all by default).</summary>
     public uint Mask { get; set; } = PhysicsLayers.All;
 
-    internal int WorldIndex { get; set; } = -1;
+    /// <summary>Torn down and out of the physics world.</summary>
     internal bool Removed { get; set; }
 
     /// <summary>The world-space box that the physics step tests, from the current placement.</summary>
@@ -32,21 +35,69 @@ public abstract class Collider : Component
         }
     }
 
+    /// <summary>The box from this step's cached placement of the object.</summary>
+    internal Aabb BoundsForStep(in StepPlacement p) => ComputeBounds(p.Position, p.Rotation, p.Scale);
+
     internal abstract Aabb ComputeBounds(Vector2 position, float rotation, Vector2 scale);
 
-    /// <summary>Exact overlap test once the boxes overlap (boxes need nothing more).</summary>
-    internal virtual bool Touches(in Aabb mine, Collider other, in Aabb theirs) => true;
+    /// <summary>A circle, whose box is its centre plus and minus its radius.</summary>
+    internal virtual bool IsCircle => false;
+
+    /// <summary>Exact test for two colliders whose boxes overlap: boxes need nothing more, circles
+    /// are measured; touching at one point is not overlapping.</summary>
+    internal static bool ShapesOverlap(Collider a, in Aabb boxA, Collider b, in Aabb boxB)
+    {
+        if (!a.IsCircle && !b.IsCircle) return true;
+        if (a.IsCircle && b.IsCircle)
+        {
+            float r = (boxA.MaxX - boxA.MinX) / 2 + (boxB.MaxX - boxB.MinX) / 2;
+            return Vector2.DistanceSquared(boxA.Center, boxB.Center) < r * r;
+        }
+        return a.IsCircle ? CircleOverlapsBox(boxA, boxB) : CircleOverlapsBox(boxB, boxA);
+    }
+
+    /// <summary>True when a circle (given by its box) overlaps a box.</summary>
+    internal static bool CircleOverlapsBox(in Aabb circle, in Aabb box)
+    {
+        var c = circle.Center;
+        float r = (circle.MaxX - circle.MinX) / 2;
+        float dx = c.X - Math.Clamp(c.X, box.MinX, box.MaxX);
+        float dy = c.Y - Math.Clamp(c.Y, box.MinY, box.MaxY);
+        return dx * dx + dy * dy < r * r;
+    }
+
+    /// <summary>Strictly inside the shape at its current placement.</summary>
+    public bool ContainsPoint(Vector2 point)
+    {
+        var box = Bounds;
+        if (!box.Contains(point)) return false;
+        if (!IsCircle) return true;
+        float r = (box.MaxX - box.MinX) / 2;
+        return Vector2.DistanceSquared(box.Center, point) < r * r;
+    }
+
+    /// <summary>The shape at its current placement overlaps the box (edges that only touch do not count).</summary>
+    public bool OverlapsBox(in Aabb query)
+    {
+        var box = Bounds;
+        if (!box.Overlaps(query)) return false;
+        return !IsCircle || CircleOverlapsBox(box, query);
+    }
 
     protected internal sealed override void OnCreate() => Runtime.Physics.Register(this);
 
     protected internal sealed override void OnDestroy() => Runtime.Physics.Unregister(this);
 
-    /// <summary>Whose colliders never trigger this one: the nearest <see cref="TriggerBody"/> at or above it, else its own object.</summary>
-    internal long BodyId()
+    /// <summary>The listener components on this collider's object, looked up again only when the
+    /// object's components change.</summary>
+    internal List<(Component Component, ITriggerListener Listener)> Listeners()
     {
-        for (var o = GameObject; o is not null; o = o.Parent)
-            foreach (var c in o.Components)
-                if (c is TriggerBody) return o.Id;
-        return GameObject.Id;
+        var go = GameObject;
+        if (_listenersVersion == go.ComponentVersion) return _listeners;
+        _listenersVersion = go.ComponentVersion;
+        _listeners.Clear();
+        foreach (var c in go.ComponentList)
+            if (c is ITriggerListener l) _listeners.Add((c, l));
+        return _listeners;
     }
 }

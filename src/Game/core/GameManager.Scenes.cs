@@ -1,4 +1,6 @@
 using Engine.Core;
+using Engine.Tweens;
+using Game.Scenes;
 
 /// <summary>The scene moves and panels that the game-over screen, the pause panel and the clear window call.</summary>
 public sealed partial class GameManager
@@ -37,7 +39,7 @@ public sealed partial class GameManager
         switch (nextPhase)
         {
             case NextPhase.Title:
-                Runtime.Scenes.Load(TitleScene);
+                Runtime.Scenes.Load(SceneNames.Title);
                 break;
             case NextPhase.Retry:
                 if (Runtime.Scenes.ActiveScene is { } active) Runtime.Scenes.Load(active);
@@ -58,20 +60,11 @@ public sealed partial class GameManager
         await FadeIn(FrontPanel, 3f);
         await Runtime.Tasks.Delay(2000);
         if (!Alive(this)) return;
-        Runtime.Scenes.Load(EndingScene);
+        Runtime.Scenes.Load(SceneNames.Ending);
     }
 
     private async Task FadeIn(Engine.UI.UiImage image, float seconds)
     {
-        float start = image.Alpha;
-        long begin = Time.Now;
-        long length = Engine.Time.GameClock.SecondsToTicks(seconds);
-        while (Alive(image))
-        {
-            float t = Math.Clamp((Time.Now - begin) / (float)length, 0f, 1f);
-            image.Alpha = start + (1f - start) * t;
-            if (t >= 1f) return;
-            await Runtime.Tasks.NextFrame();
-        }
+        await image.FadeTo(1f, seconds).SetEase(Ease.Linear).ToTask();
     }
 }

@@ -27,9 +27,16 @@ public static class DemoSceneBuilder
     ];
 
     /// <summary>Where the button sits on the canvas (x, y, width, height); the window tests look for its colour there.</summary>
-    public static readonly (float X, float Y, float W, float H) ButtonRect = (150, 786, 240, 64);
+    public static readonly (float X, float Y, float W, float H) ButtonRect = (150, 820, 240, 60);
 
     public const string ClickLabelFormat = "Clicks: {0}";
+
+    /// <summary>World rows (y up; the camera shows 3 canvas units per world unit around the canvas centre).</summary>
+    public const float RowOneY = 26f;
+    public const float TriggerRowY = -64f;
+
+    /// <summary>The crate's slide: from x = -64 to +64 and back, this many seconds each way, crossing the plate at x = 0.</summary>
+    public const float SlideSeconds = 1.6f;
 
     public static void Build(Runtime r)
     {
@@ -41,9 +48,9 @@ public static class DemoSceneBuilder
         });
 
         BuildHeader(r);
-        BuildFlipBook(r, new Vector2(-48, 22));
-        BuildTween(r, new Vector2(48, 22));
-        BuildTrigger(r, -40f);
+        BuildFlipBook(r, new Vector2(-48, RowOneY));
+        BuildTween(r, new Vector2(48, RowOneY));
+        BuildTrigger(r, TriggerRowY);
         BuildButton(r);
     }
 
@@ -51,15 +58,15 @@ public static class DemoSceneBuilder
     {
         Text(r, "Title", "Crowded Keep", "en", 44, 0, 18, 540, 56, DemoPalette.Text, outline: 2f);
         Text(r, "Subtitle", "engine demo", "en", 20, 0, 70, 540, 26, DemoPalette.DimText);
-        float y = 112;
+        float y = 106;
         foreach (var (lang, line) in Greetings)
         {
             var strip = r.CreateObject($"Strip {lang}");
-            strip.AddComponent<UiPanel>(p => p.Color = DemoPalette.Panel).SetRect(24, y, 492, 38);
-            var t = Text(r, $"Greeting {lang}", line, lang, 24, 0, 0, 492, 38, DemoPalette.Text, parent: strip.Transform);
+            strip.AddComponent<UiPanel>(p => p.Color = DemoPalette.Panel).SetRect(24, y, 492, 36);
+            var t = Text(r, $"Greeting {lang}", line, lang, 24, 0, 0, 492, 36, DemoPalette.Text, parent: strip.Transform);
             t.BestFit = true;
             t.MinFontSize = 14;
-            y += 44;
+            y += 41;
         }
     }
 
@@ -69,8 +76,14 @@ public static class DemoSceneBuilder
         var slime = r.CreateObject("Slime");
         slime.Transform.Position = at;
         slime.AddComponent<SpriteRenderer>(s => s.SortingOrder = 2);
-        slime.AddComponent<DemoFlipBook>(f => { f.Frames = DemoArt.SlimeFrames(); f.FrameMilliseconds = 160; });
-        Caption(r, "flip-book", at + new Vector2(0, -62));
+        slime.AddComponent<SimplyAnimation>(f =>
+        {
+            f.spriteList = [.. DemoArt.SlimeFrames()];
+            f.speed = 160;
+            f.loop = true;
+            f.autoStart = true;
+        });
+        Caption(r, "flip-book", at + new Vector2(0, -56));
     }
 
     private static void BuildTween(Runtime r, Vector2 at)
@@ -81,7 +94,7 @@ public static class DemoSceneBuilder
         gem.AddComponent<SpriteRenderer>(s => { s.Sprite = DemoArt.Gem(); s.SortingOrder = 2; });
         gem.Transform.RotateBy(-360f, 2.4f).SetEase(Ease.InOutCubic).SetLoops(-1).SetLink(gem);
         gem.Transform.MoveYBy(6f, 0.6f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetLink(gem);
-        Caption(r, "tween", at + new Vector2(0, -62));
+        Caption(r, "tween", at + new Vector2(0, -56));
     }
 
     private static void BuildTrigger(Runtime r, float rowY)
@@ -96,16 +109,16 @@ public static class DemoSceneBuilder
         var crate = r.CreateObject("Crate");
         crate.Transform.Position = new Vector2(-64, rowY);
         crate.AddComponent<SpriteRenderer>(s => { s.Sprite = DemoArt.Crate(); s.SortingOrder = 3; });
-        crate.AddComponent<BoxCollider>(c => c.Size = new Vector2(28, 28));
-        crate.Transform.MoveXBy(128f, 1.6f).SetEase(Ease.InOutSine).SetUpdate(TweenUpdate.Physics)
+        crate.AddComponent<BoxCollider>(c => c.Size = new Vector2(16, 16));
+        crate.Transform.MoveXBy(128f, SlideSeconds).SetEase(Ease.InOutSine).SetUpdate(TweenUpdate.Physics)
             .SetLoops(-1, LoopType.Yoyo).SetLink(crate);
-        Caption(r, "trigger", new Vector2(0, rowY - 30));
+        Caption(r, "trigger", new Vector2(0, rowY - 26));
     }
 
     private static void BuildButton(Runtime r)
     {
         int clicks = 0;
-        var label = Text(r, "Clicks", string.Format(ClickLabelFormat, clicks), "en", 26, 0, 736, 540, 36, DemoPalette.Text);
+        var label = Text(r, "Clicks", string.Format(ClickLabelFormat, clicks), "en", 26, 0, 772, 540, 36, DemoPalette.Text);
         var (x, y, w, h) = ButtonRect;
         var shadow = r.CreateObject("Button shadow");
         shadow.AddComponent<UiPanel>(p => p.Color = DemoPalette.Outline).SetRect(x, y + 5, w, h);
@@ -118,7 +131,7 @@ public static class DemoSceneBuilder
             clicks++;
             label.Text = string.Format(ClickLabelFormat, clicks);
         };
-        Text(r, "Footer", "F11 or Alt+Enter: fullscreen", "en", 16, 0, 912, 540, 24, DemoPalette.DimText);
+        Text(r, "Footer", "F11 or Alt+Enter: fullscreen", "en", 16, 0, 920, 540, 24, DemoPalette.DimText);
     }
 
     private static void Floor(Runtime r, Vector2 at, bool plate)

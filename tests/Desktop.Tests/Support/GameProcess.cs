@@ -7,7 +7,10 @@ public static class GameProcess
 {
     public sealed record Result(int ExitCode, string StdOut, string StdErr);
 
-    public static Result Run(TimeSpan timeout, params string[] args)
+    public static Result Run(TimeSpan timeout, params string[] args) => Run(timeout, null, args);
+
+    /// <summary>Runs the game; <paramref name="whileRunning"/> (if any) gets its process id once it has started.</summary>
+    public static Result Run(TimeSpan timeout, Action<int>? whileRunning, params string[] args)
     {
         var psi = new ProcessStartInfo("dotnet")
         {
@@ -21,6 +24,12 @@ public static class GameProcess
         using var p = Process.Start(psi) ?? throw new InvalidOperationException("dotnet did not start");
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
+        try { whileRunning?.Invoke(p.Id); }
+        catch
+        {
+            p.Kill(entireProcessTree: true);
+            throw;
+        }
         if (!p.WaitForExit(timeout))
         {
             p.Kill(entireProcessTree: true);

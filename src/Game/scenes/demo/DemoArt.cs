@@ -45,16 +45,17 @@ public static class DemoArt
     public static Sprite Crate()
     {
         var img = new ImageData(Size, Size);
-        Fill(img, (x, y) => x >= 1 && x <= 14 && y >= 1 && y <= 14, DemoPalette.Wood, 7.5f, 7.5f, 7f, 7f);
-        for (int i = 3; i <= 12; i++)
+        // Smaller than a cell, so the plate's rim stays visible around it.
+        Fill(img, (x, y) => x >= 4 && x <= 11 && y >= 4 && y <= 11, DemoPalette.Wood, 7.5f, 7.5f, 4f, 4f);
+        for (int i = 6; i <= 9; i++)
         {
             img.SetPixel(i, i, DemoPalette.Wood[0]);
             img.SetPixel(15 - i, i, DemoPalette.Wood[0]);
         }
-        for (int i = 2; i <= 13; i++)
+        for (int i = 5; i <= 10; i++)
         {
-            img.SetPixel(i, 2, DemoPalette.Wood[2]);
-            img.SetPixel(2, i, DemoPalette.Wood[2]);
+            img.SetPixel(i, 5, DemoPalette.Wood[2]);
+            img.SetPixel(5, i, DemoPalette.Wood[2]);
         }
         return new Sprite("crate", img);
     }
@@ -72,7 +73,7 @@ public static class DemoArt
                 img.SetPixel(x, y, c);
             }
         if (plate)
-            Fill(img, (x, y) => x >= 3 && x <= 12 && y >= 3 && y <= 12, [new(200, 200, 210), new(225, 225, 232), new(250, 250, 255)], 7.5f, 7.5f, 5f, 5f);
+            Fill(img, (x, y) => x >= 2 && x <= 13 && y >= 2 && y <= 13, [new(200, 200, 210), new(225, 225, 232), new(250, 250, 255)], 7.5f, 7.5f, 6f, 6f);
         return new Sprite(plate ? "plate" : "floor", img);
     }
 

@@ -1,0 +1,19 @@
+using Raylib_cs;
+
+namespace Desktop.Input;
+
+/// <summary>
+/// The keys that went down since the last frame, in order, from Raylib's queue. A key tapped
+/// faster than a frame is down and up again before anyone asks whether it is held; the queue
+/// still has it, so the tap is not lost. Drained once a frame and shared by its readers.
+/// </summary>
+public static class PressedKeys
+{
+    public static List<KeyboardKey> Drain()
+    {
+        var keys = new List<KeyboardKey>();
+        for (var k = (KeyboardKey)Raylib.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Raylib.GetKeyPressed())
+            keys.Add(k);
+        return keys;
+    }
+}

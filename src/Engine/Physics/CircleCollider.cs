@@ -1,0 +1,19 @@
+using System.Numerics;
+using Engine.Core;
+
+namespace Engine.Physics;
+
+/// <summary>A round trigger. It scales by the larger of the object's two scale factors.</summary>
+public sealed class CircleCollider : Collider
+{
+    public float Radius { get; set; } = 16;
+
+    internal override bool IsCircle => true;
+
+    internal override Aabb ComputeBounds(Vector2 position, float rotation, Vector2 scale)
+    {
+        var center = position + Transform.Rotate(Offset * scale, rotation);
+        float r = MathF.Abs(Radius) * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y));
+        return Aabb.FromCenter(center, new Vector2(r, r));
+    }
+}

@@ -1,0 +1,90 @@
+using Desktop.Tests.Support;
+using Desktop.Window;
+using Game.Scenes;
+using Game.Scenes.Demo;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// Real input in the real window: a mouse click on the demo's button through the letterbox of a
+/// square window, and the fullscreen key. The game runs long enough (a few seconds at 60 frames a
+/// second) for the events to arrive before its screenshot.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public class InteractionTests
+{
+    private const int Frames = 200;
+
+    private static void RequireXdotool() =>
+        Assert.True(XInput.Available, "xdotool is missing: run scripts/install-deps.sh as root");
+
+    /// <summary>Counts pixels that differ between two shots inside a canvas rectangle.</summary>
+    private static int Differences(Screenshot a, Screenshot b, float x, float y, float w, float h)
+    {
+        int n = 0;
+        for (float py = y; py < y + h; py++)
+            for (float px = x; px < x + w; px++)
+                if (a.AtCanvas(px, py) != b.AtCanvas(px, py)) n++;
+        return n;
+    }
+
+    [Fact]
+    public void AClickOnTheButtonThroughTheLetterboxChangesTheLabel()
+    {
+        RequireXdotool();
+        var (bx, by, bw, bh) = DemoSceneBuilder.ButtonRect;
+        var box = Letterbox.Fit(800, 800);
+        var target = box.CanvasToWindow(new System.Numerics.Vector2(bx + bw / 2, by + bh / 2));
+
+        var untouched = Screenshot.Take(Frames, "--window", "800x800");
+        var clicked = Screenshot.Take(Frames, pid =>
+        {
+            string window = XInput.WaitForWindow(pid, TimeSpan.FromSeconds(30));
+            Thread.Sleep(800);
+            XInput.Click(window, (int)target.X, (int)target.Y);
+        }, "--window", "800x800");
+
+        // The click label ("Clicks: 0" becomes "Clicks: 1") changed, the button is still itself.
+        Assert.True(Differences(untouched, clicked, 200, 772, 140, 36) > 20, "the click label did not change");
+        Assert.Equal(untouched.AtCanvas(bx + 6, by + 6), clicked.AtCanvas(bx + 6, by + 6));
+        Assert.Equal(DemoPalette.Button.R, clicked.AtCanvas(bx + 6, by + 6).R);
+    }
+
+    [Fact]
+    public void AClickOnTheBarBesideTheButtonIsNotAClick()
+    {
+        RequireXdotool();
+        var (_, by, _, bh) = DemoSceneBuilder.ButtonRect;
+        var box = Letterbox.Fit(800, 800);
+        var onButtonRow = box.CanvasToWindow(new System.Numerics.Vector2(0, by + bh / 2));
+
+        var untouched = Screenshot.Take(Frames, "--window", "800x800");
+        var clicked = Screenshot.Take(Frames, pid =>
+        {
+            string window = XInput.WaitForWindow(pid, TimeSpan.FromSeconds(30));
+            Thread.Sleep(800);
+            XInput.Click(window, 40, (int)onButtonRow.Y);
+        }, "--window", "800x800");
+        Assert.Equal(0, Differences(untouched, clicked, 200, 772, 140, 36));
+    }
+
+    [Theory]
+    [InlineData("F11")]
+    [InlineData("alt+Return")]
+    public void TheFullscreenKeysFillTheScreenAndKeepTheBars(string keys)
+    {
+        RequireXdotool();
+        var shot = Screenshot.Take(Frames, pid =>
+        {
+            string window = XInput.WaitForWindow(pid, TimeSpan.FromSeconds(30));
+            Thread.Sleep(800);
+            XInput.Key(window, keys);
+        });
+        // test.sh's X server is 1280 x 1024: the picture is 576 x 1024 with bars on both sides.
+        Assert.Equal((1280, 1024), (shot.Image.Width, shot.Image.Height));
+        Assert.Equal((0, 0, 0, 255), shot.Image.Pixel(100, 500));
+        Assert.Equal((0, 0, 0, 255), shot.Image.Pixel(1180, 500));
+        var bg = shot.AtCanvas(8, 950);
+        Assert.Equal((DemoPalette.Background.R, DemoPalette.Background.G, DemoPalette.Background.B), (bg.R, bg.G, bg.B));
+    }
+}

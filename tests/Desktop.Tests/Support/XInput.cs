@@ -1,0 +1,60 @@
+using System.Diagnostics;
+
+namespace Desktop.Tests.Support;
+
+/// <summary>Real mouse and key events sent to the game's window through the X server (xdotool).</summary>
+public static class XInput
+{
+    public static bool Available => Run("version", out _) == 0;
+
+    /// <summary>Waits until the game process <paramref name="pid"/> shows its window and returns the window's id.</summary>
+    public static string WaitForWindow(int pid, TimeSpan timeout)
+    {
+        var until = DateTime.UtcNow + timeout;
+        while (DateTime.UtcNow < until)
+        {
+            if (Run($"search --pid {pid} --name \"^Crowded Keep$\"", out var output) == 0)
+            {
+                var id = output.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
+                if (id is not null) return id.Trim();
+            }
+            Thread.Sleep(50);
+        }
+        throw new TimeoutException("The game's window did not appear.");
+    }
+
+    /// <summary>Presses the left button at a point of the window (window pixels) and lets go a little later.</summary>
+    public static void Click(string window, int x, int y)
+    {
+        Run($"mousemove --window {window} {x} {y}", out _);
+        Thread.Sleep(100);
+        Run("mousedown 1", out _);
+        Thread.Sleep(150);
+        Run("mouseup 1", out _);
+    }
+
+    /// <summary>Gives the window the keyboard focus and types a key combination into it.</summary>
+    public static void Key(string window, string key)
+    {
+        Run($"windowfocus {window}", out _);
+        Thread.Sleep(100);
+        Run($"key {key}", out _);
+    }
+
+    private static int Run(string arguments, out string output)
+    {
+        var psi = new ProcessStartInfo("xdotool", arguments) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        try
+        {
+            using var p = Process.Start(psi)!;
+            output = p.StandardOutput.ReadToEnd();
+            p.WaitForExit();
+            return p.ExitCode;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            output = "";
+            return -1;
+        }
+    }
+}
