@@ -197,4 +197,27 @@ public class StrikeTests
         Assert.Equal(2, board.Levels.nextLevelUPEXP);
         Assert.False(board.Player.IsSkill);
     }
+
+    [Fact]
+    public void AfterTheBossPushKilledHerNoRequestActsUntilAContinue()
+    {
+        var board = new PlayerBoard(startLevel: 2);
+        board.Player.CurrentHP = 3f;
+        var boss = board.PlaceBoss(0, -3);
+        board.PlaceEnemy(0, -1, 1);
+        board.Settle();
+        boss.Level = 9;
+        board.Record();
+
+        board.Player.DoubleCheckAttack();
+        board.Player.Slash();
+        board.Player.Kick();
+        board.Player.Right();
+        board.World.RunMilliseconds(200);
+
+        Assert.True(board.Player.IsDead);
+        Assert.False(board.Player.IsReady);
+        Assert.Empty(board.PhaseLog);
+        Assert.Equal(CharacterDirection.DOWN, board.Player.currentDirection);
+    }
 }

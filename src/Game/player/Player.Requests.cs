@@ -40,7 +40,9 @@ public partial class Player
         if (enemy is not null)
         {
             if (!enemy.isReady) return;
-            if (Forward.FacesAway(enemy)) StartKick();
+            // Her own turn must be over too: a frame without a physics step leaves her sensors on
+            // the old facing, and the kick would go where she no longer looks.
+            if (Forward.FacesAway(enemy) && action.IsFacingSettled) StartKick();
             else StartStrikeMove();
             return;
         }
