@@ -32,4 +32,21 @@ public class LevelUpTests
         Assert.NotEqual("", line);
         Assert.Equal("before " + line, board.Message.Text);
     }
+
+    [Fact]
+    public void ATreasureLevelUpTurnsAnEnemyOfHerFormerLevelAwaySoSheCanKickIt()
+    {
+        var board = new PlayerBoard(startLevel: 5);
+        var enemy = board.PlaceEnemy(1, 0, 5);
+        board.Face(Facing.Right);
+        Assert.True(Facing.Same(Facing.Left, enemy.sensor!.GetDirection()));
+        Assert.False(board.Player.KickChecker());
+
+        board.Player.TreasureLevelUp();
+        board.World.RunMilliseconds(100);
+
+        Assert.Equal(6, board.Player.Level);
+        Assert.True(Facing.Same(Facing.Right, enemy.sensor.GetDirection()));
+        Assert.True(board.Player.KickChecker());
+    }
 }
