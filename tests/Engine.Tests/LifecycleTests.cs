@@ -223,3 +223,38 @@ public class ComponentLookupTests
         Assert.Same(deep, body.GetComponentInChildren<Marker>(includeInactive: true));
     }
 }
+
+public class ReparentingDuringDestructionTests
+{
+    private readonly Runtime _r = new(13);
+
+    [Fact]
+    public void AChildTakenOutOfADestroyedParentBeforeTheFrameEndsSurvives()
+    {
+        var enemy = _r.CreateObject("enemy");
+        var label = _r.CreateObject("label", enemy.Transform);
+        enemy.Destroy();
+        Assert.True(label.IsDestroying);
+        label.Transform.SetParent(null);
+        Assert.False(label.IsDestroying);
+        _r.Step();
+        Assert.False(enemy.Exists);
+        Assert.True(label.Exists);
+        Assert.Contains(label, _r.Roots);
+        label.Destroy(); // and it can still be destroyed later
+        _r.Step();
+        Assert.False(label.Exists);
+    }
+
+    [Fact]
+    public void AnObjectPutUnderADestroyedParentGoesWithIt()
+    {
+        var enemy = _r.CreateObject("enemy");
+        var effect = _r.CreateObject("effect");
+        enemy.Destroy();
+        effect.Transform.SetParent(enemy.Transform);
+        Assert.True(effect.IsDestroying);
+        _r.Step();
+        Assert.False(effect.Exists);
+    }
+}

@@ -35,6 +35,20 @@ public sealed class GameObject
     /// <summary>Destroy was called on it (or a parent) this frame; it still exists until frame end.</summary>
     public bool IsDestroying { get; internal set; }
 
+    /// <summary>Destroy was called on this object itself (not only on a parent).</summary>
+    internal bool DestroyQueued { get; set; }
+
+    /// <summary>After a re-parenting: an object is going when it or its new parent chain is. A child
+    /// taken out of a destroyed parent before the frame ends stays, one put under it goes too.</summary>
+    internal void RefreshDestroying()
+    {
+        bool now = DestroyQueued || (Parent?.IsDestroying ?? false);
+        if (now == IsDestroying) return;
+        IsDestroying = now;
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++) children[i].GameObject.RefreshDestroying();
+    }
+
     /// <summary>Survives scene loads (only meaningful on root objects).</summary>
     public bool SurvivesSceneLoad { get; private set; }
 

@@ -87,7 +87,7 @@ public sealed class Runtime
     /// <summary>Queues an object and its subtree for destruction at the end of this frame.</summary>
     public void Destroy(GameObject? o)
     {
-        if (o is null || !o.Exists || o.IsDestroying) return;
+        if (o is null || !o.Exists || o.DestroyQueued) return;
         _lifecycle.QueueDestroy(o);
     }
 
