@@ -258,3 +258,28 @@ public class ReparentingDuringDestructionTests
         Assert.False(effect.Exists);
     }
 }
+
+public class UpdateHookDetectionTests
+{
+    private readonly Runtime _r = new(14);
+
+    private class Base : Component
+    {
+        public int Updates;
+        protected internal override void OnUpdate() => Updates++;
+    }
+
+    // Inherits the hook without overriding it again, and has an unrelated method of the same name.
+    private sealed class Derived : Base
+    {
+        public void OnUpdate(int ignored) { }
+    }
+
+    [Fact]
+    public void AnInheritedUpdateHookStillRunsBesideAnOverloadOfTheSameName()
+    {
+        var d = _r.CreateObject("d").AddComponent<Derived>();
+        _r.RunFrames(3);
+        Assert.Equal(3, d.Updates);
+    }
+}
