@@ -25,7 +25,7 @@ internal static class PhysicsBench
         BenchBoard.StartMovers(r, pieces, Movers);
 
         for (int i = 0; i < WarmupSteps; i++) r.Step(0.02);
-        var frames = Measure(() => r.Step(0.02), out _);
+        var frames = Measure(() => r.Step(0.02), out long frameAllocated);
 
         long contacts = 0;
         var steps = Measure(() =>
@@ -37,7 +37,7 @@ internal static class PhysicsBench
 
         if (r.Log.Errors.Count > 0) Console.Error.WriteLine($"errors: {r.Log.Errors.Count}; first: {r.Log.Errors[0]}");
         Console.WriteLine($"colliders={r.Physics.ColliderCount} contacts-per-step={contacts / MeasuredSteps} movers={Movers} sensor-layers={(allLayers ? "off" : "on")} lightning-areas={(allLightning ? "all" : "player")}");
-        Console.WriteLine($"frame-us={frames.Median:F1} frame-p95-us={frames.P95:F1} step-p95-us={steps.P95:F1}");
+        Console.WriteLine($"frame-us={frames.Median:F1} frame-p95-us={frames.P95:F1} frame-alloc-bytes={frameAllocated} step-p95-us={steps.P95:F1}");
         Console.WriteLine($"physics-step-us={steps.Median:F1} alloc-bytes-per-step={allocated / MeasuredSteps}");
     }
 

@@ -216,3 +216,34 @@ public class TriggerContactTests
         Assert.Equal(1, _r.Physics.OverlapBox(new Vector2(96, 32), new Vector2(2, 2), found));
     }
 }
+
+public class TriggerAllocationTests
+{
+    [Fact]
+    public void SteadyStatePhysicsStepsWithChangingContactsDoNotAllocate()
+    {
+        var r = new Runtime(15);
+        for (int i = 0; i < 30; i++)
+        {
+            var o = r.CreateObject($"box{i}");
+            o.Transform.Position = new Vector2(i % 6 * 32, i / 6 * 32);
+            o.AddComponent<BoxCollider>(b => b.Size = new Vector2(28, 28));
+            o.AddComponent<CountingListener>();
+            if (i % 5 == 0)
+                o.Transform.MoveBy(new Vector2(32, 0), 0.3f).SetUpdate(TweenUpdate.Physics).SetLoops(-1, LoopType.Yoyo).SetLink(o);
+        }
+        r.RunFrames(120); // buffers grow to their size here
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        r.RunFrames(300);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(CountingListener.Calls(r) > 0);
+    }
+
+    private sealed class CountingListener : Component, ITriggerListener
+    {
+        public int Count;
+        public void OnTriggerEnter(Collider other) => Count++;
+        public void OnTriggerExit(Collider other) => Count++;
+        public static int Calls(Runtime r) => r.AllComponents.OfType<CountingListener>().Sum(c => c.Count);
+    }
+}
