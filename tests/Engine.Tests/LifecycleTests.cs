@@ -283,3 +283,36 @@ public class UpdateHookDetectionTests
         Assert.Equal(3, d.Updates);
     }
 }
+
+public class GoneObjectGuardTests
+{
+    private readonly Runtime _r = new(17);
+
+    [Fact]
+    public void AComponentAddedToAGoneObjectReadsAsGoneAndNeverRuns()
+    {
+        var o = _r.CreateObject("o");
+        o.Destroy();
+        _r.Step();
+        var journal = new List<string>();
+        var p = o.AddComponent<Probe>(x => x.Journal = journal);
+        _r.RunFrames(2);
+        Assert.False(Component.Alive(p));
+        Assert.Empty(journal);
+        Assert.Single(_r.Log.Errors);
+    }
+
+    [Fact]
+    public void AnObjectCreatedUnderAGoneParentBecomesARootThatCanBeDestroyed()
+    {
+        var parent = _r.CreateObject("board");
+        parent.Destroy();
+        _r.Step();
+        var child = _r.CreateObject("refill", parent.Transform);
+        Assert.Null(child.Parent);
+        Assert.Contains(child, _r.Roots);
+        child.Destroy();
+        _r.Step();
+        Assert.False(child.Exists);
+    }
+}

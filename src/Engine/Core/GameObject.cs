@@ -97,6 +97,14 @@ public sealed class GameObject
     {
         var c = new T();
         c.GameObject = this;
+        if (!Exists)
+        {
+            // A component on a torn-down object would never be torn down itself: hand back one
+            // that already reads as gone.
+            Runtime.Log.Error($"{typeof(T).Name} was added to {this}, which no longer exists.");
+            c.Exists = false;
+            return c;
+        }
         configure?.Invoke(c);
         _components.Add(c);
         ComponentVersion++;

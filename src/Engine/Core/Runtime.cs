@@ -67,6 +67,12 @@ public sealed class Runtime
     {
         var o = new GameObject(this, name, _nextObjectId++);
         _lifecycle.AddRoot(o);
+        if (parent is not null && !parent.GameObject.Exists)
+        {
+            // Under a torn-down parent it would hang off a dead tree and never be torn down.
+            Log.Warning($"{name} was created under {parent.GameObject}, which no longer exists; it is a root instead.");
+            parent = null;
+        }
         if (parent is not null) o.Transform.SetParent(parent, keepWorldPosition: false);
         return o;
     }
