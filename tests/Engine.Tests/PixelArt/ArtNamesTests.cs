@@ -5,7 +5,7 @@ namespace Engine.Tests.PixelArt;
 /// <summary>The names game code asks the art library for. A rename in content/art breaks here, not at run time.</summary>
 public class ArtNamesTests
 {
-    // Every enemy name key of the string table; its sheet is the key without "Text_", in lower case
+    // Every enemy name key of the string table; its sheet is the key without "Text_", in snake case
     // (the names the enemy catalogue uses).
     private static readonly string[] EnemyKeys =
     [
@@ -62,5 +62,6 @@ public class ArtNamesTests
     private static string Pixels(Engine.Graphics.Sprite s) =>
         string.Concat(from y in Enumerable.Range(s.Y, s.Height) from x in Enumerable.Range(s.X, s.Width) select s.Image.GetPixel(x, y).ToString());
 
-    private static string SheetOf(string key) => key["Text_".Length..].ToLowerInvariant();
+    private static string SheetOf(string key) =>
+        string.Concat(key["Text_".Length..].Select((c, i) => char.IsUpper(c) && i > 0 ? "_" + char.ToLowerInvariant(c) : char.ToLowerInvariant(c).ToString()));
 }
