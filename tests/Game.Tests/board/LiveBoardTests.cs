@@ -12,6 +12,7 @@ public class LiveBoardTests
         public readonly GameManager Game;
         public readonly GameObject Field;
         public readonly MapManager Map;
+        public readonly Player Mirel;
 
         public LiveBoard()
         {
@@ -22,20 +23,13 @@ public class LiveBoardTests
             EnemyTemplates.Register(r, EnemyTemplateSettings.FromTuning(t));
             r.Templates.Register("pfPibbitFeather", (rt, parent) => rt.CreateObject("feather", parent));
 
-            World.Add<PhaseManager>("bus");
-            var player = World.Add<Player>("Mirel", p => t.ApplyTo(p));
+            var player = MirelFactory.Build(r, null, System.Numerics.Vector2.Zero, MirelSettings.FromTuning(t));
             var tiles = World.Create("tiles");
             Field = World.Create("field");
-            Game = World.Add<GameManager>("game", g =>
-            {
-                t.ApplyTo(g);
-                g.Player = player;
-                g.MapChipParent = tiles.Transform;
-                g.BattleFieldParent = Field.Transform;
-                g.enemyDataBase = content.Catalogue;
-            });
-            World.Add<ObjectManager>("objects", o => t.ApplyTo(o));
-            Map = World.Add<MapManager>("map", m => t.ApplyTo(m, content.MapText));
+            Mirel = player;
+            var core = CoreManagers.Create(r, content, player, tiles.Transform, Field.Transform);
+            Game = core.Game;
+            Map = core.Map;
             World.RunMilliseconds(1500);
         }
 
@@ -62,6 +56,32 @@ public class LiveBoardTests
         var boss = Assert.Single(board.Pieces.Select(p => p.GetComponent<Boss>()).OfType<Boss>());
         Assert.Same(boss, board.Game.currentBoss);
         Assert.Equal(board.Game.enemyDataBase.GetEnemyData(100).enemy_level, boss.Level);
+    }
+
+    [Fact]
+    public void GameManagerCountsTurnsFromTheBus()
+    {
+        var board = new LiveBoard();
+        PhaseManager.Inst!.PlayerTurnEnd();
+        board.World.Step(2);
+        Assert.Equal(1, board.Game.CurrentTurn);
+    }
+
+    [Fact]
+    public void StrikeIntoTheEnemyBelowIsOneTurnAndTheLeftCellIsFilledAgain()
+    {
+        var board = new LiveBoard();
+        var start = board.Mirel.Transform.Position;
+        int count = board.Pieces.Count;
+
+        board.Mirel.Slash();
+        board.World.RunMilliseconds(1000);
+
+        Assert.Equal(1, board.Game.CurrentTurn);
+        Assert.Equal(start + new System.Numerics.Vector2(0, -board.Map.mapChipSize), board.Mirel.Transform.Position);
+        Assert.Single(board.Pieces, p => p.Transform.Position == start);
+        Assert.Equal(count, board.Pieces.Count);
+        Assert.True(board.Mirel.IsReady);
     }
 
     [Fact]
