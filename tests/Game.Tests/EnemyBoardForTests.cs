@@ -15,7 +15,7 @@ public sealed class EnemyBoard
     public const float Cell = 32f;
     public const int ReadyMilliseconds = 100;
 
-    public EnemyBoard(int seed = 1234, int playerLevel = 10)
+    public EnemyBoard(int seed = 1234, int playerLevel = 10, SensorSizes? mirelSensors = null)
     {
         World = new TestWorld(seed);
         R = World.Runtime;
@@ -25,7 +25,7 @@ public sealed class EnemyBoard
         mirel.Tag = PieceTags.Player;
         mirel.AddComponent<BoxCollider>(c => c.Size = new Vector2(24, 24));
         Player = mirel.AddComponent<Player>(p => p.Level = playerLevel);
-        PlayerSensor = SensorHandlerFactory.Build(mirel, lightningArea: true, joinPhaseBus: true);
+        PlayerSensor = SensorHandlerFactory.Build(mirel, mirelSensors, lightningArea: true, joinPhaseBus: true);
 
         Field = World.Create("field");
         var gameObject = World.Create("game");
