@@ -30,9 +30,11 @@ public sealed partial class LanguageManager : Component
 
     public Language Language => currentLanguage;
 
+    // A manager left behind by another runtime (a finished test, a restarted host) does not
+    // count: the new one takes over instead of removing itself.
     protected override void OnCreate()
     {
-        if (IsLive(instance) && !ReferenceEquals(instance, this))
+        if (IsLive(instance) && !ReferenceEquals(instance, this) && ReferenceEquals(instance!.Runtime, Runtime))
         {
             GameObject.Destroy();
             return;
@@ -73,9 +75,5 @@ public sealed partial class LanguageManager : Component
         foreach (var (key, texts) in stringData.Rows) dictString[key.ToString()] = texts;
     }
 
-    /// <summary>
-    /// A manager left behind by another runtime (a finished test, a restarted host) no longer
-    /// counts, so the next one takes over instead of removing itself.
-    /// </summary>
     private static bool IsLive(LanguageManager? m) => Alive(m) && !m!.GameObject.IsDestroying;
 }
