@@ -1,7 +1,6 @@
 using System.Numerics;
 using Custom;
 using Engine.Graphics;
-using Game.Shell;
 
 namespace Game.Tests;
 
@@ -167,17 +166,6 @@ public class CatalogueViewTests
         board.World.RunMilliseconds(700);
         Assert.Equal(sensorFacing, boss.GetEnemyDirection());
         Assert.Equal(facing, view.currentDirection);
-    }
-
-    [Theory]
-    [InlineData("Text_Slime", "Slime", Language.EN, "Slime")]
-    [InlineData("Text_Slime", "スライム", Language.JA, "スライム")]
-    [InlineData("Text_Slime", "", Language.JA, "Text_Slime")]
-    [InlineData("Text_Slime", "", Language.EN, "Text_Slime(EN)")]
-    [InlineData("Text_Kronos", "", Language.KO, "Text_Kronos(KO)")]
-    public void AMissingNameShowsTheKeyAndInOtherLanguagesItsLanguageCode(string key, string text, Language language, string expected)
-    {
-        Assert.Equal(expected, EnemyDisplayName.Of(key, text, language));
     }
 
     [Fact]

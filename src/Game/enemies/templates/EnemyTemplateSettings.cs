@@ -51,5 +51,8 @@ public sealed record EnemyTemplateSettings
         SpawnAnimationSpeed = t.spawnAnimationSpeed,
         SpawnFrames = spawnFrames ?? [],
         BossEase = Enum.TryParse<Ease>(t.bossMoveEase, out var ease) ? ease : Ease.Linear,
+        SpriteOrder = t.enemySpriteOrder,
+        LabelFontSize = t.enemyLabelFontSize,
+        LabelOffset = t.enemyLabelOffset,
     };
 }
