@@ -196,3 +196,30 @@ public class ActivationTests
         Assert.Equal(new[] { "enabled", "disabled" }, c.Events);
     }
 }
+
+public class ComponentLookupTests
+{
+    private readonly Runtime _r = new(10);
+
+    private sealed class Marker : Component { public string Label = ""; }
+
+    [Fact]
+    public void ComponentsAreFoundOnTheObjectItsChildrenAndItsParents()
+    {
+        var enemy = _r.CreateObject("enemy");
+        var own = enemy.AddComponent<Marker>(m => m.Label = "enemy");
+        var body = _r.CreateObject("body", enemy.Transform);
+        var sensor = _r.CreateObject("sensor", body.Transform);
+        var deep = sensor.AddComponent<Marker>(m => m.Label = "sensor");
+
+        Assert.Same(deep, sensor.GetComponentInParent<Marker>());      // the object itself first
+        Assert.Same(own, body.GetComponentInParent<Marker>());
+        Assert.Same(own, enemy.GetComponentInChildren<Marker>());       // the object itself first
+        Assert.Same(deep, body.GetComponentInChildren<Marker>());
+        Assert.Equal(new[] { own, deep }, enemy.GetComponentsInChildren<Marker>());
+
+        sensor.SetActive(false);
+        Assert.Null(body.GetComponentInChildren<Marker>());
+        Assert.Same(deep, body.GetComponentInChildren<Marker>(includeInactive: true));
+    }
+}

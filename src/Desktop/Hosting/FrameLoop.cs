@@ -1,4 +1,5 @@
 using Desktop.Capture;
+using Desktop.Fonts;
 using Desktop.Input;
 using Desktop.Rendering;
 using Desktop.Window;
@@ -22,12 +23,14 @@ public sealed class FrameLoop
     private readonly DrawListRenderer _renderer;
     private readonly InputFeeder _input = new();
     private readonly DrawList _drawList = new();
+    private readonly FontCatalogue _fonts;
 
-    public FrameLoop(GameWindow window, Runtime runtime, DrawListRenderer renderer)
+    public FrameLoop(GameWindow window, Runtime runtime, DrawListRenderer renderer, FontCatalogue fonts)
     {
         _window = window;
         _runtime = runtime;
         _renderer = renderer;
+        _fonts = fonts;
     }
 
     /// <summary>Bars around the 9:16 picture.</summary>
@@ -66,6 +69,7 @@ public sealed class FrameLoop
                 return code;
             }
             Raylib.EndDrawing();
+            _fonts.EndFrame();
             if (last) return 0;
         }
         return 0;

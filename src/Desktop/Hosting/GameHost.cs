@@ -42,6 +42,8 @@ public static class GameHost
         var inventory = GameFonts.Inventory(runtime.Log);
         using var fonts = new FontCatalogue(GameFonts.Find(inventory, runtime.Log), inventory, runtime.Log);
         var painter = new TextPainter(fonts);
+        painter.DrawnAboveBaseSize += size =>
+            runtime.Log.Info($"Text drawn at {size:0} px, above the {FontCatalogue.BaseSize} px its glyphs were rendered at; it may look soft.");
         string language = options.Language ?? "en";
         var measurer = new RaylibTextMeasurer(painter, () => language);
         runtime.UI.TextMeasurer = measurer;
@@ -52,7 +54,7 @@ public static class GameHost
         runtime.Log.Info($"Starting in {scene}.");
         runtime.Scenes.LoadNow(scene);
 
-        var loop = new FrameLoop(window, runtime, new DrawListRenderer(textures, painter, measurer));
+        var loop = new FrameLoop(window, runtime, new DrawListRenderer(textures, painter, measurer), fonts);
         return loop.Run(options.Frames, options.ScreenshotPath);
     }
 }

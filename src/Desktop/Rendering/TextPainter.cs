@@ -13,7 +13,17 @@ public sealed class TextPainter
 {
     private readonly FontCatalogue _fonts;
 
-    public TextPainter(FontCatalogue fonts) => _fonts = fonts;
+    private readonly Action<int, IReadOnlyList<LoadedFont>> _noteMissing;
+    private float _largestWarned = FontCatalogue.BaseSize;
+
+    public TextPainter(FontCatalogue fonts)
+    {
+        _fonts = fonts;
+        _noteMissing = fonts.NoteMissing;
+    }
+
+    /// <summary>Told once per new record when text is drawn larger than the glyphs were rendered.</summary>
+    public event Action<float>? DrawnAboveBaseSize;
 
     /// <summary>Space between glyphs, growing with the size so text looks the same at every scale.</summary>
     public static float Spacing(float size) => size / 48f;
@@ -22,7 +32,7 @@ public sealed class TextPainter
 
     public float LineWidth(string line, float size, IReadOnlyList<LoadedFont> chain)
     {
-        var runs = TextRun.Split(line, chain);
+        var runs = TextRun.Split(line, chain, _noteMissing);
         float w = 0;
         for (int i = 0; i < runs.Count; i++)
         {
@@ -38,9 +48,14 @@ public sealed class TextPainter
     /// <summary>Draws one line with its top-left corner at <paramref name="position"/> (window pixels).</summary>
     public void DrawLine(string line, Vector2 position, float size, Color color, IReadOnlyList<LoadedFont> chain)
     {
+        if (size > _largestWarned)
+        {
+            _largestWarned = size;
+            DrawnAboveBaseSize?.Invoke(size);
+        }
         float x = position.X;
         float y = position.Y;
-        foreach (var run in TextRun.Split(line, chain))
+        foreach (var run in TextRun.Split(line, chain, _noteMissing))
         {
             var m = run.Font.Metrics;
             // Whole-pixel origins keep glyph edges crisp.

@@ -39,7 +39,7 @@ public partial class Enemy
     private async Task FallToContact()
     {
         await Runtime.Tasks.NextFrame(DestroyToken);
-        EnemyReports.ContactDefeat(this, Name);
+        MessageManager.Inst?.Contact(Name);
         EnemyReports.CountDefeat(this);
         Dead();
     }
@@ -47,7 +47,7 @@ public partial class Enemy
     private async Task FallToDamage(bool getExp)
     {
         await Runtime.Tasks.NextFrame(DestroyToken);
-        EnemyReports.SlayDefeat(this, Name);
+        MessageManager.Inst?.Slay(Name);
         if (getExp) EnemyReports.CountDefeat(this);
         Dead();
     }

@@ -31,6 +31,12 @@ public static class DemoSceneBuilder
 
     public const string ClickLabelFormat = "Clicks: {0}";
 
+    /// <summary>
+    /// Its arrow is in no string table and no greeting: the host meets it only when drawing, and
+    /// adds it to the Latin font at the end of the first frame.
+    /// </summary>
+    public const string FooterText = "F11 or Alt+Enter → fullscreen";
+
     /// <summary>World rows (y up; the camera shows 3 canvas units per world unit around the canvas centre).</summary>
     public const float RowOneY = 26f;
     public const float TriggerRowY = -64f;
@@ -131,7 +137,7 @@ public static class DemoSceneBuilder
             clicks++;
             label.Text = string.Format(ClickLabelFormat, clicks);
         };
-        Text(r, "Footer", "F11 or Alt+Enter: fullscreen", "en", 16, 0, 920, 540, 24, DemoPalette.DimText);
+        Text(r, "Footer", FooterText, "en", 16, 0, 920, 540, 24, DemoPalette.DimText);
     }
 
     private static void Floor(Runtime r, Vector2 at, bool plate)
