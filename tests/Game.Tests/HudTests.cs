@@ -8,13 +8,6 @@ namespace Game.Tests;
 
 public class HudTests
 {
-    private sealed class Countdown : Component, IExperienceCountdown
-    {
-        public int Needed;
-        public int NextLevelUPEXP => Needed;
-        public int GetNextEXP(int playerLevel) => playerLevel >= 30 ? 0 : playerLevel + 3;
-    }
-
     private sealed class Feathers : Component, IFeatherCounter
     {
         public int FeatherCount => 2;
@@ -26,17 +19,24 @@ public class HudTests
         public readonly LanguageWorld Languages = new(shown: Language.EN);
         public readonly Player Player;
         public readonly GameManager Game;
-        public readonly Countdown Experience;
+        public readonly LevelUpManager Experience;
         public readonly Hud Hud;
 
         public Scene()
         {
             var w = Languages.World;
-            Player = w.Add<Player>("Mirel", p => { p.Level = 5; p.MaxHP = 20; p.CurrentHP = 12.5f; });
+            Player = w.Add<Player>("Mirel");
             Game = w.Add<GameManager>("game", g => g.Player = Player);
-            Experience = w.Add<Countdown>("levels", c => c.Needed = 2);
+            // Level L needs L + 3 defeats: level 5 needs 8.
+            Experience = w.Add<LevelUpManager>("levels", l => l.expTableList = Enumerable.Range(4, 29).ToList());
             w.Add<Feathers>("skills");
             Hud = HudFactory.Build(Languages.Runtime);
+            w.Step();
+            // Mirel takes her start values when she starts; the test's values come after.
+            Experience.nextLevelUPEXP = 2;
+            Player.Level = 5;
+            Player.MaxHP = 20;
+            Player.CurrentHP = 12.5f;
             w.Step();
         }
 
@@ -105,7 +105,7 @@ public class HudTests
         s.Player.Level = 6;
         s.Player.MaxHP = 23;
         s.Player.CurrentHP = 23;
-        s.Experience.Needed = 9;
+        s.Experience.nextLevelUPEXP = 9;
         s.Languages.World.Step();
 
         Assert.Equal("6", s.Text("CurrentLevel").Text);
