@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Graphics;
 using Engine.UI;
 using Game.Shell;
+using System.Text.RegularExpressions;
 
 namespace Game.Tests;
 
@@ -165,11 +166,10 @@ public class HudTests
     [Fact]
     public void ABrokenLayoutFileNamesEveryProblem()
     {
-        string text = File.ReadAllText(Path.Combine(ContentFolder.Find(), HudLayout.DefaultFileName))
-            .Replace("log.rect = 10, 520, 520, 92", "log.rect = 10, 520, 600")
-            .Replace("color_hiRed = 200", "color_hiRed = 300")
-            .Replace("textColor = f4f0e6", "textColor = white")
-            + "\nmystery = 1\n";
+        string text = File.ReadAllText(Path.Combine(ContentFolder.Find(), HudLayout.DefaultFileName));
+        text = Regex.Replace(text, @"(?m)^log\.rect = .*$", "log.rect = 10, 520, 600");
+        text = Regex.Replace(text, @"(?m)^color_hiRed = .*$", "color_hiRed = 300");
+        text = Regex.Replace(text, @"(?m)^textColor = .*$", "textColor = white") + "\nmystery = 1\n";
 
         var e = Assert.Throws<ContentException>(() => HudLayoutReader.Read(text));
 
