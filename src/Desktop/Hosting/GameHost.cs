@@ -44,11 +44,13 @@ public static class GameHost
         var painter = new TextPainter(fonts);
         painter.DrawnAboveBaseSize += size =>
             runtime.Log.Info($"Text drawn at {size:0} px, above the {FontCatalogue.BaseSize} px its glyphs were rendered at; it may look soft.");
-        string language = options.Language ?? "en";
-        var measurer = new RaylibTextMeasurer(painter, () => language);
+        // Texts without a font key are measured and drawn in the language being shown.
+        var measurer = new RaylibTextMeasurer(painter, () => LanguageCodes.Code(LanguageManager.Instance?.Language ?? Language.JA));
         runtime.UI.TextMeasurer = measurer;
         using var textures = new TextureCache();
 
+        runtime.Services.Set(SaveData.Open(DataFolder.Resolve(options.DataDir).Path, runtime.Log));
+        LanguageSetup.ApplyDisplayOverride(runtime, options.Language);
         SceneSetup.RegisterAll(runtime);
         if (options.Autoplay) runtime.Log.Warning("--autoplay: no built-in player in this build yet; the game waits for input.");
         runtime.Log.Info($"Starting in {scene}.");
