@@ -13,6 +13,7 @@ namespace Desktop.Tests;
 [Collection(WindowCollection.Name)]
 public class InteractionTests
 {
+    /// <summary>About three seconds at 60 frames a second, counted from the first scene on.</summary>
     private const int Frames = 200;
 
     private static void RequireXdotool() =>
@@ -37,10 +38,11 @@ public class InteractionTests
         var target = box.CanvasToWindow(new System.Numerics.Vector2(bx + bw / 2, by + bh / 2));
 
         var untouched = Screenshot.Take(Frames, "--window", "800x800");
-        var clicked = Screenshot.Take(Frames, pid =>
+        var clicked = Screenshot.Take(Frames, (pid, data) =>
         {
             string window = XInput.WaitForWindow(pid, TimeSpan.FromSeconds(30));
-            Thread.Sleep(800);
+            XInput.WaitForScene(data, TimeSpan.FromSeconds(30));
+            Thread.Sleep(300);
             XInput.Click(window, (int)target.X, (int)target.Y);
         }, "--window", "800x800");
 
@@ -59,10 +61,11 @@ public class InteractionTests
         var onButtonRow = box.CanvasToWindow(new System.Numerics.Vector2(0, by + bh / 2));
 
         var untouched = Screenshot.Take(Frames, "--window", "800x800");
-        var clicked = Screenshot.Take(Frames, pid =>
+        var clicked = Screenshot.Take(Frames, (pid, data) =>
         {
             string window = XInput.WaitForWindow(pid, TimeSpan.FromSeconds(30));
-            Thread.Sleep(800);
+            XInput.WaitForScene(data, TimeSpan.FromSeconds(30));
+            Thread.Sleep(300);
             XInput.Click(window, 40, (int)onButtonRow.Y);
         }, "--window", "800x800");
         Assert.Equal(0, Differences(untouched, clicked, 200, 772, 140, 36));
@@ -74,10 +77,11 @@ public class InteractionTests
     public void TheFullscreenKeysFillTheScreenAndKeepTheBars(string keys)
     {
         RequireXdotool();
-        var shot = Screenshot.Take(Frames, pid =>
+        var shot = Screenshot.Take(Frames, (pid, data) =>
         {
             string window = XInput.WaitForWindow(pid, TimeSpan.FromSeconds(30));
-            Thread.Sleep(800);
+            XInput.WaitForScene(data, TimeSpan.FromSeconds(30));
+            Thread.Sleep(300);
             XInput.Key(window, keys);
         });
         // test.sh's X server is 1280 x 1024: the picture is 576 x 1024 with bars on both sides.
