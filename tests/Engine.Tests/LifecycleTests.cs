@@ -142,3 +142,84 @@ public class LifecycleTests
         Assert.False(parent.Exists);
     }
 }
+
+public class ActivationTests
+{
+    private readonly Runtime _r = new(9);
+
+    private sealed class LiveJournal : Component
+    {
+        public readonly List<string> Events = new();
+        protected internal override void OnEnabled() => Events.Add("enabled");
+        protected internal override void OnDisabled() => Events.Add("disabled");
+        protected internal override void OnUpdate() => Events.Add("update");
+    }
+
+    [Fact]
+    public void DeactivatingAParentDisablesTheChildrenAndReactivatingEnablesThem()
+    {
+        var parent = _r.CreateObject("panel");
+        var child = _r.CreateObject("text", parent.Transform);
+        var c = child.AddComponent<LiveJournal>();
+        _r.Step();
+        parent.SetActive(false);
+        Assert.False(child.ActiveInHierarchy);
+        Assert.True(child.ActiveSelf);
+        _r.RunFrames(2);
+        parent.SetActive(true);
+        _r.Step();
+        Assert.Equal(new[] { "enabled", "update", "disabled", "enabled", "update" }, c.Events);
+    }
+
+    [Fact]
+    public void MovingUnderAnInactiveParentStopsTheComponent()
+    {
+        var hidden = _r.CreateObject("hidden");
+        hidden.SetActive(false);
+        var o = _r.CreateObject("o");
+        var c = o.AddComponent<LiveJournal>();
+        _r.Step();
+        o.Transform.SetParent(hidden.Transform);
+        _r.Step();
+        Assert.Equal(new[] { "enabled", "update", "disabled" }, c.Events);
+        Assert.False(c.IsActiveAndEnabled);
+    }
+
+    [Fact]
+    public void SettingTheSameActiveFlagAgainChangesNothing()
+    {
+        var o = _r.CreateObject("o");
+        var c = o.AddComponent<LiveJournal>();
+        o.SetActive(true);
+        o.SetActive(false);
+        o.SetActive(false);
+        Assert.Equal(new[] { "enabled", "disabled" }, c.Events);
+    }
+}
+
+public class ComponentLookupTests
+{
+    private readonly Runtime _r = new(10);
+
+    private sealed class Marker : Component { public string Label = ""; }
+
+    [Fact]
+    public void ComponentsAreFoundOnTheObjectItsChildrenAndItsParents()
+    {
+        var enemy = _r.CreateObject("enemy");
+        var own = enemy.AddComponent<Marker>(m => m.Label = "enemy");
+        var body = _r.CreateObject("body", enemy.Transform);
+        var sensor = _r.CreateObject("sensor", body.Transform);
+        var deep = sensor.AddComponent<Marker>(m => m.Label = "sensor");
+
+        Assert.Same(deep, sensor.GetComponentInParent<Marker>());      // the object itself first
+        Assert.Same(own, body.GetComponentInParent<Marker>());
+        Assert.Same(own, enemy.GetComponentInChildren<Marker>());       // the object itself first
+        Assert.Same(deep, body.GetComponentInChildren<Marker>());
+        Assert.Equal(new[] { own, deep }, enemy.GetComponentsInChildren<Marker>());
+
+        sensor.SetActive(false);
+        Assert.Null(body.GetComponentInChildren<Marker>());
+        Assert.Same(deep, body.GetComponentInChildren<Marker>(includeInactive: true));
+    }
+}

@@ -218,6 +218,25 @@ public class UiPointerRoutingTests
     }
 
     [Fact]
+    public void TapArrivesAfterTheFramesContinuationsSoACoolTimeOfSixFramesHasEnded()
+    {
+        bool ready = false;
+        var accepted = new List<long>();
+        var b = Button("b", 0, 0, 100, 100);
+        b.Clicked += () =>
+        {
+            if (!ready) return;
+            accepted.Add(_r.Clock.FrameCount);
+            _r.Tasks.Run(async () => { ready = false; await _r.Tasks.Delay(100); ready = true; });
+        };
+        ready = true;
+        TapAndStep(50, 50);            // frame 1: accepted, cool time starts
+        for (int i = 0; i < 5; i++) TapAndStep(50, 50);   // frames 2 to 6: refused
+        TapAndStep(50, 50);            // frame 7: 100 ms later, the wait resumed first
+        Assert.Equal(new long[] { 1, 7 }, accepted);
+    }
+
+    [Fact]
     public void AHandlerThatThrowsIsLoggedAndTheOthersStillRun()
     {
         var o = _r.CreateObject("b");

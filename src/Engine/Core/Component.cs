@@ -68,7 +68,15 @@ public abstract class Component
 
     internal void NotifyLiveChanged()
     {
-        if (IsActiveAndEnabled) OnEnabled(); else OnDisabled();
+        bool live = IsActiveAndEnabled;
+        try
+        {
+            if (live) OnEnabled(); else OnDisabled();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"{GetType().Name}.{(live ? "OnEnabled" : "OnDisabled")} failed: {e}");
+        }
     }
 
     public string Tag => GameObject.Tag;

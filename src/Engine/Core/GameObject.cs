@@ -9,6 +9,7 @@ public sealed class GameObject
 {
     private readonly List<Component> _components = new();
     private bool _activeSelf = true;
+    private bool _activeInHierarchy = true;
 
     internal GameObject(Runtime runtime, string name, long id)
     {
@@ -25,6 +26,9 @@ public sealed class GameObject
     public Transform Transform { get; }
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>The list itself, for engine loops that must not allocate an enumerator.</summary>
+    internal List<Component> ComponentList => _components;
+
     /// <summary>True until the end of the frame in which it was destroyed.</summary>
     public bool Exists { get; internal set; } = true;
 
@@ -35,26 +39,36 @@ public sealed class GameObject
     public bool SurvivesSceneLoad { get; private set; }
 
     public bool ActiveSelf => _activeSelf;
-    public bool ActiveInHierarchy => _activeSelf && (Transform.Parent?.GameObject.ActiveInHierarchy ?? true);
+
+    /// <summary>Active itself and every parent active; kept up to date as flags and parents change.</summary>
+    public bool ActiveInHierarchy => _activeInHierarchy;
 
     public GameObject? Parent => Transform.Parent?.GameObject;
 
     public static bool Alive(GameObject? o) => o is not null && o.Exists;
 
+    /// <summary>Sets the object's own active flag; components that become live or stop being live
+    /// (here and below) hear OnEnabled or OnDisabled.</summary>
     public void SetActive(bool value)
     {
         if (_activeSelf == value) return;
-        var before = new List<(Component c, bool live)>();
-        CollectLiveness(this, before);
         _activeSelf = value;
-        foreach (var (c, live) in before)
-            if (c.IsActiveAndEnabled != live) c.NotifyLiveChanged();
+        RefreshActivity();
     }
 
-    private static void CollectLiveness(GameObject o, List<(Component, bool)> into)
+    /// <summary>Recomputes the hierarchy flag after the own flag or the parent changed.</summary>
+    internal void RefreshActivity()
     {
-        foreach (var c in o._components) into.Add((c, c.IsActiveAndEnabled));
-        foreach (var child in o.Transform.Children) CollectLiveness(child.GameObject, into);
+        bool now = _activeSelf && (Parent?.ActiveInHierarchy ?? true);
+        if (now == _activeInHierarchy) return;
+        _activeInHierarchy = now;
+        for (int i = 0; i < _components.Count; i++)
+        {
+            var c = _components[i];
+            if (c.Enabled && c.Exists) c.NotifyLiveChanged();
+        }
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++) children[i].GameObject.RefreshActivity();
     }
 
     /// <summary>Marks this object (a root) to survive scene loads.</summary>
@@ -71,6 +85,7 @@ public sealed class GameObject
         c.GameObject = this;
         configure?.Invoke(c);
         _components.Add(c);
+        ComponentVersion++;
         Runtime.RegisterComponent(c);
         return c;
     }
@@ -144,7 +159,17 @@ public sealed class GameObject
     /// <summary>Queues this object and its children for destruction at the end of the frame.</summary>
     public void Destroy() => Runtime.Destroy(this);
 
-    internal void RemoveComponent(Component c) => _components.Remove(c);
+    internal void RemoveComponent(Component c)
+    {
+        _components.Remove(c);
+        ComponentVersion++;
+    }
+
+    /// <summary>Changes whenever a component is added or removed, so callers may cache lookups.</summary>
+    internal int ComponentVersion { get; private set; }
+
+    /// <summary>World placement as the current physics step saw it; filled by the physics world.</summary>
+    internal Engine.Physics.StepPlacement StepPlacement;
 
     public override string ToString() => $"{Name}#{Id}";
 }

@@ -17,6 +17,9 @@ internal sealed class ObjectLifecycle
     private readonly PhysicsWorld _physics;
     private readonly List<Component> _components = new();
     private readonly List<Component> _pendingStart = new();
+    private readonly List<Component> _updating = new();
+    private readonly List<Component> _fixedUpdating = new();
+    private bool _tornDownSinceSweep;
     private readonly List<GameObject> _destroyQueue = new();
     private readonly List<Component> _componentDestroyQueue = new();
     private readonly List<GameObject> _roots = new();
@@ -38,6 +41,9 @@ internal sealed class ObjectLifecycle
     {
         c.Id = id;
         _components.Add(c);
+        var hooks = ComponentHooks.Of(c.GetType());
+        if ((hooks & ComponentHooks.Kind.Update) != 0) _updating.Add(c);
+        if ((hooks & ComponentHooks.Kind.FixedUpdate) != 0) _fixedUpdating.Add(c);
         _pendingStart.Add(c);
         Guard(c, static c => c.OnCreate(), "OnCreate");
         if (c.IsActiveAndEnabled) Guard(c, static c => c.OnEnabled(), "OnEnabled");
@@ -72,9 +78,9 @@ internal sealed class ObjectLifecycle
         _tasks.ObserveWatched();
     }
 
-    public void RunFixedUpdates() => ForEachLive(static c => c.OnFixedUpdate(), "OnFixedUpdate");
+    public void RunFixedUpdates() => ForEachLive(_fixedUpdating, static c => c.OnFixedUpdate(), "OnFixedUpdate");
 
-    public void RunUpdates() => ForEachLive(static c => c.OnUpdate(), "OnUpdate");
+    public void RunUpdates() => ForEachLive(_updating, static c => c.OnUpdate(), "OnUpdate");
 
     /// <summary>Phase 9: tears down what was destroyed this frame, including what the destroy
     /// hooks and the resulting trigger exits destroy in turn.</summary>
@@ -88,8 +94,17 @@ internal sealed class ObjectLifecycle
             _componentDestroyQueue.Clear();
             _physics.FlushRemoved();
         }
-        _components.RemoveAll(static c => !c.Exists);
+        RemoveTornDown();
         _tasks.ObserveWatched();
+    }
+
+    private void RemoveTornDown()
+    {
+        if (!_tornDownSinceSweep) return;
+        _tornDownSinceSweep = false;
+        _components.RemoveAll(static c => !c.Exists);
+        _updating.RemoveAll(static c => !c.Exists);
+        _fixedUpdating.RemoveAll(static c => !c.Exists);
     }
 
     /// <summary>Tears down at once every root that does not survive scene loads.</summary>
@@ -106,12 +121,12 @@ internal sealed class ObjectLifecycle
         _pendingStart.RemoveAll(static c => !c.Exists);
     }
 
-    private void ForEachLive(Action<Component> hook, string name)
+    private void ForEachLive(List<Component> components, Action<Component> hook, string name)
     {
-        int count = _components.Count;
+        int count = components.Count;
         for (int i = 0; i < count; i++)
         {
-            var c = _components[i];
+            var c = components[i];
             if (!c.Started || !c.IsActiveAndEnabled) continue;
             Guard(c, hook, name);
         }
@@ -144,6 +159,7 @@ internal sealed class ObjectLifecycle
         if (!c.Exists) return;
         bool wasLive = c.IsActiveAndEnabled;
         c.Exists = false;
+        _tornDownSinceSweep = true;
         if (wasLive) Guard(c, static c => c.OnDisabled(), "OnDisabled");
         Guard(c, static c => c.OnDestroy(), "OnDestroy");
         c.GameObject.RemoveComponent(c);

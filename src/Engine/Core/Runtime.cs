@@ -101,6 +101,17 @@ public sealed class Runtime
     /// <summary>Runs one frame of <paramref name="deltaSeconds"/> (1/60 s by default).</summary>
     public void Step(double deltaSeconds = 1.0 / 60.0)
     {
+        if (IsInFrame) throw new InvalidOperationException("Runtime.Step was called from inside a frame.");
+        IsInFrame = true;
+        try { RunPhases(deltaSeconds); }
+        finally { IsInFrame = false; }
+    }
+
+    /// <summary>True while <see cref="Step"/> runs.</summary>
+    public bool IsInFrame { get; private set; }
+
+    private void RunPhases(double deltaSeconds)
+    {
         // 1. Time.
         Clock.BeginFrame(deltaSeconds);
 
@@ -142,7 +153,7 @@ public sealed class Runtime
     /// <summary>Steps frames of 1/60 s until at least <paramref name="milliseconds"/> of game time passed.</summary>
     public void RunMilliseconds(double milliseconds)
     {
-        long target = Clock.Now + (long)Math.Ceiling(milliseconds * GameClock.TicksPerMillisecond - 1e-6);
+        long target = Clock.Now + GameClock.SecondsToTicks(milliseconds / 1000.0);
         while (Clock.Now < target) Step();
     }
 

@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Tweens;
 
 namespace Engine.Graphics;
 
@@ -7,7 +8,7 @@ namespace Engine.Graphics;
 /// sized by its scale. Higher <see cref="SortingOrder"/> draws on top; equal orders draw in
 /// creation order. Alpha is kept apart from the tint so fades are exact.
 /// </summary>
-public sealed class SpriteRenderer : Component
+public sealed class SpriteRenderer : Component, IHasAlpha
 {
     private Color _rgb = Color.White;
     private float _alpha = 1f;

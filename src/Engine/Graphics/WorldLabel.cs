@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Tweens;
 
 namespace Engine.Graphics;
 
@@ -8,7 +9,7 @@ namespace Engine.Graphics;
 /// (an enemy's level number over its piece). Sizes are in world units, so the label scales with
 /// the board; it sorts among sprites by <see cref="SortingOrder"/>.
 /// </summary>
-public sealed class WorldLabel : Component
+public sealed class WorldLabel : Component, IHasAlpha
 {
     private Color _rgb = Color.White;
     private float _alpha = 1f;

@@ -7,16 +7,26 @@ namespace Engine.Physics;
 /// box that encloses the turned rectangle.</summary>
 public sealed class BoxCollider : Collider
 {
-    public Vector2 Size { get; set; } = new(32, 32);
+    private Vector2 _size = new(32, 32);
+
+    public Vector2 Size
+    {
+        get => _size;
+        set { _size = value; ShapeVersion++; }
+    }
 
     internal override Aabb ComputeBounds(Vector2 position, float rotation, Vector2 scale)
     {
-        var center = position + Transform.Rotate(Offset * scale, rotation);
-        float hx = MathF.Abs(Size.X * scale.X) / 2, hy = MathF.Abs(Size.Y * scale.Y) / 2;
         Transform.CosSin(rotation, out float c, out float s);
+        var center = position;
+        if (Offset != Vector2.Zero)
+        {
+            var o = Offset * scale;
+            center += new Vector2(o.X * c - o.Y * s, o.X * s + o.Y * c);
+        }
+        float hx = MathF.Abs(Size.X * scale.X) * 0.5f, hy = MathF.Abs(Size.Y * scale.Y) * 0.5f;
         c = MathF.Abs(c);
         s = MathF.Abs(s);
-        var half = new Vector2(c * hx + s * hy, s * hx + c * hy);
-        return Aabb.FromCenter(center, half);
+        return Aabb.FromCenter(center, new Vector2(c * hx + s * hy, s * hx + c * hy));
     }
 }

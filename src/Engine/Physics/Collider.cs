@@ -10,8 +10,17 @@ namespace Engine.Physics;
 /// </summary>
 public abstract class Collider : Component
 {
+    private readonly List<(Component Component, ITriggerListener Listener)> _listeners = new();
+    private int _listenersVersion = -1;
+
     /// <summary>Centre of the area relative to the object, in its local space.</summary>
-    public Vector2 Offset { get; set; }
+    public Vector2 Offset
+    {
+        get => _offset;
+        set { _offset = value; ShapeVersion++; }
+    }
+
+    private Vector2 _offset;
 
     /// <summary>Layer 0 to 31; see <see cref="PhysicsLayers"/>.</summary>
     public int Layer { get; set; }
@@ -19,7 +28,7 @@ public abstract class Collider : Component
     /// <summary>Layers this collider detects (all by default).</summary>
     public uint Mask { get; set; } = PhysicsLayers.All;
 
-    internal int WorldIndex { get; set; } = -1;
+    /// <summary>Torn down and out of the physics world.</summary>
     internal bool Removed { get; set; }
 
     /// <summary>The world-space box that the physics step tests, from the current placement.</summary>
@@ -32,21 +41,61 @@ public abstract class Collider : Component
         }
     }
 
+    private Aabb _stepBox;
+    private int _stepBoxWorldVersion = -1;
+    private int _stepBoxShapeVersion = -1;
+
+    /// <summary>Bumped by shape setters (size, radius, offset) so a cached box is not reused.</summary>
+    protected int ShapeVersion { get; set; }
+
+    /// <summary>The box from this step's placement of the object, reused while neither the
+    /// placement nor the shape changed.</summary>
+    internal Aabb BoundsForStep(in StepPlacement p)
+    {
+        if (_stepBoxWorldVersion == p.WorldVersion && _stepBoxShapeVersion == ShapeVersion) return _stepBox;
+        _stepBox = ComputeBounds(p.Position, p.Rotation, p.Scale);
+        _stepBoxWorldVersion = p.WorldVersion;
+        _stepBoxShapeVersion = ShapeVersion;
+        return _stepBox;
+    }
+
     internal abstract Aabb ComputeBounds(Vector2 position, float rotation, Vector2 scale);
 
-    /// <summary>Exact overlap test once the boxes overlap (boxes need nothing more).</summary>
-    internal virtual bool Touches(in Aabb mine, Collider other, in Aabb theirs) => true;
+    /// <summary>A circle, whose box is its centre plus and minus its radius.</summary>
+    internal virtual bool IsCircle => false;
+
+    /// <summary>Strictly inside the shape at its current placement.</summary>
+    public bool ContainsPoint(Vector2 point)
+    {
+        var box = Bounds;
+        if (!box.Contains(point)) return false;
+        if (!IsCircle) return true;
+        float r = (box.MaxX - box.MinX) / 2;
+        return Vector2.DistanceSquared(box.Center, point) < r * r;
+    }
+
+    /// <summary>The shape at its current placement overlaps the box (edges that only touch do not count).</summary>
+    public bool OverlapsBox(in Aabb query)
+    {
+        var box = Bounds;
+        if (!box.Overlaps(query)) return false;
+        return !IsCircle || ShapeOverlap.CircleOverlapsBox(box, query);
+    }
 
     protected internal sealed override void OnCreate() => Runtime.Physics.Register(this);
 
     protected internal sealed override void OnDestroy() => Runtime.Physics.Unregister(this);
 
-    /// <summary>Whose colliders never trigger this one: the nearest <see cref="TriggerBody"/> at or above it, else its own object.</summary>
-    internal long BodyId()
+    /// <summary>The listener components on this collider's object, looked up again only when the
+    /// object's components change.</summary>
+    internal List<(Component Component, ITriggerListener Listener)> Listeners()
     {
-        for (var o = GameObject; o is not null; o = o.Parent)
-            foreach (var c in o.Components)
-                if (c is TriggerBody) return o.Id;
-        return GameObject.Id;
+        var go = GameObject;
+        if (_listenersVersion == go.ComponentVersion) return _listeners;
+        _listenersVersion = go.ComponentVersion;
+        _listeners.Clear();
+        foreach (var c in go.ComponentList)
+            if (c is ITriggerListener l) _listeners.Add((c, l));
+        return _listeners;
     }
 }

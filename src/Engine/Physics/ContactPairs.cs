@@ -1,7 +1,8 @@
 namespace Engine.Physics;
 
-/// <summary>One step's overlapping pairs, sorted by packed collider ids (lower id first). Two of
-/// these are swapped every step, so the buffers are reused.</summary>
+/// <summary>One step's overlapping pairs, in order of packed collider ids (lower id first): the
+/// physics world adds them in that order. Two of these are swapped every step, so the buffers are
+/// reused.</summary>
 internal sealed class ContactPairs
 {
     public ulong[] Keys = new ulong[256];
@@ -16,6 +17,7 @@ internal sealed class ContactPairs
 
     public void Clear() => Count = 0;
 
+    /// <summary>Adds a pair; <paramref name="a"/> has the lower id.</summary>
     public void Add(Collider a, Collider b)
     {
         if (Count == Keys.Length)
@@ -24,11 +26,9 @@ internal sealed class ContactPairs
             Array.Resize(ref Items, Items.Length * 2);
         }
         Keys[Count] = KeyOf(a.Id, b.Id);
-        Items[Count] = a.Id < b.Id ? new Pair(a, b) : new Pair(b, a);
+        Items[Count] = new Pair(a, b);
         Count++;
     }
-
-    public void Sort() => Array.Sort(Keys, Items, 0, Count);
 
     /// <summary>Drops every pair with a destroyed collider and records an exit for it.</summary>
     public void DropRemoved(TriggerEvents exits)

@@ -1,19 +1,19 @@
 using System.Numerics;
-using Engine.Core;
 using Engine.Diagnostics;
 
 namespace Engine.Physics;
 
 /// <summary>
 /// Trigger physics. Each physics step (after the fixed updates and the physics tweens) it places
-/// every live collider in a uniform spatial hash, finds the overlapping pairs, orders them by the
+/// every live collider in a uniform spatial hash, finds the overlapping pairs in order of the
 /// colliders' stable ids and compares them with the last step's: new pairs enter, kept pairs stay,
 /// missing pairs exit (a collider that was disabled or whose object was deactivated drops out this
 /// way). All events are collected, then dispatched. A destroyed collider's exits are sent at the
-/// end of the frame that tears it down, right after the destroy hooks, so nobody holds a contact
+/// end of the frame that tears it down, right after the destroy hooks, so nobody keeps a contact
 /// with an object that no longer exists. Colliders that appear already overlapping get an enter.
+/// A step allocates nothing once its buffers have grown to the board's size.
 /// </summary>
-public sealed class PhysicsWorld
+public sealed partial class PhysicsWorld
 {
     /// <summary>Cell size of the broad phase: one board cell.</summary>
     public const float CellSize = 32f;
@@ -25,8 +25,11 @@ public sealed class PhysicsWorld
     private ContactPairs _current = new();
     private Item[] _items = new Item[256];
     private int _itemCount;
-    private int[] _cellBuffer = new int[64];
+    private uint _layersPresent;
+    private int[] _partners = new int[64];
+    private int _stamp;
     private bool _removedSinceFlush;
+    private bool _removedSinceCompaction;
 
     private struct Item
     {
@@ -34,6 +37,7 @@ public sealed class PhysicsWorld
         public Aabb Box;
         public long Body;
         public int Layer;
+        public uint LayerBit;
         public uint Mask;
     }
 
@@ -53,7 +57,14 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>Registered colliders (live or not).</summary>
-    public int ColliderCount => _colliders.Count;
+    public int ColliderCount
+    {
+        get
+        {
+            CompactColliders();
+            return _colliders.Count;
+        }
+    }
 
     /// <summary>Pairs that overlapped at the last step.</summary>
     public int ContactCount => _previous.Count;
@@ -65,23 +76,15 @@ public sealed class PhysicsWorld
         return Array.BinarySearch(_previous.Keys, 0, _previous.Count, key) >= 0;
     }
 
-    internal void Register(Collider c)
-    {
-        c.WorldIndex = _colliders.Count;
-        _colliders.Add(c);
-    }
+    // Colliders register as they are created, so the list stays in id order.
+    internal void Register(Collider c) => _colliders.Add(c);
 
     internal void Unregister(Collider c)
     {
-        if (c.WorldIndex < 0) return;
-        int last = _colliders.Count - 1;
-        var moved = _colliders[last];
-        _colliders[c.WorldIndex] = moved;
-        moved.WorldIndex = c.WorldIndex;
-        _colliders.RemoveAt(last);
-        c.WorldIndex = -1;
+        if (c.Removed) return;
         c.Removed = true;
         _removedSinceFlush = true;
+        _removedSinceCompaction = true;
     }
 
     /// <summary>Sends the exits of colliders torn down since the last call; the runtime calls it at
@@ -99,60 +102,98 @@ public sealed class PhysicsWorld
     {
         Gather();
         FindPairs();
-        _current.Sort();
         Diff();
         (_previous, _current) = (_current, _previous);
         _current.Clear();
         _events.Dispatch();
     }
 
+    private void CompactColliders()
+    {
+        if (!_removedSinceCompaction) return;
+        _removedSinceCompaction = false;
+        _colliders.RemoveAll(static c => c.Removed);
+    }
+
     private void Gather()
     {
+        CompactColliders();
         _hash.Clear();
         _itemCount = 0;
-        foreach (var c in _colliders)
+        _layersPresent = 0;
+        if (++_stamp == 0) _stamp = 1;
+        for (int k = 0; k < _colliders.Count; k++)
         {
-            if (!c.IsActiveAndEnabled) continue;
+            var c = _colliders[k];
+            if (!c.Enabled || !c.Exists) continue;
+            ref var placement = ref StepPlacement.Of(c.GameObject, _stamp);
+            if (!placement.Active) continue;
             if (_itemCount == _items.Length) Array.Resize(ref _items, _items.Length * 2);
             ref var item = ref _items[_itemCount];
             item.Collider = c;
-            item.Box = c.Bounds;
-            item.Body = c.BodyId();
-            item.Layer = c.Layer;
+            item.Box = c.BoundsForStep(placement);
+            item.Body = placement.BodyOwner != 0 ? placement.BodyOwner : c.GameObject.Id;
+            item.Layer = c.Layer & 31;
+            item.LayerBit = PhysicsLayers.Bit(item.Layer);
             item.Mask = c.Mask;
-            _hash.Insert(_itemCount, item.Box);
+            _layersPresent |= item.LayerBit;
+            _hash.Insert(_itemCount, item.Box, item.Layer);
             _itemCount++;
         }
     }
 
+    /// <summary>For each collider in id order, finds its partners of higher id in the buckets of the
+    /// layers it detects; the pairs therefore come out in (lower id, higher id) order.</summary>
     private void FindPairs()
     {
-        for (int u = 0; u < _hash.UsedCellCount; u++)
+        for (int i = 0; i < _itemCount; i++)
         {
-            int slot = _hash.UsedSlot(u);
-            long key = _hash.KeyOf(slot);
-            int cx = SpatialHash.KeyX(key), cy = SpatialHash.KeyY(key);
-            int n = _hash.ItemsOf(slot, ref _cellBuffer);
-            for (int i = 0; i < n; i++)
-            {
-                ref var a = ref _items[_cellBuffer[i]];
-                for (int j = i + 1; j < n; j++)
-                {
-                    ref var b = ref _items[_cellBuffer[j]];
-                    if (a.Body == b.Body) continue;
-                    if ((a.Mask & PhysicsLayers.Bit(b.Layer)) == 0 || (b.Mask & PhysicsLayers.Bit(a.Layer)) == 0) continue;
-                    if (!a.Box.Overlaps(b.Box)) continue;
-                    // A pair spanning several cells is counted once: in the cell that holds the
-                    // lower-left corner of the two boxes' intersection.
-                    if (_hash.CellX(MathF.Max(a.Box.MinX, b.Box.MinX)) != cx || _hash.CellY(MathF.Max(a.Box.MinY, b.Box.MinY)) != cy) continue;
-                    if (!a.Collider.Touches(a.Box, b.Collider, b.Box)) continue;
-                    _current.Add(a.Collider, b.Collider);
-                }
-            }
+            ref var a = ref _items[i];
+            uint layers = a.Mask & _layersPresent;
+            if (layers == 0) continue;
+            int found = 0;
+            int x0 = _hash.CellX(a.Box.MinX), x1 = _hash.CellX(a.Box.MaxX);
+            int y0 = _hash.CellY(a.Box.MinY), y1 = _hash.CellY(a.Box.MaxY);
+            bool single = x0 == x1 && y0 == y1;
+            for (int x = x0; x <= x1; x++)
+                for (int y = y0; y <= y1; y++)
+                    for (uint rest = layers; rest != 0; rest &= rest - 1)
+                    {
+                        int layer = System.Numerics.BitOperations.TrailingZeroCount(rest);
+                        for (int e = _hash.FirstEntry(x, y, layer); e >= 0; e = _hash.NextEntry(e))
+                        {
+                            int j = _hash.ItemOf(e);
+                            if (j <= i) continue;
+                            ref var b = ref _items[j];
+                            if ((b.Mask & a.LayerBit) == 0 || a.Body == b.Body || !a.Box.Overlaps(b.Box)) continue;
+                            // A pair that shares several cells is taken once: in the cell holding the
+                            // lower-left corner of the two boxes' intersection (a box in one cell
+                            // shares only that one).
+                            if (!single && (_hash.CellX(MathF.Max(a.Box.MinX, b.Box.MinX)) != x || _hash.CellY(MathF.Max(a.Box.MinY, b.Box.MinY)) != y)) continue;
+                            if (!ShapeOverlap.Test(a.Collider, a.Box, b.Collider, b.Box)) continue;
+                            if (found == _partners.Length) Array.Resize(ref _partners, found * 2);
+                            _partners[found++] = j;
+                        }
+                    }
+            if (found == 0) continue;
+            SortSmall(_partners, found);
+            for (int k = 0; k < found; k++) _current.Add(a.Collider, _items[_partners[k]].Collider);
+        }
+        Array.Clear(_items, 0, _itemCount); // drop references to colliders until the next step
+    }
+
+    /// <summary>Insertion sort: a collider has a handful of partners.</summary>
+    private static void SortSmall(int[] values, int count)
+    {
+        for (int i = 1; i < count; i++)
+        {
+            int v = values[i], k = i - 1;
+            while (k >= 0 && values[k] > v) { values[k + 1] = values[k]; k--; }
+            values[k + 1] = v;
         }
     }
 
-    /// <summary>Merges the last step's sorted pairs with this step's.</summary>
+    /// <summary>Merges the last step's ordered pairs with this step's.</summary>
     private void Diff()
     {
         int i = 0, j = 0;
@@ -178,53 +219,5 @@ public sealed class PhysicsWorld
             }
         }
         Array.Clear(prev.Items, 0, prev.Count);
-    }
-
-    /// <summary>Live colliders whose box holds <paramref name="point"/> strictly inside, at their
-    /// current placement, in id order. Returns how many were added to <paramref name="results"/>.</summary>
-    public int OverlapPoint(Vector2 point, List<Collider> results, uint layerMask = PhysicsLayers.All)
-    {
-        int before = results.Count;
-        foreach (var c in _colliders)
-            if (c.IsActiveAndEnabled && (layerMask & PhysicsLayers.Bit(c.Layer)) != 0 && c.Bounds.Contains(point))
-                results.Add(c);
-        return SortNew(results, before);
-    }
-
-    /// <summary>Live colliders whose box overlaps the box at <paramref name="center"/> (edges that only touch do not count).</summary>
-    public int OverlapBox(Vector2 center, Vector2 size, List<Collider> results, uint layerMask = PhysicsLayers.All)
-    {
-        int before = results.Count;
-        var query = Aabb.FromCenter(center, size / 2);
-        foreach (var c in _colliders)
-            if (c.IsActiveAndEnabled && (layerMask & PhysicsLayers.Bit(c.Layer)) != 0 && c.Bounds.Overlaps(query))
-                results.Add(c);
-        return SortNew(results, before);
-    }
-
-    /// <summary>The collider with the lowest id at <paramref name="point"/>, optionally with a given tag.</summary>
-    public Collider? OverlapPoint(Vector2 point, string? tag = null, uint layerMask = PhysicsLayers.All)
-    {
-        Collider? best = null;
-        foreach (var c in _colliders)
-        {
-            if (!c.IsActiveAndEnabled || (layerMask & PhysicsLayers.Bit(c.Layer)) == 0) continue;
-            if (tag is not null && c.Tag != tag) continue;
-            if ((best is null || c.Id < best.Id) && c.Bounds.Contains(point)) best = c;
-        }
-        return best;
-    }
-
-    private static int SortNew(List<Collider> results, int before)
-    {
-        int added = results.Count - before;
-        if (added > 1) results.Sort(before, added, ColliderIdOrder.Instance);
-        return added;
-    }
-
-    private sealed class ColliderIdOrder : IComparer<Collider>
-    {
-        public static readonly ColliderIdOrder Instance = new();
-        public int Compare(Collider? x, Collider? y) => (x?.Id ?? 0).CompareTo(y?.Id ?? 0);
     }
 }

@@ -1,26 +1,37 @@
 namespace Engine.Physics;
 
 /// <summary>
-/// A uniform grid of square cells over the plane, rebuilt every physics step. Cells are found by a
-/// packed (x, y) key in an open-addressing table that is never cleared, only re-stamped, so a
-/// rebuild allocates nothing once the buffers have grown to the board's size.
+/// A uniform grid of square cells over the plane, rebuilt every physics step, with one bucket per
+/// cell and layer. Buckets are found by a packed (x, y, layer) key in an open-addressing table that
+/// is never cleared, only re-stamped, so a rebuild allocates nothing once the buffers have grown to
+/// the board's size. Keeping layers apart lets a sensor look only at the layers it detects.
 /// </summary>
 internal sealed class SpatialHash
 {
-    private readonly float _cellSize;
-    private long[] _keys = new long[256];
-    private int[] _stamps = new int[256];
-    private int[] _heads = new int[256];
+    private readonly float _inverseCellSize;
+    private Slot[] _slots = new Slot[1024];
     private int _stamp = 1;
-    private int[] _entryItem = new int[1024];
-    private int[] _entryNext = new int[1024];
-    private int _entryCount;
-    private int[] _usedSlots = new int[128];
     private int _usedCount;
+    private Entry[] _entries = new Entry[2048];
+    private int _entryCount;
+
+    // Key, stamp and list head side by side: a probe reads one cache line.
+    private struct Slot
+    {
+        public long Key;
+        public int Stamp;
+        public int Head;
+    }
+
+    private struct Entry
+    {
+        public int Item;
+        public int Next;
+    }
 
     public SpatialHash(float cellSize, float originX, float originY)
     {
-        _cellSize = cellSize;
+        _inverseCellSize = 1f / cellSize;
         OriginX = originX;
         OriginY = originY;
     }
@@ -29,112 +40,86 @@ internal sealed class SpatialHash
     public float OriginX { get; set; }
     public float OriginY { get; set; }
 
-    public int UsedCellCount => _usedCount;
-
     public void Clear()
     {
         _stamp++;
-        if (_stamp == int.MaxValue) { Array.Clear(_stamps); _stamp = 1; }
+        if (_stamp == int.MaxValue)
+        {
+            Array.Clear(_slots);
+            _stamp = 1;
+        }
         _entryCount = 0;
         _usedCount = 0;
     }
 
-    public int CellX(float x) => (int)MathF.Floor((x - OriginX) / _cellSize);
-    public int CellY(float y) => (int)MathF.Floor((y - OriginY) / _cellSize);
+    public int CellX(float x) => (int)MathF.Floor((x - OriginX) * _inverseCellSize);
+    public int CellY(float y) => (int)MathF.Floor((y - OriginY) * _inverseCellSize);
 
-    public void Insert(int item, in Aabb box)
+    public void Insert(int item, in Aabb box, int layer)
     {
         int x0 = CellX(box.MinX), x1 = CellX(box.MaxX);
         int y0 = CellY(box.MinY), y1 = CellY(box.MaxY);
         for (int x = x0; x <= x1; x++)
             for (int y = y0; y <= y1; y++)
-                AddEntry(Slot(x, y), item);
+                AddEntry(SlotForInsert(Pack(x, y, layer)), item);
     }
 
-    /// <summary>Slot index of the <paramref name="i"/>-th non-empty cell.</summary>
-    public int UsedSlot(int i) => _usedSlots[i];
-
-    public long KeyOf(int slot) => _keys[slot];
-
-    public static int KeyX(long key) => (int)(key >> 32);
-    public static int KeyY(long key) => (int)key;
-
-    /// <summary>Copies the items of one cell into <paramref name="buffer"/>, growing it when needed.</summary>
-    public int ItemsOf(int slot, ref int[] buffer)
+    /// <summary>First entry of the bucket (x, y, layer), or -1 when it is empty.</summary>
+    public int FirstEntry(int x, int y, int layer)
     {
-        int n = 0;
-        for (int e = _heads[slot]; e >= 0; e = _entryNext[e])
-        {
-            if (n == buffer.Length) Array.Resize(ref buffer, buffer.Length * 2);
-            buffer[n++] = _entryItem[e];
-        }
-        return n;
+        long key = Pack(x, y, layer);
+        var slots = _slots;
+        int mask = slots.Length - 1;
+        for (int i = Hash(key) & mask; slots[i].Stamp == _stamp; i = (i + 1) & mask)
+            if (slots[i].Key == key) return slots[i].Head;
+        return -1;
     }
 
-    private static long Pack(int x, int y) => ((long)x << 32) | (uint)y;
+    public int NextEntry(int entry) => _entries[entry].Next;
+    public int ItemOf(int entry) => _entries[entry].Item;
 
-    private int Slot(int x, int y)
+    /// <summary>29 bits per coordinate (cells far beyond any board) and 5 bits of layer.</summary>
+    private static long Pack(int x, int y, int layer) =>
+        ((long)(x & 0x1FFF_FFFF) << 34) | ((long)(y & 0x1FFF_FFFF) << 5) | (long)(layer & 31);
+
+    private static int Hash(long key) => (int)(((ulong)key * 0x9E37_79B9_7F4A_7C15UL) >> 33);
+
+    private int SlotForInsert(long key)
     {
-        if ((_usedCount + 1) * 2 > _keys.Length) Grow();
-        long key = Pack(x, y);
-        int mask = _keys.Length - 1;
+        if ((_usedCount + 1) * 2 > _slots.Length) Grow();
+        var slots = _slots;
+        int mask = slots.Length - 1;
         int i = Hash(key) & mask;
-        while (true)
+        while (slots[i].Stamp == _stamp)
         {
-            if (_stamps[i] != _stamp)
-            {
-                _stamps[i] = _stamp;
-                _keys[i] = key;
-                _heads[i] = -1;
-                if (_usedCount == _usedSlots.Length) Array.Resize(ref _usedSlots, _usedSlots.Length * 2);
-                _usedSlots[_usedCount++] = i;
-                return i;
-            }
-            if (_keys[i] == key) return i;
+            if (slots[i].Key == key) return i;
             i = (i + 1) & mask;
         }
-    }
-
-    private static int Hash(long key)
-    {
-        ulong h = (ulong)key * 0x9E3779B97F4A7C15UL;
-        return (int)(h >> 32);
+        slots[i] = new Slot { Key = key, Stamp = _stamp, Head = -1 };
+        _usedCount++;
+        return i;
     }
 
     private void AddEntry(int slot, int item)
     {
-        if (_entryCount == _entryItem.Length)
-        {
-            Array.Resize(ref _entryItem, _entryItem.Length * 2);
-            Array.Resize(ref _entryNext, _entryNext.Length * 2);
-        }
-        _entryItem[_entryCount] = item;
-        _entryNext[_entryCount] = _heads[slot];
-        _heads[slot] = _entryCount++;
+        if (_entryCount == _entries.Length) Array.Resize(ref _entries, _entries.Length * 2);
+        ref var head = ref _slots[slot].Head;
+        _entries[_entryCount] = new Entry { Item = item, Next = head };
+        head = _entryCount++;
     }
 
-    /// <summary>Doubles the table and re-inserts this step's cells with their entry lists.</summary>
+    /// <summary>Doubles the table and re-inserts this step's buckets with their entry lists.</summary>
     private void Grow()
     {
-        var oldKeys = _keys;
-        var oldHeads = _heads;
-        int[] used = _usedSlots;
-        int usedCount = _usedCount;
-        int size = _keys.Length * 2;
-        _keys = new long[size];
-        _stamps = new int[size];
-        _heads = new int[size];
-        _stamp = 1;
-        int mask = size - 1;
-        for (int u = 0; u < usedCount; u++)
+        var old = _slots;
+        _slots = new Slot[old.Length * 2];
+        int mask = _slots.Length - 1;
+        foreach (var s in old)
         {
-            long key = oldKeys[used[u]];
-            int i = Hash(key) & mask;
-            while (_stamps[i] == _stamp) i = (i + 1) & mask;
-            _stamps[i] = _stamp;
-            _keys[i] = key;
-            _heads[i] = oldHeads[used[u]];
-            used[u] = i;
+            if (s.Stamp != _stamp) continue;
+            int i = Hash(s.Key) & mask;
+            while (_slots[i].Stamp == _stamp) i = (i + 1) & mask;
+            _slots[i] = s;
         }
     }
 }

@@ -13,52 +13,61 @@ internal enum TriggerKind { Exit, Enter, Stay }
 internal sealed class TriggerEvents
 {
     private readonly Log _log;
-    private Event[] _events = new Event[256];
-    private int _count;
+    private readonly Buffer _exits = new(), _enters = new(), _stays = new();
 
-    private readonly record struct Event(TriggerKind Kind, Collider A, Collider B);
+    private readonly record struct Pair(Collider A, Collider B);
+
+    private sealed class Buffer
+    {
+        public Pair[] Items = new Pair[256];
+        public int Count;
+
+        public void Add(Collider a, Collider b)
+        {
+            if (Count == Items.Length) Array.Resize(ref Items, Items.Length * 2);
+            Items[Count++] = new Pair(a, b);
+        }
+
+        public void Clear()
+        {
+            Array.Clear(Items, 0, Count);
+            Count = 0;
+        }
+    }
 
     public TriggerEvents(Log log) => _log = log;
 
-    public int Count => _count;
-
-    public void Add(TriggerKind kind, Collider a, Collider b)
-    {
-        if (_count == _events.Length) Array.Resize(ref _events, _events.Length * 2);
-        _events[_count++] = new Event(kind, a, b);
-    }
+    public void Add(TriggerKind kind, Collider a, Collider b) =>
+        (kind == TriggerKind.Exit ? _exits : kind == TriggerKind.Enter ? _enters : _stays).Add(a, b);
 
     public void Dispatch()
     {
-        DispatchKind(TriggerKind.Exit);
-        DispatchKind(TriggerKind.Enter);
-        DispatchKind(TriggerKind.Stay);
-        Array.Clear(_events, 0, _count);
-        _count = 0;
+        DispatchAll(TriggerKind.Exit, _exits);
+        DispatchAll(TriggerKind.Enter, _enters);
+        DispatchAll(TriggerKind.Stay, _stays);
     }
 
-    private void DispatchKind(TriggerKind kind)
+    private void DispatchAll(TriggerKind kind, Buffer buffer)
     {
-        for (int i = 0; i < _count; i++)
+        int count = buffer.Count;
+        for (int i = 0; i < count; i++)
         {
-            var e = _events[i];
-            if (e.Kind != kind) continue;
+            var e = buffer.Items[i];
             if (kind != TriggerKind.Exit && !(Component.Alive(e.A) && Component.Alive(e.B))) continue;
             Deliver(kind, e.A, e.B);
             Deliver(kind, e.B, e.A);
         }
+        buffer.Clear();
     }
 
     private void Deliver(TriggerKind kind, Collider receiver, Collider other)
     {
-        var go = receiver.GameObject;
-        if (!go.Exists) return;
-        var components = go.Components;
-        int count = components.Count;
-        for (int i = 0; i < count && i < components.Count; i++)
+        if (!receiver.GameObject.Exists) return;
+        var listeners = receiver.Listeners();
+        int count = listeners.Count;
+        for (int i = 0; i < count && i < listeners.Count; i++)
         {
-            var c = components[i];
-            if (c is not ITriggerListener listener) continue;
+            var (c, listener) = listeners[i];
             if (kind == TriggerKind.Exit ? !c.Exists : !c.IsActiveAndEnabled) continue;
             try
             {

@@ -155,11 +155,7 @@ public abstract class Tween
     protected abstract void Render(double eased, long loop);
 
     /// <summary>Completion inside a sequence: callbacks run each time the parent's play reaches the end.</summary>
-    internal void NotifyReachedEndInSequence()
-    {
-        RunCompleteCallbacks();
-        ReleaseWaits(complete: true);
-    }
+    internal void NotifyReachedEndInSequence() => RunCompleteCallbacks();
 
     internal void KillSilently()
     {
@@ -172,13 +168,22 @@ public abstract class Tween
     {
         IsComplete = true;
         RunCompleteCallbacks();
-        ReleaseWaits(complete: true);
     }
 
+    /// <summary>Runs every completion callback and then releases the awaiters, even when a callback
+    /// throws: a failing callback must not leave an awaiting task hanging. Failures are rethrown
+    /// afterwards for the runner to log.</summary>
     private void RunCompleteCallbacks()
     {
-        if (_onComplete is null) return;
-        foreach (var callback in _onComplete) callback();
+        List<Exception>? failures = null;
+        if (_onComplete is not null)
+            foreach (var callback in _onComplete)
+            {
+                try { callback(); }
+                catch (Exception e) { (failures ??= new List<Exception>()).Add(e); }
+            }
+        ReleaseWaits(complete: true);
+        if (failures is not null) throw failures.Count == 1 ? failures[0] : new AggregateException(failures);
     }
 
     private void ReleaseWaits(bool complete)

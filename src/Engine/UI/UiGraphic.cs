@@ -1,4 +1,5 @@
 using Engine.Graphics;
+using Engine.Tweens;
 
 namespace Engine.UI;
 
@@ -6,7 +7,7 @@ namespace Engine.UI;
 /// A UI element that draws something in a colour. Alpha is kept as a float apart from the colour
 /// so fades are smooth and read back exactly what was written.
 /// </summary>
-public abstract class UiGraphic : UiElement
+public abstract class UiGraphic : UiElement, IHasAlpha
 {
     private Color _rgb = Color.White;
     private float _alpha = 1f;

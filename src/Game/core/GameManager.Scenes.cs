@@ -1,4 +1,6 @@
 using Engine.Core;
+using Engine.Tweens;
+using Game.Scenes;
 
 /// <summary>The scene moves and panels that the game-over screen, the pause panel and the clear window call.</summary>
 public sealed partial class GameManager
@@ -24,7 +26,8 @@ public sealed partial class GameManager
         if (functionPanel is not null) SceneObjectUtil.SetActiveSelf(functionPanel, false);
     }
 
-    public void ShowLeaderBoard() { }
+    /// <summary>Opens the leaderboards when the leaderboard component exists; otherwise nothing.</summary>
+    public void ShowLeaderBoard() => OpenLeaderBoards();
 
     public void GoToPhase(NextPhase phase)
     {
@@ -37,7 +40,7 @@ public sealed partial class GameManager
         switch (nextPhase)
         {
             case NextPhase.Title:
-                Runtime.Scenes.Load(TitleScene);
+                Runtime.Scenes.Load(SceneNames.Title);
                 break;
             case NextPhase.Retry:
                 if (Runtime.Scenes.ActiveScene is { } active) Runtime.Scenes.Load(active);
@@ -58,20 +61,11 @@ public sealed partial class GameManager
         await FadeIn(FrontPanel, 3f);
         await Runtime.Tasks.Delay(2000);
         if (!Alive(this)) return;
-        Runtime.Scenes.Load(EndingScene);
+        Runtime.Scenes.Load(SceneNames.Ending);
     }
 
     private async Task FadeIn(Engine.UI.UiImage image, float seconds)
     {
-        float start = image.Alpha;
-        long begin = Time.Now;
-        long length = Engine.Time.GameClock.SecondsToTicks(seconds);
-        while (Alive(image))
-        {
-            float t = Math.Clamp((Time.Now - begin) / (float)length, 0f, 1f);
-            image.Alpha = start + (1f - start) * t;
-            if (t >= 1f) return;
-            await Runtime.Tasks.NextFrame();
-        }
+        await image.FadeTo(1f, seconds).SetEase(Ease.Linear).ToTask();
     }
 }

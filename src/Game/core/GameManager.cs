@@ -1,6 +1,7 @@
 using Custom;
 using Engine.Core;
 using Engine.UI;
+using Game.Scenes;
 
 /// <summary>
 /// Runs one run of the game scene: counts Mirel's turns (the score), runs the time stop, counts
@@ -9,9 +10,6 @@ using Engine.UI;
 /// </summary>
 public sealed partial class GameManager : SingletonComponent<GameManager>, IPlayerMoveEnd, IPlayerKickEnd, IPlayerTurnEnd
 {
-    public const string TitleScene = "TitleScene";
-    public const string EndingScene = "EndingScene";
-
     public Player Player = null!;
     public Transform? MapChipParent;
     public Transform? BattleFieldParent;

@@ -7,18 +7,20 @@ using Engine.Core;
 /// </summary>
 public abstract class SingletonComponent<T> : Component where T : SingletonComponent<T>
 {
-    /// <summary>The live instance of the running scene, or null.</summary>
-    public static T? Inst { get; private set; }
+    private static T? _inst;
+
+    /// <summary>The live instance of the running scene, or null once it has been destroyed.</summary>
+    public static T? Inst => Alive(_inst) ? _inst : null;
 
     /// <summary>True when this copy is the one that owns <see cref="Inst"/>.</summary>
     protected bool IsInstance => ReferenceEquals(Inst, this);
 
     protected sealed override void OnCreate()
     {
-        if (ReferenceEquals(Inst, this)) return;
+        if (ReferenceEquals(_inst, this)) return;
         if (!HoldsLiveInstance())
         {
-            Inst = (T)this;
+            _inst = (T)this;
             ManagerAwake();
             return;
         }
@@ -38,7 +40,7 @@ public abstract class SingletonComponent<T> : Component where T : SingletonCompo
     private bool HoldsLiveInstance()
     {
         var current = Inst;
-        return Alive(current) && ReferenceEquals(current!.Runtime, Runtime);
+        return current is not null && ReferenceEquals(current.Runtime, Runtime);
     }
 
     protected virtual void ManagerAwake() { }

@@ -1,8 +1,56 @@
+using Engine.Tweens;
+
 namespace Custom;
 
-/// <summary>The boss: an enemy that walks toward Mirel. Its behaviour grows on this component.</summary>
-public class Boss : Enemy
+/// <summary>
+/// The boss: an enemy that walks. Every second turn it steps one cell toward the cell Mirel
+/// last left, crushing whatever stands where it arrives; when its step or hers brings the two
+/// into one cell they fight by her strike rules. Kicked, it slides cell by cell to the wall and
+/// survives the crash with 3 levels less. Its rules are split over the partial files Boss.Step,
+/// Boss.Crush, Boss.Kick and Boss.Phases.
+/// </summary>
+public partial class Boss : Enemy
 {
-    /// <summary>Goes on with the idle flip-book when the time stop is over.</summary>
-    public virtual void BossResumeIdleAnimation() { }
+    /// <summary>Catalogue index of the first boss; the second to fourth follow it.</summary>
+    public const int FirstBossIndex = 100;
+
+    public Ease ease = Ease.Linear;
+    public bool isPlayerContact;
+    public int turn;
+    public bool IsMove;
+
+    /// <summary>Catalogue index of the boss that comes after <paramref name="bossCount"/> defeated bosses.</summary>
+    public static int CatalogueIndex(int bossCount) =>
+        bossCount is >= 1 and <= 3 ? FirstBossIndex + bossCount : FirstBossIndex;
+
+    /// <summary>Sets up as the next boss; <paramref name="level"/> is not used, the catalogue entry gives it.</summary>
+    public override void Init(int level)
+    {
+        _ = level;
+        var gm = GameManager.Inst;
+        int index = CatalogueIndex(gm?.BossCount ?? 0);
+        if (gm is not null) gm.currentBoss = this;
+        enemyView?.Init(index);
+        enemyData = gm?.enemyDataBase.GetEnemyData(index);
+        Level = enemyData?.enemy_level ?? 1;
+        SpawnAnimation();
+    }
+
+    protected override void OnUpdate()
+    {
+        base.OnUpdate();
+        MoveContact();
+    }
+
+    /// <summary>Defeated: the run counts it, and the refill of its cell brings the next boss.</summary>
+    public override void Dead()
+    {
+        GameManager.Inst?.BossSlay();
+        ObjectManager.Inst?.SpawnObject(Position3);
+        isDead = true;
+        GameObject.Destroy();
+    }
+
+    /// <summary>The time stop is over: the idle loop goes on, whatever the stun counter says yet.</summary>
+    public virtual void BossResumeIdleAnimation() => enemyView?.ResumeIdleAnimation();
 }

@@ -52,30 +52,23 @@ public class ArtContentTests
         });
     }
 
-    /// <summary>Characters, items, boxes and icons: the outline and no-noise rules hold for every frame.</summary>
-    public static TheoryData<string> OutlinedFrames()
-    {
-        var lib = ArtContent.Library;
-        return new(lib.SpriteNames.Where(n => !IsFreeForm(n)).Order(StringComparer.Ordinal));
-    }
-
+    /// <summary>Characters, items, boxes and icons: every frame keeps the outline and no-noise rules.</summary>
     [Theory]
-    [MemberData(nameof(OutlinedFrames))]
-    public void EveryEdgePixelIsTheDarkOutline(string name)
+    [MemberData(nameof(Files))]
+    public void EveryEdgePixelIsTheDarkOutlineAndNoPixelStandsAlone(string file)
     {
-        var lib = ArtContent.Library;
-        var f = lib.Frame(name);
-        var bad = Opaque(f).Where(p => Touches(f, p.X, p.Y, (dx, dy) => !f.IsOpaque(p.X + dx, p.Y + dy)) && !IsDark(lib.Palette[f[p.X, p.Y]])).ToList();
-        Assert.True(bad.Count == 0, $"{name}: light pixels on the silhouette's edge at {string.Join(" ", bad)}\n{f}");
-    }
-
-    [Theory]
-    [MemberData(nameof(OutlinedFrames))]
-    public void NoPixelStandsAlone(string name)
-    {
-        var f = ArtContent.Library.Frame(name);
-        var lonely = Opaque(f).Where(p => !Neighbours8(p.X, p.Y).Any(q => f.IsOpaque(q.X, q.Y))).ToList();
-        Assert.True(lonely.Count == 0, $"{name}: stray pixels at {string.Join(" ", lonely)}\n{f}");
+        var path = ArtContent.ArtFiles().Single(p => Path.GetFileName(p) == file);
+        var lib = ArtLibrary.FromTexts(ArtContent.Palette(), [(file, File.ReadAllText(path))]);
+        var faults = new List<string>();
+        foreach (var name in lib.SpriteNames.Where(n => !IsFreeForm(n)).Order(StringComparer.Ordinal))
+        {
+            var f = lib.Frame(name);
+            var light = Opaque(f).Where(p => TouchesTransparency(f, p.X, p.Y) && !IsDark(lib.Palette[f[p.X, p.Y]])).ToList();
+            var lonely = Opaque(f).Where(p => !Neighbours8(p.X, p.Y).Any(q => f.IsOpaque(q.X, q.Y))).ToList();
+            if (light.Count > 0) faults.Add($"{name}: light pixels on the silhouette's edge at {string.Join(" ", light)}\n{f}");
+            if (lonely.Count > 0) faults.Add($"{name}: stray pixels at {string.Join(" ", lonely)}\n{f}");
+        }
+        Assert.True(faults.Count == 0, string.Join("\n\n", faults.Take(3)));
     }
 
     // Floor and wall tiles fill the whole cell, and flip-book effects are light itself.
@@ -86,8 +79,9 @@ public class ArtContentTests
     private static IEnumerable<(int X, int Y)> Opaque(PixelFrame f) =>
         from y in Enumerable.Range(0, 16) from x in Enumerable.Range(0, 16) where f.IsOpaque(x, y) select (x, y);
 
-    private static bool Touches(PixelFrame f, int x, int y, Func<int, int, bool> test) =>
-        test(-1, 0) || test(1, 0) || test(0, -1) || test(0, 1);
+    // The frame's border counts as transparency: a body that touches it would lose its outline.
+    private static bool TouchesTransparency(PixelFrame f, int x, int y) =>
+        !f.IsOpaque(x - 1, y) || !f.IsOpaque(x + 1, y) || !f.IsOpaque(x, y - 1) || !f.IsOpaque(x, y + 1);
 
     private static IEnumerable<(int X, int Y)> Neighbours8(int x, int y) =>
         from dy in new[] { -1, 0, 1 } from dx in new[] { -1, 0, 1 } where dx != 0 || dy != 0 select (x + dx, y + dy);

@@ -26,9 +26,14 @@ public sealed class ArtLibrary
     /// <summary>Every image the sprites point into, for the host to turn into textures.</summary>
     public IReadOnlyList<ImageData> Atlases => _atlases;
 
-    /// <summary>Loads palette.txt and every .art file below <paramref name="artDir"/>, in ordinal order of path.</summary>
+    /// <summary>
+    /// Loads palette.txt and every .art file below <paramref name="artDir"/>, in ordinal order of
+    /// path. Given the content folder instead, it looks in its "art" subfolder.
+    /// </summary>
     public static ArtLibrary Load(string artDir)
     {
+        if (!File.Exists(Path.Combine(artDir, PaletteFile)) && File.Exists(Path.Combine(artDir, "art", PaletteFile)))
+            artDir = Path.Combine(artDir, "art");
         var palettePath = Path.Combine(artDir, PaletteFile);
         if (!File.Exists(palettePath)) throw new ArtFormatException(palettePath, 0, "the palette file is missing");
         var palette = ArtPalette.Parse(File.ReadAllText(palettePath), PaletteFile);

@@ -43,8 +43,10 @@ public static class ArtParser
                     doc.Variants.Add(ParseVariant(rest, n, source, palette));
                     break;
                 case "post":
-                    foreach (var step in rest.Split('|', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).SelectMany(s => s.Split(' ', StringSplitOptions.RemoveEmptyEntries)))
-                        doc.Post.Add(ParseStep(step, n, source, palette));
+                    // "post shade outline" lists steps without arguments; steps with arguments are
+                    // written as a pipeline, "post shift 0 1 | outline".
+                    var steps = rest.Contains('|') ? rest.Split('|', StringSplitOptions.TrimEntries) : rest.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+                    foreach (var step in steps) doc.Post.Add(ParseStep(step, n, source, palette));
                     break;
                 default:
                     throw new ArtFormatException(source, n, line.Contains(' ') || line.Contains('=')
@@ -166,6 +168,8 @@ public static class ArtParser
             foreach (var s in f.Recipe.Steps.Where(s => s.Op == "over"))
                 if (!frames.Contains(s.Args[0])) throw Missing(doc, s.Line, s.Args[0], $"frame \"{f.Name}\"");
         }
+        foreach (var s in doc.Post.Where(s => s.Op == "over"))
+            if (!frames.Contains(s.Args[0])) throw Missing(doc, s.Line, s.Args[0], "the post steps");
         foreach (var list in doc.Lists)
         {
             foreach (var name in list.Frames)

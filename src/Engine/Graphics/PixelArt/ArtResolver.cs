@@ -20,7 +20,7 @@ public static class ArtResolver
             foreach (var def in doc.Frames)
             {
                 var frame = flat[def.Name].Remap(map);
-                foreach (var step in doc.Post) frame = Apply(frame, step, palette, _ => throw new InvalidOperationException());
+                foreach (var step in doc.Post) frame = Apply(frame, step, palette, other => flat[other].Remap(map));
                 result.Frames[$"{owner}.{def.Name}"] = frame;
             }
             foreach (var list in doc.Lists)

@@ -1,0 +1,25 @@
+using System.Numerics;
+using Engine.Core;
+
+namespace Engine.Physics;
+
+/// <summary>A round trigger. It scales by the larger of the object's two scale factors.</summary>
+public sealed class CircleCollider : Collider
+{
+    private float _radius = 16;
+
+    public float Radius
+    {
+        get => _radius;
+        set { _radius = value; ShapeVersion++; }
+    }
+
+    internal override bool IsCircle => true;
+
+    internal override Aabb ComputeBounds(Vector2 position, float rotation, Vector2 scale)
+    {
+        var center = position + Transform.Rotate(Offset * scale, rotation);
+        float r = MathF.Abs(Radius) * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y));
+        return Aabb.FromCenter(center, new Vector2(r, r));
+    }
+}

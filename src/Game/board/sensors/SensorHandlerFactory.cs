@@ -1,0 +1,67 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Physics;
+
+namespace Custom;
+
+/// <summary>
+/// Builds a piece's sensor handler as a child object centred on the piece, with its forward,
+/// centre and eight neighbour sensors (and, for Mirel, the lightning area) as trigger colliders.
+/// The piece is marked as one trigger body, so its sensors never report its own colliders: a
+/// boss's centre sensor must not see the boss, or its crush check would destroy it.
+/// </summary>
+public static class SensorHandlerFactory
+{
+    public const string HandlerName = "SensorHandler";
+
+    /// <param name="piece">The root object of the piece.</param>
+    /// <param name="sizes">Cell and sensor sizes; <see cref="SensorSizes.Default"/> when none are given.</param>
+    /// <param name="lightningArea">Give the handler the lightning-area sensor (Mirel only).</param>
+    /// <param name="joinPhaseBus">Subscribe the handler to the phase bus, so that it forgets its contacts when a strike-move starts (Mirel only).</param>
+    public static SensorHandler Build(GameObject piece, SensorSizes? sizes = null,
+        bool lightningArea = false, bool joinPhaseBus = false)
+    {
+        sizes ??= SensorSizes.Default;
+        float cellSize = sizes.CellSize;
+        if (piece.GetComponent<TriggerBody>() is null) piece.AddComponent<TriggerBody>();
+        var runtime = piece.Runtime;
+        var holder = runtime.CreateObject(HandlerName, piece.Transform);
+        var handler = holder.AddComponent<SensorHandler>();
+
+        handler.forward = AddCellSensor<Sensor>(holder, "Sensor_Forward", SensorCell.Front * cellSize, sizes.SensorSize);
+        handler.center = AddCellSensor<Sensor_Stay>(holder, "Sensor_Center", Vector2.Zero, sizes.SensorSize);
+        foreach (var (name, cell) in SensorCell.AllInOrder)
+            handler.AllSensor.Add(AddCellSensor<Sensor>(holder, "Sensor_" + name, cell * cellSize, sizes.SensorSize));
+
+        var all = handler.AllSensor;
+        handler.crossAxisSensor.AddRange([all[1], all[6], all[3], all[4]]);
+        handler.cornerSensor.AddRange([all[0], all[2], all[5], all[7]]);
+
+        if (lightningArea) handler.inazumaSensor = AddLightningArea(holder, sizes.LightningAreaSide);
+        if (joinPhaseBus) holder.AddComponent<PhaseSubscriber>();
+        return handler;
+    }
+
+    private static T AddCellSensor<T>(GameObject holder, string name, Vector2 localPosition, float side) where T : Sensor, new()
+    {
+        var o = holder.Runtime.CreateObject(name, holder.Transform);
+        o.Transform.LocalPosition = localPosition;
+        AddSensorCollider(o, side);
+        return o.AddComponent<T>();
+    }
+
+    private static Sensor_Inazuma AddLightningArea(GameObject holder, float side)
+    {
+        var o = holder.Runtime.CreateObject("Sensor_Inazuma", holder.Transform);
+        AddSensorCollider(o, side);
+        return o.AddComponent<Sensor_Inazuma>();
+    }
+
+    private static void AddSensorCollider(GameObject o, float size) =>
+        o.AddComponent<BoxCollider>(c =>
+        {
+            c.Size = new Vector2(size, size);
+            c.Layer = SensorLayers.Sensor;
+            c.Mask = SensorLayers.SensorMask;
+        });
+}

@@ -1,0 +1,36 @@
+using Engine.Core;
+using Engine.Physics;
+
+namespace Custom;
+
+/// <summary>
+/// The body of an enemy, a trigger tagged "Body". While its enemy slides after a kick, every other
+/// body it enters is struck for the slider's level (once in a row per enemy), and every box or
+/// dropped item it enters is crushed.
+/// </summary>
+public sealed class Body : Component, ITriggerListener
+{
+    public Enemy parent = null!;
+
+    /// <summary>The last enemy this body struck while sliding.</summary>
+    public Enemy? enemy;
+
+    public void OnTriggerEnter(Collider other)
+    {
+        if (!Alive(parent) || !parent.IsBeKicked) return;
+        if (other.Tag == PieceTags.Body)
+        {
+            var o = other.GameObject.GetComponentInParent<Enemy>();
+            if (ReferenceEquals(o, enemy)) return;
+            enemy = o;
+            if (o is null) return;
+            SoundManager.Inst?.PlaySERandomPitch(SoundManager.SEClip.Kick);
+            o.Rotation();
+            o.TakeContactDamage(parent.Level);
+        }
+        else if (other.Tag == PieceTags.Contact)
+        {
+            other.GameObject.GetComponentInParent<IContactable>()?.Contact();
+        }
+    }
+}

@@ -1,0 +1,34 @@
+using Engine.Core;
+
+namespace Custom;
+
+public partial class Boss
+{
+    public const int CrushDelayMilliseconds = 50;
+
+    /// <summary>Started every frame: 50 ms later, whatever shares the boss's cell is crushed.</summary>
+    public void MoveContact() => Runtime.Tasks.Run(MoveContactAsync);
+
+    private async Task MoveContactAsync()
+    {
+        if (IsBeKicked) return;
+        await Runtime.Tasks.Delay(CrushDelayMilliseconds, DestroyToken);
+        if (!Alive(this) || !Alive(sensor)) return;
+        var c = sensor!.GetCenter();
+        if (c is null) return;
+        switch (c.Tag)
+        {
+            case PieceTags.Enemy:
+                var enemy = c.GetComponentInParent<Enemy>();
+                if (enemy is not null && !enemy.IsBeKicked) DestroyObject(c);
+                break;
+            case PieceTags.Treasure:
+            case PieceTags.DropItem:
+                c.GetComponentInParent<ISlayable>()?.Slay();
+                break;
+        }
+    }
+
+    /// <summary>Destroys the parent object of <paramref name="target"/>: the piece whose collider it is.</summary>
+    public void DestroyObject(GameObject target) => target.Parent?.Destroy();
+}

@@ -1,0 +1,52 @@
+using System.Numerics;
+using Engine.Tweens;
+
+namespace Custom;
+
+public partial class Boss
+{
+    public const float KnockBackSeconds = 0.16f;
+
+    /// <summary>No board is this long: a slide that has gone this many cells without meeting a
+    /// wall is on a broken map, and ends where it is instead of sliding for ever.</summary>
+    public const int MaxKnockBackCells = 256;
+
+    /// <summary>Kicked: slides one cell at a time until a wall stands right in front, then crashes.</summary>
+    public override void BeKicked() => Runtime.Tasks.Run(BeKickedAsync);
+
+    private async Task BeKickedAsync()
+    {
+        PhaseManager.Inst?.PlayerKickStart();
+        IsBeKicked = true;
+        MarkPlayerKicking();
+        beKickedPos = Position3;
+        enemyView?.SetOrder();
+        for (int cells = 0; cells < MaxKnockBackCells; cells++)
+        {
+            if (!Alive(sensor) || sensor!.GetForwardObjectType() == ObjectType.Wall) break;
+            await KnockBack();
+        }
+        CrashIntoWall();
+    }
+
+    /// <summary>One cell of the slide along the boss's facing.</summary>
+    public async Task KnockBack()
+    {
+        float cell = MapManager.Inst?.mapChipSize ?? 32f;
+        var direction = Alive(sensor) ? sensor!.GetDirection() : Vector2.Zero;
+        var tween = Transform.MoveBy(direction * cell, KnockBackSeconds)
+            .SetEase(Ease.Linear)
+            .SetUpdate(TweenUpdate.Physics)
+            .SetLink(GameObject);
+        await tween.ToTask();
+    }
+
+    /// <summary>The end of the slide: the kicked-from cell is filled, the boss takes 3 levels of
+    /// crash damage, and the kick turn ends.</summary>
+    public override void CrashIntoWall()
+    {
+        ObjectManager.Inst?.SpawnObject(beKickedPos);
+        TakeDamage(3, true, false);
+        PhaseManager.Inst?.PlayerKickEnd();
+    }
+}

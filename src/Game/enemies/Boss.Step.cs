@@ -1,0 +1,101 @@
+using System.Numerics;
+using Engine.Tweens;
+
+namespace Custom;
+
+public partial class Boss
+{
+    public const string DoubleCheckLogLine = "ボスダブルチェック発動";
+
+    /// <summary>Distances within this many world units count as a tie between the two axes.</summary>
+    public const float AxisTieMargin = 0.3f;
+
+    public const int DoubleCheckMilliseconds = 100;
+    public const float DoubleCheckDistance = 3f;
+    public const int AfterKickMilliseconds = 300;
+
+    /// <summary>Takes a step when the turn counter is odd, unless frozen; after a kick it first waits for the crash to settle.</summary>
+    public void ExecuteMove() => Runtime.Tasks.Run(ExecuteMoveAsync);
+
+    private async Task ExecuteMoveAsync()
+    {
+        if (!Alive(this) || stuckTurn >= 2) return;
+        if (IsBeKicked)
+        {
+            await Runtime.Tasks.Delay(AfterKickMilliseconds, DestroyToken);
+            IsBeKicked = false;
+        }
+        if (isDead || turn % 2 != 1) return;
+        var d = CheckNextPosition();
+        SetDirection(new Vector2(d.X, d.Y));
+        Move(d);
+    }
+
+    /// <summary>The step toward the cell Mirel stood on when her latest strike-move began.</summary>
+    public Vector3 CheckNextPosition()
+    {
+        var player = GameManager.Inst?.Player;
+        var target = player is null ? Position3 : new Vector3(player.GetPrevPosition(), 0f);
+        return DirectionCalc(Position3, target);
+    }
+
+    /// <summary>
+    /// The step rule: along the clearly longer axis toward the player position; on a near tie,
+    /// straight at Mirel if she stands in a cross sensor, else a coin flip between the axes.
+    /// The map is not consulted: a wall or a piece in the target cell does not stop the step.
+    /// </summary>
+    public Vector3 DirectionCalc(Vector3 bossPosition, Vector3 playerPosition)
+    {
+        float dx = playerPosition.X - bossPosition.X;
+        float dy = playerPosition.Y - bossPosition.Y;
+        float dz = playerPosition.Z - bossPosition.Z;
+        float ax = MathF.Abs(dx), ay = MathF.Abs(dy);
+        if (ax > ay && ax - ay > AxisTieMargin) return new Vector3(MathF.Sign(dx), 0, dz);
+        if (ay > ax && ay - ax > AxisTieMargin) return new Vector3(0, MathF.Sign(dy), dz);
+
+        var player = GameManager.Inst?.Player;
+        if (Alive(sensor) && sensor!.FindCrossPlayer() && Alive(player))
+            return Util.TargetVectorNormalize(new Vector3(player!.Transform.Position, 0f), bossPosition);
+
+        if (Random.Value < 0.5f) return new Vector3(dx >= 0 ? 1 : -1, 0, dz);
+        return new Vector3(0, dy >= 0 ? 1 : -1, dz);
+    }
+
+    /// <summary>One cell along <paramref name="direction"/>; when the step ends, the fight with Mirel
+    /// if she is kicking or using an item or skill, the refill of the cell left, and the double check.</summary>
+    public void Move(Vector3 direction)
+    {
+        IsMove = true;
+        var start = Transform.Position;
+        float cell = MapManager.Inst?.mapChipSize ?? 32f;
+        var target = start + new Vector2(direction.X, direction.Y) * cell;
+        Transform.MoveTo(target, GameManager.Inst?.CharacterMoveDuration ?? 0.2f)
+            .SetEase(ease)
+            .SetUpdate(TweenUpdate.Physics)
+            .SetLink(GameObject)
+            .OnComplete(() => StepEnded(start));
+    }
+
+    private void StepEnded(Vector2 start)
+    {
+        var player = GameManager.Inst?.Player;
+        var standingOn = Alive(sensor) ? sensor!.GetCenter()?.GetComponentInParent<Player>() : null;
+        if (standingOn is not null && player is not null && Alive(player) && (player.IsKick || player.IsSkill)) player.Attack();
+        ObjectManager.Inst?.SpawnObject(new Vector3(start, 0f));
+        IsMove = false;
+        BossContactDoubleCheck();
+    }
+
+    /// <summary>100 ms after a step: if Mirel still shares the boss's cell, they fight.</summary>
+    public void BossContactDoubleCheck() => Runtime.Tasks.Run(DoubleCheckAsync);
+
+    private async Task DoubleCheckAsync()
+    {
+        await Runtime.Tasks.Delay(DoubleCheckMilliseconds, DestroyToken);
+        var player = GameManager.Inst?.Player;
+        if (!Alive(this) || !Alive(player) || player!.IsDead) return;
+        if (!Util.ContactCalc(Transform.Position, player.Transform.Position, DoubleCheckDistance)) return;
+        Log.Info(DoubleCheckLogLine);
+        player.DoubleCheckAttack();
+    }
+}

@@ -1,0 +1,18 @@
+using Engine.Core;
+using Engine.Physics;
+
+namespace Custom;
+
+/// <summary>
+/// The crash feeler of an enemy: a trigger that reaches a wall only when the enemy slides into
+/// it, never while it stands in its cell.
+/// </summary>
+public sealed class CrashIntoWall : Component, ITriggerListener
+{
+    public Enemy enemy = null!;
+
+    public void OnTriggerEnter(Collider other)
+    {
+        if (other.Tag == PieceTags.Wall && Alive(enemy)) enemy.CrashIntoWall();
+    }
+}

@@ -1,0 +1,29 @@
+namespace Custom;
+
+public partial class Enemy
+{
+    public virtual void PlayerMoveStart() { }
+
+    public virtual void PlayerMoveEnd() => ReduceStuckTurn();
+
+    public virtual void PlayerKickStart() { }
+
+    public virtual void PlayerKickEnd()
+    {
+        ReduceStuckTurn();
+        isReady = true;
+    }
+
+    /// <summary>After an item or skill turn, one frame later (when every handler of the raise has
+    /// run): take the stun, look for Mirel unless stunned, and become ready.</summary>
+    public virtual void PlayerTurnEnd() => Runtime.Tasks.Run(AfterTurnEnd);
+
+    private async Task AfterTurnEnd()
+    {
+        await Runtime.Tasks.NextFrame(DestroyToken);
+        ReduceStuckTurn();
+        if (stuckTurn != 0) enemyView?.StopIdleAnimation();
+        else if (!(GameManager.Inst?.IsEnemyLookTestVer ?? false)) EnemyLook();
+        isReady = true;
+    }
+}

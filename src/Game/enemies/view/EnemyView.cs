@@ -1,0 +1,94 @@
+using System.Globalization;
+using System.Numerics;
+using Engine.Core;
+using Engine.Graphics;
+
+namespace Custom;
+
+/// <summary>
+/// How an enemy looks: its sprite with four idle loops (one per facing) made from its catalogue
+/// sheet, the level number coloured against Mirel's level, and the two short spins. The spins
+/// live in <see cref="EnemySpins"/>.
+/// </summary>
+public sealed class EnemyView : Component
+{
+    public Player? player;
+    public SpriteRenderer? sr;
+    public List<SimplyAnimation> idleAnimationList = new();
+    public SpriteSetter? spriteSetter;
+    public WorldLabel? levelText;
+    public CharacterDirection currentDirection;
+    public int currentIdleAnimationIndex;
+
+    private int _shownLevel = int.MinValue;
+
+    /// <summary>Sets the view up for catalogue entry <paramref name="level"/>; no idle loop plays yet.</summary>
+    public void Init(int level)
+    {
+        sr = GetComponent<SpriteRenderer>();
+        spriteSetter = GetComponent<SpriteSetter>();
+        spriteSetter?.Init(idleAnimationList, level);
+        player = GameManager.Inst?.Player;
+    }
+
+    /// <summary>Shows <paramref name="value"/>, red above Mirel's level, green below, white at it.</summary>
+    public void UpdateLevelText(int value)
+    {
+        if (!Alive(levelText)) return;
+        // The text is rebuilt only when the number changes: this runs for every enemy every frame.
+        if (value != _shownLevel)
+        {
+            _shownLevel = value;
+            levelText!.Text = value.ToString(CultureInfo.InvariantCulture);
+        }
+        int playerLevel = Alive(player) ? player!.Level : value;
+        levelText!.Color = LevelColors.Of(value, playerLevel);
+    }
+
+    /// <summary>Shows the idle loop of the facing <paramref name="direction"/> points along. Any
+    /// other vector leaves every loop stopped and the sprite empty until the next valid facing.</summary>
+    public void SetDirection(Vector2 direction)
+    {
+        foreach (var idle in idleAnimationList) idle.Kill();
+        if (!CharacterDirections.TryMatch(direction, out var facing)) return;
+        int i = (int)facing;
+        currentIdleAnimationIndex = i;
+        if (i < idleAnimationList.Count) idleAnimationList[i].Play();
+        currentDirection = facing;
+    }
+
+    public void StopIdleAnimation() => CurrentIdle()?.Pause();
+
+    /// <summary>Goes on with the current idle loop, unless it is already playing.</summary>
+    public void ResumeIdleAnimation()
+    {
+        var idle = CurrentIdle();
+        if (idle is not null && !idle.IsPlaying()) idle.Resume();
+    }
+
+    /// <summary>Draws this enemy over the sprites it overlaps; a kicked enemy slides over the pieces it passes.</summary>
+    public void SetOrder()
+    {
+        if (Alive(sr)) sr!.SortingOrder += 1;
+    }
+
+    public void Rotation() => Runtime.Tasks.Run(() => EnemySpins.Rotation(this));
+
+    public void Confusion() => Runtime.Tasks.Run(() => EnemySpins.Confusion(this));
+
+    /// <summary>The enemy that owns this view.</summary>
+    public Enemy? Owner => GetComponentInParent<Enemy>();
+
+    internal SimplyAnimation? CurrentIdle() =>
+        currentIdleAnimationIndex >= 0 && currentIdleAnimationIndex < idleAnimationList.Count
+            ? idleAnimationList[currentIdleAnimationIndex]
+            : null;
+
+    /// <summary>Shows the standing pose (frame 0) of idle loop <paramref name="index"/>.</summary>
+    internal void ShowFirstFrameOf(int index)
+    {
+        if (!Alive(sr) || index < 0 || index >= idleAnimationList.Count) return;
+        var frames = idleAnimationList[index].spriteList;
+        sr!.Sprite = frames.Count > 0 ? frames[0] : null;
+    }
+}

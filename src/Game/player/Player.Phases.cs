@@ -1,0 +1,49 @@
+using Engine.Tweens;
+
+namespace Custom;
+
+/// <summary>
+/// Her reactions to the turn phases. Every strike-move and every kick earns a skill point when
+/// it begins. A strike-move is resolved one frame after it ends, a kick ends with a spin of her
+/// sensors; either way she is ready again after the action delay, unless she died.
+/// </summary>
+public partial class Player
+{
+    /// <summary>Seconds of the full turn of her sensors after a kick, which lets them pick up the cells around her again.</summary>
+    public const float KickSpinSeconds = 0.05f;
+
+    public void PlayerMoveStart() => SkillPoint += 1f;
+
+    public void PlayerMoveEnd() => Runtime.Tasks.Run(ResolveMoveAsync);
+
+    public void PlayerKickStart() => SkillPoint += 1f;
+
+    public void PlayerKickEnd() => Runtime.Tasks.Run(FinishKickAsync);
+
+    private int ActionDelay => GameManager.Inst?.PlayerActionDelay ?? 0;
+
+    private async Task ResolveMoveAsync()
+    {
+        var token = DestroyToken;
+        // The refill of the cell she left and the contacts of her new cell arrive in this frame.
+        await Runtime.Tasks.NextFrame(token);
+        Attack();
+        await Runtime.Tasks.Delay(ActionDelay, token);
+        if (!IsDead) IsReady = true;
+    }
+
+    private async Task FinishKickAsync()
+    {
+        var token = DestroyToken;
+        if (Alive(Sensor))
+        {
+            var spin = Sensor.Transform.RotateBy(360f, KickSpinSeconds)
+                .SetUpdate(TweenUpdate.Physics)
+                .SetLink(Sensor.GameObject);
+            await spin.ToTask(token);
+        }
+        await Runtime.Tasks.Delay(ActionDelay, token);
+        IsSkill = false;
+        if (!IsDead) IsReady = true;
+    }
+}

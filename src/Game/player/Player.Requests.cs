@@ -1,0 +1,84 @@
+namespace Custom;
+
+/// <summary>The requests of the on-screen controls: turn, strike, kick, menu.</summary>
+public partial class Player
+{
+    /// <summary>She takes a request: ready and alive.</summary>
+    private bool CanAct => IsReady && !IsDead;
+
+    public void Up() => Turn(Facing.Up);
+
+    public void Right() => Turn(Facing.Right);
+
+    public void Down() => Turn(Facing.Down);
+
+    public void Left() => Turn(Facing.Left);
+
+    public void Function()
+    {
+        if (CanAct && functionPanel is not null) SceneObjectUtil.SetActiveSelf(functionPanel, true);
+    }
+
+    /// <summary>
+    /// Strike-move into the ready piece in front. The buttons reach this only while she is ready;
+    /// it checks again itself, because a dead Mirel stays "ready" after the boss's push killed her
+    /// and a second request during a kick's slide would kick the sliding enemy again.
+    /// </summary>
+    public void Slash()
+    {
+        if (!CanAct || Forward.IsWall) return;
+        IsKick = false;
+        if (Forward.HoldsReadyTarget(takesItems: true)) StartStrikeMove();
+    }
+
+    /// <summary>Kick the enemy in front if it shows her its back; otherwise the same as a strike.</summary>
+    public void Kick()
+    {
+        if (!CanAct || Forward.IsWall) return;
+        IsKick = false;
+        var enemy = Forward.Enemy;
+        if (enemy is not null)
+        {
+            if (!enemy.isReady) return;
+            if (Forward.FacesAway(enemy)) StartKick();
+            else StartStrikeMove();
+            return;
+        }
+        if (Forward.HoldsReadyTarget(takesItems: true)) StartStrikeMove();
+    }
+
+    /// <summary>A kick is possible now: a ready enemy in front with its back to her, and no void trap. Drives the kick button's look.</summary>
+    public bool KickChecker()
+    {
+        var enemy = Forward.Enemy;
+        if (enemy is null || !enemy.isReady) return false;
+        if (rewards.VoidTurn != 0) return false;
+        if (!Forward.FacesAway(enemy)) return false;
+        balloons?.ShowOnce(TutorialKeys.Kick);
+        return true;
+    }
+
+    private ForwardCell Forward => new(Sensor, rewards);
+
+    private void Turn(System.Numerics.Vector2 direction)
+    {
+        if (CanAct) action.SetDirection(direction);
+    }
+
+    /// <summary>
+    /// Starts the strike-move, or drops the request when it cannot start (still turning, already
+    /// moving): a request must never leave her unready without an action to make her ready again.
+    /// </summary>
+    private void StartStrikeMove()
+    {
+        if (!action.CanAttackMove) return;
+        IsReady = false;
+        action.OnAttackMove();
+    }
+
+    private void StartKick()
+    {
+        IsReady = false;
+        action.OnAttackKick();
+    }
+}

@@ -1,0 +1,80 @@
+using Engine.Core;
+
+namespace Custom;
+
+/// <summary>
+/// What she finds on the cell she struck into, one frame after arriving: an enemy to fight, a
+/// treasure box to open, an item to pick up. Also the boss's push into her cell.
+/// </summary>
+public partial class Player
+{
+    public const string BossSlainByStrikeLogLine = "Bossが倒されました。(PlayerAttack)";
+
+    public void Attack()
+    {
+        var target = Alive(Sensor) ? Sensor.center.GetContact() : null;
+        if (target is not null)
+        {
+            switch (target.Tag)
+            {
+                case PieceTags.Enemy:
+                    if (target.GetComponentInParent<Enemy>() is { } enemy && !Fight(enemy, isBoss: enemy is Boss)) return;
+                    break;
+                case PieceTags.Treasure:
+                    var box = target;
+                    Runtime.Tasks.Run(() => OpenTreasureBoxStart(box, IntervalOpenTreasureBox));
+                    break;
+                case PieceTags.DropItem:
+                    SoundManager.Inst?.PlayImportantSE(SoundManager.SEClip.GetItem);
+                    rewards.GetItem(target);
+                    target.GetComponentInParent<ISlayable>()?.Slay();
+                    break;
+            }
+        }
+        IsSkill = false;
+    }
+
+    /// <summary>The boss pushed into her cell and still touches her 100 ms later: the same fight, against it.</summary>
+    public void DoubleCheckAttack()
+    {
+        var boss = GameManager.Inst?.currentBoss;
+        if (!Alive(boss)) return;
+        if (!Fight(boss!, isBoss: true)) return;
+        IsSkill = false;
+    }
+
+    /// <summary>Opens the box she stands on after <paramref name="interval"/> seconds; she may act again meanwhile.</summary>
+    public async Task OpenTreasureBoxStart(GameObject target, float interval)
+    {
+        var sound = rewards.OpeningSound(target);
+        if (sound != SoundManager.SEClip.None) SoundManager.Inst?.PlaySE(sound);
+        await Runtime.Tasks.Delay(interval * 1000.0, DestroyToken);
+        if (!GameObject.Alive(target)) return;
+        rewards.OpenTreasureBox(target);
+        target.GetComponentInParent<ISlayable>()?.Slay();
+    }
+
+    /// <summary>
+    /// The exchange by levels and its report. The enemy always falls unless she dies of it, and
+    /// then her death has already cleared it away without experience. False when she died.
+    /// </summary>
+    private bool Fight(Enemy enemy, bool isBoss)
+    {
+        SoundManager.Inst?.PlaySERandomPitch(SoundManager.SEClip.Slash);
+        int damage = TakeDamage(enemy.Level);
+        MessageManager.Inst?.Battle(enemy.Name, damage);
+        if (IsDead)
+        {
+            MessageManager.Inst?.PlayerDead();
+            return false;
+        }
+        if (isBoss)
+        {
+            Log.Info(BossSlainByStrikeLogLine);
+            GameManager.Inst?.BossSlay();
+        }
+        LevelUpManager.Inst?.IncreaseExp();
+        enemy.Slay();
+        return true;
+    }
+}

@@ -1,0 +1,55 @@
+using Engine.Tweens;
+
+namespace Custom;
+
+/// <summary>The strike-move and the kick.</summary>
+public partial class PlayerAction
+{
+    /// <summary>
+    /// A strike-move can start: no turn lock, no move running, and her sensors done turning, so
+    /// that she goes exactly one cell along an axis into the cell her forward sensor reported.
+    /// </summary>
+    public bool CanAttackMove => isMoveable && !IsMove && IsFacingSettled;
+
+    /// <summary>One cell forward into the occupied cell in front; the cell she leaves is refilled.</summary>
+    public void OnAttackMove()
+    {
+        if (!CanAttackMove) return;
+        IsMove = true;
+        var step = Facing.Snap(sensor.GetDirection()) * CellSize;
+        prevPosition = Transform.Position;
+        nextPosition = prevPosition + step;
+        if (sensor.GetForward()?.GetComponentInParent<Boss>() is { } boss) boss.isPlayerContact = true;
+        PhaseManager.Inst?.PlayerMoveStart();
+        SlashAnimation();
+        float seconds = GameManager.Inst?.CharacterMoveDuration ?? 0f;
+        Transform.MoveTo(nextPosition, seconds)
+            .SetEase(ease)
+            .SetUpdate(TweenUpdate.Physics)
+            .SetLink(GameObject)
+            .OnComplete(OnMoveArrived);
+    }
+
+    /// <summary>Kicks the enemy in front, which slides away; she stays in her cell.</summary>
+    public void OnAttackKick()
+    {
+        var enemy = sensor.GetForwardEnemy();
+        if (enemy is null) return;
+        Player?.effects.KickEffect(enemy.Transform.Position);
+        enemy.BeKicked();
+        KickAnimation();
+    }
+
+    private void OnMoveArrived()
+    {
+        IsMove = false;
+        PhaseManager.Inst?.PlayerMoveEnd();
+        ObjectManager.Inst?.SpawnObject(prevPosition);
+        if (Alive(sensor)) sensor.EnemyLook();
+        if (GameManager.Inst is { } game)
+            foreach (var enemy in game.AllEnemyList.ToArray())
+                if (Alive(enemy)) enemy.ResumeIdleAnimation();
+    }
+
+    private static float CellSize => MapManager.Inst?.mapChipSize ?? 32f;
+}

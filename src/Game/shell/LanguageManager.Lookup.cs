@@ -1,0 +1,35 @@
+namespace Game.Shell;
+
+public sealed partial class LanguageManager
+{
+    /// <summary>The text of the key in the current language; "" when the table has no such row.</summary>
+    public string GetString(StringKey key) => GetString(key.ToString());
+
+    /// <summary>
+    /// The text of the key (a <see cref="StringKey"/> name as text) in the current language.
+    /// A missing key or a language outside the six gives "", and nothing is logged: a label with a
+    /// wrong key simply shows nothing.
+    /// </summary>
+    public string GetString(string keyString)
+    {
+        if (!dictString.TryGetValue(keyString, out var texts)) return "";
+        int index = (int)currentLanguage;
+        if (index < 0 || index >= texts.Length) return "";
+        // The table reader already turned escaped breaks into real ones; a row put in by hand may not have.
+        return texts[index].Replace("\\n", "\n");
+    }
+
+    /// <summary>The font key of the current language, or null when none is configured.</summary>
+    public string? GetFont()
+    {
+        if (fontList.Count == 0) return null;
+        int index = (int)currentLanguage;
+        return index >= 0 && index < fontList.Count ? fontList[index] : fontList[0];
+    }
+
+    /// <summary>
+    /// Whether labels may shrink their font to fit in this language. Latin texts may; the CJK
+    /// languages keep their size, since shrunk ideographs become unreadable first.
+    /// </summary>
+    public bool CanUseBestFit() => currentLanguage is Language.EN or Language.FR or Language.PT;
+}

@@ -1,0 +1,77 @@
+using System.Diagnostics;
+using Engine.Audio;
+using Engine.Diagnostics;
+
+namespace Game.Shell.Audio;
+
+/// <summary>
+/// Every clip of the game, synthesized once at start-up from the sound definitions and kept for the
+/// whole run. A definition that fails to load is reported and left out; the game then plays
+/// without that clip rather than failing.
+/// </summary>
+public sealed class SoundBank
+{
+    private readonly Dictionary<string, AudioClip> _clips;
+
+    private SoundBank(Dictionary<string, AudioClip> clips, List<SoundDefinition> definitions, List<string> problems, TimeSpan time)
+    {
+        _clips = clips;
+        Definitions = definitions;
+        Problems = problems;
+        GenerationTime = time;
+    }
+
+    public IReadOnlyDictionary<string, AudioClip> Clips => _clips;
+    public IReadOnlyList<SoundDefinition> Definitions { get; }
+
+    /// <summary>What went wrong while loading, one line each with file and line number.</summary>
+    public IReadOnlyList<string> Problems { get; }
+
+    /// <summary>Wall time spent parsing and synthesizing.</summary>
+    public TimeSpan GenerationTime { get; }
+
+    public AudioClip? Find(string name) => _clips.TryGetValue(name, out var clip) ? clip : null;
+
+    /// <summary>Loads every *.sound file under <paramref name="folder"/>; problems also go to the log as errors.</summary>
+    public static SoundBank Load(string folder, Log? log = null, int sampleRate = SoundRenderer.SampleRate)
+    {
+        var watch = Stopwatch.StartNew();
+        var problems = new List<string>();
+        var definitions = new List<SoundDefinition>();
+        if (!Directory.Exists(folder))
+            problems.Add($"{folder}: the sound folder is missing; the game plays without sound");
+        else
+            foreach (string file in Directory.EnumerateFiles(folder, "*.sound", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+            {
+                string name = Path.GetRelativePath(folder, file);
+                try { definitions.Add(SoundDefinitionParser.Parse(name, File.ReadAllText(file))); }
+                catch (SoundDefinitionException e) { problems.Add(e.Message); }
+                catch (IOException e) { problems.Add($"{name}: cannot be read: {e.Message}"); }
+            }
+        var bank = Build(definitions, problems, sampleRate, watch);
+        if (log is not null)
+            foreach (string problem in bank.Problems) log.Error(problem);
+        return bank;
+    }
+
+    /// <summary>Synthesizes already parsed definitions (tests hand in their own).</summary>
+    public static SoundBank FromDefinitions(IEnumerable<SoundDefinition> definitions, int sampleRate = SoundRenderer.SampleRate) =>
+        Build(definitions.ToList(), new List<string>(), sampleRate, Stopwatch.StartNew());
+
+    private static SoundBank Build(List<SoundDefinition> definitions, List<string> problems, int sampleRate, Stopwatch watch)
+    {
+        var clips = new Dictionary<string, AudioClip>(StringComparer.Ordinal);
+        var kept = new List<SoundDefinition>();
+        foreach (var definition in definitions)
+        {
+            if (clips.ContainsKey(definition.Name))
+            {
+                problems.Add($"{definition.Source}:1: '{definition.Name}' is defined twice; this copy is left out");
+                continue;
+            }
+            clips[definition.Name] = new AudioClip(definition.Name, SoundRenderer.Render(definition, sampleRate), sampleRate);
+            kept.Add(definition);
+        }
+        return new SoundBank(clips, kept, problems, watch.Elapsed);
+    }
+}
