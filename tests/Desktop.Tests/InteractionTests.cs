@@ -47,6 +47,7 @@ public class InteractionTests
         }, "--window", "800x800");
 
         // The click label ("Clicks: 0" becomes "Clicks: 1") changed, the button is still itself.
+        Assert.Contains("Demo button clicked (1)", clicked.Run.StdErr);
         Assert.True(Differences(untouched, clicked, 200, 772, 140, 36) > 20, "the click label did not change");
         Assert.Equal(untouched.AtCanvas(bx + 6, by + 6), clicked.AtCanvas(bx + 6, by + 6));
         Assert.Equal(DemoPalette.Button.R, clicked.AtCanvas(bx + 6, by + 6).R);
@@ -90,5 +91,24 @@ public class InteractionTests
         Assert.Equal((0, 0, 0, 255), shot.Image.Pixel(1180, 500));
         var bg = shot.AtCanvas(8, 950);
         Assert.Equal((DemoPalette.Background.R, DemoPalette.Background.G, DemoPalette.Background.B), (bg.R, bg.G, bg.B));
+    }
+
+    [Fact]
+    public void ResizingTheWindowRefitsThePicture()
+    {
+        RequireXdotool();
+        var shot = Screenshot.Take(Frames, (pid, data) =>
+        {
+            string window = XInput.WaitForWindow(pid, TimeSpan.FromSeconds(30));
+            XInput.WaitForScene(data, TimeSpan.FromSeconds(30));
+            XInput.Resize(window, 900, 600);
+        });
+        Assert.Equal((900, 600), (shot.Image.Width, shot.Image.Height));
+        // 540 x 960 scaled by 0.625 is 337.5 x 600: bars of 281 pixels on each side.
+        Assert.Equal((0, 0, 0, 255), shot.Image.Pixel(270, 300));
+        Assert.Equal((0, 0, 0, 255), shot.Image.Pixel(625, 300));
+        var (bx, by, _, _) = DemoSceneBuilder.ButtonRect;
+        var button = shot.AtCanvas(bx + 8, by + 8);
+        Assert.Equal((DemoPalette.Button.R, DemoPalette.Button.G, DemoPalette.Button.B), (button.R, button.G, button.B));
     }
 }

@@ -55,6 +55,9 @@ public static class XInput
         Run("mouseup 1", out _);
     }
 
+    /// <summary>Resizes the window as a player dragging its border would.</summary>
+    public static void Resize(string window, int width, int height) => Run($"windowsize {window} {width} {height}", out _);
+
     /// <summary>Gives the window the keyboard focus and types a key combination into it.</summary>
     public static void Key(string window, string key)
     {
