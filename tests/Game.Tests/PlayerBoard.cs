@@ -32,6 +32,8 @@ public sealed class PlayerBoard
         Bus = World.Add<PhaseManager>("bus");
         Message = World.Create("message").AddComponent<UiText>();
         World.Add<MessageManager>("messages", m => m.message = Message);
+        // The language manager outlives scenes by design; one left over from another test's runtime must not answer here.
+        if (LanguageManager.Instance is { } stale && !ReferenceEquals(stale.Runtime, r)) stale.GameObject.Destroy();
         Language = World.Add<LanguageManager>("language", l => l.stringData = StringTableFile.Load(Path.Combine(ContentFolder.Find(), "strings.tsv")));
         var game = World.Create("game");
         Game = game.AddComponent<GameManager>(g =>

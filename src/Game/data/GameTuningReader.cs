@@ -5,10 +5,12 @@ public static class GameTuningReader
 {
     public const string DefaultFileName = "tuning.txt";
 
-    public static GameTuning Read(string text, string fileName = DefaultFileName)
+    /// <summary>Reads the game's values and those of <paramref name="sections"/>, then checks the whole file.</summary>
+    public static GameTuning Read(string text, string fileName = DefaultFileName, params ITuningSection[] sections)
     {
         var r = TuningReader.Parse(text, fileName);
         var tuning = Read(r);
+        foreach (var section in sections) section.Read(r);
         r.ThrowIfInvalid();
         return tuning;
     }
