@@ -218,7 +218,7 @@ public class BossTests
     public void AStepIntoMirelsCellIsFoughtByTheDoubleCheck()
     {
         var board = new EnemyBoard();
-        board.BossAt(1, 0);
+        var boss = board.BossAt(1, 0);
         board.Settle();
 
         board.Phases.PlayerMoveStart();
@@ -227,6 +227,26 @@ public class BossTests
         board.World.RunMilliseconds(150);
 
         Assert.True(board.World.Lines.Contains(Boss.DoubleCheckLogLine));
+        board.World.Step();
+        Assert.False(boss.GameObject.Exists);
+        Assert.Equal(1, board.Game.BossCount);
+    }
+
+    [Fact]
+    public void AStepOntoMirelWhileSheIsKickingIsFoughtWhenTheStepEnds()
+    {
+        var board = new EnemyBoard();
+        var boss = board.BossAt(1, 0);
+        board.Settle();
+        board.Player.IsKick = true;
+
+        board.Phases.PlayerMoveStart();
+        board.World.RunMilliseconds(150);
+
+        Assert.False(boss.GameObject.Exists);
+        Assert.Equal(1, board.Game.BossCount);
+        board.World.RunMilliseconds(150);
+        Assert.False(board.World.Lines.Contains(Boss.DoubleCheckLogLine));
     }
 
     [Fact]

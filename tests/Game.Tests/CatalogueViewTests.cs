@@ -1,7 +1,8 @@
 using System.Numerics;
 using Custom;
 using Engine.Graphics;
-using Game.Shell;
+using Engine.Graphics.PixelArt;
+using Game.Data;
 
 namespace Game.Tests;
 
@@ -169,17 +170,6 @@ public class CatalogueViewTests
         Assert.Equal(facing, view.currentDirection);
     }
 
-    [Theory]
-    [InlineData("Text_Slime", "Slime", Language.EN, "Slime")]
-    [InlineData("Text_Slime", "スライム", Language.JA, "スライム")]
-    [InlineData("Text_Slime", "", Language.JA, "Text_Slime")]
-    [InlineData("Text_Slime", "", Language.EN, "Text_Slime(EN)")]
-    [InlineData("Text_Kronos", "", Language.KO, "Text_Kronos(KO)")]
-    public void AMissingNameShowsTheKeyAndInOtherLanguagesItsLanguageCode(string key, string text, Language language, string expected)
-    {
-        Assert.Equal(expected, EnemyDisplayName.Of(key, text, language));
-    }
-
     [Fact]
     public void EveryKickDrawsTheEnemyOneOrderHigher()
     {
@@ -216,5 +206,39 @@ public class CatalogueViewTests
         Assert.Contains(enemy.enemyView.idleAnimationList, a => a.IsPlaying());
         board.World.RunMilliseconds(EnemyBoard.ReadyMilliseconds + 20);
         Assert.True(enemy.IsReady);
+    }
+
+    [Fact]
+    public void TheShippedTuningAndArtGiveTheTemplatesTheirValuesAndTheArrivalFlipBook()
+    {
+        var content = GameContent.Load();
+        var art = ArtLibrary.Load(Path.Combine(ContentFolder.Find(), "art"));
+
+        var settings = EnemyTemplateSettings.FromTuning(content.Tuning, art);
+
+        Assert.Equal(art.Strip(EnemyTemplateSettings.SpawnStrip), settings.SpawnFrames);
+        Assert.Equal(content.Tuning.sensorSize, settings.Sensors.SensorSize);
+        Assert.Equal(content.Tuning.inazumaAreaCells, settings.Sensors.LightningAreaCells);
+        Assert.Equal(content.Tuning.isReadyDuration, settings.IsReadyDuration);
+        Assert.Equal(content.Tuning.enemySpriteOrder, settings.SpriteOrder);
+        Assert.Equal(content.Tuning.bossMoveEase, settings.BossEase.ToString());
+    }
+
+    [Fact]
+    public void EachCatalogueEntryTakesTheSheetItNamesOnce()
+    {
+        var catalogue = new EnemyDataBase();
+        var shared = new EnemyData { enemy_sheet = "slime" };
+        catalogue.EnemyDataLists.AddRange([shared, shared, new EnemyData { enemy_sheet = "no_such_sheet" }]);
+        var art = ArtLibrary.Load(Path.Combine(ContentFolder.Find(), "art"));
+        var log = new Engine.Diagnostics.Log();
+        var lines = new Engine.Diagnostics.MemoryLogSink();
+        log.AddSink(lines);
+
+        EnemySheets.Attach(catalogue, art, log);
+
+        Assert.Equal(art.Sheet("slime"), shared.spriteList);
+        Assert.Empty(catalogue.EnemyDataLists[2].spriteList);
+        Assert.True(lines.Contains("no_such_sheet"));
     }
 }

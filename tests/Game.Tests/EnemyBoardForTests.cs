@@ -2,6 +2,9 @@ using System.Numerics;
 using Custom;
 using Engine.Core;
 using Engine.Physics;
+using Engine.UI;
+using Game.Data;
+using Game.Shell;
 
 namespace Game.Tests;
 
@@ -15,33 +18,51 @@ public sealed class EnemyBoard
     public const float Cell = 32f;
     public const int ReadyMilliseconds = 100;
 
-    public EnemyBoard(int seed = 1234, int playerLevel = 10)
+    public EnemyBoard(int seed = 1234, int playerLevel = 10, SensorSizes? mirelSensors = null)
     {
         World = new TestWorld(seed);
         R = World.Runtime;
         Phases = World.Add<PhaseManager>("phases");
-
-        var mirel = World.Create("Mirel");
-        mirel.Tag = PieceTags.Player;
-        mirel.AddComponent<BoxCollider>(c => c.Size = new Vector2(24, 24));
-        Player = mirel.AddComponent<Player>(p => p.Level = playerLevel);
-        PlayerSensor = SensorHandlerFactory.Build(mirel, lightningArea: true, joinPhaseBus: true);
+        Message = World.Create("message").AddComponent<UiText>();
+        World.Add<MessageManager>("messages", m => m.message = Message);
+        World.Add<LanguageManager>("language", l =>
+            l.stringData = StringTableFile.Load(Path.Combine(ContentFolder.Find(), "strings.tsv")))
+            .SetLanguage(Language.EN);
 
         Field = World.Create("field");
         var gameObject = World.Create("game");
         Game = gameObject.AddComponent<GameManager>(g =>
         {
-            g.Player = Player;
             g.BattleFieldParent = Field.Transform;
             g.CharacterMoveDuration = 0.1f;
             g.enemyDataBase = Catalogue();
         });
         gameObject.AddComponent<PhaseSubscriber>();
+        Levels = World.Add<LevelUpManager>("levels", l =>
+        {
+            l.maxLevel = 99;
+            l.expTableList = Enumerable.Repeat(ExpPerLevel, 99).ToList();
+        });
         Objects = World.Add<ObjectManager>("objects", o =>
             o.enemyLevelDataList = [new EnemyLevelData { EnemyLevelList = [1] }]);
 
-        EnemyTemplates.Register(R, new EnemyTemplateSettings { IsReadyDuration = ReadyMilliseconds });
-        World.Step();
+        EnemyTemplates.Register(R, new EnemyTemplateSettings
+        {
+            IsReadyDuration = ReadyMilliseconds,
+            SpawnFrames = SpawnPuff(),
+            SpawnAnimationSpeed = 0.05f,
+        });
+        Player = MirelFactory.Build(R, null, Vector2.Zero, new MirelSettings
+        {
+            StartLevel = playerLevel,
+            Sensors = mirelSensors ?? SensorSizes.Default,
+        });
+        Game.Player = Player;
+        PlayerSensor = Player.GetComponentInChildren<SensorHandler>()!;
+        World.RunMilliseconds(100);
+        // Mirel starts facing down; the board starts her facing up, the handler's own rest angle.
+        Player.action.SetDirection(new Vector2(0, 1));
+        World.RunMilliseconds(100);
     }
 
     public TestWorld World { get; }
@@ -50,6 +71,14 @@ public sealed class EnemyBoard
     public GameManager Game { get; }
     public ObjectManager Objects { get; }
     public Player Player { get; }
+    public LevelUpManager Levels { get; }
+    public UiText Message { get; }
+
+    /// <summary>Defeats from one level to the next: more than any test gives, so the count reads as a plain tally.</summary>
+    public const int ExpPerLevel = 50;
+
+    /// <summary>The defeats that have counted for Mirel so far.</summary>
+    public int Defeats => ExpPerLevel - Levels.nextLevelUPEXP;
     public SensorHandler PlayerSensor { get; }
     public GameObject Field { get; }
 
@@ -114,6 +143,14 @@ public sealed class EnemyBoard
         Field.Transform.Children.Select(t => t.GameObject)
             .Where(o => o.Exists && !o.IsDestroying && Vector2.Distance(o.Transform.Position, At(x, y)) < 0.01f)
             .ToList();
+
+    /// <summary>Two frames, as in the game: the puff lasts a few physics steps, so an enemy's
+    /// sensors have met their neighbours by the time it first looks for Mirel.</summary>
+    private static List<Engine.Graphics.Sprite> SpawnPuff()
+    {
+        var image = new Engine.Graphics.ImageData(1, 1);
+        return [new("puff0", image), new("puff1", image)];
+    }
 
     private static EnemyDataBase Catalogue()
     {

@@ -39,6 +39,8 @@ public class EnemyTests
         Assert.Equal(2, five.Level);
         Assert.True(five.IsReady);
         Assert.Equal(1, board.Game.CurrentTurn);
+        Assert.Equal(3, board.Defeats);
+        Assert.Equal("Slime defeated!\nSlime defeated!\n", board.Message.Text);
 
         board.World.Step(2);
         foreach (var cell in new[] { 1, 2, 3 })
@@ -140,6 +142,23 @@ public class EnemyTests
         Assert.False(enemy.IsReady);
     }
 
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void DamageThatDefeatsReportsTheDefeatAndCountsItOnlyWithExperience(bool getExp, int defeats)
+    {
+        var board = new EnemyBoard();
+        var enemy = board.EnemyAt(3, 3, 2);
+        board.Settle();
+        board.Message.Text = "";
+
+        enemy.TakeDamage(3, getExp);
+        board.World.Step(2);
+
+        Assert.Equal("Slime defeated!\n", board.Message.Text);
+        Assert.Equal(defeats, board.Defeats);
+    }
+
     [Fact]
     public void ADefeatedEnemyStaysOneFrameAtLevelZeroThenItsCellIsFilledAgain()
     {
@@ -173,6 +192,25 @@ public class EnemyTests
 
         Assert.Equal(new Vector3(Down, 0), enemy.GetEnemyDirection());
         Assert.Equal(CharacterDirection.DOWN, enemy.enemyView!.currentDirection);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void ANewEnemyBesideMirelLooksAtHerWhicheverFrameItAppearsOn(int framesLater)
+    {
+        var board = new EnemyBoard(playerLevel: 5);
+        EnemyTemplates.Register(board.R, new EnemyTemplateSettings { IsReadyDuration = EnemyBoard.ReadyMilliseconds });
+        board.World.Step(framesLater);
+
+        var enemy = board.EnemyAt(0, -1, 5);
+        board.Settle();
+
+        Assert.Equal(new Vector3(Up, 0), enemy.GetEnemyDirection());
     }
 
     [Fact]

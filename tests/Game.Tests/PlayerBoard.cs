@@ -21,6 +21,9 @@ public sealed class PlayerBoard
     public const float MoveSeconds = 0.1f;
     public const int ActionDelay = 80;
 
+    /// <summary>Defeats per level unless a test gives its own table: enough that no test levels her up by accident.</summary>
+    public const int DefeatsPerLevel = 10;
+
     public PlayerBoard(int startLevel = 1, float maxHP = 20f, float lvUpIncreaseHP = 3f, List<int>? expTable = null, int maxLevel = 30)
     {
         World = new TestWorld();
@@ -32,6 +35,8 @@ public sealed class PlayerBoard
         Bus = World.Add<PhaseManager>("bus");
         Message = World.Create("message").AddComponent<UiText>();
         World.Add<MessageManager>("messages", m => m.message = Message);
+        // The language manager outlives scenes by design; one left over from another test's runtime must not answer here.
+        if (LanguageManager.Instance is { } stale && !ReferenceEquals(stale.Runtime, r)) stale.GameObject.Destroy();
         Language = World.Add<LanguageManager>("language", l => l.stringData = StringTableFile.Load(Path.Combine(ContentFolder.Find(), "strings.tsv")));
         var game = World.Create("game");
         Game = game.AddComponent<GameManager>(g =>
@@ -46,7 +51,7 @@ public sealed class PlayerBoard
         Levels = World.Add<LevelUpManager>("levels", l =>
         {
             l.maxLevel = maxLevel;
-            l.expTableList = expTable ?? Enumerable.Repeat(3, maxLevel).ToList();
+            l.expTableList = expTable ?? Enumerable.Repeat(DefeatsPerLevel, maxLevel).ToList();
         });
         Objects = World.Add<ObjectManager>("objects");
         Controller = World.Add<ControllerManager>("controller");

@@ -45,9 +45,11 @@ public class PlayerMoveTimingTests
     }
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(2)]
-    public void StrikeDuringATurnIsDroppedAndSheStaysReady(int framesAfterTurn)
+    [InlineData(0, false)]
+    [InlineData(2, false)]
+    [InlineData(0, true)]
+    [InlineData(2, true)]
+    public void StrikeDuringATurnIsDroppedAndSheStaysReady(int framesAfterTurn, bool byKickButton)
     {
         var board = new PlayerBoard(startLevel: 3);
         board.PlaceEnemy(0, -1, 1);
@@ -58,7 +60,7 @@ public class PlayerMoveTimingTests
         board.Player.Right();
         board.World.Step(framesAfterTurn);
         Assert.NotNull(board.Player.Sensor.GetForwardEnemy());
-        board.Player.Slash();
+        if (byKickButton) board.Player.Kick(); else board.Player.Slash();
 
         Assert.Empty(board.PhaseLog);
         Assert.True(board.Player.IsReady);

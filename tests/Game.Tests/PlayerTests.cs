@@ -61,4 +61,22 @@ public class PlayerTests
             .Where(o => o.Exists && o.Transform.Position == PlayerBoard.At(0, 0)).ToList();
         Assert.Single(refill);
     }
+
+    [Fact]
+    public void PreviousPositionIsHerCellBeforeHerFirstMoveAndTheCellSheLeftAfterIt()
+    {
+        var board = new PlayerBoard(startLevel: 3);
+        board.Player.Transform.Position = PlayerBoard.At(2, 2);
+        board.World.Step();
+        Assert.Equal(PlayerBoard.At(0, 0), board.Player.GetPrevPosition());
+
+        var fresh = new PlayerBoard(startLevel: 3);
+        fresh.PlaceEnemy(0, -1, 1);
+        fresh.Settle();
+        fresh.Player.Slash();
+        fresh.World.RunMilliseconds(300);
+
+        Assert.Equal(PlayerBoard.At(0, 0), fresh.Player.GetPrevPosition());
+        Assert.Equal(PlayerBoard.At(0, -1), fresh.Action.GetNextPosition());
+    }
 }

@@ -128,6 +128,22 @@ public class SensorTests
         Assert.Empty(list);
     }
 
+    [Theory]
+    [InlineData(3, 1, 1, true)]
+    [InlineData(3, 2, 0, false)]
+    [InlineData(5, 2, 2, true)]
+    [InlineData(5, -2, 1, true)]
+    [InlineData(5, 3, 0, false)]
+    [InlineData(5, 0, -3, false)]
+    public void TheLightningAreaCoversTheSquareOfItsCellCountAroundMirel(int cells, int x, int y, bool inside)
+    {
+        var board = new EnemyBoard(mirelSensors: SensorSizes.Default with { LightningAreaCells = cells });
+        var enemy = board.EnemyAt(x, y, 3);
+        board.Settle();
+
+        Assert.Equal(inside, board.PlayerSensor.inazumaSensor!.enemyList.Contains(enemy));
+    }
+
     [Fact]
     public void FacingRightTheFrontSensorWatchesTheRightCellAndTheBackSensorTheLeftCell()
     {

@@ -14,12 +14,16 @@ public sealed class TextPainter
     private readonly FontCatalogue _fonts;
 
     private readonly Action<int, IReadOnlyList<LoadedFont>> _noteMissing;
-    private float _largestWarned = FontCatalogue.BaseSize;
+    private readonly SdfTextShader? _shader;
+    private float _largestWarned;
 
-    public TextPainter(FontCatalogue fonts)
+    /// <param name="shader">Required when the catalogue holds distance fields.</param>
+    public TextPainter(FontCatalogue fonts, SdfTextShader? shader)
     {
         _fonts = fonts;
+        _shader = fonts.DistanceFields ? shader ?? throw new ArgumentNullException(nameof(shader)) : null;
         _noteMissing = fonts.NoteMissing;
+        _largestWarned = fonts.SharpUpTo;
     }
 
     /// <summary>Told once per new record when text is drawn larger than the glyphs were rendered.</summary>
@@ -71,6 +75,8 @@ public sealed class TextPainter
     /// </summary>
     public void DrawOutlined(string line, Vector2 position, float size, Color color, float outlineWidth, Color outlineColor, IReadOnlyList<LoadedFont> chain)
     {
+        // One shader switch per text item: switching flushes Raylib's batch.
+        if (_shader is not null) Raylib.BeginShaderMode(_shader.Shader);
         if (outlineWidth > 0 && outlineColor.A > 0)
         {
             float o = MathF.Max(1f, outlineWidth);
@@ -81,5 +87,6 @@ public sealed class TextPainter
             }
         }
         DrawLine(line, position, size, color, chain);
+        if (_shader is not null) Raylib.EndShaderMode();
     }
 }

@@ -67,6 +67,12 @@ public sealed class Runtime
     {
         var o = new GameObject(this, name, _nextObjectId++);
         _lifecycle.AddRoot(o);
+        if (parent is not null && !parent.GameObject.Exists)
+        {
+            // Under a torn-down parent it would hang off a dead tree and never be torn down.
+            Log.Warning($"{name} was created under {parent.GameObject}, which no longer exists; it is a root instead.");
+            parent = null;
+        }
         if (parent is not null) o.Transform.SetParent(parent, keepWorldPosition: false);
         return o;
     }
@@ -87,7 +93,7 @@ public sealed class Runtime
     /// <summary>Queues an object and its subtree for destruction at the end of this frame.</summary>
     public void Destroy(GameObject? o)
     {
-        if (o is null || !o.Exists || o.IsDestroying) return;
+        if (o is null || !o.Exists || o.DestroyQueued) return;
         _lifecycle.QueueDestroy(o);
     }
 

@@ -96,6 +96,7 @@ public sealed class Transform
         }
         GameObject.Runtime.OnParentChanged(GameObject, wasRoot, parent is null);
         GameObject.RefreshActivity();
+        GameObject.RefreshDestroying();
     }
 
     internal void DetachFromParent()

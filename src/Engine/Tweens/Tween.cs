@@ -1,3 +1,4 @@
+using System.Runtime.ExceptionServices;
 using Engine.Core;
 using Engine.Tasks;
 using Engine.Time;
@@ -53,7 +54,7 @@ public abstract class Tween
     /// <summary>Position on the whole timeline, in ticks; the sequence compares it to skip idle children.</summary>
     internal long ElapsedTicks => _elapsed;
 
-    /// <summary>Zero-based loop the tween is in.</summary>
+    /// <summary>Loops played to their end so far (all of them once complete).</summary>
     public long CompletedLoops { get; private set; }
 
     protected long DurationTicks { get; set; }
@@ -176,14 +177,17 @@ public abstract class Tween
     private void RunCompleteCallbacks()
     {
         List<Exception>? failures = null;
-        if (_onComplete is not null)
-            foreach (var callback in _onComplete)
-            {
-                try { callback(); }
-                catch (Exception e) { (failures ??= new List<Exception>()).Add(e); }
-            }
+        // By index over the callbacks there were: one added by a callback waits for the next completion.
+        int count = _onComplete?.Count ?? 0;
+        for (int i = 0; i < count; i++)
+        {
+            try { _onComplete![i](); }
+            catch (Exception e) { (failures ??= new List<Exception>()).Add(e); }
+        }
         ReleaseWaits(complete: true);
-        if (failures is not null) throw failures.Count == 1 ? failures[0] : new AggregateException(failures);
+        if (failures is null) return;
+        if (failures.Count == 1) ExceptionDispatchInfo.Capture(failures[0]).Throw();
+        throw new AggregateException(failures);
     }
 
     private void ReleaseWaits(bool complete)

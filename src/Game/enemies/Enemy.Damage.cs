@@ -40,7 +40,7 @@ public partial class Enemy
     {
         await Runtime.Tasks.NextFrame(DestroyToken);
         MessageManager.Inst?.Contact(Name);
-        EnemyReports.CountDefeat(this);
+        LevelUpManager.Inst?.IncreaseExp();
         Dead();
     }
 
@@ -48,7 +48,7 @@ public partial class Enemy
     {
         await Runtime.Tasks.NextFrame(DestroyToken);
         MessageManager.Inst?.Slay(Name);
-        if (getExp) EnemyReports.CountDefeat(this);
+        if (getExp) LevelUpManager.Inst?.IncreaseExp();
         Dead();
     }
 }

@@ -49,7 +49,7 @@ public partial class Enemy
         _slide?.Kill();
         PhaseManager.Inst?.PlayerKickEnd();
         ObjectManager.Inst?.SpawnObject(beKickedPos);
-        EnemyReports.CountDefeat(this);
+        LevelUpManager.Inst?.IncreaseExp();
         GameObject.Destroy();
     }
 

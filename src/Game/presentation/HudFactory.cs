@@ -12,20 +12,23 @@ using Game.Shell;
 /// </summary>
 public static class HudFactory
 {
-    public static Hud Build(Runtime r, HudLayout? layout = null)
+    /// <param name="parent">Where the HUD hangs (the playing view, so that it hides with it); the canvas when null.</param>
+    /// <param name="messages">The scene's message manager, when the scene made one; otherwise the HUD makes it.</param>
+    /// <param name="layout">The areas and look; content/ui-layout.txt when null.</param>
+    public static Hud Build(Runtime r, Transform? parent = null, MessageManager? messages = null, HudLayout? layout = null)
     {
         layout ??= HudLayout.Load();
         LanguageSetup.Ensure(r);
 
-        var root = r.CreateObject("HUD");
+        var root = r.CreateObject("HUD", parent);
         root.AddComponent<UiElement>().Stretch();
 
         var itemPanel = HudParts.Element(r, "ItemPanel", root.Transform, layout.ItemPanel);
         var view = TintFrameBuilder.Build(r, root.Transform, layout);
         var ui = HudStatusBuilder.Build(r, root.Transform, layout, itemPanel);
-        var messages = MessageLogBuilder.Build(r, root.Transform, layout);
+        var log = MessageLogBuilder.Build(r, root.Transform, layout, messages);
         var touchBlock = BuildTouchBlock(r, root.Transform);
-        return new Hud(root, ui, view, messages, touchBlock, itemPanel, layout);
+        return new Hud(root, ui, view, log, touchBlock, itemPanel, layout);
     }
 
     /// <summary>A clear panel over the whole screen that catches every touch while shown; hidden at first.</summary>

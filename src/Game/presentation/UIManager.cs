@@ -24,7 +24,6 @@ public sealed class UIManager : Component
     /// <summary>The feather count, "count/max"; the status line shows it beside the turns.</summary>
     public UiText? featherText;
 
-    private IExperienceCountdown? _experience;
     private IFeatherCounter? _feathers;
 
     public void OpenItemPanel()
@@ -39,9 +38,8 @@ public sealed class UIManager : Component
 
     protected override void OnUpdate()
     {
-        _experience = SceneLookup.Refresh(Runtime, _experience);
         _feathers = SceneLookup.Refresh(Runtime, _feathers);
-        Show(HudReadings.Read(Runtime, _experience, _feathers));
+        Show(HudReadings.Read(_feathers));
     }
 
     public void Show(HudReadings r)

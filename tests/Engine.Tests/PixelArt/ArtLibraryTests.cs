@@ -28,10 +28,10 @@ public class ArtLibraryTests
     [Fact]
     public void SpritesAreNamedByOwnerAndSheetsShareOneAtlas()
     {
-        var art = Frame("a") + Frame("b") + "sheet walk = a a a b b b a a a b b b\nstrip puff = a b\n";
+        var art = Frame("a") + Frame("_part") + "frame b = _part | mirror\nsheet walk = a a a b b b a a a _part _part _part\nstrip puff = a b\n";
         var lib = ArtLibrary.FromTexts(Palette, [("hero.art", art)]);
 
-        Assert.Equal(["hero.a", "hero.b"], lib.SpriteNames.Order());
+        Assert.Equal(["hero.a", "hero.b"], lib.SpriteNames.Order()); // a part is no sprite of its own
         var sheet = lib.Sheet("walk");
         Assert.Equal(new Color(255, 0, 0), sheet[3].Image.GetPixel(sheet[3].X + 6, sheet[3].Y + 8));
         Assert.Equal((0, 16), (sheet[3].X, sheet[3].Y));   // left facing, pose 0

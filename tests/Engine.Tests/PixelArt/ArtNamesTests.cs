@@ -5,7 +5,7 @@ namespace Engine.Tests.PixelArt;
 /// <summary>The names game code asks the art library for. A rename in content/art breaks here, not at run time.</summary>
 public class ArtNamesTests
 {
-    // Every enemy name key of the string table; its sheet is the key without "Text_", in lower case
+    // Every enemy name key of the string table; its sheet is the key without "Text_", in snake case
     // (the names the enemy catalogue uses).
     private static readonly string[] EnemyKeys =
     [
@@ -39,6 +39,8 @@ public class ArtNamesTests
     [InlineData("boxes.lightning_open", "boxes.max_heal_open", "boxes.level_up_open", "boxes.void_open", "boxes.explosion_open", "boxes.angel_wings_open")]
     [InlineData("icons.arrow_up", "icons.arrow_down", "icons.arrow_left", "icons.arrow_right", "icons.strike", "icons.kick", "icons.menu")]
     [InlineData("icons.feather", "icons.skill_time_stop", "icons.skill_level_drain", "icons.skill_heal", "icons.skill_lightning_drain")]
+    [InlineData("icons.heart", "icons.level", "icons.turns", "icons.clock", "icons.void", "icons.pibbit")]
+    [InlineData("portrait.look", "portrait.smile")]
     public void SingleSpritesExist(params string[] names) => Assert.All(names, n => Assert.NotNull(ArtContent.Library.Sprite(n)));
 
     [Theory]
@@ -50,6 +52,8 @@ public class ArtNamesTests
     [InlineData("fx_explosion")]
     [InlineData("fx_bomb")]
     [InlineData("fx_pibbit_attack")]
+    [InlineData("mirel_face")]
+    [InlineData("mirel_smile")]
     public void FlipBooksAreShort(string name)
     {
         var strip = ArtContent.Library.Strip(name);
@@ -59,5 +63,6 @@ public class ArtNamesTests
     private static string Pixels(Engine.Graphics.Sprite s) =>
         string.Concat(from y in Enumerable.Range(s.Y, s.Height) from x in Enumerable.Range(s.X, s.Width) select s.Image.GetPixel(x, y).ToString());
 
-    private static string SheetOf(string key) => key["Text_".Length..].ToLowerInvariant();
+    private static string SheetOf(string key) =>
+        string.Concat(key["Text_".Length..].Select((c, i) => char.IsUpper(c) && i > 0 ? "_" + char.ToLowerInvariant(c) : char.ToLowerInvariant(c).ToString()));
 }

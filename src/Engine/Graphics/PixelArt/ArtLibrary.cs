@@ -78,8 +78,9 @@ public sealed class ArtLibrary
 
     private void Add(string source, ResolvedArt art)
     {
-        var singles = art.Frames.Select(kv => (kv.Key, FrameRasterizer.ToImage(kv.Value, Palette))).ToList();
-        var images = singles.ToDictionary(s => s.Key, s => s.Item2, StringComparer.Ordinal);
+        var images = art.Frames.ToDictionary(kv => kv.Key, kv => FrameRasterizer.ToImage(kv.Value, Palette), StringComparer.Ordinal);
+        // Frames named "_part" are building blocks of other frames, not sprites of their own.
+        var singles = images.Where(kv => !IsPart(kv.Key)).Select(kv => (kv.Key, kv.Value)).ToList();
         foreach (var sprite in AtlasBuilder.Pack(singles, 12))
         {
             if (!_sprites.TryAdd(sprite.Name, sprite)) throw new ArtFormatException(source, 0, $"sprite \"{sprite.Name}\" is defined twice");
@@ -100,6 +101,8 @@ public sealed class ArtLibrary
             _atlases.Add(strip[0].Image);
         }
     }
+
+    private static bool IsPart(string name) => name.AsSpan(name.IndexOf('.') + 1).StartsWith("_");
 
     private static KeyNotFoundException NotFound(string what, string name, IEnumerable<string> known)
     {
