@@ -24,55 +24,47 @@ public class SoakRunTests
     [InlineData(7)]
     public void GreedyPlayerKeepsTheBoardFullAndEveryTurnCounted(int seed)
     {
-        var content = GameContent.Load();
-        var t = content.Tuning;
-        var world = new TestWorld(seed);
-        var r = world.Runtime;
-        BoardTemplates.Register(r, t, _ => null);
-        EnemyTemplates.Register(r, EnemyTemplateSettings.FromTuning(t));
-        var mirel = MirelFactory.Build(r, null, Vector2.Zero, MirelSettings.FromTuning(t));
-        var field = world.Create("field");
-        var core = CoreManagers.Create(r, content, mirel, world.Create("tiles").Transform, field.Transform);
+        var game = new LiveGame(seed);
+        var (world, mirel, field, levels) = (game.World, game.Mirel, game.Field, game.Levels);
         // Feather boxes belong to the treasure side, which this board does not have.
-        core.Objects.startEnemyDictionary = new() { [0] = 45, [1] = 25, [2] = 15, [3] = 5 };
-        var levels = world.Add<LevelUpManager>("levels", l => t.ApplyTo(l));
+        game.Objects.startEnemyDictionary = new() { [0] = 45, [1] = 25, [2] = 15, [3] = 5 };
         world.RunMilliseconds(1500);
 
         int actions = 0;
         int frames = 0;
-        while (actions < 400 && !core.Game.IsGameOver && frames < 60 * 60 * 10)
+        while (actions < 400 && !game.Game.IsGameOver && frames < 60 * 60 * 10)
         {
             world.Step();
             frames++;
             if (!mirel.IsReady || mirel.IsDead || mirel.IsRotationSensor) continue;
             var pieces = Pieces(field);
-            var choice = Choose(mirel, pieces, core.Map.mapChipSize);
+            var choice = Choose(mirel, pieces, game.Map.mapChipSize);
             if (choice is null) break;
             Face(mirel, choice.Value.facing);
             world.RunMilliseconds(120);
             frames += 8;
             // The boss can walk into Mirel between her turns and end the run there.
-            if (core.Game.IsGameOver) break;
-            int before = core.Game.CurrentTurn;
+            if (game.Game.IsGameOver) break;
+            int before = game.Game.CurrentTurn;
             if (choice.Value.kick) mirel.Kick(); else mirel.Slash();
             if (mirel.IsReady) continue;
             actions++;
             int waited = 0;
-            while (!mirel.IsReady && !core.Game.IsGameOver && waited < 60 * 5) { world.Step(); waited++; }
+            while (!mirel.IsReady && !game.Game.IsGameOver && waited < 60 * 5) { world.Step(); waited++; }
             frames += waited;
-            Assert.True(mirel.IsReady || core.Game.IsGameOver, $"Mirel still not ready 5 s after turn {actions}");
-            Assert.True(before + 1 == core.Game.CurrentTurn, $"turn {actions} ({(choice.Value.kick ? "kick" : "strike")}, waited {waited} frames, over {core.Game.IsGameOver}): count went from {before} to {core.Game.CurrentTurn}");
-            if (core.Game.IsGameOver) break;
+            Assert.True(mirel.IsReady || game.Game.IsGameOver, $"Mirel still not ready 5 s after turn {actions}");
+            Assert.True(before + 1 == game.Game.CurrentTurn, $"turn {actions} ({(choice.Value.kick ? "kick" : "strike")}, waited {waited} frames, over {game.Game.IsGameOver}): count went from {before} to {game.Game.CurrentTurn}");
+            if (game.Game.IsGameOver) break;
             // A boss step that began with the turn may still be under way; once it is over, every
             // floor cell but Mirel's holds exactly one piece again.
             world.RunMilliseconds(400);
             frames += 24;
-            if (core.Game.IsGameOver) break;
-            Assert.Equal(core.Map.Floor_Count - 1, Pieces(field).Count);
+            if (game.Game.IsGameOver) break;
+            Assert.Equal(game.Map.Floor_Count - 1, Pieces(field).Count);
         }
 
-        _output.WriteLine($"seed {seed}: {actions} turns, level {mirel.Level}, hp {mirel.CurrentHP}/{mirel.MaxHP}, bosses {core.Game.BossCount}, over {core.Game.IsGameOver}");
-        Assert.True(actions >= 20 || core.Game.IsGameOver, $"only {actions} turns were played");
+        _output.WriteLine($"seed {seed}: {actions} turns, level {mirel.Level}, hp {mirel.CurrentHP}/{mirel.MaxHP}, bosses {game.Game.BossCount}, over {game.Game.IsGameOver}");
+        Assert.True(actions >= 20 || game.Game.IsGameOver, $"only {actions} turns were played");
         Assert.True(levels.nextLevelUPEXP >= 0);
     }
 
