@@ -99,4 +99,21 @@ public class ControllerTests
 
         Assert.True(panel.ActiveSelf);
     }
+
+    [Fact]
+    public void TheSevenButtonsLieInsideTheControlsAreaWithoutOverlapping()
+    {
+        var (_, pad) = BoardWithPad();
+        var area = pad.Root.GetComponent<UiElement>()!.CanvasRect;
+        var rects = pad.Buttons.ToDictionary(b => b.Key, b => b.Value.GetComponent<UiElement>()!.CanvasRect);
+
+        Assert.Equal(7, rects.Count);
+        foreach (var (button, r) in rects)
+            Assert.True(r.Left >= area.Left && r.Right <= area.Right && r.Top >= area.Top && r.Bottom <= area.Bottom, $"{button} {r} outside {area}");
+        foreach (var (a, ra) in rects)
+        foreach (var (b, rb) in rects)
+            if (a < b) Assert.False(ra.Left < rb.Right && rb.Left < ra.Right && ra.Top < rb.Bottom && rb.Top < ra.Bottom, $"{a} overlaps {b}");
+        Assert.True(rects[ControlPadButton.Left].Right < area.Center.X, "direction pad on the left");
+        Assert.True(rects[ControlPadButton.Slash].Left > area.Center.X, "strike on the right");
+    }
 }

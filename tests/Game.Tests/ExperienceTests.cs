@@ -22,7 +22,7 @@ public class ExperienceTests
     [Fact]
     public void AtTheMaximumLevelTheCountdownStaysZeroAndDefeatsChangeNothing()
     {
-        var board = new PlayerBoard(startLevel: 29, maxLevel: 30);
+        var board = new PlayerBoard(startLevel: 29, maxLevel: 30, expTable: Enumerable.Repeat(3, 30).ToList());
         Assert.Equal(3, board.Levels.nextLevelUPEXP);
 
         for (int i = 0; i < 3; i++) board.Levels.IncreaseExp();

@@ -21,6 +21,9 @@ public sealed class PlayerBoard
     public const float MoveSeconds = 0.1f;
     public const int ActionDelay = 80;
 
+    /// <summary>Defeats per level unless a test gives its own table: enough that no test levels her up by accident.</summary>
+    public const int DefeatsPerLevel = 10;
+
     public PlayerBoard(int startLevel = 1, float maxHP = 20f, float lvUpIncreaseHP = 3f, List<int>? expTable = null, int maxLevel = 30)
     {
         World = new TestWorld();
@@ -48,7 +51,7 @@ public sealed class PlayerBoard
         Levels = World.Add<LevelUpManager>("levels", l =>
         {
             l.maxLevel = maxLevel;
-            l.expTableList = expTable ?? Enumerable.Repeat(3, maxLevel).ToList();
+            l.expTableList = expTable ?? Enumerable.Repeat(DefeatsPerLevel, maxLevel).ToList();
         });
         Objects = World.Add<ObjectManager>("objects");
         Controller = World.Add<ControllerManager>("controller");

@@ -29,7 +29,7 @@ public class StrikeTests
 
         Assert.Equal(hpAfter, board.Player.CurrentHP);
         Assert.False(enemy.GameObject.Exists);
-        Assert.Equal(2, board.Levels.nextLevelUPEXP);
+        Assert.Equal(PlayerBoard.DefeatsPerLevel - 1, board.Levels.nextLevelUPEXP);
         Assert.Equal([hint], board.Balloons.Asked);
         int lost = (int)(20f - hpAfter);
         Assert.Equal(lost == 0 ? [] : new[] { $"damage {lost}" }, board.Effects.Shown);
@@ -62,7 +62,7 @@ public class StrikeTests
         Assert.True(board.Player.IsDead);
         Assert.Equal(0f, board.Player.CurrentHP);
         Assert.False(enemy.GameObject.Exists);
-        Assert.Equal(3, board.Levels.nextLevelUPEXP);
+        Assert.Equal(PlayerBoard.DefeatsPerLevel, board.Levels.nextLevelUPEXP);
         Assert.True(board.Game.IsGameOver);
         Assert.Equal(MessageLine(board, 1) + Text(board, StringKey.Text_GameOverMessage), board.Message.Text);
         Assert.True(board.World.Lines.Contains(GameManager.GameOverLogLine));
@@ -143,7 +143,7 @@ public class StrikeTests
         board.World.RunMilliseconds(1000);
         Assert.Single(board.Rewards.Calls);
         Assert.False(box.Exists);
-        Assert.Equal(3, board.Levels.nextLevelUPEXP);
+        Assert.Equal(PlayerBoard.DefeatsPerLevel, board.Levels.nextLevelUPEXP);
     }
 
     [Fact]
@@ -175,7 +175,7 @@ public class StrikeTests
 
         Assert.True(board.Game.IsGameOver);
         Assert.False(boss.GameObject.Exists);
-        Assert.Equal(2, board.Levels.nextLevelUPEXP);
+        Assert.Equal(PlayerBoard.DefeatsPerLevel - 1, board.Levels.nextLevelUPEXP);
         Assert.True(board.World.Lines.Contains(Player.BossSlainByStrikeLogLine));
     }
 
@@ -194,7 +194,7 @@ public class StrikeTests
         Assert.Equal(14f, board.Player.CurrentHP);
         Assert.False(boss.GameObject.Exists);
         Assert.Equal(1, board.Game.BossCount);
-        Assert.Equal(2, board.Levels.nextLevelUPEXP);
+        Assert.Equal(PlayerBoard.DefeatsPerLevel - 1, board.Levels.nextLevelUPEXP);
         Assert.False(board.Player.IsSkill);
     }
 
