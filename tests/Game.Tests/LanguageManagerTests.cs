@@ -1,3 +1,4 @@
+using Game.Data;
 using Game.Shell;
 
 namespace Game.Tests;
@@ -38,6 +39,22 @@ public class LanguageManagerTests
     {
         using var w = new LanguageWorld(LanguageWorld.Table("Text_Next\ta\\nb\ta\\nb\ta\\nb\ta\\nb\ta\\nb\ta\\nb\n"), shown: language);
         Assert.Equal("a\nb", w.Start().GetString(StringKey.Text_Next));
+    }
+
+    [Fact]
+    public void AKeyMetTwiceStopsTheReadingThereAndTheRowsBeforeItStay()
+    {
+        var w = new TestWorld();
+        var data = new Entity_StringData();
+        foreach (var (key, text) in new[] { ("Text_Start", "one"), ("Text_Back", "two"), ("Text_Start", "again"), ("Text_Close", "three") })
+            data.param.Add(new Entity_StringData.Param { Enum = key, Jp = text });
+
+        var m = w.Add<LanguageManager>("language", l => l.stringData = data);
+
+        Assert.Equal("one", m.GetString(StringKey.Text_Start));
+        Assert.Equal("two", m.GetString(StringKey.Text_Back));
+        Assert.Equal("", m.GetString(StringKey.Text_Close));
+        Assert.Contains("\"Text_Start\" occurs twice", Assert.Single(w.Runtime.Log.Errors));
     }
 
     [Fact]

@@ -5,15 +5,16 @@ namespace Desktop.Fonts;
 
 /// <summary>
 /// The fonts in video memory: one per chosen face, holding the glyphs the game's texts use that the
-/// face will draw, rendered at a large base size with mipmaps and trilinear filtering, so text stays
-/// smooth when drawn smaller at the window's real resolution. A character met at run time that no
+/// face will draw. Glyphs are distance fields when the text shader compiled (crisp at every size);
+/// otherwise plain coverage rendered at a large size with mipmaps and trilinear filtering, so text
+/// stays smooth when drawn smaller at the window's real resolution. A character met at run time that no
 /// loaded font has, but a face does, is added at the end of that frame (drawn as '?' until then).
 /// Raylib's built-in font stands in for Latin when the system has no usable font at all.
 /// </summary>
 public sealed class FontCatalogue : IDisposable
 {
-    /// <summary>Glyph size in pixels; the largest text of the game at a 1080x1920 window stays at or below it.</summary>
-    public const int BaseSize = 96;
+    /// <summary>Glyph size of plain atlases; the largest text of the game at a 1080x1920 window stays at or below it.</summary>
+    public const int PlainBaseSize = 96;
 
     private readonly Dictionary<(string, int), LoadedFont> _byFace = new();
     private readonly LoadedFont _builtIn;
@@ -23,10 +24,11 @@ public sealed class FontCatalogue : IDisposable
     private readonly HashSet<int> _noted = new();
     private readonly Dictionary<LoadedFont, SortedSet<int>> _pending = new();
 
-    public FontCatalogue(FontChoices choices, TextInventory inventory, Log log)
+    public FontCatalogue(FontChoices choices, TextInventory inventory, Log log, bool distanceFields)
     {
         _choices = choices;
         _log = log;
+        DistanceFields = distanceFields;
         var assigned = AssignGlyphs(choices, inventory);
         foreach (var face in choices.DistinctFaces())
         {
@@ -44,6 +46,15 @@ public sealed class FontCatalogue : IDisposable
                 log.Warning($"Texts in \"{lang}\" use {missing.Count} characters no loaded font draws: {FontChoices.Format(missing)}");
         }
     }
+
+    /// <summary>Glyphs are signed distance fields, to be drawn with the distance-field text shader.</summary>
+    public bool DistanceFields { get; }
+
+    /// <summary>The glyph size in the atlases.</summary>
+    public int BaseSize => DistanceFields ? SdfFontLoader.BaseSize : PlainBaseSize;
+
+    /// <summary>The largest text size that still looks sharp: distance fields scale up well, plain glyphs do not.</summary>
+    public float SharpUpTo => DistanceFields ? SdfFontLoader.BaseSize * 3f : PlainBaseSize;
 
     /// <summary>The fonts tried in order for a text of <paramref name="language"/>; never empty.</summary>
     public IReadOnlyList<LoadedFont> Chain(string? language)
@@ -97,17 +108,24 @@ public sealed class FontCatalogue : IDisposable
         var face = target.Face!;
         int[] list = [.. codePoints];
         if (list.Length == 0) return;
-        Font font = Raylib.LoadFontFromMemory(Extension(face), face.Data, BaseSize, list, list.Length);
+        Font font = DistanceFields ? SdfFontLoader.Load(face.Data, list) : LoadPlain(face, list);
         if (!Raylib.IsFontValid(font) || font.GlyphCount == 0)
         {
             _log.Warning($"Font {face.Describe()} could not be loaded by Raylib; its texts use the next font.");
             return;
         }
-        Raylib.GenTextureMipmaps(ref font.Texture);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         if (target.IsLoaded) Raylib.UnloadFont(target.Font);
         target.Set(font, list);
-        _log.Info($"Loaded {list.Length} glyphs of {face.Family} at {BaseSize} px ({font.Texture.Width}x{font.Texture.Height} atlas).");
+        _log.Info($"Loaded {list.Length} glyphs of {face.Family} at {BaseSize} px{(DistanceFields ? " as distance fields" : "")} ({font.Texture.Width}x{font.Texture.Height} atlas).");
+    }
+
+    private static Font LoadPlain(FontFace face, int[] list)
+    {
+        Font font = Raylib.LoadFontFromMemory(Extension(face), face.Data, PlainBaseSize, list, list.Length);
+        if (!Raylib.IsFontValid(font)) return font;
+        Raylib.GenTextureMipmaps(ref font.Texture);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        return font;
     }
 
     /// <summary>

@@ -24,6 +24,7 @@ public sealed class FrameLoop
     private readonly InputFeeder _input = new();
     private readonly DrawList _drawList = new();
     private readonly FontCatalogue _fonts;
+    private readonly FrameStats _stats = new();
 
     public FrameLoop(GameWindow window, Runtime runtime, DrawListRenderer renderer, FontCatalogue fonts)
     {
@@ -39,10 +40,17 @@ public sealed class FrameLoop
     /// <summary>Runs until the window closes or <paramref name="frames"/> have been drawn; returns the exit code.</summary>
     public int Run(int? frames, string? screenshotPath)
     {
+        try { return Loop(frames, screenshotPath); }
+        finally { _runtime.Log.Info(_stats.Summary()); }
+    }
+
+    private int Loop(int? frames, string? screenshotPath)
+    {
         bool fixedStep = screenshotPath is not null;
         int frame = 0;
         while (!_window.CloseRequested)
         {
+            _stats.BeginFrame();
             var pressed = PressedKeys.Drain();
             _window.HandleShortcuts(pressed);
             var box = _window.Letterbox;
@@ -54,12 +62,16 @@ public sealed class FrameLoop
             _input.Feed(_runtime.Input, box, pressed);
             _runtime.Step(fixedStep ? 1.0 / 60.0 : _window.FrameSeconds);
             _runtime.Audio.Update();
+            _stats.Mark(FrameStats.Phase.Step);
 
             var items = _drawList.Build(_runtime);
+            _stats.Mark(FrameStats.Phase.Build);
             Raylib.BeginDrawing();
             Raylib.ClearBackground(BarColor);
             _renderer.Draw(items, box);
             frame++;
+            _stats.Mark(FrameStats.Phase.Draw);
+            _stats.EndFrame();
 
             bool last = frames is int n ? frame >= n : screenshotPath is not null;
             if (last && screenshotPath is not null)

@@ -20,12 +20,7 @@ public static class GameHost
             return 2;
         }
 
-        if (options.ExportAudioDir is not null)
-        {
-            // The sound exporter is not part of this build yet; say so rather than silently playing.
-            Console.Error.WriteLine($"crowded-keep: --export-audio {options.ExportAudioDir}: this build has no sound exporter yet.");
-            return 1;
-        }
+        if (options.ExportAudioDir is not null) return AudioExport.Run(options.ExportAudioDir, options.DataDir);
 
         using var log = new HostLog(DataFolder.Resolve(options.DataDir));
         using var window = new GameWindow(options);
@@ -40,16 +35,19 @@ public static class GameHost
         log.AttachTo(runtime.Log);
 
         var inventory = GameFonts.Inventory(runtime.Log);
-        using var fonts = new FontCatalogue(GameFonts.Find(inventory, runtime.Log), inventory, runtime.Log);
-        var painter = new TextPainter(fonts);
+        using var shader = SdfTextShader.TryCreate();
+        if (shader is null) runtime.Log.Warning("The distance-field text shader did not compile; text uses mipmapped glyphs.");
+        using var fonts = new FontCatalogue(GameFonts.Find(inventory, runtime.Log), inventory, runtime.Log, distanceFields: shader is not null);
+        var painter = new TextPainter(fonts, shader);
         painter.DrawnAboveBaseSize += size =>
-            runtime.Log.Info($"Text drawn at {size:0} px, above the {FontCatalogue.BaseSize} px its glyphs were rendered at; it may look soft.");
+            runtime.Log.Info($"Text drawn at {size:0} px, above the {fonts.SharpUpTo:0} px its {fonts.BaseSize} px glyphs stay sharp at.");
         // Texts without a font key are measured and drawn in the language being shown.
         var measurer = new RaylibTextMeasurer(painter, () => LanguageCodes.Code(LanguageManager.Instance?.Language ?? Language.JA));
         runtime.UI.TextMeasurer = measurer;
         using var textures = new TextureCache();
 
         runtime.Services.Set(SaveData.Open(DataFolder.Resolve(options.DataDir).Path, runtime.Log));
+        LanguageSetup.ApplyDisplayOverride(runtime, options.Language);
         LanguageSetup.ApplyDisplayOverride(runtime, options.Language);
         SceneSetup.RegisterAll(runtime);
         if (options.Autoplay) runtime.Log.Warning("--autoplay: no built-in player in this build yet; the game waits for input.");

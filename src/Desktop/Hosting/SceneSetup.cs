@@ -11,13 +11,14 @@ public static class SceneSetup
         [SceneNames.Demo] = DemoSceneBuilder.Build,
     };
 
-    public static IEnumerable<string> Names => Builders.Keys;
+    public static IEnumerable<string> Names => Builders.Keys.Concat(GameScenes.Names);
 
-    public static bool Has(string name) => Builders.ContainsKey(name);
+    public static bool Has(string name) => Builders.ContainsKey(name) || GameScenes.Names.Contains(name);
 
     public static void RegisterAll(Runtime runtime)
     {
         foreach (var (name, build) in Builders) runtime.Scenes.Register(name, build);
+        GameScenes.RegisterAll(runtime);
     }
 
     /// <summary>The scene to start in: the one asked for, else the title once it exists, else the demo.</summary>

@@ -11,7 +11,8 @@ namespace Game.Scenes;
 /// <summary>
 /// Builds "DemoScene": one screen that shows the engine's pieces working together in the real
 /// window: a flip-book (a bouncing slime), tweens (a gem that spins and bobs), a trigger (a crate
-/// sliding over a pressure plate that lights while it is covered), a button that counts clicks,
+/// sliding over a pressure plate that lights while it is covered), a button that counts clicks
+/// (with a synthesized blip),
 /// and a line in each script the game is shown in. The start scene until the real ones exist.
 /// </summary>
 public static class DemoSceneBuilder
@@ -132,10 +133,13 @@ public static class DemoSceneBuilder
         button.AddComponent<UiImage>(i => i.Color = DemoPalette.Button).SetRect(x, y, w, h);
         var ui = button.AddComponent<UiButton>();
         Text(r, "Button text", "Press me", "en", 28, 0, 0, w, h, Color.White, parent: button.Transform, outline: 1.5f);
+        var blip = DemoSound.Click();
         ui.Clicked += () =>
         {
             clicks++;
             label.Text = string.Format(ClickLabelFormat, clicks);
+            r.Audio.PlayOneShot(blip, 0.6f, Vector2.Zero);
+            r.Log.Info($"Demo button clicked ({clicks}).");
         };
         Text(r, "Footer", FooterText, "en", 16, 0, 920, 540, 24, DemoPalette.DimText);
     }

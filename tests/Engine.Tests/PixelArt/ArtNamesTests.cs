@@ -39,6 +39,7 @@ public class ArtNamesTests
     [InlineData("boxes.lightning_open", "boxes.max_heal_open", "boxes.level_up_open", "boxes.void_open", "boxes.explosion_open", "boxes.angel_wings_open")]
     [InlineData("icons.arrow_up", "icons.arrow_down", "icons.arrow_left", "icons.arrow_right", "icons.strike", "icons.kick", "icons.menu")]
     [InlineData("icons.feather", "icons.skill_time_stop", "icons.skill_level_drain", "icons.skill_heal", "icons.skill_lightning_drain")]
+    [InlineData("icons.heart", "icons.level", "icons.turns", "icons.clock", "icons.void", "icons.pibbit")]
     [InlineData("portrait.look", "portrait.smile")]
     public void SingleSpritesExist(params string[] names) => Assert.All(names, n => Assert.NotNull(ArtContent.Library.Sprite(n)));
 

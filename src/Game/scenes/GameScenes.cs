@@ -1,0 +1,31 @@
+using Engine.Core;
+using Game.Scenes.Ending;
+using Game.Scenes.Main;
+using Game.Scenes.Title;
+
+namespace Game.Scenes;
+
+/// <summary>
+/// The game's three scenes, registered under their names: "TitleScene", "GameMainScene" and
+/// "EndingScene". The host calls <see cref="RegisterAll(Runtime)"/> once at start-up; tests pass
+/// resources of their own (a map, tuning values).
+/// </summary>
+public static class GameScenes
+{
+    public static readonly IReadOnlyList<string> Names = [SceneNames.Title, SceneNames.GameMain, SceneNames.Ending];
+
+    /// <summary>Loads the content folder and registers the scenes on it.</summary>
+    public static SceneResources RegisterAll(Runtime runtime)
+    {
+        var resources = SceneResources.Load(runtime.Log);
+        RegisterAll(runtime, resources);
+        return resources;
+    }
+
+    public static void RegisterAll(Runtime runtime, SceneResources resources)
+    {
+        runtime.Scenes.Register(SceneNames.Title, r => TitleSceneBuilder.Build(r, resources));
+        runtime.Scenes.Register(SceneNames.GameMain, r => GameMainSceneBuilder.Build(r, resources));
+        runtime.Scenes.Register(SceneNames.Ending, r => EndingSceneBuilder.Build(r, resources));
+    }
+}

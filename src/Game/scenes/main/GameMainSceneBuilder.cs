@@ -1,0 +1,74 @@
+using System.Numerics;
+using Custom;
+using Engine.Core;
+
+namespace Game.Scenes.Main;
+
+/// <summary>
+/// Builds "GameMainScene" from the data files: the templates, the managers, the world camera on
+/// the board band, Mirel on her start cell, the playing view with the control pad, the menu, the
+/// game-over screen, the clear view and the front panel, and hands every scene reference to the
+/// game manager. The board itself appears when the map manager starts, on the next frame.
+/// </summary>
+public static class GameMainSceneBuilder
+{
+    public static void Build(Runtime r, SceneResources resources)
+    {
+        var content = resources.Content;
+        var tuning = content.Tuning;
+        SceneLanguage.Ensure(r, resources.Strings);
+        PieceTemplates.Register(r, resources);
+
+        var camera = BoardCameraFactory.Build(r, content.Map, tuning.mapChipSize);
+        var tiles = r.CreateObject("MapChipParent").Transform;
+        var field = r.CreateObject("BattleFieldParent").Transform;
+        var managers = SceneManagerFactory.Create(r, resources, tiles, field);
+        var game = managers.Game;
+
+        var mirel = MirelFactory.Build(r, null, StartPosition(content), MirelSettings.FromTuning(tuning, resources.Art));
+        var damageAnchor = r.CreateObject("DamageTextAnchor", mirel.Transform);
+        damageAnchor.Transform.LocalPosition = new Vector2(0f, tuning.mapChipSize * 0.6f);
+
+        var view = PlayViewFactory.Build(r, managers, mirel, resources.Art);
+        var clear = ClearViewFactory.Build(r, game);
+        var gameOver = GameOverPanelFactory.Build(r, game);
+        var menu = MenuPanelFactory.Build(r, game);
+        var front = FrontPanelFactory.Build(r);
+
+        game.Player = mirel;
+        game.DamageTextAnchor = damageAnchor.Transform;
+        game.mirelGameOverAnchor = mirel.Transform;
+        game.pfMirelGameOver = MirelGameOverTemplate.Name;
+        game.functionPanel = menu.Panel;
+        game.gameOverPanel = gameOver.Panel;
+        game.continueText = gameOver.ContinueText;
+        game.resultTurn = gameOver.ResultTurn;
+        game.view = view.Root;
+        game.clearView = clear.View;
+        game.gameClearWindow = clear.Window;
+        game.clearResultTurn = clear.ClearResultTurn;
+        game.FrontPanel = front;
+        mirel.functionPanel = menu.Panel;
+
+        r.CreateObject("GameScreen").AddComponent<GameScreen>(s =>
+        {
+            s.Camera = camera;
+            s.Mirel = mirel;
+            s.View = view;
+            s.Menu = menu;
+            s.GameOver = gameOver;
+            s.Clear = clear;
+            s.Front = front;
+        });
+    }
+
+    /// <summary>Mirel's start cell in the world, by the same rule the map manager places cells with.</summary>
+    private static Vector2 StartPosition(GameContent content)
+    {
+        var t = content.Tuning;
+        var map = content.Map;
+        float chip = t.mapChipSize;
+        return BoardGeometry.CellToWorld((int)t.playerStartPosition.X, (int)t.playerStartPosition.Y, chip,
+            BoardGeometry.StartPosX(chip, map.SizeX), BoardGeometry.StartPosY(chip, map.SizeY));
+    }
+}

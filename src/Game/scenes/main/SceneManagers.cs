@@ -1,0 +1,56 @@
+using Custom;
+using Engine.Core;
+
+namespace Game.Scenes.Main;
+
+/// <summary>The game scene's managers as created, for the builder to wire up.</summary>
+public sealed record SceneManagers(
+    PhaseManager Phase,
+    GameManager Game,
+    MapManager Map,
+    ObjectManager Objects,
+    LevelUpManager LevelUp,
+    ControllerManager Controller,
+    MessageManager Messages,
+    SoundManager? Sound);
+
+/// <summary>
+/// Creates the scene-wide managers, each on its own object and each holding its tuning values
+/// before its creation hook runs. The bus comes first, and the game manager joins it before any
+/// piece can, so its turn count runs ahead of the enemies' reactions to the same event.
+/// </summary>
+public static class SceneManagerFactory
+{
+    public static SceneManagers Create(Runtime r, SceneResources resources, Transform tiles, Transform field)
+    {
+        var content = resources.Content;
+        var tuning = content.Tuning;
+        var phase = Manager<PhaseManager>(r, "PhaseManager");
+        var game = Manager<GameManager>(r, "GameManager", g =>
+        {
+            tuning.ApplyTo(g);
+            g.MapChipParent = tiles;
+            g.BattleFieldParent = field;
+            g.enemyDataBase = content.Catalogue;
+        });
+        game.GameObject.AddComponent<PhaseSubscriber>();
+        var map = Manager<MapManager>(r, "MapManager", m => tuning.ApplyTo(m, content.MapText));
+        var objects = Manager<ObjectManager>(r, "ObjectManager", o =>
+        {
+            tuning.ApplyTo(o);
+            o.pfPibbitFeather = StandIns.StandInTemplates.FeatherBoxTemplate;
+        });
+        var levelUp = Manager<LevelUpManager>(r, "LevelUpManager", l =>
+        {
+            l.maxLevel = tuning.maxLevel;
+            l.expTableList = [.. tuning.expTableList];
+        });
+        var controller = Manager<ControllerManager>(r, "ControllerManager");
+        var messages = Manager<MessageManager>(r, "MessageManager");
+        var sound = GameSounds.CreateManager(r);
+        return new SceneManagers(phase, game, map, objects, levelUp, controller, messages, Component.Alive(sound) ? sound : null);
+    }
+
+    private static T Manager<T>(Runtime r, string name, Action<T>? configure = null) where T : Component, new()
+        => r.CreateObject(name).AddComponent(configure);
+}
