@@ -1,59 +1,53 @@
 using Custom;
-using Engine.Core;
+using Game.Tests.scene;
 
 namespace Game.Tests;
 
-/// <summary>The built-in player on the shipped board: a minute of play without an error or a stuck turn.</summary>
+/// <summary>
+/// The built-in player in the real game scene: a minute of play with no error, no turn that
+/// never ends, and a full board whenever everything has settled.
+/// </summary>
 public class PlayerAutoplaySoakTests
 {
     [Theory]
+    [InlineData(3)]
     [InlineData(7)]
-    [InlineData(11)]
-    [InlineData(23)]
     [InlineData(8)]
-    public void AMinuteOfPlayOnTheShippedBoardKeepsTheTurnsComing(int seed)
+    [InlineData(11)]
+    public void AMinuteOfPlayKeepsTheTurnsComingAndTheBoardFull(int seed)
     {
-        var world = new TestWorld(seed);
-        var r = world.Runtime;
-        var content = GameContent.Load();
-        var t = content.Tuning;
-        BoardTemplates.Register(r, t, _ => null);
-        EnemyTemplates.Register(r, EnemyTemplateSettings.FromTuning(t));
-        r.Templates.Register("pfPibbitFeather", (rt, parent) => rt.CreateObject("feather", parent));
-        var player = MirelFactory.Build(r, null, System.Numerics.Vector2.Zero, MirelSettings.FromTuning(t));
-        var core = CoreManagers.Create(r, content, player, world.Create("tiles").Transform, world.Create("field").Transform);
-        world.Add<LevelUpManager>("levels", l => l.ApplyTuning(t));
-        AutoPlayer.Attach(player, thinkMilliseconds: 50);
-        var phases = new List<string>();
-        world.Add<PhaseRecorder>("phases", p => p.Lines = phases);
+        var scene = new GameSceneFixture(seed);
+        var game = scene.Game;
+        var mirel = scene.Mirel;
+        AutoPlayer.Attach(mirel, thinkMilliseconds: 50);
 
         int lastTurn = 0;
         long lastTurnAt = 0;
         for (int second = 0; second < 60; second++)
         {
-            world.RunMilliseconds(1000);
-            if (core.Game.CurrentTurn != lastTurn)
+            scene.RunMilliseconds(1000);
+            // A clear, or a death after the continue, ends the run: the next scene is another test's.
+            if (game.IsGameOver && (!mirel.IsDead || game.isContinue)) break;
+            if (game.CurrentTurn != lastTurn)
             {
-                lastTurn = core.Game.CurrentTurn;
-                lastTurnAt = r.Clock.Now;
+                lastTurn = game.CurrentTurn;
+                lastTurnAt = scene.Runtime.Clock.Now;
             }
-            // A clear, or a second death, ends the run here: this board has no scene to load next.
-            bool cleared = core.Game.IsGameOver && !player.IsDead;
-            if (cleared || (core.Game.IsGameOver && core.Game.isContinue)) break;
-            Assert.True(r.Clock.Now - lastTurnAt < 5_000_000, $"no turn for 5 s at turn {lastTurn}: {Describe(player, core.Game)}\n{string.Join(" ", phases)}\n{string.Join("\n", world.Lines.Lines.Select(l => l.Line))}");
+            Assert.True(scene.Runtime.Clock.Now - lastTurnAt < 5_000_000, $"no turn for 5 s after turn {lastTurn}: {Describe(mirel)}");
+            if (scene.IsSettled && !game.IsGameOver) scene.AssertBoardFull();
         }
 
-        Assert.True(lastTurn >= 10, $"only {lastTurn} turns: {Describe(player, core.Game)}");
+        Assert.True(game.CurrentTurn >= 10, $"only {game.CurrentTurn} turns: {Describe(mirel)}");
     }
 
-    private static string Describe(Player p, GameManager g)
+    private static string Describe(Player p)
     {
         var cells = string.Join(", ", p.Sensor.crossAxisSensor.Select(c =>
         {
             var o = c.GetContact();
             var e = o?.GetComponentInParent<Enemy>();
-            return o is null ? "none" : $"{o.Tag}{(e is null ? "" : $" L{e.Level} ready={e.isReady} boss={e is Boss}")}";
+            return o is null ? "none" : $"{o.Tag}{(e is null ? "" : $" L{e.Level} ready={e.isReady}")}";
         }));
-        return $"bosses={g.BossCount} turn={g.CurrentTurn} ready={p.IsReady} dead={p.IsDead} over={g.IsGameOver} hp={p.CurrentHP} L{p.Level} move={p.action.IsMove} moveable={p.action.isMoveable} settled={p.action.IsFacingSettled} kick={p.IsKick} facing={p.Sensor.GetDirection()} shown={p.currentDirection} pos={p.Transform.Position} cells=[{cells}]";
+        return $"ready={p.IsReady} dead={p.IsDead} L{p.Level} hp={p.CurrentHP} moving={p.action.IsMove} settled={p.action.IsFacingSettled} facing={p.Sensor.GetDirection()} cells=[{cells}]";
     }
 }
