@@ -7,6 +7,9 @@ need=()
 command -v xvfb-run >/dev/null 2>&1 || need+=(xvfb xauth)
 # The window tests click and press keys in the real window through the X server.
 command -v xdotool >/dev/null 2>&1 || need+=(xdotool)
+# One window test plays sound into a private PulseAudio null sink and records it.
+command -v pulseaudio >/dev/null 2>&1 || need+=(pulseaudio)
+command -v parecord >/dev/null 2>&1 || need+=(pulseaudio-utils)
 fc-list 2>/dev/null | grep -qi 'DroidSansFallback' || need+=(fonts-droid-fallback)
 fc-list 2>/dev/null | grep -qi 'Nanum' || need+=(fonts-nanum)
 fc-list 2>/dev/null | grep -qi 'DejaVuSans' || need+=(fonts-dejavu-core)

@@ -8,8 +8,9 @@ namespace Engine.Bench;
 /// <summary>
 /// A full board as the game lays it out: 9 x 11 floor cells of 32 units walled in, one piece per
 /// cell with its tag collider and a sensor handler of ten small sensors (forward, own cell, the
-/// eight neighbours) plus a lightning area three cells wide. Sensors sit on their own layer and do
-/// not look at each other, as the game's sensors only care about pieces.
+/// eight neighbours). The player in the middle also has a lightning area three cells wide (every
+/// piece has one with <c>allLightning</c>). Sensors sit on their own layer and do not look at each
+/// other, as the game's sensors only care about pieces.
 /// </summary>
 internal static class BenchBoard
 {
@@ -24,7 +25,7 @@ internal static class BenchBoard
 
     public static Vector2 CellCenter(int x, int y) => new((x - Width / 2) * Cell, (Height / 2 - y) * Cell);
 
-    public static List<GameObject> Build(Runtime r, bool sensorLayers)
+    public static List<GameObject> Build(Runtime r, bool sensorLayers, bool allLightning)
     {
         var board = r.CreateObject("board");
         for (int x = -1; x <= Width; x++)
@@ -33,7 +34,11 @@ internal static class BenchBoard
         var pieces = new List<GameObject>();
         for (int x = 0; x < Width; x++)
             for (int y = 0; y < Height; y++)
-                pieces.Add(Piece(r, board, CellCenter(x, y), (x + y) % 3 == 0 ? "Treasure" : "Enemy", sensorLayers));
+            {
+                bool player = x == Width / 2 && y == Height / 2;
+                string tag = player ? "Player" : (x + y) % 3 == 0 ? "Treasure" : "Enemy";
+                pieces.Add(Piece(r, board, CellCenter(x, y), tag, sensorLayers, lightning: player || allLightning));
+            }
         return pieces;
     }
 
@@ -45,7 +50,7 @@ internal static class BenchBoard
         wall.AddComponent<BoxCollider>(b => b.Size = new Vector2(30, 30));
     }
 
-    private static GameObject Piece(Runtime r, GameObject board, Vector2 at, string tag, bool sensorLayers)
+    private static GameObject Piece(Runtime r, GameObject board, Vector2 at, string tag, bool sensorLayers, bool lightning)
     {
         var piece = r.CreateObject(tag, board.Transform);
         piece.Tag = tag;
@@ -56,7 +61,7 @@ internal static class BenchBoard
         Sensor(r, handler, "forward", new Vector2(0, Cell), 16, sensorLayers);
         Sensor(r, handler, "center", Vector2.Zero, 16, sensorLayers);
         foreach (var n in Neighbours) Sensor(r, handler, "around", n * Cell, 16, sensorLayers);
-        Sensor(r, handler, "inazuma", Vector2.Zero, 3 * Cell - 8, sensorLayers);
+        if (lightning) Sensor(r, handler, "inazuma", Vector2.Zero, 3 * Cell - 8, sensorLayers);
         return piece;
     }
 

@@ -13,6 +13,7 @@ namespace Desktop.Tests;
 [Collection(WindowCollection.Name)]
 public class InteractionTests
 {
+    /// <summary>About three seconds at 60 frames a second, counted from the first scene on.</summary>
     private const int Frames = 200;
 
     private static void RequireXdotool() =>
@@ -37,14 +38,16 @@ public class InteractionTests
         var target = box.CanvasToWindow(new System.Numerics.Vector2(bx + bw / 2, by + bh / 2));
 
         var untouched = Screenshot.Take(Frames, "--window", "800x800");
-        var clicked = Screenshot.Take(Frames, pid =>
+        var clicked = Screenshot.Take(Frames, (pid, data) =>
         {
             string window = XInput.WaitForWindow(pid, TimeSpan.FromSeconds(30));
-            Thread.Sleep(800);
+            XInput.WaitForScene(data, TimeSpan.FromSeconds(30));
+            Thread.Sleep(300);
             XInput.Click(window, (int)target.X, (int)target.Y);
         }, "--window", "800x800");
 
         // The click label ("Clicks: 0" becomes "Clicks: 1") changed, the button is still itself.
+        Assert.Contains("Demo button clicked (1)", clicked.Run.StdErr);
         Assert.True(Differences(untouched, clicked, 200, 772, 140, 36) > 20, "the click label did not change");
         Assert.Equal(untouched.AtCanvas(bx + 6, by + 6), clicked.AtCanvas(bx + 6, by + 6));
         Assert.Equal(DemoPalette.Button.R, clicked.AtCanvas(bx + 6, by + 6).R);
@@ -59,10 +62,11 @@ public class InteractionTests
         var onButtonRow = box.CanvasToWindow(new System.Numerics.Vector2(0, by + bh / 2));
 
         var untouched = Screenshot.Take(Frames, "--window", "800x800");
-        var clicked = Screenshot.Take(Frames, pid =>
+        var clicked = Screenshot.Take(Frames, (pid, data) =>
         {
             string window = XInput.WaitForWindow(pid, TimeSpan.FromSeconds(30));
-            Thread.Sleep(800);
+            XInput.WaitForScene(data, TimeSpan.FromSeconds(30));
+            Thread.Sleep(300);
             XInput.Click(window, 40, (int)onButtonRow.Y);
         }, "--window", "800x800");
         Assert.Equal(0, Differences(untouched, clicked, 200, 772, 140, 36));
@@ -74,10 +78,11 @@ public class InteractionTests
     public void TheFullscreenKeysFillTheScreenAndKeepTheBars(string keys)
     {
         RequireXdotool();
-        var shot = Screenshot.Take(Frames, pid =>
+        var shot = Screenshot.Take(Frames, (pid, data) =>
         {
             string window = XInput.WaitForWindow(pid, TimeSpan.FromSeconds(30));
-            Thread.Sleep(800);
+            XInput.WaitForScene(data, TimeSpan.FromSeconds(30));
+            Thread.Sleep(300);
             XInput.Key(window, keys);
         });
         // test.sh's X server is 1280 x 1024: the picture is 576 x 1024 with bars on both sides.
@@ -86,5 +91,24 @@ public class InteractionTests
         Assert.Equal((0, 0, 0, 255), shot.Image.Pixel(1180, 500));
         var bg = shot.AtCanvas(8, 950);
         Assert.Equal((DemoPalette.Background.R, DemoPalette.Background.G, DemoPalette.Background.B), (bg.R, bg.G, bg.B));
+    }
+
+    [Fact]
+    public void ResizingTheWindowRefitsThePicture()
+    {
+        RequireXdotool();
+        var shot = Screenshot.Take(Frames, (pid, data) =>
+        {
+            string window = XInput.WaitForWindow(pid, TimeSpan.FromSeconds(30));
+            XInput.WaitForScene(data, TimeSpan.FromSeconds(30));
+            XInput.Resize(window, 900, 600);
+        });
+        Assert.Equal((900, 600), (shot.Image.Width, shot.Image.Height));
+        // 540 x 960 scaled by 0.625 is 337.5 x 600: bars of 281 pixels on each side.
+        Assert.Equal((0, 0, 0, 255), shot.Image.Pixel(270, 300));
+        Assert.Equal((0, 0, 0, 255), shot.Image.Pixel(625, 300));
+        var (bx, by, _, _) = DemoSceneBuilder.ButtonRect;
+        var button = shot.AtCanvas(bx + 8, by + 8);
+        Assert.Equal((DemoPalette.Button.R, DemoPalette.Button.G, DemoPalette.Button.B), (button.R, button.G, button.B));
     }
 }

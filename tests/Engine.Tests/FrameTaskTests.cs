@@ -62,6 +62,8 @@ public class FrameTaskTests
     [InlineData(16, 1)]
     [InlineData(17, 2)]
     [InlineData(1000, 60)]
+    [InlineData(-5, 1)]            // nonsense waits behave as zero waits
+    [InlineData(double.NaN, 1)]
     public void DelayResumesOnTheFirstFrameAtOrAfterItsGameTime(double ms, long frame)
     {
         long resumed = -1;

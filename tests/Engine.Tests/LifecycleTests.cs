@@ -196,3 +196,123 @@ public class ActivationTests
         Assert.Equal(new[] { "enabled", "disabled" }, c.Events);
     }
 }
+
+public class ComponentLookupTests
+{
+    private readonly Runtime _r = new(10);
+
+    private sealed class Marker : Component { public string Label = ""; }
+
+    [Fact]
+    public void ComponentsAreFoundOnTheObjectItsChildrenAndItsParents()
+    {
+        var enemy = _r.CreateObject("enemy");
+        var own = enemy.AddComponent<Marker>(m => m.Label = "enemy");
+        var body = _r.CreateObject("body", enemy.Transform);
+        var sensor = _r.CreateObject("sensor", body.Transform);
+        var deep = sensor.AddComponent<Marker>(m => m.Label = "sensor");
+
+        Assert.Same(deep, sensor.GetComponentInParent<Marker>());      // the object itself first
+        Assert.Same(own, body.GetComponentInParent<Marker>());
+        Assert.Same(own, enemy.GetComponentInChildren<Marker>());       // the object itself first
+        Assert.Same(deep, body.GetComponentInChildren<Marker>());
+        Assert.Equal(new[] { own, deep }, enemy.GetComponentsInChildren<Marker>());
+
+        sensor.SetActive(false);
+        Assert.Null(body.GetComponentInChildren<Marker>());
+        Assert.Same(deep, body.GetComponentInChildren<Marker>(includeInactive: true));
+    }
+}
+
+public class ReparentingDuringDestructionTests
+{
+    private readonly Runtime _r = new(13);
+
+    [Fact]
+    public void AChildTakenOutOfADestroyedParentBeforeTheFrameEndsSurvives()
+    {
+        var enemy = _r.CreateObject("enemy");
+        var label = _r.CreateObject("label", enemy.Transform);
+        enemy.Destroy();
+        Assert.True(label.IsDestroying);
+        label.Transform.SetParent(null);
+        Assert.False(label.IsDestroying);
+        _r.Step();
+        Assert.False(enemy.Exists);
+        Assert.True(label.Exists);
+        Assert.Contains(label, _r.Roots);
+        label.Destroy(); // and it can still be destroyed later
+        _r.Step();
+        Assert.False(label.Exists);
+    }
+
+    [Fact]
+    public void AnObjectPutUnderADestroyedParentGoesWithIt()
+    {
+        var enemy = _r.CreateObject("enemy");
+        var effect = _r.CreateObject("effect");
+        enemy.Destroy();
+        effect.Transform.SetParent(enemy.Transform);
+        Assert.True(effect.IsDestroying);
+        _r.Step();
+        Assert.False(effect.Exists);
+    }
+}
+
+public class UpdateHookDetectionTests
+{
+    private readonly Runtime _r = new(14);
+
+    private class Base : Component
+    {
+        public int Updates;
+        protected internal override void OnUpdate() => Updates++;
+    }
+
+    // Inherits the hook without overriding it again, and has an unrelated method of the same name.
+    private sealed class Derived : Base
+    {
+        public void OnUpdate(int ignored) { }
+    }
+
+    [Fact]
+    public void AnInheritedUpdateHookStillRunsBesideAnOverloadOfTheSameName()
+    {
+        var d = _r.CreateObject("d").AddComponent<Derived>();
+        _r.RunFrames(3);
+        Assert.Equal(3, d.Updates);
+    }
+}
+
+public class GoneObjectGuardTests
+{
+    private readonly Runtime _r = new(17);
+
+    [Fact]
+    public void AComponentAddedToAGoneObjectReadsAsGoneAndNeverRuns()
+    {
+        var o = _r.CreateObject("o");
+        o.Destroy();
+        _r.Step();
+        var journal = new List<string>();
+        var p = o.AddComponent<Probe>(x => x.Journal = journal);
+        _r.RunFrames(2);
+        Assert.False(Component.Alive(p));
+        Assert.Empty(journal);
+        Assert.Single(_r.Log.Errors);
+    }
+
+    [Fact]
+    public void AnObjectCreatedUnderAGoneParentBecomesARootThatCanBeDestroyed()
+    {
+        var parent = _r.CreateObject("board");
+        parent.Destroy();
+        _r.Step();
+        var child = _r.CreateObject("refill", parent.Transform);
+        Assert.Null(child.Parent);
+        Assert.Contains(child, _r.Roots);
+        child.Destroy();
+        _r.Step();
+        Assert.False(child.Exists);
+    }
+}

@@ -35,10 +35,21 @@ public class TriggerBroadPhaseTests
         {
             foreach (var b in boxes)
             {
+                // Only some move each step, so unmoved children of moved parents must follow.
                 // Whole numbers and quarter turns make many boxes touch exactly at their edges.
-                b.Transform.LocalPosition = new Vector2(rng.Next(-200, 200), rng.Next(-200, 200));
-                b.Transform.LocalRotation = rng.Next(4) * 90 + (rng.Next(5) == 0 ? 30 : 0);
+                if (step == 0 || rng.Next(3) == 0)
+                    b.Transform.LocalPosition = new Vector2(rng.Next(-200, 200), rng.Next(-200, 200));
+                if (step == 0 || rng.Next(4) == 0)
+                    b.Transform.LocalRotation = rng.Next(4) * 90 + (rng.Next(5) == 0 ? 30 : 0);
+                if (rng.Next(8) == 0) b.Size = new Vector2(rng.Next(4, 120), rng.Next(4, 120));
                 b.Enabled = rng.Next(10) != 0;
+                if (rng.Next(25) == 0) b.GameObject.SetActive(!b.GameObject.ActiveSelf);
+                if (rng.Next(25) == 0)
+                {
+                    var newParent = rng.Next(2) == 0 ? null : boxes[rng.Next(boxes.Count)].Transform;
+                    try { b.Transform.SetParent(newParent, keepWorldPosition: rng.Next(2) == 0); }
+                    catch (InvalidOperationException) { } // would parent it under its own child
+                }
             }
             r.Step(0.02);
             var expected = BruteForcePairs(boxes);

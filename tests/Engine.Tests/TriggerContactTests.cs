@@ -216,3 +216,77 @@ public class TriggerContactTests
         Assert.Equal(1, _r.Physics.OverlapBox(new Vector2(96, 32), new Vector2(2, 2), found));
     }
 }
+
+public class TriggerAllocationTests
+{
+    [Fact]
+    public void SteadyStatePhysicsStepsWithChangingContactsDoNotAllocate()
+    {
+        var r = new Runtime(15);
+        for (int i = 0; i < 30; i++)
+        {
+            var o = r.CreateObject($"box{i}");
+            o.Transform.Position = new Vector2(i % 6 * 32, i / 6 * 32);
+            o.AddComponent<BoxCollider>(b => b.Size = new Vector2(28, 28));
+            o.AddComponent<CountingListener>();
+            if (i % 5 == 0)
+                o.Transform.MoveBy(new Vector2(32, 0), 0.3f).SetUpdate(TweenUpdate.Physics).SetLoops(-1, LoopType.Yoyo).SetLink(o);
+        }
+        r.RunFrames(120); // buffers grow to their size here
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        r.RunFrames(300);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(CountingListener.Calls(r) > 0);
+    }
+
+    private sealed class CountingListener : Component, ITriggerListener
+    {
+        public int Count;
+        public void OnTriggerEnter(Collider other) => Count++;
+        public void OnTriggerExit(Collider other) => Count++;
+        public static int Calls(Runtime r) => r.AllComponents.OfType<CountingListener>().Sum(c => c.Count);
+    }
+}
+
+public class TriggerStepOrderTests
+{
+    private readonly Runtime _r = new(16);
+
+    [Fact]
+    public void ContactsAreFoundWhereThisStepsTweensAndFixedUpdatesPutThings()
+    {
+        var sensor = _r.CreateObject("sensor");
+        sensor.AddComponent<BoxCollider>(b => b.Size = new Vector2(16, 16));
+        var rec = sensor.AddComponent<TriggerRecorder>();
+        var enterSteps = new List<long>();
+        rec.OnEvent = (kind, other) => { if (kind == "Enter") enterSteps.Add(_r.Clock.FixedNow); };
+
+        var tweened = _r.CreateObject("tweened");
+        tweened.Transform.Position = new Vector2(100, 0);
+        tweened.AddComponent<BoxCollider>(b => b.Size = new Vector2(16, 16));
+        long tweenEnded = -1;
+        tweened.Transform.MoveTo(Vector2.Zero, 0.1f).SetUpdate(TweenUpdate.Physics).SetEase(Ease.InCubic)
+            .OnComplete(() => tweenEnded = _r.Clock.FixedNow);
+
+        var pushed = _r.CreateObject("pushed");
+        pushed.Transform.Position = new Vector2(0, 300);
+        pushed.AddComponent<BoxCollider>(b => b.Size = new Vector2(16, 16));
+        var pusher = pushed.AddComponent<JumpsOnStep>();
+        _r.RunFrames(30);
+
+        Assert.Equal(new[] { "Enter:tweened", "Enter:pushed" }, rec.Events.Where(e => e.StartsWith("Enter")));
+        Assert.Equal(tweenEnded, enterSteps[0]);        // InCubic only arrives on the last step
+        Assert.Equal(pusher.JumpedAt, enterSteps[1]);   // moved in a fixed update, seen by that step
+    }
+
+    private sealed class JumpsOnStep : Component
+    {
+        public long JumpedAt = -1;
+        protected internal override void OnFixedUpdate()
+        {
+            if (Runtime.Clock.FixedNow != 300_000) return;
+            Transform.Position = new Vector2(4, 0);
+            JumpedAt = Runtime.Clock.FixedNow;
+        }
+    }
+}

@@ -139,11 +139,17 @@ public class TweenLifetimeTests
     {
         var a = _r.CreateObject("a");
         var b = _r.CreateObject("b");
-        a.Transform.LocalMoveX(1, 0.05f).OnComplete(() => throw new InvalidOperationException("boom"));
+        bool secondCallback = false, awaiterResumed = false;
+        var failing = a.Transform.LocalMoveX(1, 0.05f)
+            .OnComplete(() => throw new InvalidOperationException("boom"))
+            .OnComplete(() => secondCallback = true);
+        _r.Tasks.Run(async () => { await failing.ToTask(); awaiterResumed = true; });
         var other = b.Transform.LocalMoveX(1, 0.2f);
         _r.RunFrames(20);
         Assert.Single(_r.Log.Errors);
         Assert.True(other.IsComplete);
+        Assert.True(secondCallback);
+        Assert.True(awaiterResumed); // a failing callback does not leave the awaiting task hanging
     }
 
     [Fact]

@@ -115,3 +115,28 @@ public class TweenSequenceTests
         Assert.Throws<InvalidOperationException>(() => _r.Tweens.Sequence().Append(move));
     }
 }
+
+public class TweenSequenceLoopTests
+{
+    private readonly Runtime _r = new(12);
+
+    [Theory]
+    [InlineData(LoopType.Restart)]
+    [InlineData(LoopType.Yoyo)]
+    public void AStepThatJumpsALoopBoundaryStillFiresTheEndOfTheLoopItLeaves(LoopType type)
+    {
+        // 0.05 s loops on 0.02 s steps: no step lands on a boundary.
+        var o = _r.CreateObject("o");
+        int ends = 0, moveCompletions = 0;
+        var seq = _r.Tweens.Sequence()
+            .Append(o.Transform.LocalMoveXBy(10, 0.05f).OnComplete(() => moveCompletions++))
+            .AppendCallback(() => ends++)
+            .SetLoops(3, type).SetUpdate(TweenUpdate.Physics);
+        _r.RunFrames(20);
+        Assert.True(seq.IsComplete);
+        int forwardLoops = type == LoopType.Restart ? 3 : 2; // a yoyo plays loops 1 and 3 forward
+        Assert.Equal(forwardLoops, ends);
+        Assert.Equal(forwardLoops, moveCompletions);
+        Assert.Equal(10f, o.Transform.LocalPosition.X);
+    }
+}

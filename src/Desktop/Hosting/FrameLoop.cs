@@ -1,4 +1,5 @@
 using Desktop.Capture;
+using Desktop.Fonts;
 using Desktop.Input;
 using Desktop.Rendering;
 using Desktop.Window;
@@ -22,12 +23,15 @@ public sealed class FrameLoop
     private readonly DrawListRenderer _renderer;
     private readonly InputFeeder _input = new();
     private readonly DrawList _drawList = new();
+    private readonly FontCatalogue _fonts;
+    private readonly FrameStats _stats = new();
 
-    public FrameLoop(GameWindow window, Runtime runtime, DrawListRenderer renderer)
+    public FrameLoop(GameWindow window, Runtime runtime, DrawListRenderer renderer, FontCatalogue fonts)
     {
         _window = window;
         _runtime = runtime;
         _renderer = renderer;
+        _fonts = fonts;
     }
 
     /// <summary>Bars around the 9:16 picture.</summary>
@@ -36,10 +40,17 @@ public sealed class FrameLoop
     /// <summary>Runs until the window closes or <paramref name="frames"/> have been drawn; returns the exit code.</summary>
     public int Run(int? frames, string? screenshotPath)
     {
+        try { return Loop(frames, screenshotPath); }
+        finally { _runtime.Log.Info(_stats.Summary()); }
+    }
+
+    private int Loop(int? frames, string? screenshotPath)
+    {
         bool fixedStep = screenshotPath is not null;
         int frame = 0;
         while (!_window.CloseRequested)
         {
+            _stats.BeginFrame();
             var pressed = PressedKeys.Drain();
             _window.HandleShortcuts(pressed);
             var box = _window.Letterbox;
@@ -57,6 +68,7 @@ public sealed class FrameLoop
             Raylib.ClearBackground(BarColor);
             _renderer.Draw(items, box);
             frame++;
+            _stats.EndFrame();
 
             bool last = frames is int n ? frame >= n : screenshotPath is not null;
             if (last && screenshotPath is not null)
@@ -66,6 +78,7 @@ public sealed class FrameLoop
                 return code;
             }
             Raylib.EndDrawing();
+            _fonts.EndFrame();
             if (last) return 0;
         }
         return 0;

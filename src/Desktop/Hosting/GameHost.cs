@@ -40,19 +40,26 @@ public static class GameHost
         log.AttachTo(runtime.Log);
 
         var inventory = GameFonts.Inventory(runtime.Log);
-        using var fonts = new FontCatalogue(GameFonts.Find(inventory, runtime.Log), inventory, runtime.Log);
-        var painter = new TextPainter(fonts);
-        string language = options.Language ?? "en";
-        var measurer = new RaylibTextMeasurer(painter, () => language);
+        using var shader = SdfTextShader.TryCreate();
+        if (shader is null) runtime.Log.Warning("The distance-field text shader did not compile; text uses mipmapped glyphs.");
+        using var fonts = new FontCatalogue(GameFonts.Find(inventory, runtime.Log), inventory, runtime.Log, distanceFields: shader is not null);
+        var painter = new TextPainter(fonts, shader);
+        painter.DrawnAboveBaseSize += size =>
+            runtime.Log.Info($"Text drawn at {size:0} px, above the {fonts.SharpUpTo:0} px its {fonts.BaseSize} px glyphs stay sharp at.");
+        // Texts without a font key are measured and drawn in the language being shown.
+        var measurer = new RaylibTextMeasurer(painter, () => LanguageCodes.Code(LanguageManager.Instance?.Language ?? Language.JA));
         runtime.UI.TextMeasurer = measurer;
         using var textures = new TextureCache();
 
+        runtime.Services.Set(SaveData.Open(DataFolder.Resolve(options.DataDir).Path, runtime.Log));
+        LanguageSetup.ApplyDisplayOverride(runtime, options.Language);
+        LanguageSetup.ApplyDisplayOverride(runtime, options.Language);
         SceneSetup.RegisterAll(runtime);
         if (options.Autoplay) runtime.Log.Warning("--autoplay: no built-in player in this build yet; the game waits for input.");
         runtime.Log.Info($"Starting in {scene}.");
         runtime.Scenes.LoadNow(scene);
 
-        var loop = new FrameLoop(window, runtime, new DrawListRenderer(textures, painter, measurer));
+        var loop = new FrameLoop(window, runtime, new DrawListRenderer(textures, painter, measurer), fonts);
         return loop.Run(options.Frames, options.ScreenshotPath);
     }
 }

@@ -13,7 +13,21 @@ public sealed class TextPainter
 {
     private readonly FontCatalogue _fonts;
 
-    public TextPainter(FontCatalogue fonts) => _fonts = fonts;
+    private readonly Action<int, IReadOnlyList<LoadedFont>> _noteMissing;
+    private readonly SdfTextShader? _shader;
+    private float _largestWarned;
+
+    /// <param name="shader">Required when the catalogue holds distance fields.</param>
+    public TextPainter(FontCatalogue fonts, SdfTextShader? shader)
+    {
+        _fonts = fonts;
+        _shader = fonts.DistanceFields ? shader ?? throw new ArgumentNullException(nameof(shader)) : null;
+        _noteMissing = fonts.NoteMissing;
+        _largestWarned = fonts.SharpUpTo;
+    }
+
+    /// <summary>Told once per new record when text is drawn larger than the glyphs were rendered.</summary>
+    public event Action<float>? DrawnAboveBaseSize;
 
     /// <summary>Space between glyphs, growing with the size so text looks the same at every scale.</summary>
     public static float Spacing(float size) => size / 48f;
@@ -22,7 +36,7 @@ public sealed class TextPainter
 
     public float LineWidth(string line, float size, IReadOnlyList<LoadedFont> chain)
     {
-        var runs = TextRun.Split(line, chain);
+        var runs = TextRun.Split(line, chain, _noteMissing);
         float w = 0;
         for (int i = 0; i < runs.Count; i++)
         {
@@ -38,9 +52,14 @@ public sealed class TextPainter
     /// <summary>Draws one line with its top-left corner at <paramref name="position"/> (window pixels).</summary>
     public void DrawLine(string line, Vector2 position, float size, Color color, IReadOnlyList<LoadedFont> chain)
     {
+        if (size > _largestWarned)
+        {
+            _largestWarned = size;
+            DrawnAboveBaseSize?.Invoke(size);
+        }
         float x = position.X;
         float y = position.Y;
-        foreach (var run in TextRun.Split(line, chain))
+        foreach (var run in TextRun.Split(line, chain, _noteMissing))
         {
             var m = run.Font.Metrics;
             // Whole-pixel origins keep glyph edges crisp.
@@ -56,6 +75,8 @@ public sealed class TextPainter
     /// </summary>
     public void DrawOutlined(string line, Vector2 position, float size, Color color, float outlineWidth, Color outlineColor, IReadOnlyList<LoadedFont> chain)
     {
+        // One shader switch per text item: switching flushes Raylib's batch.
+        if (_shader is not null) Raylib.BeginShaderMode(_shader.Shader);
         if (outlineWidth > 0 && outlineColor.A > 0)
         {
             float o = MathF.Max(1f, outlineWidth);
@@ -66,5 +87,6 @@ public sealed class TextPainter
             }
         }
         DrawLine(line, position, size, color, chain);
+        if (_shader is not null) Raylib.EndShaderMode();
     }
 }

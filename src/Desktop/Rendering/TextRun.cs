@@ -11,14 +11,17 @@ public readonly record struct TextRun(LoadedFont Font, string Text)
     /// (a Japanese line's Latin digits go to the Latin font); characters none draws stay with the
     /// first font, which shows its replacement glyph.
     /// </summary>
-    public static List<TextRun> Split(string line, IReadOnlyList<LoadedFont> chain)
+    /// <param name="missing">Told of each character no font of the chain has loaded.</param>
+    public static List<TextRun> Split(string line, IReadOnlyList<LoadedFont> chain, Action<int, IReadOnlyList<LoadedFont>>? missing = null)
     {
         var runs = new List<TextRun>();
         LoadedFont? current = null;
         var sb = new StringBuilder();
         foreach (var rune in line.EnumerateRunes())
         {
-            LoadedFont font = Pick(rune.Value, chain, current);
+            LoadedFont? found = Pick(rune.Value, chain, current);
+            if (found is null) missing?.Invoke(rune.Value, chain);
+            LoadedFont font = found ?? chain[0];
             if (current is not null && font != current)
             {
                 runs.Add(new TextRun(current, sb.ToString()));
@@ -31,11 +34,11 @@ public readonly record struct TextRun(LoadedFont Font, string Text)
         return runs;
     }
 
-    private static LoadedFont Pick(int cp, IReadOnlyList<LoadedFont> chain, LoadedFont? current)
+    private static LoadedFont? Pick(int cp, IReadOnlyList<LoadedFont> chain, LoadedFont? current)
     {
         // Spaces stay in the run they are in, so a line does not break into pieces at every gap.
         if (cp == ' ' && current is not null && current.Has(' ')) return current;
         foreach (var f in chain) if (f.Has(cp)) return f;
-        return chain[0];
+        return null;
     }
 }

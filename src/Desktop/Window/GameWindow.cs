@@ -15,7 +15,8 @@ public sealed class GameWindow : IDisposable
 
     public GameWindow(GameOptions options)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // Raylib's own warnings are about details we log ourselves (no audio device, tall glyphs); errors still show.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Title);
         Raylib.SetExitKey(KeyboardKey.Null);

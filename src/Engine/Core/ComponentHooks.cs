@@ -21,7 +21,13 @@ internal static class ComponentHooks
 
     private static bool Overrides(Type type, string hook)
     {
-        var method = type.GetMethod(hook, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
-        return method is not null && method.DeclaringType != typeof(Component);
+        // The parameterless virtual hook as the type finally implements it; a game class may have
+        // other methods of the same name, which must not confuse the lookup.
+        for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
+        {
+            var method = t.GetMethod(hook, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
+            if (method is not null && method.IsVirtual && method.GetBaseDefinition().DeclaringType == typeof(Component)) return true;
+        }
+        return false;
     }
 }

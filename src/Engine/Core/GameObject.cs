@@ -35,6 +35,20 @@ public sealed class GameObject
     /// <summary>Destroy was called on it (or a parent) this frame; it still exists until frame end.</summary>
     public bool IsDestroying { get; internal set; }
 
+    /// <summary>Destroy was called on this object itself (not only on a parent).</summary>
+    internal bool DestroyQueued { get; set; }
+
+    /// <summary>After a re-parenting: an object is going when it or its new parent chain is. A child
+    /// taken out of a destroyed parent before the frame ends stays, one put under it goes too.</summary>
+    internal void RefreshDestroying()
+    {
+        bool now = DestroyQueued || (Parent?.IsDestroying ?? false);
+        if (now == IsDestroying) return;
+        IsDestroying = now;
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++) children[i].GameObject.RefreshDestroying();
+    }
+
     /// <summary>Survives scene loads (only meaningful on root objects).</summary>
     public bool SurvivesSceneLoad { get; private set; }
 
@@ -83,6 +97,14 @@ public sealed class GameObject
     {
         var c = new T();
         c.GameObject = this;
+        if (!Exists)
+        {
+            // A component on a torn-down object would never be torn down itself: hand back one
+            // that already reads as gone.
+            Runtime.Log.Error($"{typeof(T).Name} was added to {this}, which no longer exists.");
+            c.Exists = false;
+            return c;
+        }
         configure?.Invoke(c);
         _components.Add(c);
         ComponentVersion++;

@@ -51,6 +51,7 @@ internal sealed class ObjectLifecycle
 
     public void QueueDestroy(GameObject o)
     {
+        o.DestroyQueued = true;
         MarkDestroying(o);
         _destroyQueue.Add(o);
     }

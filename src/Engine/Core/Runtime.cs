@@ -67,6 +67,12 @@ public sealed class Runtime
     {
         var o = new GameObject(this, name, _nextObjectId++);
         _lifecycle.AddRoot(o);
+        if (parent is not null && !parent.GameObject.Exists)
+        {
+            // Under a torn-down parent it would hang off a dead tree and never be torn down.
+            Log.Warning($"{name} was created under {parent.GameObject}, which no longer exists; it is a root instead.");
+            parent = null;
+        }
         if (parent is not null) o.Transform.SetParent(parent, keepWorldPosition: false);
         return o;
     }
@@ -87,7 +93,7 @@ public sealed class Runtime
     /// <summary>Queues an object and its subtree for destruction at the end of this frame.</summary>
     public void Destroy(GameObject? o)
     {
-        if (o is null || !o.Exists || o.IsDestroying) return;
+        if (o is null || !o.Exists || o.DestroyQueued) return;
         _lifecycle.QueueDestroy(o);
     }
 
@@ -100,6 +106,17 @@ public sealed class Runtime
 
     /// <summary>Runs one frame of <paramref name="deltaSeconds"/> (1/60 s by default).</summary>
     public void Step(double deltaSeconds = 1.0 / 60.0)
+    {
+        if (IsInFrame) throw new InvalidOperationException("Runtime.Step was called from inside a frame.");
+        IsInFrame = true;
+        try { RunPhases(deltaSeconds); }
+        finally { IsInFrame = false; }
+    }
+
+    /// <summary>True while <see cref="Step"/> runs.</summary>
+    public bool IsInFrame { get; private set; }
+
+    private void RunPhases(double deltaSeconds)
     {
         // 1. Time.
         Clock.BeginFrame(deltaSeconds);
@@ -142,7 +159,7 @@ public sealed class Runtime
     /// <summary>Steps frames of 1/60 s until at least <paramref name="milliseconds"/> of game time passed.</summary>
     public void RunMilliseconds(double milliseconds)
     {
-        long target = Clock.Now + (long)Math.Ceiling(milliseconds * GameClock.TicksPerMillisecond - 1e-6);
+        long target = Clock.Now + GameClock.SecondsToTicks(milliseconds / 1000.0);
         while (Clock.Now < target) Step();
     }
 

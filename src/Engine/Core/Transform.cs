@@ -17,12 +17,32 @@ public sealed class Transform
     public Transform? Parent { get; private set; }
     public IReadOnlyList<Transform> Children => _children;
 
-    public Vector2 LocalPosition { get; set; }
+    private Vector2 _localPosition;
+    private float _localRotation;
+    private Vector2 _localScale = Vector2.One;
+
+    /// <summary>Changes whenever the local placement or the parent changes; the physics step uses
+    /// it to skip the arithmetic for objects that did not move.</summary>
+    internal int Version { get; private set; }
+
+    public Vector2 LocalPosition
+    {
+        get => _localPosition;
+        set { _localPosition = value; Version++; }
+    }
 
     /// <summary>Rotation about z in degrees, local to the parent.</summary>
-    public float LocalRotation { get; set; }
+    public float LocalRotation
+    {
+        get => _localRotation;
+        set { _localRotation = value; Version++; }
+    }
 
-    public Vector2 LocalScale { get; set; } = Vector2.One;
+    public Vector2 LocalScale
+    {
+        get => _localScale;
+        set { _localScale = value; Version++; }
+    }
 
     /// <summary>Rotation about z in world space, in degrees normalised to [0, 360).</summary>
     public float Rotation
@@ -67,6 +87,7 @@ public sealed class Transform
         bool wasRoot = Parent is null;
         Parent?._children.Remove(this);
         Parent = parent;
+        Version++;
         parent?._children.Add(this);
         if (keepWorldPosition)
         {
@@ -75,12 +96,14 @@ public sealed class Transform
         }
         GameObject.Runtime.OnParentChanged(GameObject, wasRoot, parent is null);
         GameObject.RefreshActivity();
+        GameObject.RefreshDestroying();
     }
 
     internal void DetachFromParent()
     {
         Parent?._children.Remove(this);
         Parent = null;
+        Version++;
     }
 
     /// <summary>World position, rotation and scale in one walk up the parent chain (what the

@@ -7,7 +7,13 @@ namespace Engine.Physics;
 /// box that encloses the turned rectangle.</summary>
 public sealed class BoxCollider : Collider
 {
-    public Vector2 Size { get; set; } = new(32, 32);
+    private Vector2 _size = new(32, 32);
+
+    public Vector2 Size
+    {
+        get => _size;
+        set { _size = value; ShapeVersion++; }
+    }
 
     internal override Aabb ComputeBounds(Vector2 position, float rotation, Vector2 scale)
     {

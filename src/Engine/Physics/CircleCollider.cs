@@ -6,7 +6,13 @@ namespace Engine.Physics;
 /// <summary>A round trigger. It scales by the larger of the object's two scale factors.</summary>
 public sealed class CircleCollider : Collider
 {
-    public float Radius { get; set; } = 16;
+    private float _radius = 16;
+
+    public float Radius
+    {
+        get => _radius;
+        set { _radius = value; ShapeVersion++; }
+    }
 
     internal override bool IsCircle => true;
 

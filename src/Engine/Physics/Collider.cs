@@ -14,7 +14,13 @@ public abstract class Collider : Component
     private int _listenersVersion = -1;
 
     /// <summary>Centre of the area relative to the object, in its local space.</summary>
-    public Vector2 Offset { get; set; }
+    public Vector2 Offset
+    {
+        get => _offset;
+        set { _offset = value; ShapeVersion++; }
+    }
+
+    private Vector2 _offset;
 
     /// <summary>Layer 0 to 31; see <see cref="PhysicsLayers"/>.</summary>
     public int Layer { get; set; }
@@ -35,36 +41,28 @@ public abstract class Collider : Component
         }
     }
 
-    /// <summary>The box from this step's cached placement of the object.</summary>
-    internal Aabb BoundsForStep(in StepPlacement p) => ComputeBounds(p.Position, p.Rotation, p.Scale);
+    private Aabb _stepBox;
+    private int _stepBoxWorldVersion = -1;
+    private int _stepBoxShapeVersion = -1;
+
+    /// <summary>Bumped by shape setters (size, radius, offset) so a cached box is not reused.</summary>
+    protected int ShapeVersion { get; set; }
+
+    /// <summary>The box from this step's placement of the object, reused while neither the
+    /// placement nor the shape changed.</summary>
+    internal Aabb BoundsForStep(in StepPlacement p)
+    {
+        if (_stepBoxWorldVersion == p.WorldVersion && _stepBoxShapeVersion == ShapeVersion) return _stepBox;
+        _stepBox = ComputeBounds(p.Position, p.Rotation, p.Scale);
+        _stepBoxWorldVersion = p.WorldVersion;
+        _stepBoxShapeVersion = ShapeVersion;
+        return _stepBox;
+    }
 
     internal abstract Aabb ComputeBounds(Vector2 position, float rotation, Vector2 scale);
 
     /// <summary>A circle, whose box is its centre plus and minus its radius.</summary>
     internal virtual bool IsCircle => false;
-
-    /// <summary>Exact test for two colliders whose boxes overlap: boxes need nothing more, circles
-    /// are measured; touching at one point is not overlapping.</summary>
-    internal static bool ShapesOverlap(Collider a, in Aabb boxA, Collider b, in Aabb boxB)
-    {
-        if (!a.IsCircle && !b.IsCircle) return true;
-        if (a.IsCircle && b.IsCircle)
-        {
-            float r = (boxA.MaxX - boxA.MinX) / 2 + (boxB.MaxX - boxB.MinX) / 2;
-            return Vector2.DistanceSquared(boxA.Center, boxB.Center) < r * r;
-        }
-        return a.IsCircle ? CircleOverlapsBox(boxA, boxB) : CircleOverlapsBox(boxB, boxA);
-    }
-
-    /// <summary>True when a circle (given by its box) overlaps a box.</summary>
-    internal static bool CircleOverlapsBox(in Aabb circle, in Aabb box)
-    {
-        var c = circle.Center;
-        float r = (circle.MaxX - circle.MinX) / 2;
-        float dx = c.X - Math.Clamp(c.X, box.MinX, box.MaxX);
-        float dy = c.Y - Math.Clamp(c.Y, box.MinY, box.MaxY);
-        return dx * dx + dy * dy < r * r;
-    }
 
     /// <summary>Strictly inside the shape at its current placement.</summary>
     public bool ContainsPoint(Vector2 point)
@@ -81,7 +79,7 @@ public abstract class Collider : Component
     {
         var box = Bounds;
         if (!box.Overlaps(query)) return false;
-        return !IsCircle || CircleOverlapsBox(box, query);
+        return !IsCircle || ShapeOverlap.CircleOverlapsBox(box, query);
     }
 
     protected internal sealed override void OnCreate() => Runtime.Physics.Register(this);

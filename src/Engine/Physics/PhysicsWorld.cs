@@ -13,7 +13,7 @@ namespace Engine.Physics;
 /// with an object that no longer exists. Colliders that appear already overlapping get an enter.
 /// A step allocates nothing once its buffers have grown to the board's size.
 /// </summary>
-public sealed class PhysicsWorld
+public sealed partial class PhysicsWorld
 {
     /// <summary>Cell size of the broad phase: one board cell.</summary>
     public const float CellSize = 32f;
@@ -98,21 +98,14 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>One physics step's overlap detection and event dispatch.</summary>
-    public static long[] Prof = new long[6];
     internal void Step()
     {
-        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         Gather();
-        long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
         FindPairs();
-        long t2 = System.Diagnostics.Stopwatch.GetTimestamp();
         Diff();
         (_previous, _current) = (_current, _previous);
         _current.Clear();
-        long t3 = System.Diagnostics.Stopwatch.GetTimestamp();
         _events.Dispatch();
-        long t4 = System.Diagnostics.Stopwatch.GetTimestamp();
-        Prof[0]+=t1-t0; Prof[1]+=t2-t1; Prof[2]+=t3-t2; Prof[3]+=t4-t3; Prof[5]++;
     }
 
     private void CompactColliders()
@@ -177,7 +170,7 @@ public sealed class PhysicsWorld
                             // lower-left corner of the two boxes' intersection (a box in one cell
                             // shares only that one).
                             if (!single && (_hash.CellX(MathF.Max(a.Box.MinX, b.Box.MinX)) != x || _hash.CellY(MathF.Max(a.Box.MinY, b.Box.MinY)) != y)) continue;
-                            if (!Collider.ShapesOverlap(a.Collider, a.Box, b.Collider, b.Box)) continue;
+                            if (!ShapeOverlap.Test(a.Collider, a.Box, b.Collider, b.Box)) continue;
                             if (found == _partners.Length) Array.Resize(ref _partners, found * 2);
                             _partners[found++] = j;
                         }
@@ -227,35 +220,4 @@ public sealed class PhysicsWorld
         }
         Array.Clear(prev.Items, 0, prev.Count);
     }
-
-    /// <summary>Live colliders whose box holds <paramref name="point"/> strictly inside, at their
-    /// current placement, in id order. Returns how many were added to <paramref name="results"/>.</summary>
-    public int OverlapPoint(Vector2 point, List<Collider> results, uint layerMask = PhysicsLayers.All)
-    {
-        int before = results.Count;
-        foreach (var c in _colliders)
-            if (Queryable(c, layerMask) && c.ContainsPoint(point)) results.Add(c);
-        return results.Count - before;
-    }
-
-    /// <summary>Live colliders whose box overlaps the box at <paramref name="center"/> (edges that only touch do not count).</summary>
-    public int OverlapBox(Vector2 center, Vector2 size, List<Collider> results, uint layerMask = PhysicsLayers.All)
-    {
-        int before = results.Count;
-        var query = Aabb.FromCenter(center, size / 2);
-        foreach (var c in _colliders)
-            if (Queryable(c, layerMask) && c.OverlapsBox(query)) results.Add(c);
-        return results.Count - before;
-    }
-
-    /// <summary>The collider with the lowest id at <paramref name="point"/>, optionally with a given tag.</summary>
-    public Collider? OverlapPoint(Vector2 point, string? tag = null, uint layerMask = PhysicsLayers.All)
-    {
-        foreach (var c in _colliders)
-            if (Queryable(c, layerMask) && (tag is null || c.Tag == tag) && c.ContainsPoint(point)) return c;
-        return null;
-    }
-
-    private static bool Queryable(Collider c, uint layerMask) =>
-        !c.Removed && c.IsActiveAndEnabled && (layerMask & PhysicsLayers.Bit(c.Layer)) != 0;
 }

@@ -9,14 +9,25 @@ namespace Engine.Physics;
 internal sealed class SpatialHash
 {
     private readonly float _inverseCellSize;
-    private long[] _keys = new long[1024];
-    private int[] _stamps = new int[1024];
-    private int[] _heads = new int[1024];
+    private Slot[] _slots = new Slot[1024];
     private int _stamp = 1;
     private int _usedCount;
-    private int[] _entryItem = new int[2048];
-    private int[] _entryNext = new int[2048];
+    private Entry[] _entries = new Entry[2048];
     private int _entryCount;
+
+    // Key, stamp and list head side by side: a probe reads one cache line.
+    private struct Slot
+    {
+        public long Key;
+        public int Stamp;
+        public int Head;
+    }
+
+    private struct Entry
+    {
+        public int Item;
+        public int Next;
+    }
 
     public SpatialHash(float cellSize, float originX, float originY)
     {
@@ -34,7 +45,7 @@ internal sealed class SpatialHash
         _stamp++;
         if (_stamp == int.MaxValue)
         {
-            Array.Clear(_stamps);
+            Array.Clear(_slots);
             _stamp = 1;
         }
         _entryCount = 0;
@@ -57,14 +68,15 @@ internal sealed class SpatialHash
     public int FirstEntry(int x, int y, int layer)
     {
         long key = Pack(x, y, layer);
-        int mask = _keys.Length - 1;
-        for (int i = Hash(key) & mask; _stamps[i] == _stamp; i = (i + 1) & mask)
-            if (_keys[i] == key) return _heads[i];
+        var slots = _slots;
+        int mask = slots.Length - 1;
+        for (int i = Hash(key) & mask; slots[i].Stamp == _stamp; i = (i + 1) & mask)
+            if (slots[i].Key == key) return slots[i].Head;
         return -1;
     }
 
-    public int NextEntry(int entry) => _entryNext[entry];
-    public int ItemOf(int entry) => _entryItem[entry];
+    public int NextEntry(int entry) => _entries[entry].Next;
+    public int ItemOf(int entry) => _entries[entry].Item;
 
     /// <summary>29 bits per coordinate (cells far beyond any board) and 5 bits of layer.</summary>
     private static long Pack(int x, int y, int layer) =>
@@ -74,52 +86,40 @@ internal sealed class SpatialHash
 
     private int SlotForInsert(long key)
     {
-        if ((_usedCount + 1) * 2 > _keys.Length) Grow();
-        int mask = _keys.Length - 1;
+        if ((_usedCount + 1) * 2 > _slots.Length) Grow();
+        var slots = _slots;
+        int mask = slots.Length - 1;
         int i = Hash(key) & mask;
-        while (_stamps[i] == _stamp)
+        while (slots[i].Stamp == _stamp)
         {
-            if (_keys[i] == key) return i;
+            if (slots[i].Key == key) return i;
             i = (i + 1) & mask;
         }
-        _stamps[i] = _stamp;
-        _keys[i] = key;
-        _heads[i] = -1;
+        slots[i] = new Slot { Key = key, Stamp = _stamp, Head = -1 };
         _usedCount++;
         return i;
     }
 
     private void AddEntry(int slot, int item)
     {
-        if (_entryCount == _entryItem.Length)
-        {
-            Array.Resize(ref _entryItem, _entryItem.Length * 2);
-            Array.Resize(ref _entryNext, _entryNext.Length * 2);
-        }
-        _entryItem[_entryCount] = item;
-        _entryNext[_entryCount] = _heads[slot];
-        _heads[slot] = _entryCount++;
+        if (_entryCount == _entries.Length) Array.Resize(ref _entries, _entries.Length * 2);
+        ref var head = ref _slots[slot].Head;
+        _entries[_entryCount] = new Entry { Item = item, Next = head };
+        head = _entryCount++;
     }
 
     /// <summary>Doubles the table and re-inserts this step's buckets with their entry lists.</summary>
     private void Grow()
     {
-        var oldKeys = _keys;
-        var oldStamps = _stamps;
-        var oldHeads = _heads;
-        int size = _keys.Length * 2;
-        _keys = new long[size];
-        _stamps = new int[size];
-        _heads = new int[size];
-        int mask = size - 1;
-        for (int s = 0; s < oldKeys.Length; s++)
+        var old = _slots;
+        _slots = new Slot[old.Length * 2];
+        int mask = _slots.Length - 1;
+        foreach (var s in old)
         {
-            if (oldStamps[s] != _stamp) continue;
-            int i = Hash(oldKeys[s]) & mask;
-            while (_stamps[i] == _stamp) i = (i + 1) & mask;
-            _stamps[i] = _stamp;
-            _keys[i] = oldKeys[s];
-            _heads[i] = oldHeads[s];
+            if (s.Stamp != _stamp) continue;
+            int i = Hash(s.Key) & mask;
+            while (_slots[i].Stamp == _stamp) i = (i + 1) & mask;
+            _slots[i] = s;
         }
     }
 }

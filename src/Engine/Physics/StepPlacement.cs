@@ -6,7 +6,9 @@ namespace Engine.Physics;
 /// <summary>
 /// An object's world placement, active flag and body as one physics step sees them. Each object is
 /// worked out once per step from its parent's entry, so the ten sensors of a handler share one walk
-/// up the tree instead of repeating it. The numbers are those of <see cref="Transform.GetWorld"/>.
+/// up the tree instead of repeating it; an object whose transform and parent placement did not
+/// change keeps last step's numbers without redoing the arithmetic. The numbers are those of
+/// <see cref="Transform.GetWorld"/>.
 /// </summary>
 internal struct StepPlacement
 {
@@ -19,7 +21,13 @@ internal struct StepPlacement
     /// <summary>Id of the nearest object at or above with a <see cref="TriggerBody"/>, or 0.</summary>
     public long BodyOwner;
 
-    /// <summary>Whether the object itself carries a body, looked up again when its components change.</summary>
+    /// <summary>Changes whenever Position, Rotation or Scale change; colliders key their boxes on it.</summary>
+    public int WorldVersion;
+
+    private bool _computed;
+    private int _seenVersion;
+    private int _seenParentWorldVersion;
+    private GameObject? _seenParent;
     private bool _hasBody;
     private int _bodyVersion;
 
@@ -27,33 +35,53 @@ internal struct StepPlacement
     {
         ref var p = ref o.StepPlacement;
         if (p.Stamp == stamp) return ref p;
-        var t = o.Transform;
         if (p._bodyVersion != o.ComponentVersion + 1)
         {
             p._hasBody = HasBody(o);
             p._bodyVersion = o.ComponentVersion + 1; // + 1: a fresh entry (0) never matches
         }
         long ownBody = p._hasBody ? o.Id : 0;
+        var t = o.Transform;
         var parent = o.Parent;
         if (parent is null)
         {
-            p.Position = t.LocalPosition;
-            p.Rotation = Transform.NormalizeDegrees(t.LocalRotation);
-            p.Scale = t.LocalScale;
             p.Active = o.ActiveSelf;
             p.BodyOwner = ownBody;
+            if (!p.Unchanged(t.Version, null, 0))
+            {
+                p.Position = t.LocalPosition;
+                p.Rotation = Transform.NormalizeDegrees(t.LocalRotation);
+                p.Scale = t.LocalScale;
+                p.Remember(t.Version, null, 0);
+            }
         }
         else
         {
             ref var up = ref Of(parent, stamp);
-            p.Position = up.Position + Transform.Rotate(t.LocalPosition * up.Scale, up.Rotation);
-            p.Rotation = Transform.NormalizeDegrees(t.LocalRotation + up.Rotation);
-            p.Scale = t.LocalScale * up.Scale;
             p.Active = o.ActiveSelf && up.Active;
             p.BodyOwner = ownBody != 0 ? ownBody : up.BodyOwner;
+            if (!p.Unchanged(t.Version, parent, up.WorldVersion))
+            {
+                p.Position = up.Position + Transform.Rotate(t.LocalPosition * up.Scale, up.Rotation);
+                p.Rotation = Transform.NormalizeDegrees(t.LocalRotation + up.Rotation);
+                p.Scale = t.LocalScale * up.Scale;
+                p.Remember(t.Version, parent, up.WorldVersion);
+            }
         }
         p.Stamp = stamp;
         return ref p;
+    }
+
+    private readonly bool Unchanged(int version, GameObject? parent, int parentWorldVersion) =>
+        _computed && _seenVersion == version && ReferenceEquals(_seenParent, parent) && _seenParentWorldVersion == parentWorldVersion;
+
+    private void Remember(int version, GameObject? parent, int parentWorldVersion)
+    {
+        _computed = true;
+        _seenVersion = version;
+        _seenParent = parent;
+        _seenParentWorldVersion = parentWorldVersion;
+        WorldVersion++;
     }
 
     private static bool HasBody(GameObject o)

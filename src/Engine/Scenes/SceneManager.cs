@@ -36,11 +36,13 @@ public sealed class SceneManager
         _pending = name;
     }
 
-    /// <summary>Loads at once; for the first scene and for tests, outside a frame.</summary>
+    /// <summary>Loads at once, for the first scene and for tests. Inside a frame, tearing the scene
+    /// down under the running phase would pull objects from beneath their own hooks, so there it
+    /// waits for the end of the frame like <see cref="Load"/>.</summary>
     public void LoadNow(string name)
     {
         Load(name);
-        ApplyPendingLoad();
+        if (!_runtime.IsInFrame) ApplyPendingLoad();
     }
 
     internal void ApplyPendingLoad()

@@ -63,7 +63,7 @@ public sealed class FrameScheduler
         var w = new FrameWait(token);
         if (w.IsCancelled) return w;
         long now = unscaled ? _clock.UnscaledNow : _clock.Now;
-        long deadline = now + (long)Math.Ceiling(Math.Max(0, milliseconds) * GameClock.TicksPerMillisecond - 1e-6);
+        long deadline = now + GameClock.SecondsToTicks(milliseconds / 1000.0);
         _timed.Add(new Timed(deadline, unscaled, _sequence++, _clock.FrameCount, w));
         return w;
     }

@@ -32,7 +32,15 @@ public sealed class GameClock
     /// <summary>Time of the physics step being run (advances by <see cref="FixedStepTicks"/>).</summary>
     public long FixedNow { get; private set; }
 
-    public double TimeScale { get; set; } = 1.0;
+    private double _timeScale = 1.0;
+
+    /// <summary>How fast game time runs against real time; 0 stops it. Negative or NaN values
+    /// would run time backwards past deadlines, so they count as 0.</summary>
+    public double TimeScale
+    {
+        get => _timeScale;
+        set => _timeScale = double.IsNaN(value) || value < 0 ? 0 : value;
+    }
 
     private long _accumulator;
 
@@ -41,7 +49,13 @@ public sealed class GameClock
     public float FixedDeltaSeconds => FixedStepTicks / (float)TicksPerSecond;
     public double NowSeconds => Now / (double)TicksPerSecond;
 
-    public static long SecondsToTicks(double seconds) => (long)Math.Ceiling(seconds * TicksPerSecond - 1e-6);
+    /// <summary>Seconds to ticks, rounded up; NaN and negative values are 0, huge ones saturate.</summary>
+    public static long SecondsToTicks(double seconds)
+    {
+        if (double.IsNaN(seconds) || seconds <= 0) return 0;
+        double ticks = Math.Ceiling(seconds * TicksPerSecond - 1e-6);
+        return ticks >= long.MaxValue / 4 ? long.MaxValue / 4 : (long)ticks;
+    }
 
     /// <summary>Starts a new frame with the given real delta in seconds.</summary>
     internal void BeginFrame(double deltaSeconds)

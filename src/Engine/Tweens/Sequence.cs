@@ -108,16 +108,26 @@ public sealed class Sequence : Tween
         long position = Math.Clamp((long)Math.Round(eased * _duration), 0, _duration);
         if (loop != _renderedLoop)
         {
-            if (_renderedLoop >= 0 && LoopType == LoopType.Restart)
-            {
-                MoveChildrenBackTo(0);
-                _lastPosition = -1;
-            }
+            if (_renderedLoop >= 0) FinishLoop();
             _renderedLoop = loop;
         }
         if (position == _lastPosition) return;
         if (position > _lastPosition) MoveChildrenForwardTo(position);
         else MoveChildrenBackTo(position);
+    }
+
+    /// <summary>Plays the loop being left to its end, so a step that jumps over a loop boundary still
+    /// fires that loop's last callbacks and completions; a restart then rewinds everything.</summary>
+    private void FinishLoop()
+    {
+        bool wasBackwards = LoopType == LoopType.Yoyo && _renderedLoop % 2 == 1;
+        if (wasBackwards) MoveChildrenBackTo(0);
+        else if (_lastPosition < _duration) MoveChildrenForwardTo(_duration);
+        if (LoopType == LoopType.Restart && IsActive)
+        {
+            MoveChildrenBackTo(0);
+            _lastPosition = -1;
+        }
     }
 
     private void MoveChildrenForwardTo(long position)

@@ -1,3 +1,4 @@
+using System.Runtime.ExceptionServices;
 using Engine.Core;
 using Engine.Tasks;
 using Engine.Time;
@@ -53,7 +54,7 @@ public abstract class Tween
     /// <summary>Position on the whole timeline, in ticks; the sequence compares it to skip idle children.</summary>
     internal long ElapsedTicks => _elapsed;
 
-    /// <summary>Zero-based loop the tween is in.</summary>
+    /// <summary>Loops played to their end so far (all of them once complete).</summary>
     public long CompletedLoops { get; private set; }
 
     protected long DurationTicks { get; set; }
@@ -155,11 +156,7 @@ public abstract class Tween
     protected abstract void Render(double eased, long loop);
 
     /// <summary>Completion inside a sequence: callbacks run each time the parent's play reaches the end.</summary>
-    internal void NotifyReachedEndInSequence()
-    {
-        RunCompleteCallbacks();
-        ReleaseWaits(complete: true);
-    }
+    internal void NotifyReachedEndInSequence() => RunCompleteCallbacks();
 
     internal void KillSilently()
     {
@@ -172,13 +169,25 @@ public abstract class Tween
     {
         IsComplete = true;
         RunCompleteCallbacks();
-        ReleaseWaits(complete: true);
     }
 
+    /// <summary>Runs every completion callback and then releases the awaiters, even when a callback
+    /// throws: a failing callback must not leave an awaiting task hanging. Failures are rethrown
+    /// afterwards for the runner to log.</summary>
     private void RunCompleteCallbacks()
     {
-        if (_onComplete is null) return;
-        foreach (var callback in _onComplete) callback();
+        List<Exception>? failures = null;
+        // By index over the callbacks there were: one added by a callback waits for the next completion.
+        int count = _onComplete?.Count ?? 0;
+        for (int i = 0; i < count; i++)
+        {
+            try { _onComplete![i](); }
+            catch (Exception e) { (failures ??= new List<Exception>()).Add(e); }
+        }
+        ReleaseWaits(complete: true);
+        if (failures is null) return;
+        if (failures.Count == 1) ExceptionDispatchInfo.Capture(failures[0]).Throw();
+        throw new AggregateException(failures);
     }
 
     private void ReleaseWaits(bool complete)

@@ -20,7 +20,7 @@ public sealed class ObjectManager : SingletonComponent<ObjectManager>
     public List<EnemyLevelData> enemyLevelDataList = new();
     public Dictionary<int, float> startEnemyDictionary = new();
 
-    /// <summary>The treasure side of a refill; without one, refills place no reward pieces.</summary>
+    /// <summary>The treasure side of a refill, found in the scene when not set; without one, refills place no reward pieces.</summary>
     public IRewardLottery? rewardLottery;
 
     protected override void ManagerAwake() => Init();
@@ -90,9 +90,19 @@ public sealed class ObjectManager : SingletonComponent<ObjectManager>
     private string ChooseRefill(GameManager? gm)
     {
         if (gm is not null && gm.IsBossSlay) return pfBossBase;
-        if (rewardLottery is not null && Util.Probability(rewardLottery.treasureProbability, Random))
-            return rewardLottery.LotteryReward();
+        var rewards = RewardLottery();
+        if (rewards is not null && Util.Probability(rewards.treasureProbability, Random))
+            return rewards.LotteryReward();
         return pfEnemyBase;
+    }
+
+    private IRewardLottery? RewardLottery()
+    {
+        if (rewardLottery is Component c && !Alive(c)) rewardLottery = null;
+        if (rewardLottery is not null) return rewardLottery;
+        foreach (var component in Runtime.AllComponents)
+            if (component is IRewardLottery found && Alive(component)) return rewardLottery = found;
+        return null;
     }
 
     private GameObject? Place(string template, Vector2 position)

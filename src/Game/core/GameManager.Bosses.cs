@@ -21,5 +21,4 @@ public sealed partial class GameManager
     /// <summary>The boss that felled Mirel was cleared away: a new one comes with the next refill, the count stays.</summary>
     public void ContinueBossSlay() => IsBossSlay = true;
 
-    private void GiveCompanionFeather() { }
 }

@@ -37,7 +37,7 @@ public sealed partial class GameManager
     }
 
     /// <summary>Ends what a continue must not carry over: the void trap.</summary>
-    public void ContinueGameInit() { }
+    public void ContinueGameInit() => EndVoidTrapForContinue();
 
     /// <summary>The fourth boss has fallen.</summary>
     public void GameClear()
@@ -55,12 +55,6 @@ public sealed partial class GameManager
 
     private void ShowTurn(Engine.UI.UiText? text)
     {
-        if (text is not null) text.Text = TurnText(CurrentTurn);
+        if (text is not null) text.Text = TurnText.Of(CurrentTurn);
     }
-
-    private static string TurnText(int turn) => turn.ToString(System.Globalization.CultureInfo.InvariantCulture);
-
-    private void HandOverClearTurn() { }
-
-    private void SendScore(bool cleared) { _ = cleared; }
 }

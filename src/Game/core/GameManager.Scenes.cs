@@ -26,7 +26,8 @@ public sealed partial class GameManager
         if (functionPanel is not null) SceneObjectUtil.SetActiveSelf(functionPanel, false);
     }
 
-    public void ShowLeaderBoard() { }
+    /// <summary>Opens the leaderboards when the leaderboard component exists; otherwise nothing.</summary>
+    public void ShowLeaderBoard() => OpenLeaderBoards();
 
     public void GoToPhase(NextPhase phase)
     {

@@ -1,13 +1,17 @@
-/// <summary>The music and sounds of a run, played through the sound manager.</summary>
+using Engine.Core;
+
+/// <summary>The music and sounds of a run, played through the sound manager when there is one.</summary>
 public sealed partial class GameManager
 {
-    private void PlayBattleMusic() { }
+    private static SoundManager? Sound => SoundManager.Inst;
 
-    private void PlayClockMusic() { }
+    private void PlayBattleMusic() => Sound?.PlayBGM(SoundManager.BGMClip.Battle);
 
-    private void StopMusic() { }
+    private void PlayClockMusic() => Sound?.PlayBGM(SoundManager.BGMClip.Clock);
 
-    private void PlayGameOverSound() { }
+    private void StopMusic() => Sound?.StopBGM();
 
-    private void PlayGameClearSound() { }
+    private void PlayGameOverSound() => Sound?.PlaySE(SoundManager.SEClip.GameOver);
+
+    private void PlayGameClearSound() => Sound?.PlaySE(SoundManager.SEClip.GameClear);
 }

@@ -1,4 +1,5 @@
 using Engine.Graphics;
+using Game.Shell;
 
 /// <summary>
 /// One entry of the enemy catalogue: the string-table key of the enemy's name, the level a boss
@@ -15,6 +16,26 @@ public sealed class EnemyData
     public int enemy_dir;
     public List<Sprite> spriteList = new();
     public string enemy_sheet = "";
+
+    /// <summary>The enemy's display name in the current language.</summary>
+    public string Name
+    {
+        get
+        {
+            var language = LanguageManager.Instance;
+            return DisplayName(enemy_name, language?.GetString(enemy_name) ?? "", language?.Language ?? Language.JA);
+        }
+    }
+
+    /// <summary>
+    /// The looked-up text; without one, the key itself, marked with the language outside Japanese
+    /// so a missing row stands out ("Text_Slime(EN)").
+    /// </summary>
+    public static string DisplayName(string key, string text, Language language)
+    {
+        if (text.Length > 0) return text;
+        return language == Language.JA ? key : key + string.Format("({0})", language);
+    }
 
     public void SetLevel(int level) => enemy_level = level;
     public int GetLevel() => enemy_level;

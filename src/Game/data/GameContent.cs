@@ -17,10 +17,11 @@ public sealed class GameContent
     public MapGrid Map { get; }
     public EnemyDataBase Catalogue { get; }
 
-    public static GameContent Load(string? folder = null)
+    /// <summary>Loads and checks the data files; <paramref name="sections"/> read their own keys of the tuning file.</summary>
+    public static GameContent Load(string? folder = null, params ITuningSection[] sections)
     {
         folder ??= ContentFolder.Find();
-        var tuning = GameTuningReader.Read(ContentFolder.ReadText(folder, GameTuningReader.DefaultFileName));
+        var tuning = GameTuningReader.Read(ContentFolder.ReadText(folder, GameTuningReader.DefaultFileName), GameTuningReader.DefaultFileName, sections);
         string mapText = ContentFolder.ReadText(folder, tuning.mapFile);
         var map = MapTextReader.Read(mapText);
         CheckPlacesOnMap(tuning, map);

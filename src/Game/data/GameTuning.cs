@@ -44,6 +44,9 @@ public sealed class GameTuning
     public float enemyIdleAnimationSpeed { get; init; }
     public float spawnAnimationSpeed { get; init; }
     public string bossMoveEase { get; init; } = "Linear";
+    public int enemySpriteOrder { get; init; }
+    public float enemyLabelFontSize { get; init; }
+    public Vector2 enemyLabelOffset { get; init; }
 
     // Colliders and sensors, in world units (square sides)
     public float sensorSize { get; init; }

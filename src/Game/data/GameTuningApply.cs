@@ -36,4 +36,10 @@ public static class GameTuningApply
         player.Level = t.playerStartLevel;
         player.SkillPoint = t.playerStartSkillPoint;
     }
+
+    public static void ApplyTo(this GameTuning t, LevelUpManager levels)
+    {
+        levels.maxLevel = t.maxLevel;
+        levels.expTableList = new(t.expTableList);
+    }
 }

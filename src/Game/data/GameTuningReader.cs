@@ -5,10 +5,12 @@ public static class GameTuningReader
 {
     public const string DefaultFileName = "tuning.txt";
 
-    public static GameTuning Read(string text, string fileName = DefaultFileName)
+    /// <summary>Reads the game's values and those of <paramref name="sections"/>, then checks the whole file.</summary>
+    public static GameTuning Read(string text, string fileName = DefaultFileName, params ITuningSection[] sections)
     {
         var r = TuningReader.Parse(text, fileName);
         var tuning = Read(r);
+        foreach (var section in sections) section.Read(r);
         r.ThrowIfInvalid();
         return tuning;
     }
@@ -44,6 +46,9 @@ public static class GameTuningReader
             enemyIdleAnimationSpeed = r.Float("enemyIdleAnimationSpeed", min: 0.01f),
             spawnAnimationSpeed = r.Float("spawnAnimationSpeed", min: 0.01f),
             bossMoveEase = Ease(r, "bossMoveEase"),
+            enemySpriteOrder = r.Int("enemySpriteOrder", min: 0, max: 1000),
+            enemyLabelFontSize = r.Float("enemyLabelFontSize", min: 4, max: 64),
+            enemyLabelOffset = r.Vector("enemyLabelOffset"),
             sensorSize = r.Float("sensorSize", min: 1),
             inazumaAreaCells = r.Int("inazumaAreaCells", min: 1, max: 15),
             pieceColliderSize = r.Float("pieceColliderSize", min: 1),

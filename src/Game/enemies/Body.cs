@@ -24,7 +24,7 @@ public sealed class Body : Component, ITriggerListener
             if (ReferenceEquals(o, enemy)) return;
             enemy = o;
             if (o is null) return;
-            EnemyReports.KickSound(this);
+            SoundManager.Inst?.PlaySERandomPitch(SoundManager.SEClip.Kick);
             o.Rotation();
             o.TakeContactDamage(parent.Level);
         }

@@ -39,16 +39,16 @@ public partial class Enemy
     private async Task FallToContact()
     {
         await Runtime.Tasks.NextFrame(DestroyToken);
-        EnemyReports.ContactDefeat(this, Name);
-        EnemyReports.CountDefeat(this);
+        MessageManager.Inst?.Contact(Name);
+        LevelUpManager.Inst?.IncreaseExp();
         Dead();
     }
 
     private async Task FallToDamage(bool getExp)
     {
         await Runtime.Tasks.NextFrame(DestroyToken);
-        EnemyReports.SlayDefeat(this, Name);
-        if (getExp) EnemyReports.CountDefeat(this);
+        MessageManager.Inst?.Slay(Name);
+        if (getExp) LevelUpManager.Inst?.IncreaseExp();
         Dead();
     }
 }

@@ -16,8 +16,8 @@ public partial class Enemy
     public virtual void BeKicked()
     {
         PhaseManager.Inst?.PlayerKickStart();
-        EnemyReports.KickSound(this);
-        EnemyReports.ResetMessage(this);
+        SoundManager.Inst?.PlaySERandomPitch(SoundManager.SEClip.Kick);
+        MessageManager.Inst?.ResetMessage();
         IsBeKicked = true;
         MarkPlayerKicking();
         beKickedPos = Position3;
@@ -49,7 +49,7 @@ public partial class Enemy
         _slide?.Kill();
         PhaseManager.Inst?.PlayerKickEnd();
         ObjectManager.Inst?.SpawnObject(beKickedPos);
-        EnemyReports.CountDefeat(this);
+        LevelUpManager.Inst?.IncreaseExp();
         GameObject.Destroy();
     }
 

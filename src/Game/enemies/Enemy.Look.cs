@@ -47,7 +47,7 @@ public partial class Enemy
     {
         if (!isReady || stuckTurn != 0) return;
         enemyView?.Rotation();
-        EnemyReports.SpinSound(this);
+        SoundManager.Inst?.PlaySE(SoundManager.SEClip.PibbitAttack);
     }
 
     public void Confusion() => enemyView?.Confusion();

@@ -12,9 +12,13 @@ public partial class Enemy
     private async Task SpawnSequence()
     {
         var token = DestroyToken;
+        long placedAt = Time.FixedNow;
         if (Alive(spawnAnimation)) spawnAnimation!.Play();
         await Runtime.Tasks.NextFrame(token);
-        while (Alive(spawnAnimation) && spawnAnimation!.GetState() != SimplyAnimationState.Stop)
+        // Until the flip-book has ended, and until one physics step has filled the sensors: a
+        // frame of 1/60 s can pass without a step of 0.02 s, and a look before any contact would
+        // miss Mirel standing right beside the new enemy.
+        while ((Alive(spawnAnimation) && spawnAnimation!.GetState() != SimplyAnimationState.Stop) || Time.FixedNow == placedAt)
             await Runtime.Tasks.NextFrame(token);
 
         var facing = ObjectManager.Inst?.GetRandomCrossAxis() ?? CharacterDirections.UnitVector(CharacterDirection.DOWN);

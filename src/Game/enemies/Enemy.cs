@@ -29,7 +29,7 @@ public partial class Enemy : Component, ILevel, ITakeDamageable, ISlayable,
     public bool IsReady => isReady;
 
     /// <summary>The display name of the enemy's catalogue entry, for the message log.</summary>
-    public string Name => enemyData?.enemy_name ?? "";
+    public string Name => enemyData?.Name ?? "";
 
     protected override void OnStart()
     {

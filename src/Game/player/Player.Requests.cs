@@ -20,9 +20,9 @@ public partial class Player
     }
 
     /// <summary>
-    /// Strike-move into the ready piece in front. The buttons reach this only while she is ready;
-    /// it checks again itself, because a dead Mirel stays "ready" after the boss's push killed her
-    /// and a second request during a kick's slide would kick the sliding enemy again.
+    /// Strike-move into the ready piece in front. The buttons reach this only while she is ready,
+    /// but a button copies her readiness once a frame; checking here as well keeps a request in
+    /// that gap from starting a second action (kicking a sliding enemy again) or a dead Mirel from acting.
     /// </summary>
     public void Slash()
     {
@@ -40,7 +40,9 @@ public partial class Player
         if (enemy is not null)
         {
             if (!enemy.isReady) return;
-            if (Forward.FacesAway(enemy)) StartKick();
+            // Her own turn must be over too: a frame without a physics step leaves her sensors on
+            // the old facing, and the kick would go where she no longer looks.
+            if (Forward.FacesAway(enemy) && action.IsFacingSettled) StartKick();
             else StartStrikeMove();
             return;
         }

@@ -65,8 +65,8 @@ public partial class Player : Component, IPlayerMoveStart, IPlayerMoveEnd, IPlay
         if (levelText is not null) levelText.Text = value.ToString(CultureInfo.InvariantCulture);
     }
 
-    /// <summary>Where she stood when her latest strike-move began.</summary>
-    public Vector2 GetPrevPosition() => action.prevPosition;
+    /// <summary>Where she stood when her latest strike-move began; her own cell before her first.</summary>
+    public Vector2 GetPrevPosition() => Alive(action) ? action.prevPosition : Transform.Position;
 
     /// <summary>A skill pays its cost.</summary>
     public void ReduceSkillPoint(float value) => SkillPoint -= value;

@@ -35,6 +35,8 @@ public partial class PlayerAction : Component
     protected override void OnStart()
     {
         if (!Alive(sensor)) sensor = GetComponentInChildren<SensorHandler>()!;
+        // Before her first move the boss walks toward where she stands, not toward the world's origin.
+        prevPosition = nextPosition = Transform.Position;
     }
 
     /// <summary>Turns to face <paramref name="direction"/>. Costs no turn and raises no phase event.</summary>

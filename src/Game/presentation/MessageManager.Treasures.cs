@@ -20,7 +20,7 @@ public sealed partial class MessageManager
     /// </summary>
     public void Item06()
     {
-        var feathers = FeatherCounter.Find(Runtime);
+        var feathers = SceneLookup.Find<IFeatherCounter>(Runtime);
         if (feathers is not null && feathers.FeatherCount >= feathers.MaxFeatherCount) return;
         Replace(Text(StringKey.Text_Pibbit));
     }

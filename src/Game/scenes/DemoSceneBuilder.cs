@@ -11,7 +11,8 @@ namespace Game.Scenes;
 /// <summary>
 /// Builds "DemoScene": one screen that shows the engine's pieces working together in the real
 /// window: a flip-book (a bouncing slime), tweens (a gem that spins and bobs), a trigger (a crate
-/// sliding over a pressure plate that lights while it is covered), a button that counts clicks,
+/// sliding over a pressure plate that lights while it is covered), a button that counts clicks
+/// (with a synthesized blip),
 /// and a line in each script the game is shown in. The start scene until the real ones exist.
 /// </summary>
 public static class DemoSceneBuilder
@@ -30,6 +31,12 @@ public static class DemoSceneBuilder
     public static readonly (float X, float Y, float W, float H) ButtonRect = (150, 820, 240, 60);
 
     public const string ClickLabelFormat = "Clicks: {0}";
+
+    /// <summary>
+    /// Its arrow is in no string table and no greeting: the host meets it only when drawing, and
+    /// adds it to the Latin font at the end of the first frame.
+    /// </summary>
+    public const string FooterText = "F11 or Alt+Enter → fullscreen";
 
     /// <summary>World rows (y up; the camera shows 3 canvas units per world unit around the canvas centre).</summary>
     public const float RowOneY = 26f;
@@ -126,12 +133,15 @@ public static class DemoSceneBuilder
         button.AddComponent<UiImage>(i => i.Color = DemoPalette.Button).SetRect(x, y, w, h);
         var ui = button.AddComponent<UiButton>();
         Text(r, "Button text", "Press me", "en", 28, 0, 0, w, h, Color.White, parent: button.Transform, outline: 1.5f);
+        var blip = DemoSound.Click();
         ui.Clicked += () =>
         {
             clicks++;
             label.Text = string.Format(ClickLabelFormat, clicks);
+            r.Audio.PlayOneShot(blip, 0.6f, Vector2.Zero);
+            r.Log.Info($"Demo button clicked ({clicks}).");
         };
-        Text(r, "Footer", "F11 or Alt+Enter: fullscreen", "en", 16, 0, 920, 540, 24, DemoPalette.DimText);
+        Text(r, "Footer", FooterText, "en", 16, 0, 920, 540, 24, DemoPalette.DimText);
     }
 
     private static void Floor(Runtime r, Vector2 at, bool plate)

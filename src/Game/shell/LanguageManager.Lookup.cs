@@ -12,11 +12,9 @@ public sealed partial class LanguageManager
     /// </summary>
     public string GetString(string keyString)
     {
-        if (!dictString.TryGetValue(keyString, out var texts)) return "";
-        int index = (int)currentLanguage;
-        if (index < 0 || index >= texts.Length) return "";
+        if (!dictString.TryGetValue(keyString, out var row)) return "";
         // The table reader already turned escaped breaks into real ones; a row put in by hand may not have.
-        return texts[index].Replace("\\n", "\n");
+        return row.Text(currentLanguage)?.Replace("\\n", "\n") ?? "";
     }
 
     /// <summary>The font key of the current language, or null when none is configured.</summary>

@@ -13,7 +13,7 @@ namespace Game.Shell;
 public sealed partial class LanguageManager : Component
 {
     /// <summary>The string table; set by whoever creates the manager.</summary>
-    public StringTable? stringData;
+    public Entity_StringData? stringData;
 
     /// <summary>One font key per language, indexed by the language value; the host maps keys to loaded fonts.</summary>
     public List<string> fontList = new();
@@ -21,7 +21,7 @@ public sealed partial class LanguageManager : Component
     public Language currentLanguage;
 
     /// <summary>The table's rows by key text, built once at creation: one hashed probe per lookup.</summary>
-    public Dictionary<string, string[]> dictString = new(StringComparer.Ordinal);
+    public Dictionary<string, Entity_StringData.Param> dictString = new(StringComparer.Ordinal);
 
     private static LanguageManager? instance;
 
@@ -30,9 +30,11 @@ public sealed partial class LanguageManager : Component
 
     public Language Language => currentLanguage;
 
+    // A manager left behind by another runtime (a finished test, a restarted host) does not
+    // count: the new one takes over instead of removing itself.
     protected override void OnCreate()
     {
-        if (IsLive(instance) && !ReferenceEquals(instance, this))
+        if (IsLive(instance) && !ReferenceEquals(instance, this) && ReferenceEquals(instance!.Runtime, Runtime))
         {
             GameObject.Destroy();
             return;
@@ -70,12 +72,16 @@ public sealed partial class LanguageManager : Component
     {
         dictString.Clear();
         if (stringData is null) return;
-        foreach (var (key, texts) in stringData.Rows) dictString[key.ToString()] = texts;
+        foreach (var row in stringData.param)
+        {
+            // A key met twice is a fault in the table: reading stops there, the rows before it stay.
+            if (!dictString.TryAdd(row.Enum, row))
+            {
+                Log.Error($"String table: the key \"{row.Enum}\" occurs twice; the rows from its second occurrence on are not used.");
+                return;
+            }
+        }
     }
 
-    /// <summary>
-    /// A manager left behind by another runtime (a finished test, a restarted host) no longer
-    /// counts, so the next one takes over instead of removing itself.
-    /// </summary>
     private static bool IsLive(LanguageManager? m) => Alive(m) && !m!.GameObject.IsDestroying;
 }

@@ -10,7 +10,10 @@ public static class GameProcess
     public static Result Run(TimeSpan timeout, params string[] args) => Run(timeout, null, args);
 
     /// <summary>Runs the game; <paramref name="whileRunning"/> (if any) gets its process id once it has started.</summary>
-    public static Result Run(TimeSpan timeout, Action<int>? whileRunning, params string[] args)
+    public static Result Run(TimeSpan timeout, Action<int>? whileRunning, params string[] args) => Run(timeout, whileRunning, null, args);
+
+    /// <param name="environment">Variables to set for the game's process, on top of this one's.</param>
+    public static Result Run(TimeSpan timeout, Action<int>? whileRunning, IReadOnlyDictionary<string, string>? environment, params string[] args)
     {
         var psi = new ProcessStartInfo("dotnet")
         {
@@ -19,6 +22,7 @@ public static class GameProcess
             UseShellExecute = false,
             WorkingDirectory = Path.GetTempPath(),
         };
+        if (environment is not null) foreach (var (k, v) in environment) psi.Environment[k] = v;
         psi.ArgumentList.Add(RepoPaths.GameDll);
         foreach (var a in args) psi.ArgumentList.Add(a);
         using var p = Process.Start(psi) ?? throw new InvalidOperationException("dotnet did not start");

@@ -16,13 +16,16 @@ public sealed class Screenshot
 
     public static Screenshot Take(int frames, params string[] extra) => Take(frames, null, extra);
 
-    public static Screenshot Take(int frames, Action<int>? whileRunning, params string[] extra)
+    /// <param name="whileRunning">Gets the game's process id and its data folder while it runs.</param>
+    public static Screenshot Take(int frames, Action<int, string>? whileRunning, params string[] extra) => Take(frames, whileRunning, null, extra);
+
+    public static Screenshot Take(int frames, Action<int, string>? whileRunning, IReadOnlyDictionary<string, string>? environment, params string[] extra)
     {
         string data = GameProcess.TempDataDir();
         string png = Path.Combine(data, "shot.png");
         var args = new List<string> { "--scene", "DemoScene", "--screenshot", png, "--frames", frames.ToString(), "--data-dir", data };
         args.AddRange(extra);
-        var run = GameProcess.Run(TimeSpan.FromSeconds(120), whileRunning, [.. args]);
+        var run = GameProcess.Run(TimeSpan.FromSeconds(120), whileRunning is null ? null : pid => whileRunning(pid, data), environment, [.. args]);
         if (run.ExitCode != 0 || !File.Exists(png))
             throw new Xunit.Sdk.XunitException($"The game exited {run.ExitCode} without a screenshot.\n{run.StdErr}");
         return new Screenshot(PngImage.Load(png), run, data);

@@ -23,6 +23,28 @@ public static class XInput
         throw new TimeoutException("The game's window did not appear.");
     }
 
+    /// <summary>
+    /// Waits until the game's log in <paramref name="dataDir"/> says its first scene is starting: the
+    /// window exists well before that (fonts load after it opens), and events sent too early arrive
+    /// all in one frame, where a press and its release cancel out.
+    /// </summary>
+    public static void WaitForScene(string dataDir, TimeSpan timeout)
+    {
+        var until = DateTime.UtcNow + timeout;
+        string log = Path.Combine(dataDir, "crowded-keep.log");
+        while (DateTime.UtcNow < until)
+        {
+            try
+            {
+                using var stream = new FileStream(log, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+                if (new StreamReader(stream).ReadToEnd().Contains("Starting in ", StringComparison.Ordinal)) return;
+            }
+            catch (IOException) { }
+            Thread.Sleep(50);
+        }
+        throw new TimeoutException("The game did not reach its first scene.");
+    }
+
     /// <summary>Presses the left button at a point of the window (window pixels) and lets go a little later.</summary>
     public static void Click(string window, int x, int y)
     {
@@ -32,6 +54,9 @@ public static class XInput
         Thread.Sleep(150);
         Run("mouseup 1", out _);
     }
+
+    /// <summary>Resizes the window as a player dragging its border would.</summary>
+    public static void Resize(string window, int width, int height) => Run($"windowsize {window} {width} {height}", out _);
 
     /// <summary>Gives the window the keyboard focus and types a key combination into it.</summary>
     public static void Key(string window, string key)

@@ -71,6 +71,19 @@ public class ArtContentTests
         Assert.True(faults.Count == 0, string.Join("\n\n", faults.Take(3)));
     }
 
+    /// <summary>Tiles are texture, not figures: every pixel shares its colour with a neighbour, so no speck stands out.</summary>
+    [Fact]
+    public void TilesHaveNoSpecks()
+    {
+        var lib = ArtContent.Library;
+        var faults = lib.SpriteNames.Where(n => n.StartsWith("tiles.", StringComparison.Ordinal)).SelectMany(n =>
+        {
+            var f = lib.Frame(n);
+            return Opaque(f).Where(p => !Neighbours8(p.X, p.Y).Any(q => f.At(q.X, q.Y) == f[p.X, p.Y])).Select(p => $"{n} {p}");
+        }).ToList();
+        Assert.True(faults.Count == 0, string.Join(", ", faults));
+    }
+
     // Floor and wall tiles fill the whole cell, and flip-book effects are light itself.
     private static bool IsFreeForm(string name) => name.StartsWith("tiles.", StringComparison.Ordinal) || name.StartsWith("fx.", StringComparison.Ordinal);
 

@@ -23,7 +23,7 @@ public class ArtPreviewTests
             var sheet = new ContactSheet();
             foreach (var s in library.SheetNames) sheet.AddRow(library.Sheet(s));
             foreach (var s in library.StripNames) sheet.AddRow(library.Strip(s));
-            if (library.SheetNames.Count == 0) sheet.AddRow(library.SpriteNames.Select(library.Sprite).ToList());
+            if (library.SheetNames.Count == 0 && library.StripNames.Count == 0) sheet.AddRow(library.SpriteNames.Select(library.Sprite).ToList());
             int scale = int.TryParse(Environment.GetEnvironmentVariable("ART_PREVIEW_SCALE"), out var sc) ? sc : 4;
             int columns = int.TryParse(Environment.GetEnvironmentVariable("ART_PREVIEW_COLUMNS"), out var co) ? co : 12;
             PngEncoder.Save(sheet.Render(scale, columns), Path.Combine(output, $"{name}.png"));

@@ -40,4 +40,16 @@ public class BoardTemplatesTests
         var floor = world.Runtime.Templates.Instantiate(BoardTemplates.Floor, Vector2.Zero);
         Assert.Null(floor.GetComponent<Collider>());
     }
+
+    [Fact]
+    public void TileSpritesComeFromTheArtLibrary()
+    {
+        var art = Engine.Graphics.PixelArt.ArtLibrary.Load(Path.Combine(ContentFolder.Find(), "art"));
+        foreach (var name in BoardTemplates.FloorSprites.Append(BoardTemplates.WallSprite))
+            Assert.Contains(name, art.SpriteNames);
+        var looks = Enumerable.Range(0, 63).Select(BoardTemplates.FloorLook).ToList();
+        Assert.InRange(looks.Count(l => l == 0), 40, 55);
+        Assert.Contains(1, looks);
+        Assert.Contains(2, looks);
+    }
 }

@@ -100,4 +100,20 @@ public class RefillTests
         board.World.Step();
         Assert.Equal("pfBossBase", Assert.Single(board.Pieces).Name);
     }
+
+    private sealed class RewardDesk : Engine.Core.Component, IRewardLottery
+    {
+        public float treasureProbability => 100;
+        public string LotteryReward() => "pfReward";
+    }
+
+    [Fact]
+    public void TreasureSideInTheSceneIsFoundWithoutWiring()
+    {
+        var board = Built();
+        board.World.Add<RewardDesk>("treasure");
+        board.Objects.SpawnObject(new Vector2(1, 0));
+        board.World.Step();
+        Assert.Equal("pfReward", Assert.Single(board.Pieces).Name);
+    }
 }

@@ -34,5 +34,8 @@ public class ShippedBoardTests
         Assert.Equal(t.startEnemyProbability.Count, objects.startEnemyDictionary.Count);
         Assert.Equal(t.startEnemyProbability[0], objects.startEnemyDictionary[0]);
         Assert.Equal(t.playerStartLevel, player.Level);
+        var levels = world.Add<LevelUpManager>("levels", l => t.ApplyTo(l));
+        Assert.Equal(t.expTableList[0], levels.GetNextEXP(1));
+        Assert.Equal(0, levels.GetNextEXP(t.maxLevel));
     }
 }

@@ -1,5 +1,6 @@
 using Custom;
 using Engine.Core;
+using Engine.Graphics;
 using Engine.Input;
 using Engine.UI;
 
@@ -7,12 +8,6 @@ namespace Game.Tests.core;
 
 public class GameManagerTests
 {
-    private sealed class BossProbe : Boss
-    {
-        public int Resumes;
-        public override void BossResumeIdleAnimation() => Resumes++;
-    }
-
     private sealed class Run
     {
         public TestWorld World = new();
@@ -110,20 +105,45 @@ public class GameManagerTests
     }
 
     [Fact]
-    public void EndOfTheTimeStopResumesALiveBossOnly()
+    public void EndOfTheTimeStopResumesTheBossIdleLoop()
     {
         var run = Run.Start();
-        var boss = run.World.Add<BossProbe>("boss");
+        var bossObject = run.World.Create("boss");
+        var boss = bossObject.AddComponent<Boss>();
+        var viewObject = run.World.Create("view", bossObject.Transform);
+        viewObject.AddComponent<SpriteRenderer>();
+        var idle = viewObject.AddComponent<SimplyAnimation>(a =>
+        {
+            a.spriteList = Game.Tests.presentation.RecordingFlipBook.Frames(2);
+            a.animationSpeed = 0.1f;
+            a.loop = true;
+        });
+        boss.enemyView = viewObject.AddComponent<EnemyView>(v => v.idleAnimationList = [idle]);
         run.Game.currentBoss = boss;
+        run.World.Step();
+        idle.Play();
+        idle.Pause();
+        run.World.RunMilliseconds(150);
         run.Game.IncreaseTimeStop(1);
 
         run.Bus.PlayerMoveEnd();
-        Assert.Equal(1, boss.Resumes);
 
+        Assert.True(idle.IsPlaying());
+    }
+
+    [Fact]
+    public void EndOfTheTimeStopWithTheBossGoneSkipsIt()
+    {
+        var run = Run.Start();
+        var boss = run.World.Add<Boss>("boss");
+        run.Game.currentBoss = boss;
         boss.GameObject.Destroy();
         run.World.Step();
+        run.Game.IncreaseTimeStop(1);
+
         run.Bus.PlayerMoveEnd();
-        Assert.Equal(1, boss.Resumes);
+
+        Assert.Equal(0, run.Game.stopTurn);
     }
 
     [Fact]

@@ -27,6 +27,18 @@ public class EnemyCatalogueReaderTests
     }
 
     [Fact]
+    public void EverySheetTheCatalogueNamesIsInTheArtLibrary()
+    {
+        var folder = ContentFolder.Find();
+        var art = Engine.Graphics.PixelArt.ArtLibrary.Load(Path.Combine(folder, "art"));
+        var db = GameContent.Load(folder).Catalogue;
+
+        var missing = db.EnemyDataLists.Select(e => e.enemy_sheet).Distinct().Where(s => !art.TryGetSheet(s, out _)).ToList();
+
+        Assert.Empty(missing);
+    }
+
+    [Fact]
     public void GapsHoldTheNearestLowerEntryAndIndexZeroTheFirst()
     {
         var db = EnemyCatalogueReader.Read(Small, []);

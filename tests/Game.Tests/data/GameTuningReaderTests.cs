@@ -73,4 +73,22 @@ public class GameTuningReaderTests
         var t = GameTuningReader.Read(TuningTestText.Shipped);
         Assert.Equal(t.maxLevel + t.enemyLevelDataList.Max(b => b.EnemyLevelList.Count) - 1, t.HighestSpawnLevel);
     }
+
+    private sealed class TreasureSection : ITuningSection
+    {
+        public float Chance;
+        public void Read(TuningReader reader) => Chance = reader.Float("treasureProbability", min: 0, max: 100);
+    }
+
+    [Fact]
+    public void KeysOfAnotherSectionAreReadByItAndNotReportedAsUnknown()
+    {
+        var text = TuningTestText.Shipped + "\ntreasureProbability = 12.5\n";
+        var section = new TreasureSection();
+
+        GameTuningReader.Read(text, "tuning.txt", section);
+
+        Assert.Equal(12.5f, section.Chance);
+        Assert.Throws<ContentException>(() => GameTuningReader.Read(text));
+    }
 }

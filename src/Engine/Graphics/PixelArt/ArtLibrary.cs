@@ -26,9 +26,14 @@ public sealed class ArtLibrary
     /// <summary>Every image the sprites point into, for the host to turn into textures.</summary>
     public IReadOnlyList<ImageData> Atlases => _atlases;
 
-    /// <summary>Loads palette.txt and every .art file below <paramref name="artDir"/>, in ordinal order of path.</summary>
+    /// <summary>
+    /// Loads palette.txt and every .art file below <paramref name="artDir"/>, in ordinal order of
+    /// path. Given the content folder instead, it looks in its "art" subfolder.
+    /// </summary>
     public static ArtLibrary Load(string artDir)
     {
+        if (!File.Exists(Path.Combine(artDir, PaletteFile)) && File.Exists(Path.Combine(artDir, "art", PaletteFile)))
+            artDir = Path.Combine(artDir, "art");
         var palettePath = Path.Combine(artDir, PaletteFile);
         if (!File.Exists(palettePath)) throw new ArtFormatException(palettePath, 0, "the palette file is missing");
         var palette = ArtPalette.Parse(File.ReadAllText(palettePath), PaletteFile);
@@ -73,8 +78,9 @@ public sealed class ArtLibrary
 
     private void Add(string source, ResolvedArt art)
     {
-        var singles = art.Frames.Select(kv => (kv.Key, FrameRasterizer.ToImage(kv.Value, Palette))).ToList();
-        var images = singles.ToDictionary(s => s.Key, s => s.Item2, StringComparer.Ordinal);
+        var images = art.Frames.ToDictionary(kv => kv.Key, kv => FrameRasterizer.ToImage(kv.Value, Palette), StringComparer.Ordinal);
+        // Frames named "_part" are building blocks of other frames, not sprites of their own.
+        var singles = images.Where(kv => !IsPart(kv.Key)).Select(kv => (kv.Key, kv.Value)).ToList();
         foreach (var sprite in AtlasBuilder.Pack(singles, 12))
         {
             if (!_sprites.TryAdd(sprite.Name, sprite)) throw new ArtFormatException(source, 0, $"sprite \"{sprite.Name}\" is defined twice");
@@ -95,6 +101,8 @@ public sealed class ArtLibrary
             _atlases.Add(strip[0].Image);
         }
     }
+
+    private static bool IsPart(string name) => name.AsSpan(name.IndexOf('.') + 1).StartsWith("_");
 
     private static KeyNotFoundException NotFound(string what, string name, IEnumerable<string> known)
     {

@@ -13,8 +13,6 @@ namespace Engine.Graphics.PixelArt;
 /// </summary>
 public static class ArtParser
 {
-    private static readonly HashSet<string> StepNames = ["mirror", "flip", "rotate", "shift", "over", "remap", "shade", "outline"];
-
     public static ArtDocument Parse(string text, string source, ArtPalette palette)
     {
         var doc = new ArtDocument(source, Path.GetFileNameWithoutExtension(source));
@@ -43,8 +41,10 @@ public static class ArtParser
                     doc.Variants.Add(ParseVariant(rest, n, source, palette));
                     break;
                 case "post":
-                    foreach (var step in rest.Split('|', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).SelectMany(s => s.Split(' ', StringSplitOptions.RemoveEmptyEntries)))
-                        doc.Post.Add(ParseStep(step, n, source, palette));
+                    // "post shade outline" lists steps without arguments; steps with arguments are
+                    // written as a pipeline, "post shift 0 1 | outline".
+                    var steps = rest.Contains('|') ? rest.Split('|', StringSplitOptions.TrimEntries) : rest.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+                    foreach (var step in steps) doc.Post.Add(FrameStepParser.ParseStep(step, n, source, palette));
                     break;
                 default:
                     throw new ArtFormatException(source, n, line.Contains(' ') || line.Contains('=')
@@ -67,7 +67,7 @@ public static class ArtParser
         int eq = rest.IndexOf('=');
         string name = (eq < 0 ? rest : rest[..eq]).Trim();
         CheckName(name, n, source, "frame");
-        if (eq >= 0) return new FrameDef(name, n, null, ParseRecipe(rest[(eq + 1)..], n, source, palette));
+        if (eq >= 0) return new FrameDef(name, n, null, FrameStepParser.ParseRecipe(rest[(eq + 1)..], n, source, palette));
 
         var rows = new List<string>();
         while (i < lines.Length && rows.Count < PixelFrame.Size)
@@ -88,35 +88,6 @@ public static class ArtParser
         return new FrameDef(name, n, rows, null);
     }
 
-    private static FrameRecipe ParseRecipe(string text, int n, string source, ArtPalette palette)
-    {
-        var parts = text.Split('|', StringSplitOptions.TrimEntries);
-        if (parts[0].Length == 0 || parts[0].Contains(' ')) throw new ArtFormatException(source, n, "a derived frame starts with the name of its source frame");
-        var steps = parts.Skip(1).Select(p => ParseStep(p, n, source, palette)).ToList();
-        return new FrameRecipe(parts[0], steps);
-    }
-
-    private static FrameStep ParseStep(string text, int n, string source, ArtPalette palette)
-    {
-        var words = text.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-        if (words.Length == 0) throw new ArtFormatException(source, n, "empty step between '|'");
-        var op = words[0];
-        var args = words.Skip(1).ToArray();
-        if (!StepNames.Contains(op)) throw new ArtFormatException(source, n, $"unknown step \"{op}\" (known: {string.Join(", ", StepNames)})");
-        bool ok = op switch
-        {
-            "mirror" or "flip" or "shade" or "outline" => args.Length == 0,
-            "rotate" => args.Length <= 1 && args.All(a => int.TryParse(a, out _)),
-            "shift" => args.Length == 2 && args.All(a => int.TryParse(a, out _)),
-            "over" => args.Length == 1,
-            "remap" => args.Length >= 1,
-            _ => false,
-        };
-        if (!ok) throw new ArtFormatException(source, n, $"step \"{text.Trim()}\" has the wrong arguments");
-        if (op == "remap") ParseMap(args, n, source, palette);
-        return new FrameStep(op, args, n);
-    }
-
     private static FrameListDef ParseList(string rest, int n, bool isSheet, string source)
     {
         int eq = rest.IndexOf('=');
@@ -135,20 +106,7 @@ public static class ArtParser
         var words = rest.Split(' ', StringSplitOptions.RemoveEmptyEntries);
         if (words.Length == 0) throw new ArtFormatException(source, n, "expected \"variant NAME a=b ...\"");
         CheckName(words[0], n, source, "variant");
-        return new VariantDef(words[0], n, ParseMap(words.Skip(1), n, source, palette));
-    }
-
-    internal static Dictionary<char, char> ParseMap(IEnumerable<string> pairs, int n, string source, ArtPalette palette)
-    {
-        var map = new Dictionary<char, char>();
-        foreach (var pair in pairs)
-        {
-            if (pair.Length != 3 || pair[1] != '=') throw new ArtFormatException(source, n, $"\"{pair}\" is not a colour swap like g=r");
-            foreach (var c in new[] { pair[0], pair[2] })
-                if (!palette.Contains(c)) throw new ArtFormatException(source, n, $"unknown palette character '{c}' in \"{pair}\"");
-            if (!map.TryAdd(pair[0], pair[2])) throw new ArtFormatException(source, n, $"'{pair[0]}' is swapped twice");
-        }
-        return map;
+        return new VariantDef(words[0], n, FrameStepParser.ParseMap(words.Skip(1), n, source, palette));
     }
 
     private static void CheckName(string name, int n, string source, string what)
@@ -166,6 +124,8 @@ public static class ArtParser
             foreach (var s in f.Recipe.Steps.Where(s => s.Op == "over"))
                 if (!frames.Contains(s.Args[0])) throw Missing(doc, s.Line, s.Args[0], $"frame \"{f.Name}\"");
         }
+        foreach (var s in doc.Post.Where(s => s.Op == "over"))
+            if (!frames.Contains(s.Args[0])) throw Missing(doc, s.Line, s.Args[0], "the post steps");
         foreach (var list in doc.Lists)
         {
             foreach (var name in list.Frames)

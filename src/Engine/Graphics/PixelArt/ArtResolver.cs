@@ -20,7 +20,7 @@ public static class ArtResolver
             foreach (var def in doc.Frames)
             {
                 var frame = flat[def.Name].Remap(map);
-                foreach (var step in doc.Post) frame = Apply(frame, step, palette, _ => throw new InvalidOperationException());
+                foreach (var step in doc.Post) frame = Apply(frame, step, palette, other => flat[other].Remap(map));
                 result.Frames[$"{owner}.{def.Name}"] = frame;
             }
             foreach (var list in doc.Lists)
@@ -65,7 +65,7 @@ public static class ArtResolver
         "rotate" => f.Rotate(step.Args.Count == 0 ? 1 : int.Parse(step.Args[0])),
         "shift" => f.Shift(int.Parse(step.Args[0]), int.Parse(step.Args[1])),
         "over" => f.Over(frame(step.Args[0])),
-        "remap" => f.Remap(ArtParser.ParseMap(step.Args, step.Line, "", palette)),
+        "remap" => f.Remap(FrameStepParser.ParseMap(step.Args, step.Line, "", palette)),
         "shade" => f.Shade(palette),
         "outline" => f.Outline(palette.Outline),
         _ => throw new InvalidOperationException($"Unknown step {step.Op}."),

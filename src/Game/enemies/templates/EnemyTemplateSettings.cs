@@ -1,4 +1,5 @@
 using Engine.Graphics;
+using Engine.Graphics.PixelArt;
 using Engine.Tweens;
 
 /// <summary>
@@ -40,7 +41,14 @@ public sealed record EnemyTemplateSettings
     /// <summary>Where the number sits on the piece: the lower right corner, clear of the face.</summary>
     public System.Numerics.Vector2 LabelOffset { get; init; } = new(9f, -9f);
 
-    public static EnemyTemplateSettings FromTuning(GameTuning t, IReadOnlyList<Sprite>? spawnFrames = null) => new()
+    /// <summary>The art library's flip-book of an enemy's arrival.</summary>
+    public const string SpawnStrip = "spawn_enemy";
+
+    /// <summary>The values of the tuning file, with the arrival flip-book from <paramref name="art"/> when it has one.</summary>
+    public static EnemyTemplateSettings FromTuning(GameTuning t, ArtLibrary? art = null) =>
+        FromTuning(t, art is not null && art.StripNames.Contains(SpawnStrip) ? art.Strip(SpawnStrip) : []);
+
+    public static EnemyTemplateSettings FromTuning(GameTuning t, IReadOnlyList<Sprite> spawnFrames) => new()
     {
         Sensors = SensorSizes.FromTuning(t),
         PieceColliderSize = t.pieceColliderSize,
@@ -49,7 +57,10 @@ public sealed record EnemyTemplateSettings
         IsReadyDuration = t.isReadyDuration,
         IdleAnimationSpeed = t.enemyIdleAnimationSpeed,
         SpawnAnimationSpeed = t.spawnAnimationSpeed,
-        SpawnFrames = spawnFrames ?? [],
+        SpawnFrames = spawnFrames,
         BossEase = Enum.TryParse<Ease>(t.bossMoveEase, out var ease) ? ease : Ease.Linear,
+        SpriteOrder = t.enemySpriteOrder,
+        LabelFontSize = t.enemyLabelFontSize,
+        LabelOffset = t.enemyLabelOffset,
     };
 }

@@ -1,0 +1,76 @@
+using System.Numerics;
+using Engine.Graphics;
+using Engine.UI;
+
+/// <summary>
+/// Reads content/ui-layout.txt into a <see cref="HudLayout"/>. Every problem (missing key, bad
+/// number or colour, rectangle off the canvas, unknown key) is gathered and reported together.
+/// </summary>
+public static class HudLayoutReader
+{
+    public static HudLayout Read(string text, string fileName = HudLayout.DefaultFileName)
+    {
+        var r = TuningReader.Parse(text, fileName);
+        var layout = new HudLayout
+        {
+            Status = Rect(r, "status.rect"),
+            Board = Rect(r, "board.rect"),
+            Log = Rect(r, "log.rect"),
+            ItemPanel = Rect(r, "itemPanel.rect"),
+            Skills = Rect(r, "skills.rect"),
+            Controls = Rect(r, "controls.rect"),
+            PanelColor = Colour(r, "panelColor"),
+            PanelEdgeColor = Colour(r, "panelEdgeColor"),
+            TextColor = Colour(r, "textColor"),
+            DimTextColor = Colour(r, "dimTextColor"),
+            NumberColor = Colour(r, "numberColor"),
+            ExpGaugeColor = Colour(r, "expGaugeColor"),
+            HpGaugeColor = Colour(r, "hpGaugeColor"),
+            GaugeBackColor = Colour(r, "gaugeBackColor"),
+            TimeStopColor = Colour(r, "timeStopColor"),
+            FeatherColor = Colour(r, "featherColor"),
+            LabelFontSize = r.Float("labelFontSize", 6, 96),
+            NumberFontSize = r.Float("numberFontSize", 6, 96),
+            SmallNumberFontSize = r.Float("smallNumberFontSize", 6, 96),
+            LogFontSize = r.Float("log.fontSize", 6, 96),
+            LogMinFontSize = r.Float("log.minFontSize", 6, 96),
+            ThresholdLowHP = r.Float("threshold_lowHP", 0, 100),
+            ColorLowRed = r.Int("color_lowRed", 0, 255),
+            ColorHiRed = r.Int("color_hiRed", 0, 255),
+            TintBandWidth = r.Float("tint.bandWidth", 1, 64),
+            TintBandAlphas = r.FloatList("tint.bandAlphas", 0, minCount: 1),
+            AspectVec = r.Vector("aspectVec"),
+        };
+        foreach (float a in layout.TintBandAlphas)
+            if (a > 1) r.Problem("tint.bandAlphas", $"holds {a}, but an alpha lies between 0 and 1");
+        if (layout.AspectVec.X <= 0 || layout.AspectVec.Y <= 0)
+            r.Problem("aspectVec", "needs a positive width and height");
+        if (layout.LogMinFontSize > layout.LogFontSize)
+            r.Problem("log.minFontSize", "is larger than log.fontSize");
+        r.ThrowIfInvalid();
+        return layout;
+    }
+
+    private static RectF Rect(TuningReader r, string key)
+    {
+        var v = r.FloatList(key, 0, minCount: 4);
+        if (v.Count != 4)
+        {
+            if (v.Count > 4) r.Problem(key, "needs four numbers: x, y, width, height");
+            return RectF.Empty;
+        }
+        var rect = new RectF(v[0], v[1], v[2], v[3]);
+        if (rect.X + rect.Width > UiCanvas.Width + 0.01f || rect.Y + rect.Height > UiCanvas.Height + 0.01f)
+            r.Problem(key, $"reaches past the {UiCanvas.Width} x {UiCanvas.Height} canvas");
+        return rect;
+    }
+
+    private static Color Colour(TuningReader r, string key)
+    {
+        string text = r.Text(key);
+        if (text.Length == 0) return Color.White;
+        try { return Color.FromHex(text); }
+        catch (FormatException) { r.Problem(key, $"\"{text}\" is not a colour like 1a1420 or 1a1420E6 (RRGGBB or RRGGBBAA)"); }
+        return Color.White;
+    }
+}

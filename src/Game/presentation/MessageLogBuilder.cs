@@ -1,0 +1,40 @@
+using Custom;
+using Engine.Core;
+using Engine.Graphics;
+using Engine.UI;
+
+/// <summary>The message log between the board and the item panel: a dark box, the hidden report and its visible end.</summary>
+internal static class MessageLogBuilder
+{
+    /// <summary>
+    /// Builds the log and hands its text to <paramref name="messages"/>, the scene's message
+    /// manager, or to a new one when the scene has none yet.
+    /// </summary>
+    public static MessageManager Build(Runtime r, Transform root, HudLayout layout, MessageManager? messages)
+    {
+        var box = HudParts.Panel(r, "MessageLog", root, layout.Log, layout.PanelColor);
+        box.RaycastTarget = false;
+        var edge = HudParts.Panel(r, "MessageLogEdge", box.Transform, new RectF(0, 0, layout.Log.Width, 2), layout.PanelEdgeColor);
+        edge.RaycastTarget = false;
+
+        var inner = new RectF(14, 4, layout.Log.Width - 28, layout.Log.Height - 8);
+        var report = HudParts.Text(r, "Message", box.Transform, inner, layout.LogFontSize, layout.TextColor);
+        report.Enabled = false;
+        var view = HudParts.Text(r, "MessageView", box.Transform, inner, layout.LogFontSize, layout.TextColor);
+        view.Wrap = true;
+        view.VAlign = VerticalAlign.Top;
+        view.MinFontSize = layout.LogMinFontSize;
+        box.GameObject.AddComponent<MessageLogView>(v =>
+        {
+            v.source = report;
+            v.view = view;
+        });
+
+        if (messages is not null)
+        {
+            messages.message = report;
+            return messages;
+        }
+        return r.CreateObject("MessageManager").AddComponent<MessageManager>(m => m.message = report);
+    }
+}

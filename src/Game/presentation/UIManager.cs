@@ -1,0 +1,74 @@
+using System.Globalization;
+using Engine.Core;
+using Engine.UI;
+
+/// <summary>
+/// The heads-up display: Mirel's level, the experience still needed with its gauge, the turn
+/// count, her hit points with their gauge, the time-stop counter and the feathers. It holds no
+/// state of its own: every frame it redraws from the game, so it is right on the first frame
+/// after a continue or a level-up without being told.
+/// </summary>
+public sealed class UIManager : Component
+{
+    public UiText? nextLevelUp;
+    public UiText? currentLevel;
+    public UiText? currentTurn;
+    public UiText? maxHP;
+    public UiText? currentHP;
+    public GameObject? ItemPanel;
+    public UiImage? expGauge;
+    public UiImage? hpGauge;
+    public GameObject? stopTurnView;
+    public UiText? stopTurnText;
+
+    /// <summary>The feather count, "count/max"; the status line shows it beside the turns.</summary>
+    public UiText? featherText;
+
+    private IFeatherCounter? _feathers;
+
+    public void OpenItemPanel()
+    {
+        if (ItemPanel is not null) SceneObjectUtil.SetActiveSelf(ItemPanel, true);
+    }
+
+    public void CloseItemPanel()
+    {
+        if (ItemPanel is not null) SceneObjectUtil.SetActiveSelf(ItemPanel, false);
+    }
+
+    protected override void OnUpdate()
+    {
+        _feathers = SceneLookup.Refresh(Runtime, _feathers);
+        Show(HudReadings.Read(_feathers));
+    }
+
+    public void Show(HudReadings r)
+    {
+        Set(nextLevelUp, Whole(r.NextLevelUpExp));
+        Set(currentLevel, Whole(r.Level));
+        Set(currentTurn, Whole(r.CurrentTurn));
+        Set(maxHP, General(r.MaxHP));
+        Set(currentHP, General(r.CurrentHP));
+        if (expGauge is not null) expGauge.FillAmount = HudGauges.Experience(r.LevelRequirement, r.NextLevelUpExp);
+        if (hpGauge is not null) hpGauge.FillAmount = HudGauges.HitPoints(r.CurrentHP, r.MaxHP);
+        ShowStopTurn(r.StopTurn);
+        Set(featherText, $"{Whole(r.Feathers)}/{Whole(r.MaxFeathers)}");
+    }
+
+    private void ShowStopTurn(int stopTurn)
+    {
+        if (stopTurnView is not null) SceneObjectUtil.SetActiveSelf(stopTurnView, stopTurn != 0);
+        if (stopTurn != 0) Set(stopTurnText, Whole(stopTurn));
+    }
+
+    // A label is written only when its value changed, so a steady HUD keeps its text layout.
+    private static void Set(UiText? label, string value)
+    {
+        if (label is not null && label.Text != value) label.Text = value;
+    }
+
+    private static string Whole(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Whole values without a point, fractions with one.</summary>
+    private static string General(float value) => value.ToString("G", CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,181 @@
+using Custom;
+using Engine.Core;
+using Engine.Graphics;
+using Engine.UI;
+using Game.Shell;
+using System.Text.RegularExpressions;
+
+namespace Game.Tests;
+
+public class HudTests
+{
+    private sealed class Feathers : Component, IFeatherCounter
+    {
+        public int FeatherCount => 2;
+        public int MaxFeatherCount => 5;
+    }
+
+    private sealed class Scene : IDisposable
+    {
+        public readonly LanguageWorld Languages = new(shown: Language.EN);
+        public readonly Player Player;
+        public readonly GameManager Game;
+        public readonly LevelUpManager Experience;
+        public readonly Hud Hud;
+
+        public Scene()
+        {
+            var w = Languages.World;
+            Player = w.Add<Player>("Mirel");
+            Game = w.Add<GameManager>("game", g => g.Player = Player);
+            // Level L needs L + 3 defeats: level 5 needs 8.
+            Experience = w.Add<LevelUpManager>("levels", l => l.expTableList = Enumerable.Range(4, 29).ToList());
+            w.Add<Feathers>("skills");
+            Hud = HudFactory.Build(Languages.Runtime);
+            w.Step();
+            // Mirel takes her start values when she starts; the test's values come after.
+            Experience.nextLevelUPEXP = 2;
+            Player.Level = 5;
+            Player.MaxHP = 20;
+            Player.CurrentHP = 12.5f;
+            w.Step();
+        }
+
+        public UiText Text(string name) => Hud.Root.FindChild(name)!.GetComponent<UiText>()!;
+        public void Dispose() => Languages.Dispose();
+    }
+
+    [Theory]
+    [InlineData(4, 4, 0f)]
+    [InlineData(4, 1, 0.75f)]
+    [InlineData(8, 0, 1f)]
+    [InlineData(0, 0, 1f)]      // highest level: nothing left to earn
+    [InlineData(3, 5, 0f)]      // a countdown above the requirement (left from a level-up box) stays empty
+    public void TheExperienceGaugeShowsTheShareOfThisLevelAlreadyEarned(int requirement, int stillNeeded, float fill) =>
+        Assert.Equal(fill, HudGauges.Experience(requirement, stillNeeded), 4);
+
+    [Theory]
+    [InlineData(20f, 20f, 1f)]
+    [InlineData(5f, 20f, 0.25f)]
+    [InlineData(0f, 20f, 0f)]
+    [InlineData(3f, 0f, 0f)]
+    public void TheHitPointGaugeIsCurrentOverMaximum(float hp, float max, float fill) =>
+        Assert.Equal(fill, HudGauges.HitPoints(hp, max), 4);
+
+    [Fact]
+    public void TheStatusBarShowsTheGameEveryFrame()
+    {
+        using var s = new Scene();
+        s.Game.CurrentTurn = 42;
+        s.Languages.World.Step();
+
+        Assert.Equal("5", s.Text("CurrentLevel").Text);
+        Assert.Equal("2", s.Text("NextLevelUp").Text);
+        Assert.Equal("42", s.Text("CurrentTurn").Text);
+        Assert.Equal("12.5", s.Text("CurrentHP").Text);
+        Assert.Equal("20", s.Text("MaxHP").Text);
+        Assert.Equal("2/5", s.Text("FeatherText").Text);
+        Assert.Equal(0.75f, s.Hud.UI.expGauge!.FillAmount, 4);     // level 5 needs 8, 2 still to go
+        Assert.Equal(0.625f, s.Hud.UI.hpGauge!.FillAmount, 4);
+        Assert.Equal("To next level", s.Text("ToNextLevelLabel").Text);
+        Assert.Equal("Turns", s.Text("TurnLabel").Text);
+    }
+
+    [Fact]
+    public void TheTimeStopCounterIsShownOnlyWhileTimeStandsStill()
+    {
+        using var s = new Scene();
+        var view = s.Hud.UI.stopTurnView!;
+        Assert.False(view.ActiveSelf);
+
+        s.Game.stopTurn = 3;
+        s.Languages.World.Step();
+        Assert.True(view.ActiveSelf);
+        Assert.Equal("3", s.Hud.UI.stopTurnText!.Text);
+
+        s.Game.stopTurn = 0;
+        s.Languages.World.Step();
+        Assert.False(view.ActiveSelf);
+    }
+
+    [Fact]
+    public void AContinueOrALevelUpIsShownOnTheNextFrameWithoutBeingTold()
+    {
+        using var s = new Scene();
+
+        s.Player.Level = 6;
+        s.Player.MaxHP = 23;
+        s.Player.CurrentHP = 23;
+        s.Experience.nextLevelUPEXP = 9;
+        s.Languages.World.Step();
+
+        Assert.Equal("6", s.Text("CurrentLevel").Text);
+        Assert.Equal("23", s.Text("CurrentHP").Text);
+        Assert.Equal(0f, s.Hud.UI.expGauge!.FillAmount);
+    }
+
+    [Fact]
+    public void TheLogBoxShowsTheNewestLinesOfALongReport()
+    {
+        using var s = new Scene();
+        var messages = s.Hud.Messages;
+        messages.ResetMessage();
+        foreach (var name in new[] { "Slime", "Bat", "Toad", "Ghost", "Goblin", "Mummy", "Ogre", "Kronos" })
+            messages.Contact(name);
+        s.Languages.World.Step();
+
+        var view = s.Text("MessageView");
+        var lines = view.Layout.Lines;
+        Assert.Equal("Kronos defeated!", lines[^1].Text);
+        Assert.True(lines.Count * view.Layout.LineHeight <= view.CanvasRect.Height + 0.01f);
+        Assert.StartsWith("Slime defeated!", messages.message!.Text);
+    }
+
+    [Fact]
+    public void TheTouchBlockSwallowsTapsWhileShown()
+    {
+        using var s = new Scene();
+        int clicks = 0;
+        var button = s.Languages.World.Create("button");
+        button.AddComponent<UiImage>().SetRect(100, 800, 100, 100);
+        button.AddComponent<UiButton>().Clicked += () => clicks++;
+        s.Languages.World.Step();
+
+        s.Hud.TouchBlock.Block(true);
+        s.Languages.Runtime.UI.Tap(new System.Numerics.Vector2(150, 850));
+        s.Languages.World.Step(3);
+        Assert.Equal(0, clicks);
+
+        s.Hud.TouchBlock.Block(false);
+        s.Languages.Runtime.UI.Tap(new System.Numerics.Vector2(150, 850));
+        s.Languages.World.Step(3);
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void TheShippedLayoutStacksTheAreasTopToBottom()
+    {
+        var l = HudLayout.Load();
+        var areas = new[] { l.Status, l.Board, l.Log, l.ItemPanel, l.Skills, l.Controls };
+
+        for (int i = 1; i < areas.Length; i++) Assert.True(areas[i - 1].Bottom <= areas[i].Top, $"area {i} overlaps the one above");
+        Assert.True(l.Controls.Bottom <= UiCanvas.Height);
+        Assert.InRange(l.ColorLowRed, 0, l.ColorHiRed);
+    }
+
+    [Fact]
+    public void ABrokenLayoutFileNamesEveryProblem()
+    {
+        string text = File.ReadAllText(Path.Combine(ContentFolder.Find(), HudLayout.DefaultFileName));
+        text = Regex.Replace(text, @"(?m)^log\.rect = .*$", "log.rect = 10, 520, 600");
+        text = Regex.Replace(text, @"(?m)^color_hiRed = .*$", "color_hiRed = 300");
+        text = Regex.Replace(text, @"(?m)^textColor = .*$", "textColor = white") + "\nmystery = 1\n";
+
+        var e = Assert.Throws<ContentException>(() => HudLayoutReader.Read(text));
+
+        Assert.Contains(e.Problems, p => p.Contains("log.rect"));
+        Assert.Contains(e.Problems, p => p.Contains("color_hiRed"));
+        Assert.Contains(e.Problems, p => p.Contains("textColor"));
+        Assert.Contains(e.Problems, p => p.Contains("mystery"));
+    }
+}

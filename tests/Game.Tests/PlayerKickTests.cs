@@ -1,0 +1,85 @@
+using Custom;
+
+namespace Game.Tests;
+
+public class PlayerKickTests
+{
+    /// <summary>A weaker enemy to her right turns its back on her when it spawns; a wall ends its slide.</summary>
+    private static (PlayerBoard Board, Enemy Enemy) WeakerEnemyToTheRight(int enemyLevel = 1)
+    {
+        var board = new PlayerBoard(startLevel: 3);
+        var enemy = board.PlaceEnemy(1, 0, enemyLevel);
+        board.PlaceWall(4, 0);
+        board.Face(Facing.Right);
+        board.Record();
+        return (board, enemy);
+    }
+
+    [Theory]
+    [InlineData(1, "KickStart")]
+    [InlineData(3, "MoveStart")]
+    public void KickButtonKicksOnlyAnEnemyThatShowsHerItsBack(int enemyLevel, string expectedPhase)
+    {
+        var (board, enemy) = WeakerEnemyToTheRight(enemyLevel);
+        bool backTurned = enemyLevel < board.Player.Level;
+        Assert.Equal(backTurned, Facing.Same(Facing.Right, enemy.sensor!.GetDirection()));
+
+        board.Player.Kick();
+
+        Assert.StartsWith(expectedPhase + "@", Assert.Single(board.PhaseLog));
+        Assert.False(board.Player.IsReady);
+    }
+
+    [Fact]
+    public void KickLeavesHerInPlaceEarnsASkillPointAndEndsWhenTheEnemyCrashes()
+    {
+        var (board, enemy) = WeakerEnemyToTheRight();
+
+        board.Player.Kick();
+        Assert.True(board.Player.IsKick);
+        Assert.Equal(1f, board.Player.SkillPoint);
+        Assert.Equal(["kick"], board.Effects.Shown);
+
+        while (!board.PhaseLog.Any(p => p.StartsWith("KickEnd")))
+        {
+            board.World.Step();
+            Assert.False(board.Player.IsReady);
+            Assert.Equal(PlayerBoard.At(0, 0), board.Player.Transform.Position);
+            Assert.True(board.Runtime.Clock.Now < 3_000_000, "the kicked enemy never crashed");
+        }
+        Assert.False(enemy.IsReady && enemy.GameObject.Exists);
+
+        // The spin of her sensors, then the action delay.
+        board.World.RunMilliseconds(Player.KickSpinSeconds * 1000 + PlayerBoard.ActionDelay - 20);
+        Assert.False(board.Player.IsReady);
+        board.World.RunMilliseconds(40);
+        Assert.True(board.Player.IsReady);
+        Assert.True(Facing.Same(Facing.Right, board.Player.Sensor.GetDirection()));
+        Assert.Equal(1, board.Game.CurrentTurn);
+    }
+
+    [Fact]
+    public void KickButtonStrikesIntoATreasureBoxInFront()
+    {
+        var board = new PlayerBoard();
+        board.PlaceTagged(1, 0, "Treasure");
+        board.Face(Facing.Right);
+        board.Record();
+
+        board.Player.Kick();
+
+        Assert.StartsWith("MoveStart@", Assert.Single(board.PhaseLog));
+    }
+
+    [Fact]
+    public void ASecondKickRequestDuringTheSlideIsDropped()
+    {
+        var (board, _) = WeakerEnemyToTheRight();
+        board.Player.Kick();
+
+        board.Player.Kick();
+        board.Player.Slash();
+
+        Assert.Single(board.PhaseLog);
+    }
+}
