@@ -34,10 +34,18 @@ public class PlayerAutoplaySoakTests
                 lastTurnAt = scene.Runtime.Clock.Now;
             }
             Assert.True(scene.Runtime.Clock.Now - lastTurnAt < 5_000_000, $"no turn for 5 s after turn {lastTurn}: {Describe(mirel)}");
-            if (scene.IsSettled && !game.IsGameOver) scene.AssertBoardFull();
+            if (BoardAtRest(scene) && !game.IsGameOver) scene.AssertBoardFull();
         }
 
         Assert.True(game.CurrentTurn >= 10, $"only {game.CurrentTurn} turns: {Describe(mirel)}");
+    }
+
+    /// <summary>Settled, and still so two frames later: a boss that has just arrived refills the cell it left one frame after.</summary>
+    private static bool BoardAtRest(GameSceneFixture scene)
+    {
+        if (!scene.IsSettled) return false;
+        scene.Step(2);
+        return scene.IsSettled;
     }
 
     private static string Describe(Player p)
