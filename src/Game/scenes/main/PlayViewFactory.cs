@@ -4,7 +4,6 @@ using Engine.Core;
 using Engine.Graphics;
 using Engine.Graphics.PixelArt;
 using Engine.UI;
-using Game.Scenes.Main.StandIns;
 
 namespace Game.Scenes.Main;
 
@@ -26,18 +25,15 @@ public static class PlayViewFactory
         rootElement.Stretch();
         rootElement.SortLayer = SortLayers.PlayView;
 
-        var status = Band(r, root, "StatusBand", GameScreenLayout.Status, ScenePalette.PanelDeep);
-        StatusLine(r, status);
-        var log = Band(r, root, "MessageBand", GameScreenLayout.Log, ScenePalette.PanelDeep);
-        var message = MessageLine(r, log);
-        managers.Messages.message = message;
+        var hud = HudFactory.Build(r, root.Transform, managers.Messages);
         var items = Band(r, root, "ItemBand", GameScreenLayout.Items, ScenePalette.Panel);
+        hud.UI.ItemPanel = items.GameObject;
         Slots(r, items, "ItemSlot", ItemSlots, 36f);
         var skills = Band(r, root, "SkillBand", GameScreenLayout.Skills, ScenePalette.Panel);
         Slots(r, skills, "SkillSlot", SkillSlots + 1, 28f);
         var controlsBand = Band(r, root, "ControlBand", GameScreenLayout.Controls, ScenePalette.Backdrop);
         var pad = ControlPadFactory.Build(r, controlsBand.Transform, managers.Controller, player, art);
-        return new PlayView(root, status, message, items, skills, pad);
+        return new PlayView(root, hud.Status, managers.Messages.message!, items, skills, pad);
     }
 
     private static UiElement Band(Runtime r, GameObject root, string name, RectF rect, Color color)
@@ -46,22 +42,6 @@ public static class PlayViewFactory
         var panel = o.AddComponent<UiPanel>(p => p.Color = color);
         panel.SetRect(rect.X, rect.Y, rect.Width, rect.Height);
         return panel;
-    }
-
-    private static void StatusLine(Runtime r, UiElement band)
-    {
-        var text = SceneLabels.Plain(r, band.Transform, "StatusLine", "", 24f, ScenePalette.Text);
-        text.Stretch(16, 8, 16, 8);
-        text.GameObject.AddComponent<StatusLineStandIn>(s => s.text = text);
-    }
-
-    private static UiText MessageLine(Runtime r, UiElement band)
-    {
-        var text = SceneLabels.Plain(r, band.Transform, "MessageText", "", 18f, ScenePalette.Text);
-        text.Stretch(14, 4, 14, 4);
-        text.Wrap = true;
-        text.HAlign = HorizontalAlign.Left;
-        return text;
     }
 
     /// <summary>Empty frames where the item icons and the skill buttons will sit, evenly spaced.</summary>
