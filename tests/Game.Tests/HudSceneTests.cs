@@ -30,17 +30,4 @@ public class HudSceneTests
         Assert.StartsWith(MessageManager.Inst!.GetDestroyMessage(name).TrimEnd('\n'), Text(f, "MessageView").Text);
         Assert.Equal(f.Mirel.CurrentHP.ToString(System.Globalization.CultureInfo.InvariantCulture), Text(f, "CurrentHP").Text);
     }
-
-    [Fact]
-    public void TheLayoutFileAndTheGameScreenAgreeOnTheBands()
-    {
-        var l = HudLayout.Load();
-
-        Assert.Equal(GameScreenLayout.Status, l.Status);
-        Assert.Equal(GameScreenLayout.Board, l.Board);
-        Assert.Equal(GameScreenLayout.Log, l.Log);
-        Assert.Equal(GameScreenLayout.Items, l.ItemPanel);
-        Assert.Equal(GameScreenLayout.Skills, l.Skills);
-        Assert.Equal(GameScreenLayout.Controls, l.Controls);
-    }
 }

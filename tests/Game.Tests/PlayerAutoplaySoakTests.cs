@@ -12,16 +12,11 @@ public class PlayerAutoplaySoakTests
     [InlineData(23)]
     public void AMinuteOfPlayOnTheShippedBoardKeepsTheTurnsComing(int seed)
     {
-        var world = new TestWorld(seed);
+        var live = new Game.Tests.board.LiveGame(seed);
+        var world = live.World;
         var r = world.Runtime;
-        var content = GameContent.Load();
-        var t = content.Tuning;
-        BoardTemplates.Register(r, t, _ => null);
-        EnemyTemplates.Register(r, EnemyTemplateSettings.FromTuning(t));
-        r.Templates.Register("pfPibbitFeather", (rt, parent) => rt.CreateObject("feather", parent));
-        var player = MirelFactory.Build(r, null, System.Numerics.Vector2.Zero, MirelSettings.FromTuning(t));
-        var core = CoreManagers.Create(r, content, player, world.Create("tiles").Transform, world.Create("field").Transform);
-        world.Add<LevelUpManager>("levels", l => l.ApplyTuning(t));
+        var player = live.Mirel;
+        var core = live;
         AutoPlayer.Attach(player, thinkMilliseconds: 50);
 
         int lastTurn = 0;

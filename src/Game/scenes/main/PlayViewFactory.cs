@@ -2,15 +2,15 @@ using System.Numerics;
 using Custom;
 using Engine.Core;
 using Engine.Graphics;
-using Engine.Graphics.PixelArt;
 using Engine.UI;
 
 namespace Game.Scenes.Main;
 
 /// <summary>
-/// "view": everything of the playing screen around the board, band by band: the status, the
-/// message log, the item panel, the skills and companion row, and the control pad. The board
-/// band stays open; the world camera draws the board there.
+/// "view": everything of the playing screen around the board, in the bands the layout file
+/// names: the heads-up display (status, message log, item panel, tint frame), the frames where
+/// the item icons, the skills and the companion button sit, and the control pad. The board band
+/// stays open; the world camera draws the board there.
 /// </summary>
 public static class PlayViewFactory
 {
@@ -18,22 +18,23 @@ public static class PlayViewFactory
     public const int ItemSlots = 5;
     public const int SkillSlots = 4;
 
-    public static PlayView Build(Runtime r, SceneManagers managers, Player player, ArtLibrary? art)
+    public static PlayView Build(Runtime r, SceneManagers managers, Player player, SceneResources resources)
     {
+        var layout = resources.Layout;
         var root = r.CreateObject(ObjectName);
         var rootElement = root.AddComponent<UiElement>();
         rootElement.Stretch();
         rootElement.SortLayer = SortLayers.PlayView;
 
-        var hud = HudFactory.Build(r, root.Transform, managers.Messages);
-        var items = Band(r, root, "ItemBand", GameScreenLayout.Items, ScenePalette.Panel);
-        hud.UI.ItemPanel = items.GameObject;
+        // The slot frames go first, so the item icons and skill buttons drawn later sit on them.
+        var items = Band(r, root, "ItemBand", layout.ItemPanel, ScenePalette.Panel);
         Slots(r, items, "ItemSlot", ItemSlots, 36f);
-        var skills = Band(r, root, "SkillBand", GameScreenLayout.Skills, ScenePalette.Panel);
-        Slots(r, skills, "SkillSlot", SkillSlots + 1, 28f);
-        var controlsBand = Band(r, root, "ControlBand", GameScreenLayout.Controls, ScenePalette.Backdrop);
-        var pad = ControlPadFactory.Build(r, controlsBand.Transform, managers.Controller, player, art);
-        return new PlayView(root, hud.Status, managers.Messages.message!, items, skills, pad);
+        Slots(r, Band(r, root, "SkillBand", layout.Skills, ScenePalette.PanelDeep), "SkillSlot", SkillSlots + 1, 28f);
+        var hud = HudFactory.Build(r, root.Transform, managers.Messages, layout);
+        hud.UI.ItemPanel = items.GameObject;
+        var controls = Band(r, root, "ControlBand", layout.Controls, ScenePalette.Backdrop);
+        var pad = ControlPadFactory.Build(r, controls.Transform, managers.Controller, player, resources.Art);
+        return new PlayView(root, hud, pad);
     }
 
     private static UiElement Band(Runtime r, GameObject root, string name, RectF rect, Color color)
@@ -47,7 +48,7 @@ public static class PlayViewFactory
     /// <summary>Empty frames where the item icons and the skill buttons will sit, evenly spaced.</summary>
     private static void Slots(Runtime r, UiElement band, string name, int count, float side)
     {
-        float gap = (Engine.UI.UiCanvas.Width - count * side) / (count + 1);
+        float gap = (UiCanvas.Width - count * side) / (count + 1);
         for (int i = 0; i < count; i++)
         {
             var slot = r.CreateObject($"{name}{i}", band.Transform);
