@@ -95,10 +95,12 @@ public sealed class GameSceneRunEndTests
         var scene = new GameSceneFixture();
         scene.RunUntilSettled();
         var game = scene.Game;
+        int shownSprites = ShownSprites(scene);
 
         FallToAStrongEnemy(scene);
         Assert.True(game.IsGameOver);
         Assert.True(scene.Mirel.IsDead);
+        Assert.Equal(0, ShownSprites(scene));
         Assert.True(game.gameOverPanel!.ActiveInHierarchy);
         Assert.True(game.continueText!.ActiveInHierarchy);
         Assert.Equal(SceneTexts.Turns(game.CurrentTurn), game.resultTurn!.Text);
@@ -112,6 +114,7 @@ public sealed class GameSceneRunEndTests
         Assert.Equal(scene.Mirel.MaxHP, scene.Mirel.CurrentHP);
         scene.RunUntilSettled();
         Assert.False(GameObjectExists(game.gameObjectMirelGameOver));
+        Assert.Equal(shownSprites, ShownSprites(scene));
         scene.AssertBoardFull();
 
         FallToAStrongEnemy(scene);
@@ -158,6 +161,10 @@ public sealed class GameSceneRunEndTests
         scene.RunUntil(() => scene.Game.IsGameOver, 2000, "the game over");
         scene.Step();
     }
+
+    /// <summary>Mirel's standing sprites that draw; the fallen figure hides them while it lies there.</summary>
+    private static int ShownSprites(GameSceneFixture scene) =>
+        scene.Mirel.GameObject.GetComponentsInChildren<Engine.Graphics.SpriteRenderer>().Count(s => s.Enabled);
 
     private static bool GameObjectExists(Engine.Core.GameObject? o) => Engine.Core.GameObject.Alive(o);
 }
