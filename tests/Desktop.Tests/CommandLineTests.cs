@@ -36,4 +36,21 @@ public class CommandLineTests
         Assert.Contains("NoSuchScene", r.StdErr);
         Assert.Contains("DemoScene", r.StdErr);
     }
+
+    [Fact]
+    public void ExportAudioWritesTheSoundsAsWavFilesWithoutAWindow()
+    {
+        string dir = GameProcess.TempDataDir();
+        var r = GameProcess.Run(Timeout, null, new Dictionary<string, string> { ["DISPLAY"] = "" }, "--export-audio", dir, "--data-dir", dir);
+        Assert.Equal(0, r.ExitCode);
+        var effects = Directory.GetFiles(Path.Combine(dir, "effects"), "*.wav");
+        var music = Directory.GetFiles(Path.Combine(dir, "music"), "*.wav");
+        Assert.NotEmpty(effects);
+        Assert.NotEmpty(music);
+        foreach (var file in effects.Concat(music))
+        {
+            var bytes = File.ReadAllBytes(file);
+            Assert.True(bytes.Length > 44 && bytes.AsSpan(0, 4).SequenceEqual("RIFF"u8) && bytes.AsSpan(8, 4).SequenceEqual("WAVE"u8), $"{file} is not a WAV file");
+        }
+    }
 }

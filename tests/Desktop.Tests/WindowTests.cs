@@ -99,4 +99,25 @@ public class WindowTests
         Assert.Contains("Added U+2192 '→' to DejaVu Sans", log);
         Assert.Contains("Starting in DemoScene", shot.Run.StdErr);
     }
+
+    private static int DifferingPixels(PngImage a, PngImage b)
+    {
+        int n = 0;
+        for (int i = 0; i < a.Rgba.Length; i += 4)
+            if (a.Rgba[i] != b.Rgba[i] || a.Rgba[i + 1] != b.Rgba[i + 1] || a.Rgba[i + 2] != b.Rgba[i + 2]) n++;
+        return n;
+    }
+
+    [Fact]
+    public void TheSameCommandDrawsTheSamePictureAndLangChangesOnlyTheTexts()
+    {
+        string[] title = ["--scene", "TitleScene", "--seed", "7"];
+        var first = Screenshot.Take(20, [.. title, "--lang", "ja"]);
+        var again = Screenshot.Take(20, [.. title, "--lang", "ja"]);
+        var english = Screenshot.Take(20, [.. title, "--lang", "en"]);
+        Assert.Equal(0, DifferingPixels(first.Image, again.Image));
+        int changed = DifferingPixels(first.Image, english.Image);
+        Assert.True(changed > 100, $"--lang en changed only {changed} pixels of the title");
+        Assert.True(changed < first.Image.Width * first.Image.Height / 4, $"--lang en changed {changed} pixels: more than texts");
+    }
 }

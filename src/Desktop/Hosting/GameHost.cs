@@ -20,12 +20,7 @@ public static class GameHost
             return 2;
         }
 
-        if (options.ExportAudioDir is not null)
-        {
-            // The sound exporter is not part of this build yet; say so rather than silently playing.
-            Console.Error.WriteLine($"crowded-keep: --export-audio {options.ExportAudioDir}: this build has no sound exporter yet.");
-            return 1;
-        }
+        if (options.ExportAudioDir is not null) return AudioExport.Run(options.ExportAudioDir, options.DataDir);
 
         using var log = new HostLog(DataFolder.Resolve(options.DataDir));
         using var window = new GameWindow(options);

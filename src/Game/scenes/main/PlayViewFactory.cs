@@ -27,9 +27,11 @@ public static class PlayViewFactory
         rootElement.SortLayer = SortLayers.PlayView;
 
         // The slot frames go first, so the item icons and skill buttons drawn later sit on them.
-        Slots(r, Band(r, root, "ItemBand", layout.ItemPanel, ScenePalette.Panel), "ItemSlot", ItemSlots, 36f);
+        var items = Band(r, root, "ItemBand", layout.ItemPanel, ScenePalette.Panel);
+        Slots(r, items, "ItemSlot", ItemSlots, 36f);
         Slots(r, Band(r, root, "SkillBand", layout.Skills, ScenePalette.PanelDeep), "SkillSlot", SkillSlots + 1, 28f);
         var hud = HudFactory.Build(r, root.Transform, managers.Messages, layout);
+        hud.UI.ItemPanel = items.GameObject;
         var controls = Band(r, root, "ControlBand", layout.Controls, ScenePalette.Backdrop);
         var pad = ControlPadFactory.Build(r, controls.Transform, managers.Controller, player, resources.Art);
         return new PlayView(root, hud, pad);
