@@ -87,6 +87,33 @@ public class WindowTests
     }
 
     [Fact]
+    public void AnImageRepaintedInPlaceIsUploadedAgain()
+    {
+        var (x, y, size) = DemoSceneBuilder.TorchRect;
+        var early = Default.Value;      // frame 30
+        var later = PlateCovered.Value; // frame 48, three flickers later
+        int flame = 0, changed = 0;
+        for (float py = y; py < y + size; py++)
+            for (float px = x; px < x + size; px++)
+            {
+                var a = early.AtCanvas(px, py);
+                if (a.R > 200 && a.G > 90 && a.B < 120) flame++;
+                if (a != later.AtCanvas(px, py)) changed++;
+            }
+        Assert.True(flame > 40, $"the torch shows only {flame} flame pixels");
+        Assert.True(changed > 20, $"the flame did not flicker between frames 30 and 48 ({changed} pixels changed)");
+    }
+
+    [Fact]
+    public void FramesWithoutAScreenshotQuitAfterThatManyFrames()
+    {
+        string data = GameProcess.TempDataDir();
+        var r = GameProcess.Run(TimeSpan.FromSeconds(60), "--scene", "DemoScene", "--frames", "12", "--data-dir", data);
+        Assert.Equal(0, r.ExitCode);
+        Assert.Contains("Drew 12 frames", r.StdErr);
+    }
+
+    [Fact]
     public void TheRunWritesItsLogIntoTheDataFolder()
     {
         var shot = Default.Value;

@@ -72,6 +72,8 @@ public sealed class GameSceneFixture
         Component.Alive(Mirel) && (Mirel.IsReady || Mirel.IsDead) && !Mirel.action.IsMove && Mirel.action.IsFacingSettled && Mirel.action.isMoveable
         && ControllerManager.Inst?.IsReady != false
         && Enemies.All(e => e.isReady && !e.IsBeKicked)
+        // The cell a stepping boss leaves is filled only when its step ends.
+        && Enemies.OfType<Boss>().All(b => !b.IsMove)
         && Pieces.All(p => OnCell(p.Transform.Position));
 
     /// <summary>
