@@ -215,6 +215,25 @@ public class BossTests
     }
 
     [Fact]
+    public void AKickedBossHeldByTheTimeStopStillCrushesWhatSharesItsCellOnceTheSlideIsOver()
+    {
+        var board = new EnemyBoard();
+        var boss = board.BossAt(1, 0);
+        var resting = board.EnemyAt(3, 0, 20);
+        board.Wall(4, 0);
+        board.Settle();
+        board.Game.IncreaseTimeStop(4);
+        boss.ReduceStuckTurn();
+
+        boss.BeKicked();
+        board.World.RunMilliseconds(800);
+
+        Assert.Equal(new Vector2(3, 0), CellOf(boss));
+        Assert.False(boss.IsBeKicked);
+        Assert.False(resting.GameObject.Exists);
+    }
+
+    [Fact]
     public void AStepIntoMirelsCellIsFoughtByTheDoubleCheck()
     {
         var board = new EnemyBoard();

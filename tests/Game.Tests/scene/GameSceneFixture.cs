@@ -67,14 +67,25 @@ public sealed class GameSceneFixture
         Assert.True(condition(), $"still waiting after {maxMs} ms{(what is null ? "" : ": " + what)}");
     }
 
-    /// <summary>Mirel takes requests again and nothing on the board is still moving or arriving.</summary>
+    /// <summary>Mirel takes requests again, her turn is done, and nothing on the board is still moving or arriving.</summary>
     public bool IsSettled =>
-        Component.Alive(Mirel) && (Mirel.IsReady || Mirel.IsDead) && !Mirel.action.IsMove
+        Component.Alive(Mirel) && (Mirel.IsReady || Mirel.IsDead) && !Mirel.action.IsMove && Mirel.action.IsFacingSettled && Mirel.action.isMoveable
         && ControllerManager.Inst?.IsReady != false
         && Enemies.All(e => e.isReady && !e.IsBeKicked)
+        // The cell a stepping boss leaves is filled only when its step ends.
+        && Enemies.OfType<Boss>().All(b => !b.IsMove)
         && Pieces.All(p => OnCell(p.Transform.Position));
 
-    public void RunUntilSettled(double maxMs = 3000) => RunUntil(() => IsSettled, maxMs, "the board to settle");
+    /// <summary>
+    /// Runs until the board is settled and stays so past the boss's crush delay: a boss that has
+    /// just ended a kick on an occupied cell clears it 50 ms after its slide flag drops.
+    /// </summary>
+    public void RunUntilSettled(double maxMs = 3000)
+    {
+        RunUntil(() => IsSettled, maxMs, "the board to settle");
+        RunMilliseconds(Boss.CrushDelayMilliseconds + 1000.0 / 60.0);
+        RunUntil(() => IsSettled, maxMs, "the board to settle after the boss's crush");
+    }
 
     // ---- input ---------------------------------------------------------------------------------
 
@@ -175,10 +186,13 @@ public sealed class GameSceneFixture
         {
             int n = counts.GetValueOrDefault((x, y));
             int expected = grid.IsFloor(x, y) ? 1 : 0;
-            if (n != expected) problems.Add($"({x}, {y}) holds {n}{(mirel == (x, y) ? " with Mirel" : "")}");
+            if (n != expected) problems.Add($"({x}, {y}) holds {n}{(mirel == (x, y) ? " with Mirel" : "")}: {Describe(PiecesAt(x, y))}");
         }
         Assert.True(problems.Count == 0, $"after turn {Game.CurrentTurn}: " + string.Join("; ", problems));
     }
+
+    private static string Describe(IEnumerable<GameObject> pieces) => string.Join(", ", pieces.Select(p =>
+        p.GetComponent<Enemy>() is { } e ? $"{p.Name} level {e.Level}{(e.isDead ? " dead" : "")}" : p.Name));
 
     public void AssertNoErrors() =>
         Assert.True(Runtime.Log.Errors.Count == 0, "the log has errors:\n" + string.Join("\n", Runtime.Log.Errors));

@@ -113,7 +113,7 @@ public sealed class GameSceneStartTests
         scene.Runtime.UI.Screen.SetWindowSize(540, 960);
         var camera = scene.Screen.Camera;
         var view = camera.View;
-        var band = GameScreenLayout.Board;
+        var band = scene.Resources.Layout.Board;
         var topLeft = camera.WorldToCanvas(scene.CellToWorld(0, 0) + new Vector2(-16, 16));
         var bottomRight = camera.WorldToCanvas(scene.CellToWorld(8, 10) + new Vector2(16, -16));
         Assert.True(topLeft.Y >= band.Top - 0.01f && bottomRight.Y <= band.Bottom + 0.01f, $"board {topLeft}..{bottomRight} outside {band}");

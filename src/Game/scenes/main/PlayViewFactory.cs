@@ -2,16 +2,15 @@ using System.Numerics;
 using Custom;
 using Engine.Core;
 using Engine.Graphics;
-using Engine.Graphics.PixelArt;
 using Engine.UI;
-using Game.Scenes.Main.StandIns;
 
 namespace Game.Scenes.Main;
 
 /// <summary>
-/// "view": everything of the playing screen around the board, band by band: the status, the
-/// message log, the item panel, the skills and companion row, and the control pad. The board
-/// band stays open; the world camera draws the board there.
+/// "view": everything of the playing screen around the board, in the bands the layout file
+/// names: the heads-up display (status, message log, item panel, tint frame), the frames where
+/// the item icons, the skills and the companion button sit, and the control pad. The board band
+/// stays open; the world camera draws the board there.
 /// </summary>
 public static class PlayViewFactory
 {
@@ -19,25 +18,23 @@ public static class PlayViewFactory
     public const int ItemSlots = 5;
     public const int SkillSlots = 4;
 
-    public static PlayView Build(Runtime r, SceneManagers managers, Player player, ArtLibrary? art)
+    public static PlayView Build(Runtime r, SceneManagers managers, Player player, SceneResources resources)
     {
+        var layout = resources.Layout;
         var root = r.CreateObject(ObjectName);
         var rootElement = root.AddComponent<UiElement>();
         rootElement.Stretch();
         rootElement.SortLayer = SortLayers.PlayView;
 
-        var status = Band(r, root, "StatusBand", GameScreenLayout.Status, ScenePalette.PanelDeep);
-        StatusLine(r, status);
-        var log = Band(r, root, "MessageBand", GameScreenLayout.Log, ScenePalette.PanelDeep);
-        var message = MessageLine(r, log);
-        managers.Messages.message = message;
-        var items = Band(r, root, "ItemBand", GameScreenLayout.Items, ScenePalette.Panel);
+        // The slot frames go first, so the item icons and skill buttons drawn later sit on them.
+        var items = Band(r, root, "ItemBand", layout.ItemPanel, ScenePalette.Panel);
         Slots(r, items, "ItemSlot", ItemSlots, 36f);
-        var skills = Band(r, root, "SkillBand", GameScreenLayout.Skills, ScenePalette.Panel);
-        Slots(r, skills, "SkillSlot", SkillSlots + 1, 28f);
-        var controlsBand = Band(r, root, "ControlBand", GameScreenLayout.Controls, ScenePalette.Backdrop);
-        var pad = ControlPadFactory.Build(r, controlsBand.Transform, managers.Controller, player, art);
-        return new PlayView(root, status, message, items, skills, pad);
+        Slots(r, Band(r, root, "SkillBand", layout.Skills, ScenePalette.PanelDeep), "SkillSlot", SkillSlots + 1, 28f);
+        var hud = HudFactory.Build(r, root.Transform, managers.Messages, layout);
+        hud.UI.ItemPanel = items.GameObject;
+        var controls = Band(r, root, "ControlBand", layout.Controls, ScenePalette.Backdrop);
+        var pad = ControlPadFactory.Build(r, controls.Transform, managers.Controller, player, resources.Art);
+        return new PlayView(root, hud, pad);
     }
 
     private static UiElement Band(Runtime r, GameObject root, string name, RectF rect, Color color)
@@ -48,26 +45,10 @@ public static class PlayViewFactory
         return panel;
     }
 
-    private static void StatusLine(Runtime r, UiElement band)
-    {
-        var text = SceneLabels.Plain(r, band.Transform, "StatusLine", "", 24f, ScenePalette.Text);
-        text.Stretch(16, 8, 16, 8);
-        text.GameObject.AddComponent<StatusLineStandIn>(s => s.text = text);
-    }
-
-    private static UiText MessageLine(Runtime r, UiElement band)
-    {
-        var text = SceneLabels.Plain(r, band.Transform, "MessageText", "", 18f, ScenePalette.Text);
-        text.Stretch(14, 4, 14, 4);
-        text.Wrap = true;
-        text.HAlign = HorizontalAlign.Left;
-        return text;
-    }
-
     /// <summary>Empty frames where the item icons and the skill buttons will sit, evenly spaced.</summary>
     private static void Slots(Runtime r, UiElement band, string name, int count, float side)
     {
-        float gap = (Engine.UI.UiCanvas.Width - count * side) / (count + 1);
+        float gap = (UiCanvas.Width - count * side) / (count + 1);
         for (int i = 0; i < count; i++)
         {
             var slot = r.CreateObject($"{name}{i}", band.Transform);
