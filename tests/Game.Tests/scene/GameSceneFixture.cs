@@ -19,13 +19,14 @@ public sealed class GameSceneFixture
     public const int DefaultSeed = 3;
 
     public GameSceneFixture(int seed = DefaultSeed, string? mapText = null, IReadOnlyDictionary<string, string>? tuning = null,
-        string scene = SceneNames.GameMain)
+        string scene = SceneNames.GameMain, Action<Runtime>? beforeLoad = null)
     {
         Runtime = new Runtime(seed);
         Lines = new MemoryLogSink();
         Runtime.Log.AddSink(Lines);
         Resources = SceneTestContent.Resources(mapText, tuning);
         GameScenes.RegisterAll(Runtime, Resources);
+        beforeLoad?.Invoke(Runtime);
         Runtime.Scenes.LoadNow(scene);
         // The managers start and the map manager fills the board on the first frame.
         Step();
