@@ -105,6 +105,16 @@ public class WindowTests
     }
 
     [Fact]
+    public void FullscreenFromTheStartFillsTheScreenWithBars()
+    {
+        var shot = Screenshot.Take(10, "--fullscreen");
+        // test.sh's X server is 1280 x 1024.
+        Assert.Equal((1280, 1024), (shot.Image.Width, shot.Image.Height));
+        AssertColor(new Engine.Graphics.Color(0, 0, 0), shot.Image.Pixel(40, 512), "left bar", tolerance: 0);
+        AssertColor(DemoPalette.Background, shot.AtCanvas(8, 950), "picture bottom-left");
+    }
+
+    [Fact]
     public void FramesWithoutAScreenshotQuitAfterThatManyFrames()
     {
         string data = GameProcess.TempDataDir();
