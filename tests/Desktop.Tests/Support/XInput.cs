@@ -55,6 +55,14 @@ public static class XInput
         Run("mouseup 1", out _);
     }
 
+    /// <summary>The size of the X screen the tests run on (1280 x 1024 under test.sh's Xvfb).</summary>
+    public static (int Width, int Height) ScreenSize()
+    {
+        Run("getdisplaygeometry", out var output);
+        var parts = output.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        return parts.Length == 2 && int.TryParse(parts[0], out int w) && int.TryParse(parts[1], out int h) ? (w, h) : (0, 0);
+    }
+
     /// <summary>The window's size as the X server sees it now.</summary>
     public static (int Width, int Height) Size(string window)
     {
