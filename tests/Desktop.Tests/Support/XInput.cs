@@ -5,7 +5,9 @@ namespace Desktop.Tests.Support;
 /// <summary>Real mouse and key events sent to the game's window through the X server (xdotool).</summary>
 public static class XInput
 {
-    public static bool Available => Run("version", out _) == 0;
+    /// <summary>xdotool is installed (whether an X server answers is another matter).</summary>
+    public static bool Available =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(d => File.Exists(Path.Combine(d, "xdotool")));
 
     /// <summary>Waits until the game process <paramref name="pid"/> shows its window and returns the window's id.</summary>
     public static string WaitForWindow(int pid, TimeSpan timeout)
