@@ -4,7 +4,7 @@ using Game.Scenes;
 namespace Desktop.Tests;
 
 /// <summary>
-/// "GameMainScene" in the real window: the board at start, drawn and saved as a PNG, then looked
+/// The game scene (and the title) in the real window: the board at start, drawn and saved as a PNG, then looked
 /// at by region. The layout file puts the board band at y 72 to 600 of the 540 x 960 canvas; at
 /// three window pixels per art pixel the 9 x 11 board is 432 x 528, centred, so 54 units of the
 /// camera's background show on each side.
@@ -15,6 +15,7 @@ public class GameSceneScreenshotTests
     private const float BoardTop = 72f, BoardBottom = 600f, BoardLeft = 54f, BoardRight = 486f, Cell = 48f;
 
     private static readonly Lazy<(PngImage Image, GameProcess.Result Run)> Board = new(() => Take(SceneNames.GameMain, 90));
+    private static readonly Lazy<(PngImage Image, GameProcess.Result Run)> Title = new(() => Take(SceneNames.Title, 20));
 
     private static (PngImage, GameProcess.Result) Take(string scene, int frames, params string[] extra)
     {
@@ -87,6 +88,16 @@ public class GameSceneScreenshotTests
         var image = Board.Value.Image;
         Assert.True(DistinctColours(image, 0, 0, 540, 72) >= 6, "the status bar looks empty");
         Assert.True(DistinctColours(image, 0, 730, 540, 230) >= 4, "the control band looks empty");
+    }
+
+    [Fact]
+    public void The_title_shows_its_start_button_and_Mirel_on_the_dark_backdrop()
+    {
+        var (image, run) = Title.Value;
+        Assert.DoesNotContain(" ERROR ", run.StdErr);
+        Assert.True(Is(ScenePalette.ButtonWarm, At(image, 130f, 680f)), $"start button face is {At(image, 130f, 680f)}");
+        Assert.True(Is(ScenePalette.Backdrop, At(image, 20f, 20f)));
+        Assert.True(DistinctColours(image, 170, 320, 200, 160) >= 6, "no Mirel on the title");
     }
 
     private static int DistinctColours(PngImage image, float x, float y, float w, float h)

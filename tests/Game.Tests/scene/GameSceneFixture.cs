@@ -19,13 +19,14 @@ public sealed class GameSceneFixture
     public const int DefaultSeed = 3;
 
     public GameSceneFixture(int seed = DefaultSeed, string? mapText = null, IReadOnlyDictionary<string, string>? tuning = null,
-        string scene = SceneNames.GameMain)
+        string scene = SceneNames.GameMain, Action<Runtime>? beforeLoad = null)
     {
         Runtime = new Runtime(seed);
         Lines = new MemoryLogSink();
         Runtime.Log.AddSink(Lines);
         Resources = SceneTestContent.Resources(mapText, tuning);
         GameScenes.RegisterAll(Runtime, Resources);
+        beforeLoad?.Invoke(Runtime);
         Runtime.Scenes.LoadNow(scene);
         // The managers start and the map manager fills the board on the first frame.
         Step();
@@ -71,20 +72,23 @@ public sealed class GameSceneFixture
     public bool IsSettled =>
         Component.Alive(Mirel) && (Mirel.IsReady || Mirel.IsDead) && !Mirel.action.IsMove && Mirel.action.IsFacingSettled && Mirel.action.isMoveable
         && ControllerManager.Inst?.IsReady != false
-        && Enemies.All(e => e.isReady && !e.IsBeKicked)
-        // The cell a stepping boss leaves is filled only when its step ends.
-        && Enemies.OfType<Boss>().All(b => !b.IsMove)
+        && Enemies.All(e => e.isReady && !e.IsBeKicked && e is not Boss { IsMove: true })
         && Pieces.All(p => OnCell(p.Transform.Position));
 
     /// <summary>
-    /// Runs until the board is settled and stays so past the boss's crush delay: a boss that has
-    /// just ended a kick on an occupied cell clears it 50 ms after its slide flag drops.
+    /// Runs until the board is settled and has stayed so for a while: past the boss's crush
+    /// delay (a boss that ends a kick on an occupied cell clears it 50 ms after its slide flag
+    /// drops) and past the one frame a refill takes to arrive after a boss's step.
     /// </summary>
     public void RunUntilSettled(double maxMs = 3000)
     {
-        RunUntil(() => IsSettled, maxMs, "the board to settle");
-        RunMilliseconds(Boss.CrushDelayMilliseconds + 1000.0 / 60.0);
-        RunUntil(() => IsSettled, maxMs, "the board to settle after the boss's crush");
+        int needed = (int)Math.Ceiling(Boss.CrushDelayMilliseconds * 60.0 / 1000.0) + 2;
+        int calm = 0;
+        RunUntil(() =>
+        {
+            calm = IsSettled ? calm + 1 : 0;
+            return calm >= needed;
+        }, maxMs, "the board to settle");
     }
 
     // ---- input ---------------------------------------------------------------------------------

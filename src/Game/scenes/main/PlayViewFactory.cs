@@ -2,6 +2,7 @@ using System.Numerics;
 using Custom;
 using Engine.Core;
 using Engine.Graphics;
+using Engine.Graphics.PixelArt;
 using Engine.UI;
 
 namespace Game.Scenes.Main;
@@ -16,7 +17,13 @@ public static class PlayViewFactory
 {
     public const string ObjectName = "view";
     public const int ItemSlots = 5;
-    public const int SkillSlots = 4;
+
+    /// <summary>The four skills, then the companion, as the icon sheet names them.</summary>
+    public static readonly string[] SkillIconNames =
+        ["icons.skill_time_stop", "icons.skill_level_drain", "icons.skill_heal", "icons.skill_lightning_drain", "icons.pibbit"];
+
+    /// <summary>Skill icons wait dimmed in their frames until the skills themselves take the row over.</summary>
+    public const float WaitingIconAlpha = 0.45f;
 
     public static PlayView Build(Runtime r, SceneManagers managers, Player player, SceneResources resources)
     {
@@ -28,8 +35,8 @@ public static class PlayViewFactory
 
         // The slot frames go first, so the item icons and skill buttons drawn later sit on them.
         var items = Band(r, root, "ItemBand", layout.ItemPanel, ScenePalette.Panel);
-        Slots(r, items, "ItemSlot", ItemSlots, 36f);
-        Slots(r, Band(r, root, "SkillBand", layout.Skills, ScenePalette.PanelDeep), "SkillSlot", SkillSlots + 1, 28f);
+        Slots(r, items, "ItemSlot", new Sprite?[ItemSlots], 36f);
+        Slots(r, Band(r, root, "SkillBand", layout.Skills, ScenePalette.PanelDeep), "SkillSlot", SkillIcons(resources.Art), 34f);
         var hud = HudFactory.Build(r, root.Transform, managers.Messages, layout);
         hud.UI.ItemPanel = items.GameObject;
         var controls = Band(r, root, "ControlBand", layout.Controls, ScenePalette.Backdrop);
@@ -45,16 +52,31 @@ public static class PlayViewFactory
         return panel;
     }
 
-    /// <summary>Empty frames where the item icons and the skill buttons will sit, evenly spaced.</summary>
-    private static void Slots(Runtime r, UiElement band, string name, int count, float side)
+    private static Sprite?[] SkillIcons(ArtLibrary? art) =>
+        [.. SkillIconNames.Select(n => art is not null && art.SpriteNames.Contains(n) ? art.Sprite(n) : null)];
+
+    /// <summary>
+    /// Frames, evenly spaced, where the item icons and the skill buttons will sit; a frame given an
+    /// icon shows it dimmed. A 34-unit frame leaves 32 inside: a 16-pixel icon at exactly twice its size.
+    /// </summary>
+    private static void Slots(Runtime r, UiElement band, string name, Sprite?[] icons, float side)
     {
+        int count = icons.Length;
         float gap = (UiCanvas.Width - count * side) / (count + 1);
         for (int i = 0; i < count; i++)
         {
             var slot = r.CreateObject($"{name}{i}", band.Transform);
             slot.AddComponent<UiPanel>(p => p.Color = ScenePalette.PanelEdge)
-                .Anchor(UiAnchor.MiddleLeft, new Vector2(gap + i * (side + gap), 0f), new Vector2(side, side));
-            r.CreateObject("Inner", slot.Transform).AddComponent<UiPanel>(p => p.Color = ScenePalette.PanelDeep).Stretch(2, 2, 2, 2);
+                .Anchor(UiAnchor.MiddleLeft, new Vector2(MathF.Round(gap + i * (side + gap)), 0f), new Vector2(side, side));
+            var inner = r.CreateObject("Inner", slot.Transform).AddComponent<UiPanel>(p => p.Color = ScenePalette.PanelDeep);
+            inner.Stretch(1, 1, 1, 1);
+            if (icons[i] is not { } icon) continue;
+            r.CreateObject("Icon", inner.Transform).AddComponent<UiImage>(im =>
+            {
+                im.Sprite = icon;
+                im.Alpha = WaitingIconAlpha;
+                im.RaycastTarget = false;
+            }).Stretch();
         }
     }
 }
