@@ -54,7 +54,6 @@ public static class GameHost
 
         runtime.Services.Set(SaveData.Open(DataFolder.Resolve(options.DataDir).Path, runtime.Log));
         LanguageSetup.ApplyDisplayOverride(runtime, options.Language);
-        LanguageSetup.ApplyDisplayOverride(runtime, options.Language);
         SceneSetup.RegisterAll(runtime);
         if (options.Autoplay) runtime.Log.Warning("--autoplay: no built-in player in this build yet; the game waits for input.");
         runtime.Log.Info($"Starting in {scene}.");
