@@ -53,4 +53,16 @@ public class CommandLineTests
             Assert.True(bytes.Length > 44 && bytes.AsSpan(0, 4).SequenceEqual("RIFF"u8) && bytes.AsSpan(8, 4).SequenceEqual("WAVE"u8), $"{file} is not a WAV file");
         }
     }
+
+    [Theory]
+    [InlineData("", "neither DISPLAY nor WAYLAND_DISPLAY")]
+    [InlineData(":97", "does not answer")]   // a display nobody serves: Raylib would crash on it
+    public void WithoutADisplayTheGameSaysSoAndExitsOne(string display, string reason)
+    {
+        var r = GameProcess.Run(Timeout, null, new Dictionary<string, string> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = "" },
+            "--scene", "DemoScene", "--frames", "1", "--data-dir", GameProcess.TempDataDir());
+        Assert.Equal(1, r.ExitCode);
+        Assert.Contains("no display", r.StdErr);
+        Assert.Contains(reason, r.StdErr);
+    }
 }

@@ -59,4 +59,20 @@ public class FontSelectionTests
         Assert.DoesNotContain(0xC2DC, inventory.CodePoints("ja"));
         Assert.Contains((int)'A', inventory.CodePoints("ko")); // ASCII for every language
     }
+
+    [Fact]
+    public void WithoutFontconfigTheUsualFoldersAreSearched()
+    {
+        // A system without fc-list (Windows, macOS, a bare container) answers with nothing.
+        var inventory = new TextInventory();
+        inventory.Add("ja", "ようこそ");
+        inventory.Add("zh", "欢迎");
+        inventory.Add("ko", "환영");
+        var log = new List<string>();
+        var choices = FontChoices.Find(inventory, log.Add, _ => []);
+        foreach (var script in FontScripts.All)
+            Assert.True(choices.Face(script) is not null, $"no {script} face in the font folders\n{string.Join('\n', log)}");
+        Assert.Empty(choices.Missing("ko", inventory.CodePoints("ko")));
+        Assert.Empty(choices.Missing("ja", inventory.CodePoints("ja")));
+    }
 }

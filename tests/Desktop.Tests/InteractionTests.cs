@@ -78,12 +78,12 @@ public class InteractionTests
     public void TheFullscreenKeysFillTheScreenAndKeepTheBars(string keys)
     {
         RequireXdotool();
-        var shot = Screenshot.Take(Frames, (pid, data) =>
+        var shot = Screenshot.Take(Frames + 120, (pid, data) =>
         {
             string window = XInput.WaitForWindow(pid, TimeSpan.FromSeconds(30));
             XInput.WaitForScene(data, TimeSpan.FromSeconds(30));
             Thread.Sleep(300);
-            XInput.Key(window, keys);
+            Assert.True(XInput.KeyUntilResized(window, keys, TimeSpan.FromSeconds(1)), $"{keys} did not change the window");
         });
         // test.sh's X server is 1280 x 1024: the picture is 576 x 1024 with bars on both sides.
         Assert.Equal((1280, 1024), (shot.Image.Width, shot.Image.Height));

@@ -87,6 +87,43 @@ public class WindowTests
     }
 
     [Fact]
+    public void AnImageRepaintedInPlaceIsUploadedAgain()
+    {
+        var (x, y, size) = DemoSceneBuilder.TorchRect;
+        var early = Default.Value;      // frame 30
+        var later = PlateCovered.Value; // frame 48, three flickers later
+        int flame = 0, changed = 0;
+        for (float py = y; py < y + size; py++)
+            for (float px = x; px < x + size; px++)
+            {
+                var a = early.AtCanvas(px, py);
+                if (a.R > 200 && a.G > 90 && a.B < 120) flame++;
+                if (a != later.AtCanvas(px, py)) changed++;
+            }
+        Assert.True(flame > 40, $"the torch shows only {flame} flame pixels");
+        Assert.True(changed > 20, $"the flame did not flicker between frames 30 and 48 ({changed} pixels changed)");
+    }
+
+    [Fact]
+    public void FullscreenFromTheStartFillsTheScreenWithBars()
+    {
+        var shot = Screenshot.Take(10, "--fullscreen");
+        // test.sh's X server is 1280 x 1024.
+        Assert.Equal((1280, 1024), (shot.Image.Width, shot.Image.Height));
+        AssertColor(new Engine.Graphics.Color(0, 0, 0), shot.Image.Pixel(40, 512), "left bar", tolerance: 0);
+        AssertColor(DemoPalette.Background, shot.AtCanvas(8, 950), "picture bottom-left");
+    }
+
+    [Fact]
+    public void FramesWithoutAScreenshotQuitAfterThatManyFrames()
+    {
+        string data = GameProcess.TempDataDir();
+        var r = GameProcess.Run(TimeSpan.FromSeconds(60), "--scene", "DemoScene", "--frames", "12", "--data-dir", data);
+        Assert.Equal(0, r.ExitCode);
+        Assert.Contains("Drew 12 frames", r.StdErr);
+    }
+
+    [Fact]
     public void TheRunWritesItsLogIntoTheDataFolder()
     {
         var shot = Default.Value;

@@ -131,6 +131,25 @@ public class BossTests
         Assert.Equal(1, piece.Slain);
     }
 
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void WhatTheBossSlidesOverIsNotCrushedEvenByChecksStartedBeforeTheKick(bool kicked, int slain)
+    {
+        var board = new EnemyBoard();
+        var boss = board.BossAt(1, 0);
+        board.Wall(5, 0);
+        board.Settle();
+        boss.turn = 1;
+        // The item lands in the boss's cell in the frame of the kick, while the checks of the last
+        // frames are still waiting out their 50 ms.
+        var item = board.Piece(PieceTags.DropItem, 1, 0).GetComponent<SlayableProbe>()!;
+        if (kicked) boss.BeKicked();
+        board.World.RunMilliseconds(300);
+
+        Assert.Equal(slain, item.Slain);
+    }
+
     [Fact]
     public void AKickedBossSlidesCellByCellToTheWallAndTakesThreeLevels()
     {

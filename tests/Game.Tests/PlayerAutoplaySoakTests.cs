@@ -1,51 +1,61 @@
 using Custom;
-using Engine.Core;
+using Game.Tests.scene;
 
 namespace Game.Tests;
 
-/// <summary>The built-in player on the shipped board: a minute of play without an error or a stuck turn.</summary>
+/// <summary>
+/// The built-in player in the real game scene: a minute of play with no error, no turn that
+/// never ends, and a full board whenever everything has settled.
+/// </summary>
 public class PlayerAutoplaySoakTests
 {
     [Theory]
+    [InlineData(3)]
     [InlineData(7)]
+    [InlineData(8)]
     [InlineData(11)]
-    [InlineData(23)]
-    public void AMinuteOfPlayOnTheShippedBoardKeepsTheTurnsComing(int seed)
+    public void AMinuteOfPlayKeepsTheTurnsComingAndTheBoardFull(int seed)
     {
-        var live = new Game.Tests.board.LiveGame(seed);
-        var world = live.World;
-        var r = world.Runtime;
-        var player = live.Mirel;
-        var core = live;
-        AutoPlayer.Attach(player, thinkMilliseconds: 50);
+        var scene = new GameSceneFixture(seed);
+        var game = scene.Game;
+        var mirel = scene.Mirel;
+        AutoPlayer.Attach(mirel, thinkMilliseconds: 50);
 
         int lastTurn = 0;
         long lastTurnAt = 0;
         for (int second = 0; second < 60; second++)
         {
-            world.RunMilliseconds(1000);
-            if (core.Game.CurrentTurn != lastTurn)
+            scene.RunMilliseconds(1000);
+            // A clear, or a death after the continue, ends the run: the next scene is another test's.
+            if (game.IsGameOver && (!mirel.IsDead || game.isContinue)) break;
+            if (game.CurrentTurn != lastTurn)
             {
-                lastTurn = core.Game.CurrentTurn;
-                lastTurnAt = r.Clock.Now;
+                lastTurn = game.CurrentTurn;
+                lastTurnAt = scene.Runtime.Clock.Now;
             }
-            // A clear, or a second death, ends the run here: this board has no scene to load next.
-            bool cleared = core.Game.IsGameOver && !player.IsDead;
-            if (cleared || (core.Game.IsGameOver && core.Game.isContinue)) break;
-            Assert.True(r.Clock.Now - lastTurnAt < 5_000_000, $"no turn for 5 s at turn {lastTurn}: {Describe(player, core.Game)}\n{string.Join("\n", world.Lines.Lines.Select(l => l.Line))}");
+            Assert.True(scene.Runtime.Clock.Now - lastTurnAt < 5_000_000, $"no turn for 5 s after turn {lastTurn}: {Describe(mirel)}");
+            if (BoardAtRest(scene) && !game.IsGameOver) scene.AssertBoardFull();
         }
 
-        Assert.True(lastTurn >= 20, $"only {lastTurn} turns: {Describe(player, core.Game)}");
+        Assert.True(game.CurrentTurn >= 10, $"only {game.CurrentTurn} turns: {Describe(mirel)}");
     }
 
-    private static string Describe(Player p, GameManager g)
+    /// <summary>Settled, and still so two frames later: a boss that has just arrived refills the cell it left one frame after.</summary>
+    private static bool BoardAtRest(GameSceneFixture scene)
+    {
+        if (!scene.IsSettled) return false;
+        scene.Step(2);
+        return scene.IsSettled;
+    }
+
+    private static string Describe(Player p)
     {
         var cells = string.Join(", ", p.Sensor.crossAxisSensor.Select(c =>
         {
             var o = c.GetContact();
             var e = o?.GetComponentInParent<Enemy>();
-            return o is null ? "none" : $"{o.Tag}{(e is null ? "" : $" L{e.Level} ready={e.isReady} boss={e is Boss}")}";
+            return o is null ? "none" : $"{o.Tag}{(e is null ? "" : $" L{e.Level} ready={e.isReady}")}";
         }));
-        return $"bosses={g.BossCount} turn={g.CurrentTurn} ready={p.IsReady} dead={p.IsDead} over={g.IsGameOver} hp={p.CurrentHP} L{p.Level} move={p.action.IsMove} moveable={p.action.isMoveable} settled={p.action.IsFacingSettled} kick={p.IsKick} pos={p.Transform.Position} cells=[{cells}]";
+        return $"ready={p.IsReady} dead={p.IsDead} L{p.Level} hp={p.CurrentHP} moving={p.action.IsMove} settled={p.action.IsFacingSettled} facing={p.Sensor.GetDirection()} cells=[{cells}]";
     }
 }

@@ -22,11 +22,17 @@ public static class GameHost
 
         if (options.ExportAudioDir is not null) return AudioExport.Run(options.ExportAudioDir, options.DataDir);
 
+        if (DisplayProbe.Problem() is { } noDisplay)
+        {
+            Console.Error.WriteLine($"crowded-keep: no display to open a window on: {noDisplay}.");
+            return 1;
+        }
+
         using var log = new HostLog(DataFolder.Resolve(options.DataDir));
         using var window = new GameWindow(options);
         if (!window.IsReady)
         {
-            log.Startup.Error("The window could not be opened (is there a display?).");
+            log.Startup.Error("The window could not be opened: no display was found (DISPLAY or WAYLAND_DISPLAY on Linux).");
             return 1;
         }
         using var audio = AudioDevice.Open(log.Startup);

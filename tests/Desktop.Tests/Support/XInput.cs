@@ -55,6 +55,39 @@ public static class XInput
         Run("mouseup 1", out _);
     }
 
+    /// <summary>The window's size as the X server sees it now.</summary>
+    public static (int Width, int Height) Size(string window)
+    {
+        Run($"getwindowgeometry --shell {window}", out var output);
+        int w = 0, h = 0;
+        foreach (var line in output.Split('\n'))
+        {
+            if (line.StartsWith("WIDTH=", StringComparison.Ordinal)) int.TryParse(line[6..], out w);
+            if (line.StartsWith("HEIGHT=", StringComparison.Ordinal)) int.TryParse(line[7..], out h);
+        }
+        return (w, h);
+    }
+
+    /// <summary>
+    /// Types a key combination and waits until the window's size changes, typing it again (up to three
+    /// times) if the X server dropped it: focus changes without a window manager can lose a key.
+    /// </summary>
+    public static bool KeyUntilResized(string window, string key, TimeSpan perTry)
+    {
+        var before = Size(window);
+        for (int attempt = 0; attempt < 3; attempt++)
+        {
+            Key(window, key);
+            var until = DateTime.UtcNow + perTry;
+            while (DateTime.UtcNow < until)
+            {
+                if (Size(window) != before) return true;
+                Thread.Sleep(50);
+            }
+        }
+        return false;
+    }
+
     /// <summary>Resizes the window as a player dragging its border would.</summary>
     public static void Resize(string window, int width, int height) => Run($"windowsize {window} {width} {height}", out _);
 

@@ -58,7 +58,9 @@ public class SoakRunTests
             // A boss step that began with the turn may still be under way; once it is over, every
             // floor cell but Mirel's holds exactly one piece again.
             world.RunMilliseconds(400);
-            frames += 24;
+            for (int i = 0; i < 120 && Pieces(field).Any(p => p.GetComponent<Boss>() is { IsMove: true }); i++) world.Step();
+            world.RunMilliseconds(100);
+            frames += 30;
             if (game.Game.IsGameOver) break;
             Assert.Equal(game.Map.Floor_Count - 1, Pieces(field).Count);
         }

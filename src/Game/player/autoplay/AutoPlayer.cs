@@ -38,7 +38,8 @@ public sealed class AutoPlayer : Component
             if (!_leavingEndScreen) Runtime.Tasks.Run(() => LeaveEndScreenAsync(game));
             return;
         }
-        if (!player!.IsReady || player.IsDead || Time.Now < _nextThink) return;
+        // Mid-turn her sensors sit between cells and would point it the wrong way.
+        if (!player!.IsReady || player.IsDead || !player.action.IsFacingSettled || Time.Now < _nextThink) return;
         _nextThink = Time.Now + thinkMilliseconds * GameClock.TicksPerMillisecond;
         Act(player);
     }
