@@ -4,10 +4,10 @@ using Game.Scenes;
 namespace Desktop.Tests;
 
 /// <summary>
-/// The game scene (and the title) in the real window: the board at start and after a real mouse click, saved as a PNG, then looked
-/// at by region. The layout file puts the board band at y 72 to 600 of the 540 x 960 canvas; at
-/// three window pixels per art pixel the 9 x 11 board is 432 x 528, centred, so 54 units of the
-/// camera's background show on each side.
+/// The game scene (and the title) in the real window, saved as a PNG and looked at by region: the
+/// board at start, and the pause menu after a real mouse click. The layout file puts the board band
+/// at y 72 to 600 of the 540 x 960 canvas; at three window pixels per art pixel the 9 x 11 board is
+/// 432 x 528, centred, so 54 units of the camera's background show on each side.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public class GameSceneScreenshotTests
