@@ -13,8 +13,15 @@ public class FontSelectionTests
     [InlineData("/f/DejaVuSans.ttf", "/f/DejaVuSerif.ttf", FontScript.Latin)]
     [InlineData("/f/NotoSansCJK-Regular.ttc", "/f/NotoSerifCJK-Regular.ttc", FontScript.Japanese)]
     [InlineData("/f/NanumGothic.ttf", "/f/NanumMyeongjo.ttf", FontScript.Korean)]
-    public void RegularSansFacesRankAboveBoldSerifAndMonoOnes(string better, string worse, FontScript script) =>
-        Assert.True(FontSelector.Rank(C(better), script) > FontSelector.Rank(C(worse), script));
+    [InlineData("/f/NimbusSans-Regular.otf", "/f/C059-BdIta.otf", FontScript.Latin)]     // style abbreviations count too
+    [InlineData("/f/NimbusSans-Regular.otf", "/f/NimbusSans-Italic.otf", FontScript.Latin)]
+    [InlineData("/f/DroidSansFallbackFull.ttf", "/f/NanumBarunGothic.ttf", FontScript.Chinese)]
+    [InlineData("/f/NotoSansCJK-Regular.ttc", "/f/DroidSansFallbackFull.ttf", FontScript.Korean)] // when fontconfig says "CJK KR"
+    public void RegularSansFacesRankAboveBoldSerifAndMonoOnes(string better, string worse, FontScript script)
+    {
+        string family = better.Contains("CJK") ? "Noto Sans CJK KR" : "";
+        Assert.True(FontSelector.Rank(C(better, family), script) > FontSelector.Rank(C(worse), script));
+    }
 
     [Fact]
     public void TheChosenFaceCoversEverythingEvenWhenABetterNamedOneDoesNot()

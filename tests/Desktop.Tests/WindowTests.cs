@@ -107,10 +107,11 @@ public class WindowTests
     [Fact]
     public void FullscreenFromTheStartFillsTheScreenWithBars()
     {
+        Assert.True(XInput.Available, "xdotool is missing: run scripts/install-deps.sh as root");
         var shot = Screenshot.Take(10, "--fullscreen");
-        // test.sh's X server is 1280 x 1024.
-        Assert.Equal((1280, 1024), (shot.Image.Width, shot.Image.Height));
-        AssertColor(new Engine.Graphics.Color(0, 0, 0), shot.Image.Pixel(40, 512), "left bar", tolerance: 0);
+        var (sw, sh) = XInput.ScreenSize();
+        Assert.Equal((sw, sh), (shot.Image.Width, shot.Image.Height));
+        AssertColor(new Engine.Graphics.Color(0, 0, 0), shot.Image.Pixel(sw / 32, sh / 2), "left bar", tolerance: 0);
         AssertColor(DemoPalette.Background, shot.AtCanvas(8, 950), "picture bottom-left");
     }
 

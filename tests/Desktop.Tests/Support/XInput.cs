@@ -5,7 +5,9 @@ namespace Desktop.Tests.Support;
 /// <summary>Real mouse and key events sent to the game's window through the X server (xdotool).</summary>
 public static class XInput
 {
-    public static bool Available => Run("version", out _) == 0;
+    /// <summary>xdotool is installed (whether an X server answers is another matter).</summary>
+    public static bool Available =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(d => File.Exists(Path.Combine(d, "xdotool")));
 
     /// <summary>Waits until the game process <paramref name="pid"/> shows its window and returns the window's id.</summary>
     public static string WaitForWindow(int pid, TimeSpan timeout)
@@ -53,6 +55,14 @@ public static class XInput
         Run("mousedown 1", out _);
         Thread.Sleep(150);
         Run("mouseup 1", out _);
+    }
+
+    /// <summary>The size of the X screen the tests run on (1280 x 1024 under test.sh's Xvfb).</summary>
+    public static (int Width, int Height) ScreenSize()
+    {
+        Run("getdisplaygeometry", out var output);
+        var parts = output.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        return parts.Length == 2 && int.TryParse(parts[0], out int w) && int.TryParse(parts[1], out int h) ? (w, h) : (0, 0);
     }
 
     /// <summary>The window's size as the X server sees it now.</summary>

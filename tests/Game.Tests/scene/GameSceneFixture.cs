@@ -71,9 +71,7 @@ public sealed partial class GameSceneFixture
     public bool IsSettled =>
         Component.Alive(Mirel) && (Mirel.IsReady || Mirel.IsDead) && !Mirel.action.IsMove && Mirel.action.IsFacingSettled && Mirel.action.isMoveable
         && ControllerManager.Inst?.IsReady != false
-        && Enemies.All(e => e.isReady && !e.IsBeKicked)
-        // The cell a stepping boss leaves is filled only when its step ends.
-        && Enemies.OfType<Boss>().All(b => !b.IsMove)
+        && Enemies.All(e => e.isReady && !e.IsBeKicked && e is not Boss { IsMove: true })
         && Pieces.All(p => OnCell(p.Transform.Position));
 
     /// <summary>
