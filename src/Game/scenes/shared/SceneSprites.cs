@@ -17,7 +17,7 @@ public static class SceneSprites
             ? sprites[SheetBuilder.Index(SheetFacing.Down, 1)]
             : null;
 
-    /// <summary>A figure <paramref name="scale"/> canvas units per art pixel, centred at <paramref name="centre"/> of its parent's top edge.</summary>
+X
     public static UiImage? Figure(Runtime r, Transform parent, string name, Sprite? sprite, int scale, Vector2 offset)
     {
         if (sprite is null) return null;
