@@ -117,6 +117,20 @@ public class GameSceneScreenshotTests
         Assert.False(Is(ButtonStyle.Primary.Face, At(Board.Value.Image, 140f, 350f)));
     }
 
+    [Fact]
+    public void The_space_key_on_the_title_starts_the_game()
+    {
+        Assert.True(XInput.Available, "xdotool is missing: run scripts/install-deps.sh as root");
+        var (image, _) = Take(SceneNames.Title, 480, (pid, data) =>
+        {
+            string window = XInput.WaitForWindow(pid, TimeSpan.FromSeconds(30));
+            XInput.WaitForScene(data, TimeSpan.FromSeconds(30));
+            Thread.Sleep(2500);
+            XInput.Key(window, "space");
+        });
+        Assert.True(Is(ScenePalette.BoardBackground, At(image, 30f, 300f)), $"no board: {At(image, 30f, 300f)}");
+    }
+
     private static int DistinctColours(PngImage image, float x, float y, float w, float h)
     {
         var colours = new HashSet<(byte, byte, byte)>();
