@@ -36,4 +36,33 @@ public class CommandLineTests
         Assert.Contains("NoSuchScene", r.StdErr);
         Assert.Contains("DemoScene", r.StdErr);
     }
+
+    [Fact]
+    public void ExportAudioWritesTheSoundsAsWavFilesWithoutAWindow()
+    {
+        string dir = GameProcess.TempDataDir();
+        var r = GameProcess.Run(Timeout, null, new Dictionary<string, string> { ["DISPLAY"] = "" }, "--export-audio", dir, "--data-dir", dir);
+        Assert.Equal(0, r.ExitCode);
+        var effects = Directory.GetFiles(Path.Combine(dir, "effects"), "*.wav");
+        var music = Directory.GetFiles(Path.Combine(dir, "music"), "*.wav");
+        Assert.NotEmpty(effects);
+        Assert.NotEmpty(music);
+        foreach (var file in effects.Concat(music))
+        {
+            var bytes = File.ReadAllBytes(file);
+            Assert.True(bytes.Length > 44 && bytes.AsSpan(0, 4).SequenceEqual("RIFF"u8) && bytes.AsSpan(8, 4).SequenceEqual("WAVE"u8), $"{file} is not a WAV file");
+        }
+    }
+
+    [Theory]
+    [InlineData("", "neither DISPLAY nor WAYLAND_DISPLAY")]
+    [InlineData(":97", "does not answer")]   // a display nobody serves: Raylib would crash on it
+    public void WithoutADisplayTheGameSaysSoAndExitsOne(string display, string reason)
+    {
+        var r = GameProcess.Run(Timeout, null, new Dictionary<string, string> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = "" },
+            "--scene", "DemoScene", "--frames", "1", "--data-dir", GameProcess.TempDataDir());
+        Assert.Equal(1, r.ExitCode);
+        Assert.Contains("no display", r.StdErr);
+        Assert.Contains(reason, r.StdErr);
+    }
 }

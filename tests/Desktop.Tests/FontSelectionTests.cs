@@ -13,8 +13,15 @@ public class FontSelectionTests
     [InlineData("/f/DejaVuSans.ttf", "/f/DejaVuSerif.ttf", FontScript.Latin)]
     [InlineData("/f/NotoSansCJK-Regular.ttc", "/f/NotoSerifCJK-Regular.ttc", FontScript.Japanese)]
     [InlineData("/f/NanumGothic.ttf", "/f/NanumMyeongjo.ttf", FontScript.Korean)]
-    public void RegularSansFacesRankAboveBoldSerifAndMonoOnes(string better, string worse, FontScript script) =>
-        Assert.True(FontSelector.Rank(C(better), script) > FontSelector.Rank(C(worse), script));
+    [InlineData("/f/NimbusSans-Regular.otf", "/f/C059-BdIta.otf", FontScript.Latin)]     // style abbreviations count too
+    [InlineData("/f/NimbusSans-Regular.otf", "/f/NimbusSans-Italic.otf", FontScript.Latin)]
+    [InlineData("/f/DroidSansFallbackFull.ttf", "/f/NanumBarunGothic.ttf", FontScript.Chinese)]
+    [InlineData("/f/NotoSansCJK-Regular.ttc", "/f/DroidSansFallbackFull.ttf", FontScript.Korean)] // when fontconfig says "CJK KR"
+    public void RegularSansFacesRankAboveBoldSerifAndMonoOnes(string better, string worse, FontScript script)
+    {
+        string family = better.Contains("CJK") ? "Noto Sans CJK KR" : "";
+        Assert.True(FontSelector.Rank(C(better, family), script) > FontSelector.Rank(C(worse), script));
+    }
 
     [Fact]
     public void TheChosenFaceCoversEverythingEvenWhenABetterNamedOneDoesNot()
@@ -58,5 +65,21 @@ public class FontSelectionTests
         Assert.Contains(0xC2DC, inventory.CodePoints("ko"));   // 시
         Assert.DoesNotContain(0xC2DC, inventory.CodePoints("ja"));
         Assert.Contains((int)'A', inventory.CodePoints("ko")); // ASCII for every language
+    }
+
+    [Fact]
+    public void WithoutFontconfigTheUsualFoldersAreSearched()
+    {
+        // A system without fc-list (Windows, macOS, a bare container) answers with nothing.
+        var inventory = new TextInventory();
+        inventory.Add("ja", "ようこそ");
+        inventory.Add("zh", "欢迎");
+        inventory.Add("ko", "환영");
+        var log = new List<string>();
+        var choices = FontChoices.Find(inventory, log.Add, _ => []);
+        foreach (var script in FontScripts.All)
+            Assert.True(choices.Face(script) is not null, $"no {script} face in the font folders\n{string.Join('\n', log)}");
+        Assert.Empty(choices.Missing("ko", inventory.CodePoints("ko")));
+        Assert.Empty(choices.Missing("ja", inventory.CodePoints("ja")));
     }
 }

@@ -78,17 +78,18 @@ public class InteractionTests
     public void TheFullscreenKeysFillTheScreenAndKeepTheBars(string keys)
     {
         RequireXdotool();
-        var shot = Screenshot.Take(Frames, (pid, data) =>
+        var shot = Screenshot.Take(Frames + 120, (pid, data) =>
         {
             string window = XInput.WaitForWindow(pid, TimeSpan.FromSeconds(30));
             XInput.WaitForScene(data, TimeSpan.FromSeconds(30));
             Thread.Sleep(300);
-            XInput.Key(window, keys);
+            Assert.True(XInput.KeyUntilResized(window, keys, TimeSpan.FromSeconds(1)), $"{keys} did not change the window");
         });
-        // test.sh's X server is 1280 x 1024: the picture is 576 x 1024 with bars on both sides.
-        Assert.Equal((1280, 1024), (shot.Image.Width, shot.Image.Height));
-        Assert.Equal((0, 0, 0, 255), shot.Image.Pixel(100, 500));
-        Assert.Equal((0, 0, 0, 255), shot.Image.Pixel(1180, 500));
+        // The picture fills the screen's height (576 x 1024 on test.sh's 1280 x 1024 screen), bars on both sides.
+        var (sw, sh) = XInput.ScreenSize();
+        Assert.Equal((sw, sh), (shot.Image.Width, shot.Image.Height));
+        Assert.Equal((0, 0, 0, 255), shot.Image.Pixel(sw / 16, sh / 2));
+        Assert.Equal((0, 0, 0, 255), shot.Image.Pixel(sw - sw / 16, sh / 2));
         var bg = shot.AtCanvas(8, 950);
         Assert.Equal((DemoPalette.Background.R, DemoPalette.Background.G, DemoPalette.Background.B), (bg.R, bg.G, bg.B));
     }

@@ -48,4 +48,16 @@ public class LetterboxTests
         Assert.Equal(new Vector2(270, 480), lb.WindowToCanvas(new Vector2(400, 400)));
         Assert.Equal(0f, lb.WindowToCanvas(new Vector2(175, 0)).X);
     }
+
+    [Theory]
+    [InlineData(1920, 1080, 540, 960)]   // fits: unchanged
+    [InlineData(1280, 1024, 540, 960)]   // test.sh's screen: unchanged
+    [InlineData(1366, 768, 388, 691)]    // a laptop: nine tenths of its height, still 9:16
+    [InlineData(1440, 900, 455, 810)]
+    [InlineData(0, 0, 540, 960)]         // no monitor reported
+    public void TheDefaultWindowShrinksOnlyOnAMonitorTooSmallForIt(int mw, int mh, int w, int h)
+    {
+        var size = Desktop.Window.GameWindow.FittedDefault(540, 960, mw, mh);
+        Assert.Equal((w, h), size);
+    }
 }

@@ -87,6 +87,44 @@ public class WindowTests
     }
 
     [Fact]
+    public void AnImageRepaintedInPlaceIsUploadedAgain()
+    {
+        var (x, y, size) = DemoSceneBuilder.TorchRect;
+        var early = Default.Value;      // frame 30
+        var later = PlateCovered.Value; // frame 48, three flickers later
+        int flame = 0, changed = 0;
+        for (float py = y; py < y + size; py++)
+            for (float px = x; px < x + size; px++)
+            {
+                var a = early.AtCanvas(px, py);
+                if (a.R > 200 && a.G > 90 && a.B < 120) flame++;
+                if (a != later.AtCanvas(px, py)) changed++;
+            }
+        Assert.True(flame > 40, $"the torch shows only {flame} flame pixels");
+        Assert.True(changed > 20, $"the flame did not flicker between frames 30 and 48 ({changed} pixels changed)");
+    }
+
+    [Fact]
+    public void FullscreenFromTheStartFillsTheScreenWithBars()
+    {
+        Assert.True(XInput.Available, "xdotool is missing: run scripts/install-deps.sh as root");
+        var shot = Screenshot.Take(10, "--fullscreen");
+        var (sw, sh) = XInput.ScreenSize();
+        Assert.Equal((sw, sh), (shot.Image.Width, shot.Image.Height));
+        AssertColor(new Engine.Graphics.Color(0, 0, 0), shot.Image.Pixel(sw / 32, sh / 2), "left bar", tolerance: 0);
+        AssertColor(DemoPalette.Background, shot.AtCanvas(8, 950), "picture bottom-left");
+    }
+
+    [Fact]
+    public void FramesWithoutAScreenshotQuitAfterThatManyFrames()
+    {
+        string data = GameProcess.TempDataDir();
+        var r = GameProcess.Run(TimeSpan.FromSeconds(60), "--scene", "DemoScene", "--frames", "12", "--data-dir", data);
+        Assert.Equal(0, r.ExitCode);
+        Assert.Contains("Drew 12 frames", r.StdErr);
+    }
+
+    [Fact]
     public void TheRunWritesItsLogIntoTheDataFolder()
     {
         var shot = Default.Value;
@@ -98,5 +136,26 @@ public class WindowTests
         // The footer's arrow was in no text known at start-up; it is added once it is drawn.
         Assert.Contains("Added U+2192 '→' to DejaVu Sans", log);
         Assert.Contains("Starting in DemoScene", shot.Run.StdErr);
+    }
+
+    private static int DifferingPixels(PngImage a, PngImage b)
+    {
+        int n = 0;
+        for (int i = 0; i < a.Rgba.Length; i += 4)
+            if (a.Rgba[i] != b.Rgba[i] || a.Rgba[i + 1] != b.Rgba[i + 1] || a.Rgba[i + 2] != b.Rgba[i + 2]) n++;
+        return n;
+    }
+
+    [Fact]
+    public void TheSameCommandDrawsTheSamePictureAndLangChangesOnlyTheTexts()
+    {
+        string[] title = ["--scene", "TitleScene", "--seed", "7"];
+        var first = Screenshot.Take(20, [.. title, "--lang", "ja"]);
+        var again = Screenshot.Take(20, [.. title, "--lang", "ja"]);
+        var english = Screenshot.Take(20, [.. title, "--lang", "en"]);
+        Assert.Equal(0, DifferingPixels(first.Image, again.Image));
+        int changed = DifferingPixels(first.Image, english.Image);
+        Assert.True(changed > 100, $"--lang en changed only {changed} pixels of the title");
+        Assert.True(changed < first.Image.Width * first.Image.Height / 4, $"--lang en changed {changed} pixels: more than texts");
     }
 }

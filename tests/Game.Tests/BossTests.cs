@@ -131,6 +131,25 @@ public class BossTests
         Assert.Equal(1, piece.Slain);
     }
 
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void WhatTheBossSlidesOverIsNotCrushedEvenByChecksStartedBeforeTheKick(bool kicked, int slain)
+    {
+        var board = new EnemyBoard();
+        var boss = board.BossAt(1, 0);
+        board.Wall(5, 0);
+        board.Settle();
+        boss.turn = 1;
+        // The item lands in the boss's cell in the frame of the kick, while the checks of the last
+        // frames are still waiting out their 50 ms.
+        var item = board.Piece(PieceTags.DropItem, 1, 0).GetComponent<SlayableProbe>()!;
+        if (kicked) boss.BeKicked();
+        board.World.RunMilliseconds(300);
+
+        Assert.Equal(slain, item.Slain);
+    }
+
     [Fact]
     public void AKickedBossSlidesCellByCellToTheWallAndTakesThreeLevels()
     {
@@ -212,6 +231,25 @@ public class BossTests
 
         Assert.Equal(1, boss.turn);
         Assert.Equal(new Vector2(1, 0), CellOf(boss));
+    }
+
+    [Fact]
+    public void AKickedBossHeldByTheTimeStopStillCrushesWhatSharesItsCellOnceTheSlideIsOver()
+    {
+        var board = new EnemyBoard();
+        var boss = board.BossAt(1, 0);
+        var resting = board.EnemyAt(3, 0, 20);
+        board.Wall(4, 0);
+        board.Settle();
+        board.Game.IncreaseTimeStop(4);
+        boss.ReduceStuckTurn();
+
+        boss.BeKicked();
+        board.World.RunMilliseconds(800);
+
+        Assert.Equal(new Vector2(3, 0), CellOf(boss));
+        Assert.False(boss.IsBeKicked);
+        Assert.False(resting.GameObject.Exists);
     }
 
     [Fact]

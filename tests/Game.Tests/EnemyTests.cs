@@ -194,6 +194,22 @@ public class EnemyTests
         Assert.Equal(CharacterDirection.DOWN, enemy.enemyView!.currentDirection);
     }
 
+    [Fact]
+    public void OnceMirelOutgrowsAnEnemyBesideHerSheCanKickIt()
+    {
+        var board = new EnemyBoard(playerLevel: 5);
+        var enemy = board.EnemyAt(0, 1, 5);
+        board.Settle();
+        Assert.False(board.Player.KickChecker());
+
+        board.Player.Level = 6;
+        board.PlayerSensor.EnemyLook();
+        board.World.RunMilliseconds(100);
+
+        Assert.Equal(new Vector3(Up, 0), enemy.GetEnemyDirection());
+        Assert.True(board.Player.KickChecker());
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(2)]

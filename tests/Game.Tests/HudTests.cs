@@ -153,6 +153,22 @@ public class HudTests
     }
 
     [Fact]
+    public void TheRectStretcherMakesAnElementAsLargeAsAnotherEveryFrame()
+    {
+        var w = new TestWorld();
+        var panel = w.Create("panel").AddComponent<UiPanel>().SetRect(10, 20, 200, 80);
+        var backdrop = w.Create("backdrop", panel.Transform).AddComponent<UiImage>();
+        backdrop.Center(new System.Numerics.Vector2(5, 5));
+        w.Add<RectStretcher>("stretcher", s => { s.parentTransform = panel; s.myTransform = backdrop; });
+        w.Step();
+        Assert.Equal(new System.Numerics.Vector2(200, 80), backdrop.CanvasRect.Size);
+
+        panel.Size = new System.Numerics.Vector2(120, 40);
+        w.Step();
+        Assert.Equal(new RectF(10, 20, 120, 40), backdrop.CanvasRect);
+    }
+
+    [Fact]
     public void TheShippedLayoutStacksTheAreasTopToBottom()
     {
         var l = HudLayout.Load();

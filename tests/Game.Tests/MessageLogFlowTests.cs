@@ -42,7 +42,9 @@ public class MessageLogFlowTests
     [Fact]
     public void AKickClearsTheLogAndTheSlideAppendsItsVictimsInTheOrderItReachesThem()
     {
-        var board = new PlayerBoard(startLevel: 5);
+        // Three defeats complete level 5: the two victims and the kicked enemy's own crash, which
+        // brings the level-up line but no defeat line of its own.
+        var board = new PlayerBoard(startLevel: 5, expTable: Enumerable.Repeat(3, 30).ToList());
         board.PlaceEnemy(1, 0, 3);
         Named(board.PlaceEnemy(2, 0, 1), "Text_Bat");
         Named(board.PlaceEnemy(3, 0, 2), "Text_Toad");
@@ -55,6 +57,6 @@ public class MessageLogFlowTests
         Assert.Equal("", board.Message.Text);
         board.World.RunMilliseconds(1500);
 
-        Assert.Equal("ほらあなコウモリを倒した！\nぬまガエルを倒した！\n", board.Message.Text);
+        Assert.Equal("ほらあなコウモリを倒した！\nぬまガエルを倒した！\nレベルアップ！ミレルはLv6になった。\n", board.Message.Text);
     }
 }

@@ -23,4 +23,12 @@ public class PlayerArtTests
         Assert.All(action.kickAnimationList, a => Assert.Equal(3, a.spriteList.Count));
         Assert.Equal(content.Tuning.playerStartLevel, player.Level);
     }
+
+    [Fact]
+    public void EveryControlPadButtonFindsItsIconInTheShippedArt()
+    {
+        var art = ArtLibrary.Load(Path.Combine(ContentFolder.Find(), "art"));
+
+        Assert.All(Enum.GetValues<ControlPadButton>(), b => Assert.Contains(ControlPadIcons.SpriteName(b), art.SpriteNames));
+    }
 }

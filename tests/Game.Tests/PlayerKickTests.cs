@@ -82,4 +82,19 @@ public class PlayerKickTests
 
         Assert.Single(board.PhaseLog);
     }
+
+    [Fact]
+    public void TheSpinAfterAKickEndsOnHerFacingEvenFromBetweenTwoCells()
+    {
+        var board = new PlayerBoard(startLevel: 3);
+        board.Face(Facing.Right);
+        board.Player.Sensor.Transform.Rotation = 300f;
+        Assert.False(board.Action.IsFacingSettled);
+
+        board.Bus.PlayerKickEnd();
+        board.World.RunMilliseconds(Player.KickSpinSeconds * 1000 + 20);
+
+        Assert.True(board.Action.IsFacingSettled);
+        Assert.True(Facing.Same(Facing.Right, board.Player.Sensor.GetDirection()));
+    }
 }

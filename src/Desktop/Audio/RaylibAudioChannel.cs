@@ -36,20 +36,21 @@ public sealed class RaylibAudioChannel : IAudioChannel, IDisposable
     public float Volume
     {
         get => _volume;
-        set { _volume = Math.Clamp(value, 0f, 1f); if (_voice is { } v) Raylib.SetSoundVolume(v, _volume); }
+        set { _volume = AudioLevels.ClampVolume(value); if (_voice is { } v) Raylib.SetSoundVolume(v, _volume); }
     }
 
     public float Pitch
     {
         get => _pitch;
-        set { _pitch = Math.Max(0.01f, value); if (_voice is { } v) Raylib.SetSoundPitch(v, _pitch); }
+        set { _pitch = AudioLevels.ClampPitch(value); if (_voice is { } v) Raylib.SetSoundPitch(v, _pitch); }
     }
 
     public bool IsPlaying => _playing && (Loop || (_voice is { } v && Raylib.IsSoundPlaying(v)));
 
     public void Play()
     {
-        if (_clip is null) return;
+        // A clip without samples has nothing to play; Raylib would refuse to make a sound of it.
+        if (_clip is null || _clip.Samples.Length == 0) return;
         _voice ??= _sounds.Alias(_clip);
         var voice = _voice.Value;
         Raylib.SetSoundVolume(voice, _volume);

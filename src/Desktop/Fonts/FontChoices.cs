@@ -48,7 +48,9 @@ public sealed class FontChoices
         foreach (var script in FontScripts.All)
         {
             var wanted = WantedFor(script, inventory);
-            var candidates = listFonts(FontScripts.FontconfigLanguage(script));
+            IReadOnlyList<FontCandidate> candidates = [];
+            foreach (var lang in FontScripts.FontconfigLanguages(script))
+                if ((candidates = listFonts(lang)).Count > 0) break;
             if (candidates.Count == 0)
             {
                 folderScan ??= SystemFontQuery.FolderScan();

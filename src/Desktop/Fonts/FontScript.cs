@@ -20,13 +20,14 @@ public static class FontScripts
         _ => FontScript.Latin,
     };
 
-    /// <summary>The fontconfig language used to ask for fonts of a script.</summary>
-    public static string FontconfigLanguage(FontScript s) => s switch
+    /// <summary>The fontconfig languages to ask for fonts of a script (the first that answers is enough).</summary>
+    public static string[] FontconfigLanguages(FontScript s) => s switch
     {
-        FontScript.Japanese => "ja",
-        FontScript.Chinese => "zh-cn",
-        FontScript.Korean => "ko",
-        _ => "fr",
+        FontScript.Japanese => ["ja"],
+        // Some faces cover Chinese for fontconfig only under the plain "zh" tag.
+        FontScript.Chinese => ["zh-cn", "zh"],
+        FontScript.Korean => ["ko"],
+        _ => ["fr"],
     };
 
     /// <summary>A few characters every font of the script must have; used when no string table says more.</summary>
@@ -38,12 +39,18 @@ public static class FontScripts
         _ => "AZaz09àéèçœãõÉ",
     };
 
-    /// <summary>Face names that the collection's faces carry for each script (Noto CJK and friends).</summary>
+    /// <summary>
+    /// Well-known UI faces of each script, best first, as names with spaces, hyphens and case
+    /// removed ("Noto Sans CJK JP" is "notosanscjkjp"), matched against file and family names.
+    /// </summary>
     public static string[] FamilyHints(FontScript s) => s switch
     {
-        FontScript.Japanese => ["JP", "Japanese", "Gothic"],
-        FontScript.Chinese => ["SC", "CN", "Simplified", "Hei"],
-        FontScript.Korean => ["KR", "Korean", "Gothic"],
-        _ => ["DejaVu Sans", "Noto Sans", "Liberation Sans", "Open Sans", "Arial", "Helvetica", "Segoe UI"],
+        FontScript.Japanese => ["notosanscjkjp", "notosansjp", "sourcehansansjp", "ipaexgothic", "ipagothic", "takaopgothic", "vlgothic",
+                                "yugothic", "meiryo", "hiraginosans", "msgothic", "droidsansfallback", "cjkjp"],
+        FontScript.Chinese => ["notosanscjksc", "notosanssc", "sourcehansanssc", "wenquanyimicrohei", "wqymicrohei", "wenquanyizenhei",
+                               "wqyzenhei", "microsoftyahei", "pingfangsc", "simhei", "droidsansfallback", "cjksc"],
+        FontScript.Korean => ["notosanscjkkr", "notosanskr", "sourcehansanskr", "nanumgothic", "nanumbarungothic", "malgungothic",
+                              "applesdgothicneo", "unfonts", "baekmuk", "cjkkr"],
+        _ => ["dejavusans", "notosans", "liberationsans", "opensans", "roboto", "arial", "helvetica", "segoeui", "freesans"],
     };
 }

@@ -8,21 +8,33 @@ namespace Desktop.Fonts;
 /// </summary>
 public static class FontSelector
 {
-    private const int MaxFilesOpened = 12;
+    /// <summary>Faces opened at most per script: CJK files are large, and the best-named come first.</summary>
+    private const int MaxFilesOpened = 24;
 
+    // Styles that make poor UI text, found anywhere in the squeezed name.
     private static readonly string[] Unwanted =
-        ["bold", "black", "heavy", "light", "thin", "italic", "oblique", "mono", "coding", "serif", "myeongjo", "mincho",
-         "condensed", "extralight", "semibold", "medium", "pen", "brush", "emoji", "symbol", "math"];
+        ["bold", "black", "heavy", "light", "thin", "italic", "oblique", "mono", "coding", "serif", "myeongjo", "mincho", "ming",
+         "song", "condensed", "semibold", "medium", "pen", "brush", "emoji", "symbol", "math", "dingbat"];
+
+    // Style abbreviations that only count as a whole part of the name ("C059-BdIta", "Arial_it").
+    private static readonly HashSet<string> UnwantedParts = new(StringComparer.Ordinal)
+        { "bd", "bdit", "bdita", "bi", "it", "ita", "obl", "bdobl", "med", "lt", "blk", "z", "i", "b" };
+
+    /// <summary>Lower case with everything but letters and digits removed: "Noto Sans CJK-JP" is "notosanscjkjp".</summary>
+    public static string Squeeze(string name) => new(name.Where(char.IsLetterOrDigit).Select(char.ToLowerInvariant).ToArray());
 
     public static int Rank(FontCandidate c, FontScript script)
     {
-        string name = (System.IO.Path.GetFileNameWithoutExtension(c.Path) + " " + c.Family + " " + c.Style).ToLowerInvariant();
+        string fileName = System.IO.Path.GetFileNameWithoutExtension(c.Path);
+        string name = Squeeze(fileName + " " + c.Family + " " + c.Style);
         int score = 0;
         var hints = FontScripts.FamilyHints(script);
         for (int i = 0; i < hints.Length; i++)
-            if (name.Contains(hints[i].ToLowerInvariant(), StringComparison.Ordinal)) { score += 100 - i * 5; break; }
+            if (name.Contains(hints[i], StringComparison.Ordinal)) { score += 200 - i * 5; break; }
         foreach (var word in Unwanted)
             if (name.Contains(word, StringComparison.Ordinal)) score -= 60;
+        foreach (var part in fileName.Split('-', '_', ' ', '.'))
+            if (UnwantedParts.Contains(part.ToLowerInvariant())) score -= 60;
         string ext = System.IO.Path.GetExtension(c.Path).ToLowerInvariant();
         if (ext is ".ttc" or ".otc") score -= 5;
         if (ext is not (".ttf" or ".otf" or ".ttc" or ".otc")) score -= 1000;

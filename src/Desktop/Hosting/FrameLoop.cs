@@ -62,12 +62,15 @@ public sealed class FrameLoop
             _input.Feed(_runtime.Input, box, pressed);
             _runtime.Step(fixedStep ? 1.0 / 60.0 : _window.FrameSeconds);
             _runtime.Audio.Update();
+            _stats.Mark(FrameStats.Phase.Step);
 
             var items = _drawList.Build(_runtime);
+            _stats.Mark(FrameStats.Phase.Build);
             Raylib.BeginDrawing();
             Raylib.ClearBackground(BarColor);
             _renderer.Draw(items, box);
             frame++;
+            _stats.Mark(FrameStats.Phase.Draw);
             _stats.EndFrame();
 
             bool last = frames is int n ? frame >= n : screenshotPath is not null;

@@ -20,10 +20,11 @@ public static class GameHost
             return 2;
         }
 
-        if (options.ExportAudioDir is not null)
+        if (options.ExportAudioDir is not null) return AudioExport.Run(options.ExportAudioDir, options.DataDir);
+
+        if (DisplayProbe.Problem() is { } noDisplay)
         {
-            // The sound exporter is not part of this build yet; say so rather than silently playing.
-            Console.Error.WriteLine($"crowded-keep: --export-audio {options.ExportAudioDir}: this build has no sound exporter yet.");
+            Console.Error.WriteLine($"crowded-keep: no display to open a window on: {noDisplay}.");
             return 1;
         }
 
@@ -31,7 +32,7 @@ public static class GameHost
         using var window = new GameWindow(options);
         if (!window.IsReady)
         {
-            log.Startup.Error("The window could not be opened (is there a display?).");
+            log.Startup.Error("The window could not be opened: no display was found (DISPLAY or WAYLAND_DISPLAY on Linux).");
             return 1;
         }
         using var audio = AudioDevice.Open(log.Startup);
@@ -52,7 +53,6 @@ public static class GameHost
         using var textures = new TextureCache();
 
         runtime.Services.Set(SaveData.Open(DataFolder.Resolve(options.DataDir).Path, runtime.Log));
-        LanguageSetup.ApplyDisplayOverride(runtime, options.Language);
         LanguageSetup.ApplyDisplayOverride(runtime, options.Language);
         SceneSetup.RegisterAll(runtime);
         // The built-in player lives beside the scenes and plays run after run through the ordinary inputs.

@@ -16,6 +16,9 @@ public sealed record GameOptions
 
     public int WindowWidth { get; init; } = DefaultWidth;
     public int WindowHeight { get; init; } = DefaultHeight;
+    /// <summary>The size came from --window; otherwise the default may shrink to fit a small monitor.</summary>
+    public bool WindowSizeGiven { get; init; }
+
     public bool Fullscreen { get; init; }
 
     /// <summary>Where to save a picture of the screen after <see cref="Frames"/> frames, then quit.</summary>

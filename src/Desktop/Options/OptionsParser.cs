@@ -90,7 +90,7 @@ public static class OptionsParser
                     string v = Value();
                     if (error is null)
                     {
-                        if (TryParseSize(v, out int w, out int h)) o = o with { WindowWidth = w, WindowHeight = h };
+                        if (TryParseSize(v, out int w, out int h)) o = o with { WindowWidth = w, WindowHeight = h, WindowSizeGiven = true };
                         else error = $"option --window needs WIDTHxHEIGHT between 90x160 and 16384x16384, not \"{v}\"";
                     }
                     break;

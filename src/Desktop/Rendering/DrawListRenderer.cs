@@ -39,6 +39,7 @@ public sealed class DrawListRenderer
             var item = items[i];
             var clip = item.Clip.Width > 0 && item.Clip.Height > 0 ? item.Clip : new RectF(0, 0, box.CanvasWidth, box.CanvasHeight);
             SetClip(clip, box);
+            if (item.Kind != DrawKind.Text) _text.EndBatch();
             switch (item.Kind)
             {
                 case DrawKind.Rect: DrawRect(item, box); rects++; break;
@@ -46,6 +47,7 @@ public sealed class DrawListRenderer
                 case DrawKind.Text: DrawText(item, box); texts++; break;
             }
         }
+        _text.EndBatch();
         if (_clipping) Raylib.EndScissorMode();
         _clipping = false;
         _textures.EndFrame();

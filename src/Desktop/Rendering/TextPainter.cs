@@ -16,6 +16,7 @@ public sealed class TextPainter
     private readonly Action<int, IReadOnlyList<LoadedFont>> _noteMissing;
     private readonly SdfTextShader? _shader;
     private float _largestWarned;
+    private bool _inBatch;
 
     /// <param name="shader">Required when the catalogue holds distance fields.</param>
     public TextPainter(FontCatalogue fonts, SdfTextShader? shader)
@@ -50,43 +51,68 @@ public sealed class TextPainter
         Raylib.MeasureTextEx(run.Font.Font, run.Text, size * run.Font.Metrics.SizeFactor, Spacing(size)).X;
 
     /// <summary>Draws one line with its top-left corner at <paramref name="position"/> (window pixels).</summary>
-    public void DrawLine(string line, Vector2 position, float size, Color color, IReadOnlyList<LoadedFont> chain)
+    public void DrawLine(string line, Vector2 position, float size, Color color, IReadOnlyList<LoadedFont> chain) =>
+        DrawOutlined(line, position, size, color, 0f, default, chain);
+
+    /// <summary>
+    /// Draws a line with an outline of <paramref name="outlineWidth"/> pixels: eight copies in the
+    /// outline colour around it, then the line itself on top. The line is split and measured once.
+    /// </summary>
+    public void DrawOutlined(string line, Vector2 position, float size, Color color, float outlineWidth, Color outlineColor, IReadOnlyList<LoadedFont> chain)
     {
         if (size > _largestWarned)
         {
             _largestWarned = size;
             DrawnAboveBaseSize?.Invoke(size);
         }
-        float x = position.X;
-        float y = position.Y;
-        foreach (var run in TextRun.Split(line, chain, _noteMissing))
+        BeginBatch();
+        var runs = TextRun.Split(line, chain, _noteMissing);
+        Span<float> offsets = runs.Count <= 16 ? stackalloc float[runs.Count] : new float[runs.Count];
+        float x = 0;
+        for (int i = 0; i < runs.Count; i++)
         {
-            var m = run.Font.Metrics;
-            // Whole-pixel origins keep glyph edges crisp.
-            var at = new Vector2(MathF.Round(x), MathF.Round(y + m.BaselineShift * size));
-            Raylib.DrawTextEx(run.Font.Font, run.Text, at, size * m.SizeFactor, Spacing(size), color);
-            x += RunWidth(run, size) + Spacing(size);
+            offsets[i] = x;
+            x += RunWidth(runs[i], size) + Spacing(size);
         }
-    }
-
-    /// <summary>
-    /// Draws a line with an outline of <paramref name="outlineWidth"/> pixels: eight copies in the
-    /// outline colour around it, then the line itself on top.
-    /// </summary>
-    public void DrawOutlined(string line, Vector2 position, float size, Color color, float outlineWidth, Color outlineColor, IReadOnlyList<LoadedFont> chain)
-    {
-        // One shader switch per text item: switching flushes Raylib's batch.
-        if (_shader is not null) Raylib.BeginShaderMode(_shader.Shader);
         if (outlineWidth > 0 && outlineColor.A > 0)
         {
             float o = MathF.Max(1f, outlineWidth);
             for (int k = 0; k < 8; k++)
             {
                 float a = k * MathF.PI / 4f;
-                DrawLine(line, position + new Vector2(MathF.Cos(a), MathF.Sin(a)) * o, size, outlineColor, chain);
+                DrawRuns(runs, offsets, position + new Vector2(MathF.Cos(a), MathF.Sin(a)) * o, size, outlineColor);
             }
         }
-        DrawLine(line, position, size, color, chain);
-        if (_shader is not null) Raylib.EndShaderMode();
+        DrawRuns(runs, offsets, position, size, color);
+    }
+
+    private static void DrawRuns(List<TextRun> runs, ReadOnlySpan<float> offsets, Vector2 position, float size, Color color)
+    {
+        for (int i = 0; i < runs.Count; i++)
+        {
+            var run = runs[i];
+            var m = run.Font.Metrics;
+            // Whole-pixel origins keep glyph edges crisp.
+            var at = new Vector2(MathF.Round(position.X + offsets[i]), MathF.Round(position.Y + m.BaselineShift * size));
+            Raylib.DrawTextEx(run.Font.Font, run.Text, at, size * m.SizeFactor, Spacing(size), color);
+        }
+    }
+
+    /// <summary>
+    /// Switches to the distance-field shader if it is not on. Consecutive texts share one switch;
+    /// switching flushes Raylib's batch, so the renderer ends the batch only before a non-text item.
+    /// </summary>
+    public void BeginBatch()
+    {
+        if (_shader is null || _inBatch) return;
+        Raylib.BeginShaderMode(_shader.Shader);
+        _inBatch = true;
+    }
+
+    public void EndBatch()
+    {
+        if (!_inBatch) return;
+        Raylib.EndShaderMode();
+        _inBatch = false;
     }
 }

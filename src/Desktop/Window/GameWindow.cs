@@ -19,10 +19,35 @@ public sealed class GameWindow : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Title);
+        // Without a display Raylib returns with no window; any further window call would crash.
+        if (!Raylib.IsWindowReady()) return;
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
         Raylib.SetWindowMinSize(90, 160);
+        if (!options.WindowSizeGiven) FitDefaultToMonitor(options.WindowWidth, options.WindowHeight);
         if (options.Fullscreen) ToggleFullscreen();
+    }
+
+    /// <summary>
+    /// The default 540 x 960 does not fit a laptop's 768 or 900 pixel tall screen: there the window
+    /// takes nine tenths of the monitor's height, keeps 9:16 and is centred.
+    /// </summary>
+    private static void FitDefaultToMonitor(int width, int height)
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
+        var size = FittedDefault(width, height, mw, mh);
+        if (size == (width, height)) return;
+        Raylib.SetWindowSize(size.Width, size.Height);
+        Raylib.SetWindowPosition((mw - size.Width) / 2, (mh - size.Height) / 2);
+    }
+
+    /// <summary>The default size, or nine tenths of a monitor too small for it, keeping the shape.</summary>
+    public static (int Width, int Height) FittedDefault(int width, int height, int monitorWidth, int monitorHeight)
+    {
+        if (monitorWidth <= 0 || monitorHeight <= 0 || (height <= monitorHeight && width <= monitorWidth)) return (width, height);
+        float scale = MathF.Min(monitorHeight * 0.9f / height, monitorWidth * 0.9f / width);
+        return (Math.Max(90, (int)(width * scale)), Math.Max(160, (int)(height * scale)));
     }
 
     public bool IsReady => Raylib.IsWindowReady();

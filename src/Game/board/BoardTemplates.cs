@@ -13,10 +13,13 @@ public static class BoardTemplates
     public const string Floor = "pfFloor";
     public const string WallSprite = "tiles.wall";
 
-    /// <summary>The plain floor and its two worn looks, sprinkled in a fixed pattern so the floor does not read as a grid of copies.</summary>
-    public static readonly IReadOnlyList<string> FloorSprites = ["tiles.floor_a", "tiles.floor_b", "tiles.floor_c"];
+    /// <summary>The plain floor; the scene's picture lookup may scatter worn looks over the board instead.</summary>
+    public const string FloorSprite = "tiles.floor_a";
 
-    /// <summary>Registers both templates; <paramref name="sprite"/> finds a tile's picture by name (none is fine).</summary>
+    /// <summary>
+    /// Registers both templates. <paramref name="sprite"/> gives the picture of each tile as it
+    /// is made, asked with <see cref="WallSprite"/> or <see cref="FloorSprite"/> (none is fine).
+    /// </summary>
     public static void Register(Runtime runtime, GameTuning tuning, Func<string, Sprite?> sprite)
     {
         runtime.Templates.Register(Wall, (r, parent) =>
@@ -26,16 +29,7 @@ public static class BoardTemplates
             o.AddComponent<BoxCollider>(c => c.Size = new Vector2(tuning.wallColliderSize));
             return o;
         });
-        int floors = 0;
-        runtime.Templates.Register(Floor, (r, parent) => Tile(r, parent, Floor, sprite(FloorSprites[FloorLook(floors++)])));
-    }
-
-    /// <summary>Mostly the plain floor; a fixed hash of the tile's number picks a worn one for about one tile in four.</summary>
-    public static int FloorLook(int n)
-    {
-        uint h = (uint)n * 2654435761u;
-        int bucket = (int)(h >> 29);
-        return bucket switch { 6 => 1, 7 => 2, _ => 0 };
+        runtime.Templates.Register(Floor, (r, parent) => Tile(r, parent, Floor, sprite(FloorSprite)));
     }
 
     private static GameObject Tile(Runtime r, Transform? parent, string name, Sprite? picture)

@@ -13,7 +13,8 @@ public partial class Boss
     {
         if (IsBeKicked) return;
         await Runtime.Tasks.Delay(CrushDelayMilliseconds, DestroyToken);
-        if (!Alive(this) || !Alive(sensor)) return;
+        // A check started just before a kick must not crush what the sliding boss passes over.
+        if (!Alive(this) || !Alive(sensor) || IsBeKicked) return;
         var c = sensor!.GetCenter();
         if (c is null) return;
         switch (c.Tag)

@@ -14,18 +14,21 @@ public partial class Boss
     public const float DoubleCheckDistance = 3f;
     public const int AfterKickMilliseconds = 300;
 
-    /// <summary>Takes a step when the turn counter is odd, unless frozen; after a kick it first waits for the crash to settle.</summary>
+    /// <summary>Takes a step when the turn counter is odd, unless frozen; after a kick it first waits 300 ms for the crash to settle.</summary>
     public void ExecuteMove() => Runtime.Tasks.Run(ExecuteMoveAsync);
 
     private async Task ExecuteMoveAsync()
     {
-        if (!Alive(this) || stuckTurn >= 2) return;
+        if (!Alive(this)) return;
+        // The slide is over whether or not the time stop holds the boss: a boss left "kicked"
+        // through a freeze would not crush the piece in the cell where it came to rest, and that
+        // piece would be left sharing the cell, with the boss or with Mirel after she strikes in.
         if (IsBeKicked)
         {
             await Runtime.Tasks.Delay(AfterKickMilliseconds, DestroyToken);
             IsBeKicked = false;
         }
-        if (isDead || turn % 2 != 1) return;
+        if (stuckTurn >= 2 || isDead || turn % 2 != 1) return;
         var d = CheckNextPosition();
         SetDirection(new Vector2(d.X, d.Y));
         Move(d);

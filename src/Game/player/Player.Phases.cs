@@ -1,5 +1,3 @@
-using Engine.Tweens;
-
 namespace Custom;
 
 /// <summary>
@@ -35,13 +33,7 @@ public partial class Player
     private async Task FinishKickAsync()
     {
         var token = DestroyToken;
-        if (Alive(Sensor))
-        {
-            var spin = Sensor.Transform.RotateBy(360f, KickSpinSeconds)
-                .SetUpdate(TweenUpdate.Physics)
-                .SetLink(Sensor.GameObject);
-            await spin.ToTask(token);
-        }
+        if (action?.SpinSensors(KickSpinSeconds) is { } spin) await spin.ToTask(token);
         await Runtime.Tasks.Delay(ActionDelay, token);
         IsSkill = false;
         if (!IsDead) IsReady = true;

@@ -61,6 +61,21 @@ public partial class PlayerAction : Component
     public bool IsFacingSettled =>
         Alive(sensor) && (_facingTarget is not { } target || Facing.Same(sensor.GetDirection(), target));
 
+    /// <summary>
+    /// One full turn of her sensors on the spot, so that they sweep every cell around her. It ends
+    /// exactly on her facing, whatever angle it began at: her sensors never stay between two cells,
+    /// where no strike-move could start again.
+    /// </summary>
+    public Tween? SpinSensors(float seconds)
+    {
+        if (!Alive(sensor)) return null;
+        var holder = sensor.Transform;
+        float facing = SceneObjectUtil.DirectionAngle(_facingTarget ?? Facing.Snap(sensor.GetDirection()));
+        return Runtime.Tweens.To(static () => 0f, turned => holder.Rotation = facing + turned, 360f, seconds)
+            .SetUpdate(TweenUpdate.Physics)
+            .SetLink(sensor.GameObject);
+    }
+
     public Vector2 GetPrevPosition() => prevPosition;
 
     public Vector2 GetNextPosition() => nextPosition;

@@ -6,9 +6,9 @@ using Game.Shell;
 
 /// <summary>
 /// Builds the presentation of the game scene in one call: the status bar, the tint frame around
-/// the board, the message log, the (empty) item panel the items fill, the touch block, and their
-/// managers. The scene builder calls it and places the board, the item icons, the skills and the
-/// controls in the areas that <see cref="Hud.Layout"/> names.
+/// the board, the message log, the touch block, and their managers. The scene builder calls it
+/// and places the board, the item panel, the skills and the controls in the areas that
+/// <see cref="Hud.Layout"/> names; the item panel it makes goes to <c>UIManager.ItemPanel</c>.
 /// </summary>
 public static class HudFactory
 {
@@ -23,12 +23,11 @@ public static class HudFactory
         var root = r.CreateObject("HUD", parent);
         root.AddComponent<UiElement>().Stretch();
 
-        var itemPanel = HudParts.Element(r, "ItemPanel", root.Transform, layout.ItemPanel);
         var view = TintFrameBuilder.Build(r, root.Transform, layout);
-        var ui = HudStatusBuilder.Build(r, root.Transform, layout, itemPanel);
+        var (status, ui) = HudStatusBuilder.Build(r, root.Transform, layout);
         var log = MessageLogBuilder.Build(r, root.Transform, layout, messages);
         var touchBlock = BuildTouchBlock(r, root.Transform);
-        return new Hud(root, ui, view, log, touchBlock, itemPanel, layout);
+        return new Hud(root, status, ui, view, log, touchBlock, layout);
     }
 
     /// <summary>A clear panel over the whole screen that catches every touch while shown; hidden at first.</summary>
@@ -48,5 +47,5 @@ public static class HudFactory
 
 /// <summary>What the HUD factory built, for the scene builder to wire and for tests to read.</summary>
 public sealed record Hud(
-    GameObject Root, UIManager UI, ViewManager View, MessageManager Messages, TouchBlock TouchBlock,
-    GameObject ItemPanel, HudLayout Layout);
+    GameObject Root, UiElement Status, UIManager UI, ViewManager View, MessageManager Messages, TouchBlock TouchBlock,
+    HudLayout Layout);

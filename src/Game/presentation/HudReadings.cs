@@ -1,7 +1,7 @@
 /// <summary>The numbers the HUD shows, read from the running game in one go.</summary>
 public readonly record struct HudReadings(
     int Level, int NextLevelUpExp, int LevelRequirement, int CurrentTurn,
-    float MaxHP, float CurrentHP, int StopTurn, int Feathers, int MaxFeathers, bool IsGameOver)
+    float MaxHP, float CurrentHP, int StopTurn, int Feathers, int MaxFeathers)
 {
     /// <summary>What the game shows now; zeros for pieces the scene does not have.</summary>
     public static HudReadings Read(IFeatherCounter? feathers)
@@ -19,7 +19,6 @@ public readonly record struct HudReadings(
             player?.CurrentHP ?? 0f,
             game?.stopTurn ?? 0,
             feathers?.FeatherCount ?? 0,
-            feathers?.MaxFeatherCount ?? 0,
-            game?.IsGameOver ?? false);
+            feathers?.MaxFeatherCount ?? 0);
     }
 }

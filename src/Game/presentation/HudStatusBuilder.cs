@@ -11,7 +11,7 @@ using Game.Shell;
 /// </summary>
 internal static class HudStatusBuilder
 {
-    public static UIManager Build(Runtime r, Transform root, HudLayout layout, GameObject itemPanel)
+    public static (UiElement Bar, UIManager UI) Build(Runtime r, Transform root, HudLayout layout)
     {
         var bar = HudParts.Panel(r, "Status", root, layout.Status, layout.PanelColor);
         bar.RaycastTarget = false;
@@ -44,20 +44,20 @@ internal static class HudStatusBuilder
         HudParts.Icon(r, "FeatherIcon", s, at.Rect(462, 41, 24, 24), HudIcons.Feather);
         var feathers = HudParts.Text(r, "FeatherText", s, at.Rect(490, 38, 46, 30), small, layout.FeatherColor);
 
-        return r.CreateObject("UIManager").AddComponent<UIManager>(u =>
+        var ui = r.CreateObject("UIManager").AddComponent<UIManager>(u =>
         {
             u.nextLevelUp = next;
             u.currentLevel = level;
             u.currentTurn = turn;
             u.maxHP = maxHp;
             u.currentHP = hp;
-            u.ItemPanel = itemPanel;
             u.expGauge = exp;
             u.hpGauge = hpGauge;
             u.stopTurnView = stopView.GameObject;
             u.stopTurnText = stopText;
             u.featherText = feathers;
         });
+        return (bar, ui);
     }
 
     /// <summary>Places drawn for a 540 x 72 bar, scaled to the bar the layout gives.</summary>

@@ -12,7 +12,7 @@ namespace Game.Scenes;
 /// Builds "DemoScene": one screen that shows the engine's pieces working together in the real
 /// window: a flip-book (a bouncing slime), tweens (a gem that spins and bobs), a trigger (a crate
 /// sliding over a pressure plate that lights while it is covered), a button that counts clicks
-/// (with a synthesized blip),
+/// (with a synthesized blip), torches whose image is repainted in place,
 /// and a line in each script the game is shown in. The start scene until the real ones exist.
 /// </summary>
 public static class DemoSceneBuilder
@@ -31,6 +31,9 @@ public static class DemoSceneBuilder
     public static readonly (float X, float Y, float W, float H) ButtonRect = (150, 820, 240, 60);
 
     public const string ClickLabelFormat = "Clicks: {0}";
+
+    /// <summary>The left torch beside the title (its image is repainted in place, 3 canvas units per art pixel).</summary>
+    public static readonly (float X, float Y, float Size) TorchRect = (42, 16, 48);
 
     /// <summary>
     /// Its arrow is in no string table and no greeting: the host meets it only when drawing, and
@@ -64,6 +67,8 @@ public static class DemoSceneBuilder
     private static void BuildHeader(Runtime r)
     {
         Text(r, "Title", "Crowded Keep", "en", 44, 0, 18, 540, 56, DemoPalette.Text, outline: 2f);
+        DemoTorch.AddTo(r, "Torch left", TorchRect.X, TorchRect.Y, TorchRect.Size);
+        DemoTorch.AddTo(r, "Torch right", 540 - TorchRect.X - TorchRect.Size, TorchRect.Y, TorchRect.Size);
         Text(r, "Subtitle", "engine demo", "en", 20, 0, 70, 540, 26, DemoPalette.DimText);
         float y = 106;
         foreach (var (lang, line) in Greetings)

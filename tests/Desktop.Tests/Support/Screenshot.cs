@@ -23,7 +23,9 @@ public sealed class Screenshot
     {
         string data = GameProcess.TempDataDir();
         string png = Path.Combine(data, "shot.png");
-        var args = new List<string> { "--scene", "DemoScene", "--screenshot", png, "--frames", frames.ToString(), "--data-dir", data };
+        // The demo unless the extra arguments name a scene of their own.
+        var args = new List<string> { "--screenshot", png, "--frames", frames.ToString(), "--data-dir", data };
+        if (!extra.Contains("--scene")) args.AddRange(["--scene", "DemoScene"]);
         args.AddRange(extra);
         var run = GameProcess.Run(TimeSpan.FromSeconds(120), whileRunning is null ? null : pid => whileRunning(pid, data), environment, [.. args]);
         if (run.ExitCode != 0 || !File.Exists(png))

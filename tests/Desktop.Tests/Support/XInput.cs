@@ -5,7 +5,9 @@ namespace Desktop.Tests.Support;
 /// <summary>Real mouse and key events sent to the game's window through the X server (xdotool).</summary>
 public static class XInput
 {
-    public static bool Available => Run("version", out _) == 0;
+    /// <summary>xdotool is installed (whether an X server answers is another matter).</summary>
+    public static bool Available =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(d => File.Exists(Path.Combine(d, "xdotool")));
 
     /// <summary>Waits until the game process <paramref name="pid"/> shows its window and returns the window's id.</summary>
     public static string WaitForWindow(int pid, TimeSpan timeout)
@@ -53,6 +55,47 @@ public static class XInput
         Run("mousedown 1", out _);
         Thread.Sleep(150);
         Run("mouseup 1", out _);
+    }
+
+    /// <summary>The size of the X screen the tests run on (1280 x 1024 under test.sh's Xvfb).</summary>
+    public static (int Width, int Height) ScreenSize()
+    {
+        Run("getdisplaygeometry", out var output);
+        var parts = output.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        return parts.Length == 2 && int.TryParse(parts[0], out int w) && int.TryParse(parts[1], out int h) ? (w, h) : (0, 0);
+    }
+
+    /// <summary>The window's size as the X server sees it now.</summary>
+    public static (int Width, int Height) Size(string window)
+    {
+        Run($"getwindowgeometry --shell {window}", out var output);
+        int w = 0, h = 0;
+        foreach (var line in output.Split('\n'))
+        {
+            if (line.StartsWith("WIDTH=", StringComparison.Ordinal)) int.TryParse(line[6..], out w);
+            if (line.StartsWith("HEIGHT=", StringComparison.Ordinal)) int.TryParse(line[7..], out h);
+        }
+        return (w, h);
+    }
+
+    /// <summary>
+    /// Types a key combination and waits until the window's size changes, typing it again (up to three
+    /// times) if the X server dropped it: focus changes without a window manager can lose a key.
+    /// </summary>
+    public static bool KeyUntilResized(string window, string key, TimeSpan perTry)
+    {
+        var before = Size(window);
+        for (int attempt = 0; attempt < 3; attempt++)
+        {
+            Key(window, key);
+            var until = DateTime.UtcNow + perTry;
+            while (DateTime.UtcNow < until)
+            {
+                if (Size(window) != before) return true;
+                Thread.Sleep(50);
+            }
+        }
+        return false;
     }
 
     /// <summary>Resizes the window as a player dragging its border would.</summary>

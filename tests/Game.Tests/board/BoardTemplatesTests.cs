@@ -45,11 +45,7 @@ public class BoardTemplatesTests
     public void TileSpritesComeFromTheArtLibrary()
     {
         var art = Engine.Graphics.PixelArt.ArtLibrary.Load(Path.Combine(ContentFolder.Find(), "art"));
-        foreach (var name in BoardTemplates.FloorSprites.Append(BoardTemplates.WallSprite))
-            Assert.Contains(name, art.SpriteNames);
-        var looks = Enumerable.Range(0, 63).Select(BoardTemplates.FloorLook).ToList();
-        Assert.InRange(looks.Count(l => l == 0), 40, 55);
-        Assert.Contains(1, looks);
-        Assert.Contains(2, looks);
+        Assert.Contains(BoardTemplates.WallSprite, art.SpriteNames);
+        Assert.Contains(BoardTemplates.FloorSprite, art.SpriteNames);
     }
 }

@@ -6,40 +6,17 @@ namespace Game.Tests.board;
 /// <summary>The shipped content on the real tile and enemy templates: the board as a run begins it.</summary>
 public class LiveBoardTests
 {
-    private sealed class LiveBoard
+    private static LiveGame Started()
     {
-        public readonly TestWorld World = new();
-        public readonly GameManager Game;
-        public readonly GameObject Field;
-        public readonly MapManager Map;
-        public readonly Player Mirel;
-
-        public LiveBoard()
-        {
-            var content = GameContent.Load();
-            var t = content.Tuning;
-            var r = World.Runtime;
-            BoardTemplates.Register(r, t, _ => null);
-            EnemyTemplates.Register(r, EnemyTemplateSettings.FromTuning(t));
-            r.Templates.Register("pfPibbitFeather", (rt, parent) => rt.CreateObject("feather", parent));
-
-            var player = MirelFactory.Build(r, null, System.Numerics.Vector2.Zero, MirelSettings.FromTuning(t));
-            var tiles = World.Create("tiles");
-            Field = World.Create("field");
-            Mirel = player;
-            var core = CoreManagers.Create(r, content, player, tiles.Transform, Field.Transform);
-            Game = core.Game;
-            Map = core.Map;
-            World.RunMilliseconds(1500);
-        }
-
-        public List<GameObject> Pieces => Field.Transform.Children.Select(c => c.GameObject).Where(o => o.Exists && !o.IsDestroying).ToList();
+        var game = new LiveGame();
+        game.World.RunMilliseconds(1500);
+        return game;
     }
 
     [Fact]
     public void EveryEnemyBecomesReadyAndJoinsTheRun()
     {
-        var board = new LiveBoard();
+        var board = Started();
 
         var enemies = board.Pieces.Select(p => p.GetComponent<Enemy>()).OfType<Enemy>().ToList();
         Assert.NotEmpty(enemies);
@@ -51,7 +28,7 @@ public class LiveBoardTests
     [Fact]
     public void FirstBossTakesItsLevelFromTheCatalogue()
     {
-        var board = new LiveBoard();
+        var board = Started();
 
         var boss = Assert.Single(board.Pieces.Select(p => p.GetComponent<Boss>()).OfType<Boss>());
         Assert.Same(boss, board.Game.currentBoss);
@@ -61,7 +38,7 @@ public class LiveBoardTests
     [Fact]
     public void GameManagerCountsTurnsFromTheBus()
     {
-        var board = new LiveBoard();
+        var board = Started();
         PhaseManager.Inst!.PlayerTurnEnd();
         board.World.Step(2);
         Assert.Equal(1, board.Game.CurrentTurn);
@@ -70,7 +47,7 @@ public class LiveBoardTests
     [Fact]
     public void StrikeIntoTheEnemyBelowIsOneTurnAndTheLeftCellIsFilledAgain()
     {
-        var board = new LiveBoard();
+        var board = Started();
         var start = board.Mirel.Transform.Position;
         int count = board.Pieces.Count;
 
@@ -87,7 +64,7 @@ public class LiveBoardTests
     [Fact]
     public void DefeatedEnemysCellIsFilledAgain()
     {
-        var board = new LiveBoard();
+        var board = Started();
         var victim = board.Pieces.Select(p => p.GetComponent<Enemy>()).OfType<Enemy>().First(e => e is not Boss);
         var cell = victim.Transform.Position;
         int count = board.Pieces.Count;

@@ -50,8 +50,7 @@ public class GameTuningReaderTests
     [Fact]
     public void AllProblemsAreReportedTogether()
     {
-        var text = TuningTestText.With("mapChipSize", "mapChipSize = big");
-        text = text.Replace("DefaultMaxHP = 20", "DefaultMaxHP = 0");
+        var text = TuningTestText.With("DefaultMaxHP", "DefaultMaxHP = 0").Replace("mapChipSize = 32", "mapChipSize = big");
 
         var error = Assert.Throws<ContentException>(() => GameTuningReader.Read(text));
 

@@ -113,7 +113,7 @@ public sealed class GameSceneStartTests
         scene.Runtime.UI.Screen.SetWindowSize(540, 960);
         var camera = scene.Screen.Camera;
         var view = camera.View;
-        var band = GameScreenLayout.Board;
+        var band = scene.Resources.Layout.Board;
         var topLeft = camera.WorldToCanvas(scene.CellToWorld(0, 0) + new Vector2(-16, 16));
         var bottomRight = camera.WorldToCanvas(scene.CellToWorld(8, 10) + new Vector2(16, -16));
         Assert.True(topLeft.Y >= band.Top - 0.01f && bottomRight.Y <= band.Bottom + 0.01f, $"board {topLeft}..{bottomRight} outside {band}");
@@ -122,4 +122,19 @@ public sealed class GameSceneStartTests
         Assert.Equal(1.5f, view.Scale, 3);
         Assert.Equal(11 * 48f, bottomRight.Y - topLeft.Y, 2);
     }
+
+    [Theory]
+    [InlineData(Game.Shell.Language.EN, "Resume", "Game Over", "0 turns")]
+    [InlineData(Game.Shell.Language.FR, "Reprendre", "Partie terminée", "0 tours")]
+    [InlineData(Game.Shell.Language.JA, "ゲームにもどる", "ゲームオーバー", "0ターン")]
+    public void The_panels_speak_the_language_shown(Game.Shell.Language language, string resume, string gameOver, string turns)
+    {
+        var scene = new GameSceneFixture(beforeLoad: r => r.Services.Set(new Game.Shell.DisplayLanguageOverride(language)));
+        scene.Step();
+        Assert.Equal(resume, Label(scene.Screen.Menu.Resume));
+        Assert.Equal(gameOver, scene.Game.gameOverPanel!.GetComponentsInChildren<Engine.UI.UiText>(includeInactive: true).First(t => t.GameObject.Name == "Heading").Text);
+        Assert.Equal(turns, scene.Game.resultTurn!.Text);
+    }
+
+    private static string Label(Game.Scenes.SceneButton button) => button.Button.GetComponentInChildren<Engine.UI.UiText>(includeInactive: true)!.Text;
 }

@@ -6,13 +6,13 @@ public static class ControlPadIcons
 {
     public static string SpriteName(ControlPadButton button) => button switch
     {
-        ControlPadButton.Up => "controls.up",
-        ControlPadButton.Right => "controls.right",
-        ControlPadButton.Down => "controls.down",
-        ControlPadButton.Left => "controls.left",
-        ControlPadButton.Slash => "controls.slash",
-        ControlPadButton.Kick => "controls.kick",
-        _ => "controls.menu",
+        ControlPadButton.Up => "icons.arrow_up",
+        ControlPadButton.Right => "icons.arrow_right",
+        ControlPadButton.Down => "icons.arrow_down",
+        ControlPadButton.Left => "icons.arrow_left",
+        ControlPadButton.Slash => "icons.strike",
+        ControlPadButton.Kick => "icons.kick",
+        _ => "icons.menu",
     };
 
     /// <summary>The fallback label; plain ASCII, which every font has.</summary>

@@ -13,7 +13,7 @@ public static class EndingSceneBuilder
 {
     public static void Build(Runtime r, SceneResources resources)
     {
-        SceneLanguage.Ensure(r, resources.Strings);
+        LanguageSetup.Ensure(r);
         GameSounds.CreateManager(r);
         SoundManager.Inst?.PlayBGM(SoundManager.BGMClip.Ending);
 

@@ -6,19 +6,21 @@ namespace Game.Scenes.Main;
 
 /// <summary>
 /// The world camera: it looks at the middle of the board and shows the whole board, walls
-/// included, in the board band of the screen at the largest whole pixel scale that fits.
+/// included, in the board band of the screen at the largest whole pixel scale that fits. The
+/// band is 528 units tall in the layout file: an 11-row board at three window pixels per art
+/// pixel in the default 540 x 960 window; one unit less and the camera would drop to two.
 /// </summary>
 public static class BoardCameraFactory
 {
     public const string ObjectName = "BoardCamera";
 
-    public static Camera2D Build(Runtime r, MapGrid map, float chipSize)
+    public static Camera2D Build(Runtime r, MapGrid map, float chipSize, HudLayout layout)
     {
         var o = r.CreateObject(ObjectName);
         o.Transform.Position = BoardCentre(map, chipSize);
         return o.AddComponent<Camera2D>(c =>
         {
-            c.Viewport = GameScreenLayout.BoardViewport;
+            c.Viewport = layout.BoardViewport;
             c.WorldHeight = map.SizeY * chipSize;
             c.WorldWidth = map.SizeX * chipSize;
             c.WorldUnitsPerArtPixel = chipSize / 16f;

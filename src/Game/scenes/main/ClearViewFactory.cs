@@ -18,7 +18,9 @@ public static class ClearViewFactory
 {
     public const string ViewName = "clearView";
     public const string WindowName = "gameClearWindow";
-    private static readonly Engine.Graphics.Color GoldShade = new(60, 44, 16, 140);
+    private const float BannerTop = 200f;
+    private const float BannerHeight = 96f;
+    private static readonly Engine.Graphics.Color GoldShade = new(40, 28, 10, 190);
 
     public static ClearView Build(Runtime r, GameManager game)
     {
@@ -26,10 +28,9 @@ public static class ClearViewFactory
         var shade = view.AddComponent<UiPanel>(p => { p.Color = GoldShade; p.BlocksPointer = true; });
         shade.Stretch();
         shade.SortLayer = SortLayers.ClearView;
-        SceneLabels.Keyed(r, view.Transform, "Heading", StringKey.Text_GameClear, 52f, ScenePalette.Gold)
-            .Anchor(UiAnchor.TopCenter, new Vector2(0f, 150f), new Vector2(480f, 72f));
+        Banner(r, view.Transform);
 
-        var modal = ModalWindows.Create(r, WindowName, SortLayers.ClearView, new Vector2(400f, 220f), offsetY: 80f, shade: Engine.Graphics.Color.Clear, parent: view.Transform);
+        var modal = ModalWindows.Create(r, WindowName, SortLayers.ClearView, new Vector2(400f, 220f), offsetY: 110f, shade: Engine.Graphics.Color.Clear, parent: view.Transform);
         var window = modal.Window.Transform;
         var turns = SceneLabels.Plain(r, window, "clearResultTurn", SceneTexts.Turns(0), 34f, ScenePalette.Gold);
         turns.Anchor(UiAnchor.TopCenter, new Vector2(0f, 30f), new Vector2(360f, 48f));
@@ -43,5 +44,15 @@ public static class ClearViewFactory
         modal.Root.SetActive(false);
         view.SetActive(false);
         return new ClearView(view, modal.Root, turns, onward);
+    }
+
+    /// <summary>The heading on a dark ribbon with gold edges across the screen, readable over any board.</summary>
+    private static void Banner(Runtime r, Transform view)
+    {
+        var edge = r.CreateObject("Banner", view).AddComponent<UiPanel>(p => p.Color = ScenePalette.Gold);
+        edge.Anchor(UiAnchor.TopCenter, new Vector2(0f, BannerTop), new Vector2(UiCanvas.Width, BannerHeight + 8f));
+        var ribbon = r.CreateObject("Ribbon", edge.Transform).AddComponent<UiPanel>(p => p.Color = ScenePalette.PanelDeep);
+        ribbon.Stretch(0, 4, 0, 4);
+        SceneLabels.Keyed(r, ribbon.Transform, "Heading", StringKey.Text_GameClear, 52f, ScenePalette.Gold).Stretch(20, 8, 20, 8);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Custom;
 using Engine.Core;
+using Game.Shell;
 
 namespace Game.Scenes.Main;
 
@@ -16,20 +17,22 @@ public static class GameMainSceneBuilder
     {
         var content = resources.Content;
         var tuning = content.Tuning;
-        SceneLanguage.Ensure(r, resources.Strings);
+        LanguageSetup.Ensure(r);
         PieceTemplates.Register(r, resources);
 
-        var camera = BoardCameraFactory.Build(r, content.Map, tuning.mapChipSize);
+        var camera = BoardCameraFactory.Build(r, content.Map, tuning.mapChipSize, resources.Layout);
         var tiles = r.CreateObject("MapChipParent").Transform;
         var field = r.CreateObject("BattleFieldParent").Transform;
         var managers = SceneManagerFactory.Create(r, resources, tiles, field);
         var game = managers.Game;
 
         var mirel = MirelFactory.Build(r, null, StartPosition(content), MirelSettings.FromTuning(tuning, resources.Art));
+        // Demos and soak runs (--autoplay): a built-in player plays her.
+        if (r.Services.Get<AutoplayOption>() is { } autoplay) AutoPlayer.Attach(mirel, autoplay.ThinkMilliseconds);
         var damageAnchor = r.CreateObject("DamageTextAnchor", mirel.Transform);
         damageAnchor.Transform.LocalPosition = new Vector2(0f, tuning.mapChipSize * 0.6f);
 
-        var view = PlayViewFactory.Build(r, managers, mirel, resources.Art);
+        var view = PlayViewFactory.Build(r, managers, mirel, resources);
         var clear = ClearViewFactory.Build(r, game);
         var gameOver = GameOverPanelFactory.Build(r, game);
         var menu = MenuPanelFactory.Build(r, game);

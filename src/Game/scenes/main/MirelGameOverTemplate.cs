@@ -5,8 +5,8 @@ using Engine.Graphics.PixelArt;
 namespace Game.Scenes.Main;
 
 /// <summary>
-/// "pfMirelGameOver": Mirel fallen on her side where she stood, drawn over her own sprite in a
-/// paler tone, so she reads as down while the board around her stays visible.
+/// "pfMirelGameOver": Mirel fallen on her side where she stood, in a paler tone, in place of her
+/// standing sprite, so she reads as down while the board around her stays visible.
 /// </summary>
 public static class MirelGameOverTemplate
 {
@@ -22,6 +22,7 @@ public static class MirelGameOverTemplate
         runtime.Templates.Register(Name, (r, parent) =>
         {
             var root = r.CreateObject(Name, parent);
+            root.AddComponent<HidesMirelWhileShown>();
             var body = r.CreateObject("Fallen", root.Transform);
             body.Transform.LocalRotation = 90f;
             body.AddComponent<SpriteRenderer>(s =>

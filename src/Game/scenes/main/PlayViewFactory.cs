@@ -4,40 +4,44 @@ using Engine.Core;
 using Engine.Graphics;
 using Engine.Graphics.PixelArt;
 using Engine.UI;
-using Game.Scenes.Main.StandIns;
 
 namespace Game.Scenes.Main;
 
 /// <summary>
-/// "view": everything of the playing screen around the board, band by band: the status, the
-/// message log, the item panel, the skills and companion row, and the control pad. The board
-/// band stays open; the world camera draws the board there.
+/// "view": everything of the playing screen around the board, in the bands the layout file
+/// names: the heads-up display (status, message log, item panel, tint frame), the frames where
+/// the item icons, the skills and the companion button sit, and the control pad. The board band
+/// stays open; the world camera draws the board there.
 /// </summary>
 public static class PlayViewFactory
 {
     public const string ObjectName = "view";
     public const int ItemSlots = 5;
-    public const int SkillSlots = 4;
 
-    public static PlayView Build(Runtime r, SceneManagers managers, Player player, ArtLibrary? art)
+    /// <summary>The four skills, then the companion, as the icon sheet names them.</summary>
+    public static readonly string[] SkillIconNames =
+        ["icons.skill_time_stop", "icons.skill_level_drain", "icons.skill_heal", "icons.skill_lightning_drain", "icons.pibbit"];
+
+    /// <summary>Skill icons wait dimmed in their frames until the skills themselves take the row over.</summary>
+    public const float WaitingIconAlpha = 0.45f;
+
+    public static PlayView Build(Runtime r, SceneManagers managers, Player player, SceneResources resources)
     {
+        var layout = resources.Layout;
         var root = r.CreateObject(ObjectName);
         var rootElement = root.AddComponent<UiElement>();
         rootElement.Stretch();
         rootElement.SortLayer = SortLayers.PlayView;
 
-        var status = Band(r, root, "StatusBand", GameScreenLayout.Status, ScenePalette.PanelDeep);
-        StatusLine(r, status);
-        var log = Band(r, root, "MessageBand", GameScreenLayout.Log, ScenePalette.PanelDeep);
-        var message = MessageLine(r, log);
-        managers.Messages.message = message;
-        var items = Band(r, root, "ItemBand", GameScreenLayout.Items, ScenePalette.Panel);
-        Slots(r, items, "ItemSlot", ItemSlots, 36f);
-        var skills = Band(r, root, "SkillBand", GameScreenLayout.Skills, ScenePalette.Panel);
-        Slots(r, skills, "SkillSlot", SkillSlots + 1, 28f);
-        var controlsBand = Band(r, root, "ControlBand", GameScreenLayout.Controls, ScenePalette.Backdrop);
-        var pad = ControlPadFactory.Build(r, controlsBand.Transform, managers.Controller, player, art);
-        return new PlayView(root, status, message, items, skills, pad);
+        // The slot frames go first, so the item icons and skill buttons drawn later sit on them.
+        var items = Band(r, root, "ItemBand", layout.ItemPanel, ScenePalette.Panel);
+        Slots(r, items, "ItemSlot", new Sprite?[ItemSlots], 36f);
+        Slots(r, Band(r, root, "SkillBand", layout.Skills, ScenePalette.PanelDeep), "SkillSlot", SkillIcons(resources.Art), 34f);
+        var hud = HudFactory.Build(r, root.Transform, managers.Messages, layout);
+        hud.UI.ItemPanel = items.GameObject;
+        var controls = Band(r, root, "ControlBand", layout.Controls, ScenePalette.Backdrop);
+        var pad = ControlPadFactory.Build(r, controls.Transform, managers.Controller, player, resources.Art);
+        return new PlayView(root, hud, pad);
     }
 
     private static UiElement Band(Runtime r, GameObject root, string name, RectF rect, Color color)
@@ -48,32 +52,31 @@ public static class PlayViewFactory
         return panel;
     }
 
-    private static void StatusLine(Runtime r, UiElement band)
-    {
-        var text = SceneLabels.Plain(r, band.Transform, "StatusLine", "", 24f, ScenePalette.Text);
-        text.Stretch(16, 8, 16, 8);
-        text.GameObject.AddComponent<StatusLineStandIn>(s => s.text = text);
-    }
+    private static Sprite?[] SkillIcons(ArtLibrary? art) =>
+        [.. SkillIconNames.Select(n => art is not null && art.SpriteNames.Contains(n) ? art.Sprite(n) : null)];
 
-    private static UiText MessageLine(Runtime r, UiElement band)
+    /// <summary>
+    /// Frames, evenly spaced, where the item icons and the skill buttons will sit; a frame given an
+    /// icon shows it dimmed. A 34-unit frame leaves 32 inside: a 16-pixel icon at exactly twice its size.
+    /// </summary>
+    private static void Slots(Runtime r, UiElement band, string name, Sprite?[] icons, float side)
     {
-        var text = SceneLabels.Plain(r, band.Transform, "MessageText", "", 18f, ScenePalette.Text);
-        text.Stretch(14, 4, 14, 4);
-        text.Wrap = true;
-        text.HAlign = HorizontalAlign.Left;
-        return text;
-    }
-
-    /// <summary>Empty frames where the item icons and the skill buttons will sit, evenly spaced.</summary>
-    private static void Slots(Runtime r, UiElement band, string name, int count, float side)
-    {
-        float gap = (Engine.UI.UiCanvas.Width - count * side) / (count + 1);
+        int count = icons.Length;
+        float gap = (UiCanvas.Width - count * side) / (count + 1);
         for (int i = 0; i < count; i++)
         {
             var slot = r.CreateObject($"{name}{i}", band.Transform);
             slot.AddComponent<UiPanel>(p => p.Color = ScenePalette.PanelEdge)
-                .Anchor(UiAnchor.MiddleLeft, new Vector2(gap + i * (side + gap), 0f), new Vector2(side, side));
-            r.CreateObject("Inner", slot.Transform).AddComponent<UiPanel>(p => p.Color = ScenePalette.PanelDeep).Stretch(2, 2, 2, 2);
+                .Anchor(UiAnchor.MiddleLeft, new Vector2(MathF.Round(gap + i * (side + gap)), 0f), new Vector2(side, side));
+            var inner = r.CreateObject("Inner", slot.Transform).AddComponent<UiPanel>(p => p.Color = ScenePalette.PanelDeep);
+            inner.Stretch(1, 1, 1, 1);
+            if (icons[i] is not { } icon) continue;
+            r.CreateObject("Icon", inner.Transform).AddComponent<UiImage>(im =>
+            {
+                im.Sprite = icon;
+                im.Alpha = WaitingIconAlpha;
+                im.RaycastTarget = false;
+            }).Stretch();
         }
     }
 }

@@ -40,15 +40,11 @@ public static class SceneManagerFactory
             tuning.ApplyTo(o);
             o.pfPibbitFeather = StandIns.StandInTemplates.FeatherBoxTemplate;
         });
-        var levelUp = Manager<LevelUpManager>(r, "LevelUpManager", l =>
-        {
-            l.maxLevel = tuning.maxLevel;
-            l.expTableList = [.. tuning.expTableList];
-        });
+        var levelUp = Manager<LevelUpManager>(r, "LevelUpManager", l => tuning.ApplyTo(l));
         var controller = Manager<ControllerManager>(r, "ControllerManager");
         var messages = Manager<MessageManager>(r, "MessageManager");
-        var sound = GameSounds.CreateManager(r);
-        return new SceneManagers(phase, game, map, objects, levelUp, controller, messages, Component.Alive(sound) ? sound : null);
+        GameSounds.CreateManager(r);
+        return new SceneManagers(phase, game, map, objects, levelUp, controller, messages, SoundManager.Inst);
     }
 
     private static T Manager<T>(Runtime r, string name, Action<T>? configure = null) where T : Component, new()

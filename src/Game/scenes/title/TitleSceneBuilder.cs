@@ -17,7 +17,7 @@ public static class TitleSceneBuilder
 
     public static void Build(Runtime r, SceneResources resources)
     {
-        SceneLanguage.Ensure(r, resources.Strings);
+        LanguageSetup.Ensure(r);
         GameSounds.CreateManager(r);
         SoundManager.Inst?.PlayBGM(SoundManager.BGMClip.Title);
 

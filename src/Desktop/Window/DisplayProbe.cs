@@ -1,0 +1,46 @@
+using System.Runtime.InteropServices;
+
+namespace Desktop.Window;
+
+/// <summary>
+/// On Linux a window needs a display that answers; without one Raylib's window set-up crashes the
+/// process instead of failing, so the host asks first and says clearly what is missing. An X11
+/// display is tried by opening a connection to it; a Wayland one by its socket.
+/// </summary>
+public static partial class DisplayProbe
+{
+    /// <summary>Null when a window can be tried, else why not.</summary>
+    public static string? Problem(Func<string, string?>? environment = null)
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
+        environment ??= Environment.GetEnvironmentVariable;
+        string? x11 = environment("DISPLAY"), wayland = environment("WAYLAND_DISPLAY");
+        if (!string.IsNullOrEmpty(x11))
+            return CanOpenX11(x11) ? null : $"the X display \"{x11}\" does not answer";
+        if (!string.IsNullOrEmpty(wayland))
+        {
+            string socket = Path.IsPathRooted(wayland) ? wayland : Path.Combine(environment("XDG_RUNTIME_DIR") ?? "", wayland);
+            return File.Exists(socket) ? null : $"the Wayland display \"{wayland}\" does not exist";
+        }
+        return "neither DISPLAY nor WAYLAND_DISPLAY is set";
+    }
+
+    private static bool CanOpenX11(string name)
+    {
+        try
+        {
+            nint display = XOpenDisplay(name);
+            if (display == 0) return false;
+            XCloseDisplay(display);
+            return true;
+        }
+        catch (DllNotFoundException) { return true; }       // no Xlib here: let Raylib try its own way
+        catch (EntryPointNotFoundException) { return true; }
+    }
+
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial nint XOpenDisplay(string name);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XCloseDisplay(nint display);
+}

@@ -1,0 +1,170 @@
+using Engine.Input;
+using Game.Scenes;
+using Game.Scenes.Ending;
+
+namespace Game.Tests.scene;
+
+public sealed class GameSceneRunEndTests
+{
+    [Fact]
+    public void Retry_from_the_menu_loads_a_fresh_scene()
+    {
+        var scene = new GameSceneFixture();
+        scene.RunUntilSettled();
+        var (fx, fy) = scene.FrontCell;
+        scene.Put(fx, fy, "pfEnemyBase", 1);
+        scene.Press(Key.Z);
+        scene.RunUntilSettled();
+        var oldGame = scene.Game;
+        var oldMirel = scene.Mirel;
+        Assert.Equal(1, oldGame.CurrentTurn);
+
+        scene.Tap(ControlPadButton.Function);
+        Assert.True(oldGame.functionPanel!.ActiveInHierarchy);
+        scene.Tap(scene.Screen.Menu.Retry);
+        scene.Step();
+
+        Assert.NotSame(oldGame, scene.Game);
+        Assert.False(oldMirel.Exists);
+        Assert.Equal(0, scene.Game.CurrentTurn);
+        Assert.Equal(2, scene.Runtime.Scenes.LoadCount);
+        Assert.Equal(SceneNames.GameMain, scene.Runtime.Scenes.ActiveScene);
+        scene.RunUntilSettled();
+        scene.AssertBoardFull();
+        Assert.False(scene.Game.functionPanel!.ActiveInHierarchy);
+        Assert.Single(scene.Runtime.AllComponents.OfType<GameManager>(), g => g.Exists);
+    }
+
+    [Fact]
+    public void The_menu_resumes_the_run_or_leads_back_to_the_title()
+    {
+        var scene = new GameSceneFixture();
+        scene.RunUntilSettled();
+        scene.Tap(ControlPadButton.Function);
+        scene.Tap(scene.Screen.Menu.Resume);
+        Assert.False(scene.Game.functionPanel!.ActiveInHierarchy);
+        Assert.False(scene.Game.IsGameOver);
+
+        scene.RunMilliseconds(ControllerManager.CoolTimeMilliseconds);
+        scene.Tap(ControlPadButton.Function);
+        scene.Tap(scene.Screen.Menu.Title);
+        scene.Step();
+        Assert.Equal(SceneNames.Title, scene.Runtime.Scenes.ActiveScene);
+        Assert.Null(GameManager.Inst);
+    }
+
+    [Fact]
+    public void The_fourth_boss_clears_the_run_and_the_clear_window_leads_to_the_ending_and_back_to_the_title()
+    {
+        var scene = new GameSceneFixture();
+        scene.RunUntilSettled();
+        var game = scene.Game;
+        game.BossCount = GameManager.LastBossCount;
+        scene.Mirel.Level = 60;
+        var (fx, fy) = scene.FrontCell;
+        scene.Put(fx, fy, "pfBossBase", 1);
+        scene.Press(Key.Z);
+        scene.RunUntil(() => game.IsGameOver, 2000, "the clear");
+
+        Assert.False(game.view!.ActiveInHierarchy);
+        Assert.True(game.clearView!.ActiveInHierarchy);
+        Assert.True(game.gameClearWindow!.ActiveInHierarchy);
+        Assert.False(game.gameOverPanel!.ActiveInHierarchy);
+        Assert.Equal(SceneTexts.Turns(game.CurrentTurn), game.clearResultTurn!.Text);
+        Assert.Equal(GameManager.LastBossCount, game.BossCount);
+
+        int turns = game.CurrentTurn;
+        scene.Tap(scene.Screen.Clear.Onward);
+        Assert.True(game.FrontPanel!.GameObject.ActiveInHierarchy);
+        scene.RunMilliseconds(4900);
+        Assert.Equal(SceneNames.GameMain, scene.Runtime.Scenes.ActiveScene);
+        scene.RunMilliseconds(200);
+        Assert.Equal(SceneNames.Ending, scene.Runtime.Scenes.ActiveScene);
+        Assert.Equal(turns, scene.Runtime.Services.Get<LastClearTurn>()!.Turn);
+        var shown = scene.Runtime.AllComponents.OfType<Engine.UI.UiText>().Where(t => t.Exists).Select(t => t.Text);
+        Assert.Contains(SceneTexts.Turns(turns), shown);
+
+        scene.Runtime.UI.Tap(new System.Numerics.Vector2(270, 480));
+        scene.Step(2);
+        Assert.Equal(SceneNames.Title, scene.Runtime.Scenes.ActiveScene);
+    }
+
+    [Fact]
+    public void Game_over_offers_one_continue_and_the_second_game_over_offers_none()
+    {
+        var scene = new GameSceneFixture();
+        scene.RunUntilSettled();
+        var game = scene.Game;
+        int shownSprites = ShownSprites(scene);
+
+        FallToAStrongEnemy(scene);
+        Assert.True(game.IsGameOver);
+        Assert.True(scene.Mirel.IsDead);
+        Assert.Equal(0, ShownSprites(scene));
+        Assert.True(game.gameOverPanel!.ActiveInHierarchy);
+        Assert.True(game.continueText!.ActiveInHierarchy);
+        Assert.Equal(SceneTexts.Turns(game.CurrentTurn), game.resultTurn!.Text);
+        Assert.True(GameObjectExists(game.gameObjectMirelGameOver));
+
+        scene.Tap(scene.Screen.GameOver.Continue);
+        Assert.False(game.IsGameOver);
+        Assert.False(game.gameOverPanel.ActiveInHierarchy);
+        Assert.False(scene.Mirel.IsDead);
+        Assert.True(scene.Mirel.IsReady);
+        Assert.Equal(scene.Mirel.MaxHP, scene.Mirel.CurrentHP);
+        scene.RunUntilSettled();
+        Assert.False(GameObjectExists(game.gameObjectMirelGameOver));
+        Assert.Equal(shownSprites, ShownSprites(scene));
+        scene.AssertBoardFull();
+
+        FallToAStrongEnemy(scene);
+        Assert.True(game.IsGameOver);
+        Assert.True(game.gameOverPanel.ActiveInHierarchy);
+        Assert.False(game.continueText.ActiveInHierarchy);
+
+        scene.Tap(scene.Screen.GameOver.Title);
+        scene.Step();
+        Assert.Equal(SceneNames.Title, scene.Runtime.Scenes.ActiveScene);
+    }
+
+    [Fact]
+    public void Retry_on_the_game_over_screen_starts_a_fresh_run_with_its_continue_unused()
+    {
+        var scene = new GameSceneFixture();
+        scene.RunUntilSettled();
+        FallToAStrongEnemy(scene);
+        scene.Tap(scene.Screen.GameOver.Continue);
+        scene.RunUntilSettled();
+        FallToAStrongEnemy(scene);
+        scene.Tap(scene.Screen.GameOver.Retry);
+        scene.Step();
+        scene.RunUntilSettled();
+
+        Assert.False(scene.Game.isContinue);
+        FallToAStrongEnemy(scene);
+        Assert.True(scene.Game.continueText!.ActiveInHierarchy);
+    }
+
+    /// <summary>One hit point left and a level-5 enemy in front: her strike into it kills her.</summary>
+    private static void FallToAStrongEnemy(GameSceneFixture scene)
+    {
+        scene.Mirel.CurrentHP = 1;
+        var (fx, fy) = scene.FrontCell;
+        if (!scene.Resources.Content.Map.IsFloor(fx, fy))
+        {
+            scene.Press(Key.W);
+            scene.RunUntilSettled();
+            (fx, fy) = scene.FrontCell;
+        }
+        scene.Put(fx, fy, "pfEnemyBase", 5);
+        scene.Press(Key.Z);
+        scene.RunUntil(() => scene.Game.IsGameOver, 2000, "the game over");
+        scene.Step();
+    }
+
+    /// <summary>Mirel's standing sprites that draw; the fallen figure hides them while it lies there.</summary>
+    private static int ShownSprites(GameSceneFixture scene) =>
+        scene.Mirel.GameObject.GetComponentsInChildren<Engine.Graphics.SpriteRenderer>().Count(s => s.Enabled);
+
+    private static bool GameObjectExists(Engine.Core.GameObject? o) => Engine.Core.GameObject.Alive(o);
+}
