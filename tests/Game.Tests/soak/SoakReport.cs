@@ -9,6 +9,9 @@ public sealed class SoakReport
     public int Kicks { get; set; }
     public long Frames { get; set; }
     public long ActionFrames { get; set; }
+
+    /// <summary>Frames of play: the game scene running and no game-over or clear screen up.</summary>
+    public long PlayFrames { get; set; }
     public int LongestActionFrames { get; set; }
     public int Runs { get; set; }
     public int Deaths { get; set; }
@@ -22,12 +25,16 @@ public sealed class SoakReport
 
     public double FramesPerTurn => Turns == 0 ? 0 : Frames / (double)Turns;
 
+    public double PlayFramesPerTurn => Turns == 0 ? 0 : PlayFrames / (double)Turns;
+
+    public double MillisecondsPerFrame => Frames == 0 ? 0 : Elapsed.TotalMilliseconds / Frames;
+
     public double MillisecondsPer100Turns => Turns == 0 ? 0 : Elapsed.TotalMilliseconds * 100.0 / Turns;
 
     public override string ToString() =>
-        $"seed {Seed}: {Turns} turns ({Strikes} strikes, {Kicks} kicks) in {Frames} frames = {FramesPerTurn:0.0} frames/turn " +
+        $"seed {Seed}: {Turns} turns ({Strikes} strikes, {Kicks} kicks) in {Frames} frames = {FramesPerTurn:0.0} frames/turn, {PlayFramesPerTurn:0.0} in play " +
         $"(action {(Turns == 0 ? 0 : ActionFrames / (double)Turns):0.0} avg, {LongestActionFrames} longest); " +
         $"{Runs} runs, {Deaths} deaths, {Continues} continues, {Clears} clears, {BossesDefeated} bosses, level {HighestLevel}; " +
-        $"{Inputs} inputs; {Elapsed.TotalMilliseconds:0} ms = {MillisecondsPer100Turns:0} ms/100 turns" +
+        $"{Inputs} inputs; {Elapsed.TotalMilliseconds:0} ms = {MillisecondsPer100Turns:0} ms/100 turns, {MillisecondsPerFrame:0.00} ms/frame" +
         (Faults.Count == 0 ? "; no faults" : $"; {Faults.Count} faults:\n  " + string.Join("\n  ", Faults));
 }

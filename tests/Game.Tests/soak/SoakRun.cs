@@ -88,6 +88,7 @@ public sealed class SoakRun
         _report.HighestLevel = Math.Max(_report.HighestLevel, mirel.Level);
         _report.BossesDefeated = Math.Max(_report.BossesDefeated, _bossesBefore + game.BossCount);
         CheckRunEnd(game);
+        if (!game.IsGameOver) _report.PlayFrames++;
 
         int open = probe.Starts - (probe.MoveEnds + probe.KickEnds);
         if (open > 1) Fault($"{open} strike-moves or kicks run at once");

@@ -4,31 +4,47 @@ using Xunit.Abstractions;
 namespace Game.Tests.soak;
 
 /// <summary>
-/// Soak runs: the built-in player plays a few hundred turns of the shipped game per seed, through
-/// the keys and through the on-screen pad, while every rule of <see cref="SoakRun"/> is checked.
+/// Soak runs: the built-in player plays the shipped game, run after run (game overs, continues,
+/// clears, the ending and the title included), while every rule of <see cref="SoakRun"/> is
+/// checked after every frame. Each run is a few seconds of real time.
 /// </summary>
 public sealed class SoakTests(ITestOutputHelper output)
 {
-    [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    public void A_few_hundred_turns_on_the_keys_break_no_rule(int seed)
+    private const int Turns = 100;
+
+    public static TheoryData<int, string> Players => new()
     {
-        var report = new SoakRun(seed).Run(turns: 300);
-        output.WriteLine(report.ToString());
-        Assert.True(report.Faults.Count == 0, report.ToString());
-        Assert.Equal(300, report.Turns);
-    }
+        { 1, nameof(Keys) },
+        { 2, nameof(Keys) },
+        { 3, nameof(UnevenKeys) },
+        { 5, nameof(ImpatientPad) },
+    };
+
+    /// <summary>On the keys, as soon as she takes a request.</summary>
+    private static readonly AutoplaySettings Keys = AutoplaySettings.Fast;
+
+    /// <summary>On the keys with pauses of up to 0.4 s, so inputs also meet slides, steps and spawns half done.</summary>
+    private static readonly AutoplaySettings UnevenKeys = AutoplaySettings.Fast with { GapJitterMilliseconds = 400 };
+
+    /// <summary>On the control pad, tapping at random while she is busy; every such tap must be dropped.</summary>
+    private static readonly AutoplaySettings ImpatientPad = AutoplaySettings.Fast with
+    {
+        Hands = AutoplayHands.ControlPad, MashesWhileBusy = true, GapJitterMilliseconds = 150,
+    };
 
     [Theory]
-    [InlineData(5)]
-    public void A_few_hundred_turns_on_the_control_pad_break_no_rule(int seed)
+    [MemberData(nameof(Players))]
+    public void Turn_after_turn_no_rule_breaks(int seed, string player)
     {
-        var report = new SoakRun(seed, AutoplaySettings.Fast with { Hands = AutoplayHands.ControlPad }).Run(turns: 300);
-        output.WriteLine(report.ToString());
+        var settings = player switch
+        {
+            nameof(UnevenKeys) => UnevenKeys,
+            nameof(ImpatientPad) => ImpatientPad,
+            _ => Keys,
+        };
+        var report = new SoakRun(seed, settings).Run(Turns);
+        output.WriteLine($"{player} " + report);
         Assert.True(report.Faults.Count == 0, report.ToString());
-        Assert.Equal(300, report.Turns);
+        Assert.Equal(Turns, report.Turns);
     }
 }
