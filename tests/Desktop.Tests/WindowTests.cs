@@ -130,6 +130,7 @@ public class WindowTests
         var shot = Default.Value;
         string log = File.ReadAllText(Path.Combine(shot.DataDir, "crowded-keep.log"));
         Assert.Contains("Latin font:", log);
+        Assert.Contains("as distance fields", log);
         Assert.Contains("Starting in DemoScene", log);
         Assert.Contains("Screenshot saved", log);
         Assert.Contains("without sound", log);
