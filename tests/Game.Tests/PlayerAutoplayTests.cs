@@ -58,4 +58,17 @@ public class PlayerAutoplayTests
         Assert.False(board.Game.IsGameOver);
         Assert.True(board.Player.IsReady);
     }
+
+    [Fact]
+    public void OnlyARunStartedWithTheOptionPlaysItself()
+    {
+        var board = new PlayerBoard();
+        Assert.Null(AutoPlayer.AttachIfAsked(board.Player));
+
+        board.Runtime.Services.Set(new AutoplayOption(ThinkMilliseconds: 120));
+        var auto = AutoPlayer.AttachIfAsked(board.Player);
+
+        Assert.NotNull(auto);
+        Assert.Equal(120, auto!.thinkMilliseconds);
+    }
 }

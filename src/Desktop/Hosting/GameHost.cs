@@ -55,7 +55,8 @@ public static class GameHost
         runtime.Services.Set(SaveData.Open(DataFolder.Resolve(options.DataDir).Path, runtime.Log));
         LanguageSetup.ApplyDisplayOverride(runtime, options.Language);
         SceneSetup.RegisterAll(runtime);
-        if (options.Autoplay) runtime.Log.Warning("--autoplay: no built-in player in this build yet; the game waits for input.");
+        // The built-in player lives beside the scenes and plays run after run through the ordinary inputs.
+        if (options.Autoplay) Game.Autoplay.Autoplayer.Attach(runtime);
         runtime.Log.Info($"Starting in {scene}.");
         runtime.Scenes.LoadNow(scene);
 

@@ -122,4 +122,19 @@ public sealed class GameSceneStartTests
         Assert.Equal(1.5f, view.Scale, 3);
         Assert.Equal(11 * 48f, bottomRight.Y - topLeft.Y, 2);
     }
+
+    [Theory]
+    [InlineData(Game.Shell.Language.EN, "Resume", "Game Over", "0 turns")]
+    [InlineData(Game.Shell.Language.FR, "Reprendre", "Partie terminée", "0 tours")]
+    [InlineData(Game.Shell.Language.JA, "ゲームにもどる", "ゲームオーバー", "0ターン")]
+    public void The_panels_speak_the_language_shown(Game.Shell.Language language, string resume, string gameOver, string turns)
+    {
+        var scene = new GameSceneFixture(beforeLoad: r => r.Services.Set(new Game.Shell.DisplayLanguageOverride(language)));
+        scene.Step();
+        Assert.Equal(resume, Label(scene.Screen.Menu.Resume));
+        Assert.Equal(gameOver, scene.Game.gameOverPanel!.GetComponentsInChildren<Engine.UI.UiText>(includeInactive: true).First(t => t.GameObject.Name == "Heading").Text);
+        Assert.Equal(turns, scene.Game.resultTurn!.Text);
+    }
+
+    private static string Label(Game.Scenes.SceneButton button) => button.Button.GetComponentInChildren<Engine.UI.UiText>(includeInactive: true)!.Text;
 }

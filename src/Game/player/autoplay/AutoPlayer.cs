@@ -29,6 +29,10 @@ public sealed class AutoPlayer : Component
             a.thinkMilliseconds = thinkMilliseconds;
         });
 
+    /// <summary>Gives Mirel a built-in player when the run was started with <see cref="AutoplayOption"/>; the game scene calls this on every load.</summary>
+    public static AutoPlayer? AttachIfAsked(Player player) =>
+        player.Runtime.Services.Get<AutoplayOption>() is { } option ? Attach(player, option.ThinkMilliseconds) : null;
+
     protected override void OnUpdate()
     {
         var game = GameManager.Inst;

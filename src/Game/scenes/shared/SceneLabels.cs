@@ -20,7 +20,7 @@ public static class SceneLabels
         return text;
     }
 
-    /// <summary>A text the game writes itself (turn counts and the like).</summary>
+    /// <summary>A text the game writes itself (turn counts and the like); its font follows the language shown.</summary>
     public static UiText Plain(Runtime r, Transform parent, string name, string value, float size, Color color)
     {
         var o = r.CreateObject(name, parent);
@@ -38,6 +38,7 @@ public static class SceneLabels
             t.OutlineWidth = size >= 28f ? 2f : 1f;
         });
         text.Stretch();
+        o.AddComponent<LanguageFont>();
         return text;
     }
 }
