@@ -116,6 +116,18 @@ public class WindowTests
     }
 
     [Fact]
+    public void TheBuiltInPlayerPlaysTheGameInTheWindowWithoutAnError()
+    {
+        // Ten seconds of play at 60 frames a second: the whole game through the real host.
+        string data = GameProcess.TempDataDir();
+        var r = GameProcess.Run(TimeSpan.FromSeconds(120), "--scene", "GameMainScene", "--autoplay", "--seed", "1", "--frames", "600", "--data-dir", data);
+        Assert.Equal(0, r.ExitCode);
+        Assert.Contains("Drew 600 frames", r.StdErr);
+        var errors = r.StdErr.Split('\n').Where(l => l.Contains(" ERROR ", StringComparison.Ordinal)).ToList();
+        Assert.True(errors.Count == 0, string.Join('\n', errors));
+    }
+
+    [Fact]
     public void FramesWithoutAScreenshotQuitAfterThatManyFrames()
     {
         string data = GameProcess.TempDataDir();
