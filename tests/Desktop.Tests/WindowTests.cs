@@ -137,6 +137,24 @@ public class WindowTests
     }
 
     [Fact]
+    public void ATextWhoseGlyphArrivedLateIsLaidOutAgainWithItsRealWidth()
+    {
+        // The footer's arrow is loaded after the first frame; centred on the measure of a stand-in
+        // glyph, the line would sit two pixels off the middle.
+        var shot = Default.Value;
+        int left = int.MaxValue, right = int.MinValue;
+        for (int y = 922; y < 942; y++)
+            for (int x = 0; x < 540; x++)
+            {
+                var p = shot.AtCanvas(x, y);
+                if (p.R > 90 && p.B > 120) { left = Math.Min(left, x); right = Math.Max(right, x); }
+            }
+        Assert.True(left < right, "the footer is not drawn");
+        int leftMargin = left, rightMargin = 539 - right;
+        Assert.True(Math.Abs(leftMargin - rightMargin) <= 1, $"footer margins {leftMargin} and {rightMargin}: not centred");
+    }
+
+    [Fact]
     public void TheRunWritesItsLogIntoTheDataFolder()
     {
         var shot = Default.Value;
