@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Installs what a fresh Debian machine lacks for the game and its tests: Xvfb for the window
-# tests (and xdotool to click in them), the fonts for the six languages, and the GL/X libraries Raylib's window needs.
+# tests (with xdotool to click in them and PulseAudio for the one that listens), the fonts for the
+# six languages, and the GL/X libraries Raylib's window needs.
 # Runs only as root; elsewhere it says what to install and carries on.
 set -u
 need=()
@@ -21,7 +22,12 @@ ldconfig -p 2>/dev/null | grep -q 'libXrandr.so.2' || need+=(libxrandr2 libxi6 l
 if [ "$(id -u)" = "0" ]; then
   export DEBIAN_FRONTEND=noninteractive
   apt-get update -qq >/dev/null 2>&1 || true
-  apt-get install -y -qq --no-install-recommends "${need[@]}" >/dev/null 2>&1 || echo "install-deps: could not install: ${need[*]}" >&2
+  if ! apt-get install -y -qq --no-install-recommends "${need[@]}" >/dev/null 2>&1; then
+    # One missing package must not keep the others out: try them one by one.
+    for p in "${need[@]}"; do
+      apt-get install -y -qq --no-install-recommends "$p" >/dev/null 2>&1 || echo "install-deps: could not install $p" >&2
+    done
+  fi
   fc-cache -f >/dev/null 2>&1 || true
 else
   echo "install-deps: please install: ${need[*]}" >&2
