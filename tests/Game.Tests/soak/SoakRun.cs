@@ -41,6 +41,8 @@ public sealed class SoakRun
     private bool _misplacedSeen;
     private int _bossesBefore;
     private bool _stopped;
+    private bool _continuedMidAction;
+    private readonly HashSet<string> _faultKinds = new();
 
     public SoakRun(int seed, AutoplaySettings? settings = null, string? mapText = null, IReadOnlyDictionary<string, string>? tuning = null)
     {
@@ -91,10 +93,11 @@ public sealed class SoakRun
         if (!game.IsGameOver) _report.PlayFrames++;
 
         int open = probe.Starts - (probe.MoveEnds + probe.KickEnds);
-        if (open > 1) Fault($"{open} strike-moves or kicks run at once");
-        if (open < 0) Fault($"{-open} more ends of strike-moves and kicks than starts");
+        if (open > 1)
+            FaultOncePerRun("overlap", $"{open} strike-moves or kicks run at once{(_continuedMidAction ? ", after a continue taken while her kick still ran" : "")}. {Surroundings()}");
+        if (open < 0) FaultOncePerRun("ends", $"{-open} more ends of strike-moves and kicks than starts");
         if (open == 0 && game.CurrentTurn != probe.Starts + probe.TurnEnds)
-            Fault($"the turn count is {game.CurrentTurn} after {probe.MoveStarts} strike-moves and {probe.KickStarts} kicks");
+            FaultOncePerRun("count", $"the turn count is {game.CurrentTurn} after {probe.MoveStarts} strike-moves and {probe.KickStarts} kicks");
 
         bool ready = mirel.IsReady && !mirel.IsDead;
         if (ready)
@@ -131,6 +134,8 @@ public sealed class SoakRun
         _wasContinued = false;
         _boardProblem = null;
         _boardStreak = 0;
+        _continuedMidAction = false;
+        _faultKinds.Clear();
         _lastActivityFrame = _report.Frames;
         return true;
     }
@@ -173,7 +178,12 @@ public sealed class SoakRun
             else _report.Clears++;
         }
         _wasGameOver = game.IsGameOver;
-        if (game.isContinue && !_wasContinued) _report.Continues++;
+        if (game.isContinue && !_wasContinued)
+        {
+            _report.Continues++;
+            var probe = _probe!;
+            _continuedMidAction = probe.Starts > probe.MoveEnds + probe.KickEnds;
+        }
         _wasContinued = game.isContinue;
     }
 
@@ -208,6 +218,12 @@ public sealed class SoakRun
         var game = GameManager.Inst;
         _report.Faults.Add($"seed {_report.Seed}, run {_report.Runs}, turn {game?.CurrentTurn}, frame {_report.Frames}: {what}");
         if (_report.Faults.Count >= 20) Stop();
+    }
+
+    /// <summary>A fault that would otherwise be written again every frame it lasts.</summary>
+    private void FaultOncePerRun(string kind, string what)
+    {
+        if (_faultKinds.Add(kind)) Fault(what);
     }
 
     private void Stop() => _stopped = true;
