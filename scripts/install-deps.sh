@@ -3,14 +3,17 @@
 # tests (with xdotool to click in them and PulseAudio for the one that listens), the fonts for the
 # six languages, and the GL/X libraries Raylib's window needs.
 # Runs only as root; elsewhere it says what to install and carries on.
+# `--tests` adds what only the tests need; play.sh installs just what the game needs.
 set -u
 need=()
-command -v xvfb-run >/dev/null 2>&1 || need+=(xvfb xauth)
-# The window tests click and press keys in the real window through the X server.
-command -v xdotool >/dev/null 2>&1 || need+=(xdotool)
-# One window test plays sound into a private PulseAudio null sink and records it.
-command -v pulseaudio >/dev/null 2>&1 || need+=(pulseaudio)
-command -v parecord >/dev/null 2>&1 || need+=(pulseaudio-utils)
+if [ "${1:-}" = "--tests" ]; then
+  command -v xvfb-run >/dev/null 2>&1 || need+=(xvfb xauth)
+  # The window tests click and press keys in the real window through the X server.
+  command -v xdotool >/dev/null 2>&1 || need+=(xdotool)
+  # One window test plays sound into a private PulseAudio null sink and records it.
+  command -v pulseaudio >/dev/null 2>&1 || need+=(pulseaudio)
+  command -v parecord >/dev/null 2>&1 || need+=(pulseaudio-utils)
+fi
 fc-list 2>/dev/null | grep -qi 'DroidSansFallback' || need+=(fonts-droid-fallback)
 fc-list 2>/dev/null | grep -qi 'Nanum' || need+=(fonts-nanum)
 fc-list 2>/dev/null | grep -qi 'DejaVuSans' || need+=(fonts-dejavu-core)
