@@ -3,7 +3,7 @@
 # and ends with one line: "N passed, N failed".
 set -u
 cd "$(dirname "$0")"
-bash scripts/install-deps.sh
+bash scripts/install-deps.sh --tests
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1 DOTNET_SKIP_FIRST_TIME_EXPERIENCE=1
 results="$(pwd)/out/test-results"
 rm -rf "$results"; mkdir -p "$results"

@@ -4,10 +4,10 @@ using Game.Scenes;
 namespace Desktop.Tests;
 
 /// <summary>
-/// The game scene (and the title) in the real window: the board at start, drawn and saved as a PNG, then looked
-/// at by region. The layout file puts the board band at y 72 to 600 of the 540 x 960 canvas; at
-/// three window pixels per art pixel the 9 x 11 board is 432 x 528, centred, so 54 units of the
-/// camera's background show on each side.
+/// The game scene (and the title) in the real window, saved as a PNG and looked at by region: the
+/// board at start, and the pause menu after a real mouse click. The layout file puts the board band
+/// at y 72 to 600 of the 540 x 960 canvas; at three window pixels per art pixel the 9 x 11 board is
+/// 432 x 528, centred, so 54 units of the camera's background show on each side.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public class GameSceneScreenshotTests
@@ -17,12 +17,12 @@ public class GameSceneScreenshotTests
     private static readonly Lazy<(PngImage Image, GameProcess.Result Run)> Board = new(() => Take(SceneNames.GameMain, 90));
     private static readonly Lazy<(PngImage Image, GameProcess.Result Run)> Title = new(() => Take(SceneNames.Title, 20));
 
-    private static (PngImage, GameProcess.Result) Take(string scene, int frames, params string[] extra)
+    private static (PngImage, GameProcess.Result) Take(string scene, int frames, Action<int, string>? whileRunning = null)
     {
         string data = GameProcess.TempDataDir();
         string png = Path.Combine(data, "shot.png");
-        string[] args = ["--scene", scene, "--seed", "3", "--screenshot", png, "--frames", frames.ToString(), "--data-dir", data, .. extra];
-        var run = GameProcess.Run(TimeSpan.FromSeconds(120), args);
+        string[] args = ["--scene", scene, "--seed", "3", "--screenshot", png, "--frames", frames.ToString(), "--data-dir", data, "--lang", "en"];
+        var run = GameProcess.Run(TimeSpan.FromSeconds(120), whileRunning is null ? null : pid => whileRunning(pid, data), args);
         if (run.ExitCode != 0 || !File.Exists(png))
             throw new Xunit.Sdk.XunitException($"The game exited {run.ExitCode} without a screenshot.\n{run.StdErr}");
         return (PngImage.Load(png), run);
@@ -98,6 +98,37 @@ public class GameSceneScreenshotTests
         Assert.True(Is(ScenePalette.ButtonWarm, At(image, 130f, 680f)), $"start button face is {At(image, 130f, 680f)}");
         Assert.True(Is(ScenePalette.Backdrop, At(image, 20f, 20f)));
         Assert.True(DistinctColours(image, 170, 320, 200, 160) >= 6, "no Mirel on the title");
+    }
+
+    [Fact]
+    public void A_mouse_click_on_the_menu_button_opens_the_pause_menu()
+    {
+        Assert.True(XInput.Available, "xdotool is missing: run scripts/install-deps.sh as root");
+        var (image, _) = Take(SceneNames.GameMain, 420, (pid, data) =>
+        {
+            string window = XInput.WaitForWindow(pid, TimeSpan.FromSeconds(30));
+            XInput.WaitForScene(data, TimeSpan.FromSeconds(30));
+            // The scene builds and the sounds synthesize after the log line; let the frames run first.
+            Thread.Sleep(2500);
+            XInput.Click(window, 270, 766);
+        });
+        // The pause menu's top button, "Resume", in the primary button colour over the board.
+        Assert.True(Is(ButtonStyle.Primary.Face, At(image, 140f, 350f)), $"no menu: {At(image, 140f, 350f)}");
+        Assert.False(Is(ButtonStyle.Primary.Face, At(Board.Value.Image, 140f, 350f)));
+    }
+
+    [Fact]
+    public void The_space_key_on_the_title_starts_the_game()
+    {
+        Assert.True(XInput.Available, "xdotool is missing: run scripts/install-deps.sh as root");
+        var (image, _) = Take(SceneNames.Title, 480, (pid, data) =>
+        {
+            string window = XInput.WaitForWindow(pid, TimeSpan.FromSeconds(30));
+            XInput.WaitForScene(data, TimeSpan.FromSeconds(30));
+            Thread.Sleep(2500);
+            XInput.Key(window, "space");
+        });
+        Assert.True(Is(ScenePalette.BoardBackground, At(image, 30f, 300f)), $"no board: {At(image, 30f, 300f)}");
     }
 
     private static int DistinctColours(PngImage image, float x, float y, float w, float h)

@@ -116,6 +116,18 @@ public class WindowTests
     }
 
     [Fact]
+    public void TheBuiltInPlayerPlaysTheGameInTheWindowWithoutAnError()
+    {
+        // Ten seconds of play at 60 frames a second: the whole game through the real host.
+        string data = GameProcess.TempDataDir();
+        var r = GameProcess.Run(TimeSpan.FromSeconds(120), "--scene", "GameMainScene", "--autoplay", "--seed", "1", "--frames", "600", "--data-dir", data);
+        Assert.Equal(0, r.ExitCode);
+        Assert.Contains("Drew 600 frames", r.StdErr);
+        var errors = r.StdErr.Split('\n').Where(l => l.Contains(" ERROR ", StringComparison.Ordinal)).ToList();
+        Assert.True(errors.Count == 0, string.Join('\n', errors));
+    }
+
+    [Fact]
     public void FramesWithoutAScreenshotQuitAfterThatManyFrames()
     {
         string data = GameProcess.TempDataDir();
@@ -125,11 +137,30 @@ public class WindowTests
     }
 
     [Fact]
+    public void ATextWhoseGlyphArrivedLateIsLaidOutAgainWithItsRealWidth()
+    {
+        // The footer's arrow is loaded after the first frame; centred on the measure of a stand-in
+        // glyph, the line would sit two pixels off the middle.
+        var shot = Default.Value;
+        int left = int.MaxValue, right = int.MinValue;
+        for (int y = 922; y < 942; y++)
+            for (int x = 0; x < 540; x++)
+            {
+                var p = shot.AtCanvas(x, y);
+                if (p.R > 90 && p.B > 120) { left = Math.Min(left, x); right = Math.Max(right, x); }
+            }
+        Assert.True(left < right, "the footer is not drawn");
+        int leftMargin = left, rightMargin = 539 - right;
+        Assert.True(Math.Abs(leftMargin - rightMargin) <= 1, $"footer margins {leftMargin} and {rightMargin}: not centred");
+    }
+
+    [Fact]
     public void TheRunWritesItsLogIntoTheDataFolder()
     {
         var shot = Default.Value;
         string log = File.ReadAllText(Path.Combine(shot.DataDir, "crowded-keep.log"));
         Assert.Contains("Latin font:", log);
+        Assert.Contains("as distance fields", log);
         Assert.Contains("Starting in DemoScene", log);
         Assert.Contains("Screenshot saved", log);
         Assert.Contains("without sound", log);

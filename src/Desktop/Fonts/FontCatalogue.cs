@@ -89,10 +89,10 @@ public sealed class FontCatalogue : IDisposable
         set.Add(codePoint);
     }
 
-    /// <summary>Called after a frame is drawn: loads the characters texts asked for during the frame.</summary>
-    public void EndFrame()
+    /// <summary>Called after a frame is drawn: loads the characters texts asked for during the frame; true when it did.</summary>
+    public bool EndFrame()
     {
-        if (_pending.Count == 0) return;
+        if (_pending.Count == 0) return false;
         foreach (var (font, extra) in _pending)
         {
             var all = new SortedSet<int>(font.CodePoints);
@@ -101,6 +101,7 @@ public sealed class FontCatalogue : IDisposable
             _log.Info($"Added {FontChoices.Format(extra)} to {font.Name}.");
         }
         _pending.Clear();
+        return true;
     }
 
     private void Load(LoadedFont target, IReadOnlyCollection<int> codePoints)

@@ -81,7 +81,8 @@ public sealed class FrameLoop
                 return code;
             }
             Raylib.EndDrawing();
-            _fonts.EndFrame();
+            if (_fonts.EndFrame() && _runtime.UI.TextMeasurer is RaylibTextMeasurer measurer)
+                _runtime.UI.TextMeasurer = measurer.Renewed();
             if (last) return 0;
         }
         return 0;

@@ -35,10 +35,30 @@ public sealed class InputFeeder
         }
 
         bool pad = Raylib.IsGamepadAvailable(Gamepad);
+        float sx = pad ? Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftX) : 0f;
+        float sy = pad ? Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftY) : 0f;
         foreach (var (button, raylib) in KeyMap.Pad)
-            input.SetGamepadButton(button, pad && Raylib.IsGamepadButtonDown(Gamepad, raylib));
+            input.SetGamepadButton(button, pad && (Raylib.IsGamepadButtonDown(Gamepad, raylib) || StickPushes(button, sx, sy)));
 
         input.PointerMoved(letterbox.WindowToCanvas(Raylib.GetMousePosition()));
         input.PointerButton(Raylib.IsMouseButtonDown(MouseButton.Left));
+    }
+
+    /// <summary>How far the left stick must lean before it counts as the direction pad.</summary>
+    public const float StickThreshold = 0.6f;
+
+    /// <summary>The left stick works the direction pad: a clear lean along one axis presses that direction.</summary>
+    public static bool StickPushes(Engine.Input.GamepadButton button, float x, float y)
+    {
+        // Only the dominant axis counts, so a diagonal lean never presses two directions at once.
+        bool horizontal = MathF.Abs(x) >= MathF.Abs(y);
+        return button switch
+        {
+            Engine.Input.GamepadButton.DPadLeft => horizontal && x <= -StickThreshold,
+            Engine.Input.GamepadButton.DPadRight => horizontal && x >= StickThreshold,
+            Engine.Input.GamepadButton.DPadUp => !horizontal && y <= -StickThreshold,
+            Engine.Input.GamepadButton.DPadDown => !horizontal && y >= StickThreshold,
+            _ => false,
+        };
     }
 }

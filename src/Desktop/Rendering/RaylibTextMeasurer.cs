@@ -26,6 +26,13 @@ public sealed class RaylibTextMeasurer : ITextMeasurer
         return new Vector2(width, fontSize);
     }
 
+    /// <summary>
+    /// A fresh measurer over the same fonts. Text layouts are kept until their inputs change, the
+    /// measurer among them; after glyphs were added to a font, handing the engine a new measurer
+    /// makes every layout measure again with the real widths.
+    /// </summary>
+    public RaylibTextMeasurer Renewed() => new(_painter, _defaultLanguage);
+
     /// <summary>A text without a font key is in the language being shown.</summary>
     public string Resolve(string? font) => string.IsNullOrEmpty(font) ? _defaultLanguage() : font;
 }

@@ -4,7 +4,8 @@ namespace Custom;
 public partial class Player
 {
     /// <summary>She takes a request: ready and alive.</summary>
-    private bool CanAct => IsReady && !IsDead;
+    // A run that has ended (game over or clear) takes no more turns: its count is already the score.
+    private bool CanAct => IsReady && !IsDead && GameManager.Inst?.IsGameOver != true;
 
     public void Up() => Turn(Facing.Up);
 

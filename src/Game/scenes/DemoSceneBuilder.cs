@@ -12,8 +12,8 @@ namespace Game.Scenes;
 /// Builds "DemoScene": one screen that shows the engine's pieces working together in the real
 /// window: a flip-book (a bouncing slime), tweens (a gem that spins and bobs), a trigger (a crate
 /// sliding over a pressure plate that lights while it is covered), a button that counts clicks
-/// (with a synthesized blip), torches whose image is repainted in place,
-/// and a line in each script the game is shown in. The start scene until the real ones exist.
+/// (with a synthesized blip), torches whose image is repainted in place, and a line in each script
+/// the game is shown in. Started with <c>--scene DemoScene</c>; the window tests look at it.
 /// </summary>
 public static class DemoSceneBuilder
 {

@@ -7,6 +7,6 @@ public static class SceneNames
     public const string GameMain = "GameMainScene";
     public const string Ending = "EndingScene";
 
-    /// <summary>A showcase of the engine's pieces (flip-book, tween, trigger, button, six scripts); the start scene until the real ones exist.</summary>
+    /// <summary>A showcase of the engine's pieces in the real window (flip-book, tween, trigger, button, six scripts).</summary>
     public const string Demo = "DemoScene";
 }

@@ -90,6 +90,29 @@ public sealed class GameSceneRunEndTests
     }
 
     [Fact]
+    public void After_the_clear_the_keys_take_no_more_turns()
+    {
+        var scene = new GameSceneFixture();
+        scene.RunUntilSettled();
+        var game = scene.Game;
+        game.BossCount = GameManager.LastBossCount;
+        scene.Mirel.Level = 60;
+        var (fx, fy) = scene.FrontCell;
+        scene.Put(fx, fy, "pfBossBase", 1);
+        scene.Press(Key.Z);
+        scene.RunUntil(() => game.IsGameOver, 2000, "the clear");
+        scene.RunMilliseconds(500);
+        int turns = game.CurrentTurn;
+
+        scene.Press(Key.W);
+        scene.RunMilliseconds(200);
+        scene.Press(Key.Z);
+        scene.RunMilliseconds(1000);
+
+        Assert.Equal(turns, game.CurrentTurn);
+    }
+
+    [Fact]
     public void Game_over_offers_one_continue_and_the_second_game_over_offers_none()
     {
         var scene = new GameSceneFixture();

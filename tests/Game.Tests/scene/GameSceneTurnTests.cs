@@ -82,23 +82,9 @@ public sealed class GameSceneTurnTests
     }
 
     [Fact]
-    public void With_autoplay_asked_for_the_built_in_player_plays_and_the_board_stays_full()
-    {
-        var scene = new GameSceneFixture(beforeLoad: r => r.Services.Set(new AutoplayOption()));
-        var autoplayer = scene.Mirel.GetComponent<AutoPlayer>();
-        Assert.NotNull(autoplayer);
-        scene.RunMilliseconds(8000);
-        Assert.True(scene.Game.CurrentTurn >= 5, $"only {scene.Game.CurrentTurn} turns in 8 s");
-        autoplayer!.Enabled = false;
-        scene.RunUntilSettled();
-        scene.AssertBoardFull();
-    }
-
-    [Fact]
     public void Without_autoplay_Mirel_waits_for_the_player()
     {
         var scene = new GameSceneFixture();
-        Assert.Null(scene.Mirel.GetComponent<AutoPlayer>());
         scene.RunMilliseconds(3000);
         Assert.Equal(0, scene.Game.CurrentTurn);
     }

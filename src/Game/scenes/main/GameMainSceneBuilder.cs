@@ -27,8 +27,6 @@ public static class GameMainSceneBuilder
         var game = managers.Game;
 
         var mirel = MirelFactory.Build(r, null, StartPosition(content), MirelSettings.FromTuning(tuning, resources.Art));
-        // Demos and soak runs (--autoplay): a built-in player plays her.
-        if (r.Services.Get<AutoplayOption>() is { } autoplay) AutoPlayer.Attach(mirel, autoplay.ThinkMilliseconds);
         var damageAnchor = r.CreateObject("DamageTextAnchor", mirel.Transform);
         damageAnchor.Transform.LocalPosition = new Vector2(0f, tuning.mapChipSize * 0.6f);
 

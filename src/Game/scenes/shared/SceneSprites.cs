@@ -17,7 +17,7 @@ public static class SceneSprites
             ? sprites[SheetBuilder.Index(SheetFacing.Down, 1)]
             : null;
 
-    /// <summary>A figure <paramref name="scale"/> canvas units per art pixel, centred at <paramref name="centre"/> of its parent's top edge.</summary>
+    /// <summary>A figure of <paramref name="scale"/> canvas units per art pixel, hung from the middle of its parent's top edge, moved by <paramref name="offset"/>.</summary>
     public static UiImage? Figure(Runtime r, Transform parent, string name, Sprite? sprite, int scale, Vector2 offset)
     {
         if (sprite is null) return null;
