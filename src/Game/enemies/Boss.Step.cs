@@ -97,6 +97,10 @@ public partial class Boss
         await Runtime.Tasks.Delay(DoubleCheckMilliseconds, DestroyToken);
         var player = GameManager.Inst?.Player;
         if (!Alive(this) || !Alive(player) || player!.IsDead) return;
+        // Slain in this very frame (her strike can land on the frame this check comes due), it
+        // still exists until the frame ends; the fight would then be Mirel's against the boss
+        // the refill has just brought, counting a second boss for one fight.
+        if (GameObject.IsDestroying || isDead || !ReferenceEquals(GameManager.Inst?.currentBoss, this)) return;
         if (!Util.ContactCalc(Transform.Position, player.Transform.Position, DoubleCheckDistance)) return;
         Log.Info(DoubleCheckLogLine);
         player.DoubleCheckAttack();
