@@ -31,7 +31,9 @@ public sealed partial class GameManager
         Player.CurrentHP = Player.MaxHP;
         IsGameOver = false;
         ContinueGameInit();
-        Player.IsReady = true;
+        // A kick of hers that is still sliding makes her ready when it ends; ready now, she
+        // could start a second action beside it.
+        if (!Player.IsActing) Player.IsReady = true;
         if (gameOverPanel is not null) SceneObjectUtil.SetActiveSelf(gameOverPanel, false);
         PlayBattleMusic();
     }

@@ -20,13 +20,23 @@ public partial class Player
 
     private int ActionDelay => GameManager.Inst?.PlayerActionDelay ?? 0;
 
+    /// <summary>
+    /// A strike-move or kick of hers runs, from the request that starts it to the end of its
+    /// delay (or her fall in the strike's fight). Her readiness comes back only at that end, also
+    /// after a continue: the boss's contact check can fell her while a kicked enemy still slides.
+    /// </summary>
+    public bool IsActing { get; private set; }
+
     private async Task ResolveMoveAsync()
     {
         var token = DestroyToken;
         // The refill of the cell she left and the contacts of her new cell arrive in this frame.
         await Runtime.Tasks.NextFrame(token);
         Attack();
+        // Felled by this strike, her turn is over: the game-over screen has taken over.
+        if (IsDead) IsActing = false;
         await Runtime.Tasks.Delay(ActionDelay, token);
+        IsActing = false;
         if (!IsDead) IsReady = true;
     }
 
@@ -36,6 +46,7 @@ public partial class Player
         if (action?.SpinSensors(KickSpinSeconds) is { } spin) await spin.ToTask(token);
         await Runtime.Tasks.Delay(ActionDelay, token);
         IsSkill = false;
+        IsActing = false;
         if (!IsDead) IsReady = true;
     }
 }

@@ -76,12 +76,14 @@ public partial class Player
     {
         if (!action.CanAttackMove) return;
         IsReady = false;
+        IsActing = true;
         action.OnAttackMove();
     }
 
     private void StartKick()
     {
         IsReady = false;
+        IsActing = true;
         action.OnAttackKick();
     }
 }

@@ -15,9 +15,7 @@ namespace Game.Tests.soak;
 /// </summary>
 public sealed class RegressionContinueDuringKickTests
 {
-    private const string Open = "Open fault: GameManager.ContinueGame makes Mirel ready while her kick is still running, and Player.FinishKickAsync then makes her ready in the middle of her next move";
-
-    [Fact(Skip = Open)]
+    [Fact]
     public void After_a_continue_no_strike_move_begins_while_her_kick_still_slides()
     {
         var (scene, kicked) = FelledWhileKicking();
@@ -30,7 +28,7 @@ public sealed class RegressionContinueDuringKickTests
         Assert.False(scene.Mirel.action.IsMove, "a strike-move began while her kick was still running");
     }
 
-    [Fact(Skip = Open)]
+    [Fact]
     public void After_a_continue_the_end_of_her_kick_never_makes_her_ready_in_the_middle_of_a_move()
     {
         var (scene, kicked) = FelledWhileKicking();

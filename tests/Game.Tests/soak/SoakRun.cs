@@ -10,7 +10,8 @@ namespace Game.Tests.soak;
 /// The built-in player plays the game scene on the virtual clock, and after every frame the run
 /// is checked against the rules that must hold whatever is played: no error in the log; the
 /// board full once it is calm (every floor cell holds one piece); Mirel on the centre of a floor
-/// cell whenever she is ready; ready again within a bound after each strike-move or kick; every
+/// cell whenever she is ready; ready again within a bound after each strike-move or kick; one
+/// boss counted per fight; every
 /// strike-move and kick started by an input that asks for one (turning starts none); one action
 /// at a time; and the turn count equal to the strike-moves and kicks done. A fault is written
 /// down with its seed and turn; one that leaves the run unable to go on ends it.
@@ -40,6 +41,7 @@ public sealed class SoakRun
     private int _boardStreak;
     private bool _misplacedSeen;
     private int _bossesBefore;
+    private int _bossCount;
     private bool _stopped;
     private bool _continuedMidAction;
     private readonly HashSet<string> _faultKinds = new();
@@ -89,6 +91,9 @@ public sealed class SoakRun
         var mirel = game.Player;
         _report.HighestLevel = Math.Max(_report.HighestLevel, mirel.Level);
         _report.BossesDefeated = Math.Max(_report.BossesDefeated, _bossesBefore + game.BossCount);
+        // One fight fells one boss: two in one frame means a boss was counted for a fight it was not in.
+        if (game.BossCount > _bossCount + 1) FaultOncePerRun("bosses", $"the boss count went from {_bossCount} to {game.BossCount} in one frame");
+        _bossCount = game.BossCount;
         CheckRunEnd(game);
         if (!game.IsGameOver) _report.PlayFrames++;
 
@@ -135,6 +140,7 @@ public sealed class SoakRun
         _boardProblem = null;
         _boardStreak = 0;
         _continuedMidAction = false;
+        _bossCount = game.BossCount;
         _faultKinds.Clear();
         _lastActivityFrame = _report.Frames;
         return true;

@@ -18,6 +18,7 @@ public sealed class SoakTests(ITestOutputHelper output)
         { 2, nameof(Keys) },
         { 3, nameof(UnevenKeys) },
         { 5, nameof(ImpatientPad) },
+        { 303, nameof(QuickGame) },
     };
 
     /// <summary>On the keys, as soon as she takes a request.</summary>
@@ -32,6 +33,12 @@ public sealed class SoakTests(ITestOutputHelper output)
         Hands = AutoplayHands.ControlPad, MashesWhileBusy = true, GapJitterMilliseconds = 150,
     };
 
+    /// <summary>On the keys, in a game tuned quick (moves of 0.05 s, no pauses): her strikes land on the frames where other pieces' checks come due.</summary>
+    private static readonly IReadOnlyDictionary<string, string> QuickGame = new Dictionary<string, string>
+    {
+        ["CharacterMoveDuration"] = "0.05", ["PlayerActionDelay"] = "0", ["isReadyDuration"] = "0",
+    };
+
     [Theory]
     [MemberData(nameof(Players))]
     public void Turn_after_turn_no_rule_breaks(int seed, string player)
@@ -42,7 +49,9 @@ public sealed class SoakTests(ITestOutputHelper output)
             nameof(ImpatientPad) => ImpatientPad,
             _ => Keys,
         };
-        var report = new SoakRun(seed, settings).Run(Turns);
+        var tuning = player == nameof(QuickGame) ? QuickGame : null;
+        if (tuning is not null) settings = Keys with { GapJitterMilliseconds = 50 };
+        var report = new SoakRun(seed, settings, tuning: tuning).Run(Turns);
         output.WriteLine($"{player} " + report);
         Assert.True(report.Faults.Count == 0, report.ToString());
         Assert.Equal(Turns, report.Turns);
