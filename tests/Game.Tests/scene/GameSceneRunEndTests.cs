@@ -56,15 +56,8 @@ public sealed class GameSceneRunEndTests
     [Fact]
     public void The_fourth_boss_clears_the_run_and_the_clear_window_leads_to_the_ending_and_back_to_the_title()
     {
-        var scene = new GameSceneFixture();
-        scene.RunUntilSettled();
+        var scene = ClearedRun();
         var game = scene.Game;
-        game.BossCount = GameManager.LastBossCount;
-        scene.Mirel.Level = 60;
-        var (fx, fy) = scene.FrontCell;
-        scene.Put(fx, fy, "pfBossBase", 1);
-        scene.Press(Key.Z);
-        scene.RunUntil(() => game.IsGameOver, 2000, "the clear");
 
         Assert.False(game.view!.ActiveInHierarchy);
         Assert.True(game.clearView!.ActiveInHierarchy);
@@ -92,15 +85,8 @@ public sealed class GameSceneRunEndTests
     [Fact]
     public void After_the_clear_the_keys_take_no_more_turns()
     {
-        var scene = new GameSceneFixture();
-        scene.RunUntilSettled();
+        var scene = ClearedRun();
         var game = scene.Game;
-        game.BossCount = GameManager.LastBossCount;
-        scene.Mirel.Level = 60;
-        var (fx, fy) = scene.FrontCell;
-        scene.Put(fx, fy, "pfBossBase", 1);
-        scene.Press(Key.Z);
-        scene.RunUntil(() => game.IsGameOver, 2000, "the clear");
         scene.RunMilliseconds(500);
         int turns = game.CurrentTurn;
 
@@ -190,4 +176,18 @@ public sealed class GameSceneRunEndTests
         scene.Mirel.GameObject.GetComponentsInChildren<Engine.Graphics.SpriteRenderer>().Count(s => s.Enabled);
 
     private static bool GameObjectExists(Engine.Core.GameObject? o) => Engine.Core.GameObject.Alive(o);
+
+    /// <summary>A run whose last boss stands in front of a far stronger Mirel and is struck down.</summary>
+    private static GameSceneFixture ClearedRun()
+    {
+        var scene = new GameSceneFixture();
+        scene.RunUntilSettled();
+        scene.Game.BossCount = GameManager.LastBossCount;
+        scene.Mirel.Level = 60;
+        var (fx, fy) = scene.FrontCell;
+        scene.Put(fx, fy, "pfBossBase", 1);
+        scene.Press(Key.Z);
+        scene.RunUntil(() => scene.Game.IsGameOver, 2000, "the clear");
+        return scene;
+    }
 }
