@@ -22,6 +22,6 @@ public static class HelpText
           --autoplay             let the built-in player play (demos, soak runs)
           --export-audio DIR     write every synthesized sound as a WAV file into DIR and exit
 
-        Controls: W A S D turn, Space strikes, Z kicks; the mouse works every on-screen button.
+        Controls: W A S D turn, Space kicks an enemy showing its back (else strikes), Z strikes; the mouse works every on-screen button.
         """;
 }
