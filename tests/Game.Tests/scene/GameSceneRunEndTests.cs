@@ -73,7 +73,7 @@ public sealed class GameSceneRunEndTests
         Assert.Equal(SceneNames.GameMain, scene.Runtime.Scenes.ActiveScene);
         scene.RunMilliseconds(200);
         Assert.Equal(SceneNames.Ending, scene.Runtime.Scenes.ActiveScene);
-        Assert.Equal(turns, scene.Runtime.Services.Get<LastClearTurn>()!.Turn);
+        Assert.Equal(turns, DontDestroyScore.Inst!.GetClearTurn());
         var shown = scene.Runtime.AllComponents.OfType<Engine.UI.UiText>().Where(t => t.Exists).Select(t => t.Text);
         Assert.Contains(SceneTexts.Turns(turns), shown);
 

@@ -39,7 +39,8 @@ public sealed class TitleAndEndingSceneTests
     {
         var runtimeTurn = 137;
         var scene = new GameSceneFixture(scene: SceneNames.Title);
-        scene.Runtime.Services.Set(new LastClearTurn(runtimeTurn));
+        scene.Runtime.CreateObject("DontDestroyScore").AddComponent<DontDestroyScore>(d => d.clearTurn = runtimeTurn);
+        scene.Step();
         scene.Runtime.Scenes.LoadNow(SceneNames.Ending);
         scene.Step();
         var texts = scene.Runtime.AllComponents.OfType<UiText>().Where(t => t.Exists && t.IsShown).Select(t => t.Text).ToList();

@@ -21,7 +21,7 @@ public static class EndingSceneBuilder
         var root = backdrop.Transform;
         SceneLabels.Keyed(r, root, "Heading", StringKey.Text_GameClear, 56f, ScenePalette.Gold)
             .Anchor(UiAnchor.TopCenter, new Vector2(0f, 170f), new Vector2(500f, 80f));
-        int turn = r.Services.Get<LastClearTurn>()?.Turn ?? 0;
+        int turn = DontDestroyScore.Inst?.GetClearTurn() ?? 0;
         SceneLabels.Plain(r, root, "ClearTurn", SceneTexts.Turns(turn), 40f, ScenePalette.Text)
             .Anchor(UiAnchor.TopCenter, new Vector2(0f, 270f), new Vector2(500f, 60f));
         SceneSprites.Figure(r, root, "Mirel", SceneSprites.Standing(resources.Art, MirelSheets.Idle), 10, new Vector2(0f, 380f));

@@ -34,11 +34,7 @@ public static class ClearViewFactory
         var window = modal.Window.Transform;
         var turns = SceneLabels.Plain(r, window, "clearResultTurn", SceneTexts.Turns(0), 34f, ScenePalette.Gold);
         turns.Anchor(UiAnchor.TopCenter, new Vector2(0f, 30f), new Vector2(360f, 48f));
-        var onward = SceneButtons.Create(r, window, "ToEnding", StringKey.Text_Tap, ButtonStyle.Primary, () =>
-        {
-            r.Services.Set(new Ending.LastClearTurn(game.CurrentTurn));
-            game.StartEnding();
-        });
+        var onward = SceneButtons.Create(r, window, "ToEnding", StringKey.Text_Tap, ButtonStyle.Primary, game.StartEnding);
         onward.Root.Anchor(UiAnchor.BottomCenter, new Vector2(0f, -34f), new Vector2(320f, ButtonColumn.ButtonHeight));
 
         modal.Root.SetActive(false);

@@ -44,6 +44,8 @@ public static class SceneManagerFactory
         var controller = Manager<ControllerManager>(r, "ControllerManager");
         var messages = Manager<MessageManager>(r, "MessageManager");
         GameSounds.CreateManager(r);
+        // The clear-turn carrier: the first one survives into the ending, later copies remove themselves.
+        Manager<DontDestroyScore>(r, "DontDestroyScore");
         return new SceneManagers(phase, game, map, objects, levelUp, controller, messages, SoundManager.Inst);
     }
 

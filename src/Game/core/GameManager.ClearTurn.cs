@@ -1,0 +1,7 @@
+public sealed partial class GameManager
+{
+    partial void HandOverClearTurn()
+    {
+        if (DontDestroyScore.Inst is { } carrier) carrier.SetClearTurn(CurrentTurn);
+    }
+}
