@@ -25,8 +25,8 @@ public sealed class AxisMoveTween : Tween
 
     private Vector2 Position
     {
-        get => _local ? _transform.LocalPosition : _transform.Position;
-        set { if (_local) _transform.LocalPosition = value; else _transform.Position = value; }
+        get => PositionSpace.Get(_transform, _local);
+        set => PositionSpace.Set(_transform, _local, value);
     }
 
     protected override void Startup()

@@ -23,8 +23,8 @@ public sealed class MoveTween : Tween
 
     private Vector2 Current
     {
-        get => _local ? _transform.LocalPosition : _transform.Position;
-        set { if (_local) _transform.LocalPosition = value; else _transform.Position = value; }
+        get => PositionSpace.Get(_transform, _local);
+        set => PositionSpace.Set(_transform, _local, value);
     }
 
     protected override void Startup()
