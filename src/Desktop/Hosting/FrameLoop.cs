@@ -6,7 +6,6 @@ using Desktop.Window;
 using Engine.Core;
 using Engine.Graphics;
 using Raylib_cs;
-using Color = Raylib_cs.Color;
 
 namespace Desktop.Hosting;
 
