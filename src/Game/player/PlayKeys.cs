@@ -1,6 +1,6 @@
 using Engine.Input;
 
-namespace Custom;
+namespace Game.Players;
 
 /// <summary>
 /// The named inputs of play and their default keys: W A S D and the arrows turn her, Z strikes,

@@ -1,3 +1,4 @@
+using Game.Enemies;
 using Engine.Input;
 using Game.Scenes;
 

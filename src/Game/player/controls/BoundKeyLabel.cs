@@ -2,6 +2,8 @@ using Custom;
 using Engine.Core;
 using Engine.UI;
 
+namespace Game.Players;
+
 /// <summary>
 /// The key printed on an on-screen control: the first key bound to its play input, kept in step
 /// when the settings rebind it.
