@@ -53,6 +53,15 @@ public static class GameMainSceneBuilder
         game.FrontPanel = front;
         mirel.functionPanel = menu.Panel;
 
+        var layoutDriver = r.CreateObject("ScreenLayout").AddComponent<ScreenLayoutDriver>(d =>
+        {
+            d.Camera = camera;
+            d.View = view;
+            d.Layout = resources.Layout;
+            d.Columns = content.Map.SizeX;
+            d.Rows = content.Map.SizeY;
+        });
+
         r.CreateObject("GameScreen").AddComponent<GameScreen>(s =>
         {
             s.Camera = camera;
@@ -62,6 +71,7 @@ public static class GameMainSceneBuilder
             s.GameOver = gameOver;
             s.Clear = clear;
             s.Front = front;
+            s.Layout = layoutDriver;
         });
     }
 

@@ -1,8 +1,16 @@
 using Engine.Core;
+using Engine.UI;
 using Game.Players;
 using Game.Presentation;
 
 namespace Game.Scenes.Main;
 
-/// <summary>The playing view as built: its root ("view"), the heads-up display and the control pad.</summary>
-public sealed record PlayView(GameObject Root, Hud Hud, ControlPad Controls);
+/// <summary>The playing view as built: its root ("view"), the heads-up display, the control pad and the bands they sit in.</summary>
+public sealed record PlayView(GameObject Root, Hud Hud, ControlPad Controls, PlayBands Bands);
+
+/// <summary>
+/// The bands of the playing view that move when the layout changes: the item panel, the skills,
+/// the control band (behind the pad in a portrait window), the direction cross and the action
+/// buttons (strike, kick, menu), and the room for the log and settings buttons.
+/// </summary>
+public sealed record PlayBands(UiElement Items, UiElement Skills, UiElement Controls, UiElement Cross, UiElement Actions, UiElement Extras, IReadOnlyList<UiPanel> Backdrop);

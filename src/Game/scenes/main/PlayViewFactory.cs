@@ -31,19 +31,31 @@ public static class PlayViewFactory
     {
         var layout = resources.Layout;
         var root = r.CreateObject(ObjectName);
+
         var rootElement = root.AddComponent<UiElement>();
         rootElement.Stretch();
         rootElement.SortLayer = SortLayers.PlayView;
-
+        // The backdrop round the board (left, right, above, below), so no bare gaps show between
+        // bands in any window; the board band itself stays open for the world camera.
+        UiPanel[] backdrop = [.. new[] { "Left", "Right", "Above", "Below" }.Select(side =>
+        {
+            var p = r.CreateObject("Backdrop" + side, root.Transform).AddComponent<UiPanel>(p => p.Color = ScenePalette.Backdrop);
+            p.SetRect(0, 0, 0, 0);
+            return p;
+        })];
         // The slot frames go first, so the item icons and skill buttons drawn later sit on them.
         var items = Band(r, root, "ItemBand", layout.ItemPanel, ScenePalette.Panel);
         Slots(r, items, "ItemSlot", new Sprite?[ItemSlots], 36f);
-        Slots(r, Band(r, root, "SkillBand", layout.Skills, ScenePalette.PanelDeep), "SkillSlot", SkillIcons(resources.Art), 34f);
+        var skillBand = Band(r, root, "SkillBand", layout.Skills, ScenePalette.PanelDeep);
+        Slots(r, skillBand, "SkillSlot", SkillIcons(resources.Art), 34f);
         var hud = HudFactory.Build(r, root.Transform, managers.Messages, layout);
         hud.UI.ItemPanel = items.GameObject;
         var controls = Band(r, root, "ControlBand", layout.Controls, ScenePalette.Backdrop);
-        var pad = ControlPadFactory.Build(r, controls.Transform, managers.Controller, player, resources.Art);
-        return new PlayView(root, hud, pad);
+        var cross = Band(r, root, "CrossBand", layout.Controls, Color.Clear);
+        var actions = Band(r, root, "ActionBand", layout.Controls, Color.Clear);
+        var extras = Band(r, root, "ExtrasBand", RectF.Empty, Color.Clear);
+        var pad = ControlPadFactory.Build(r, cross.Transform, managers.Controller, player, resources.Art, actions.Transform);
+        return new PlayView(root, hud, pad, new PlayBands(items, skillBand, controls, cross, actions, extras, backdrop));
     }
 
     private static UiElement Band(Runtime r, GameObject root, string name, RectF rect, Color color)
@@ -58,18 +70,19 @@ public static class PlayViewFactory
         [.. SkillIconNames.Select(n => art is not null && art.SpriteNames.Contains(n) ? art.Sprite(n) : null)];
 
     /// <summary>
-    /// Frames, evenly spaced, where the item icons and the skill buttons will sit; a frame given an
-    /// icon shows it dimmed. A 34-unit frame leaves 32 inside: a 16-pixel icon at exactly twice its size.
+    /// Frames, evenly spaced across the band at any width, where the item icons and the skill
+    /// buttons will sit; a frame given an icon shows it dimmed. A 34-unit frame leaves 32 inside:
+    /// a 16-pixel icon at exactly twice its size.
     /// </summary>
     private static void Slots(Runtime r, UiElement band, string name, Sprite?[] icons, float side)
     {
         int count = icons.Length;
-        float gap = (UiCanvas.Width - count * side) / (count + 1);
         for (int i = 0; i < count; i++)
         {
             var slot = r.CreateObject($"{name}{i}", band.Transform);
-            slot.AddComponent<UiPanel>(p => p.Color = ScenePalette.PanelEdge)
-                .Anchor(UiAnchor.MiddleLeft, new Vector2(MathF.Round(gap + i * (side + gap)), 0f), new Vector2(side, side));
+            var frame = slot.AddComponent<UiPanel>(p => p.Color = ScenePalette.PanelEdge);
+            frame.Anchor(UiAnchor.Center, Vector2.Zero, new Vector2(side, side));
+            frame.AnchorMin = frame.AnchorMax = new Vector2((i + 1f) / (count + 1f), 0.5f);
             var inner = r.CreateObject("Inner", slot.Transform).AddComponent<UiPanel>(p => p.Color = ScenePalette.PanelDeep);
             inner.Stretch(1, 1, 1, 1);
             if (icons[i] is not { } icon) continue;
