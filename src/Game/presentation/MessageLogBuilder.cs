@@ -31,17 +31,17 @@ internal static class MessageLogBuilder
         view.Wrap = true;
         view.VAlign = VerticalAlign.Top;
         view.MinFontSize = layout.LogMinFontSize;
+        var history = box.GameObject.AddComponent<MessageHistory>();
         box.GameObject.AddComponent<MessageLogView>(v =>
         {
             v.source = report;
             v.view = view;
+            v.history = history;
         });
 
-        if (messages is not null)
-        {
-            messages.message = report;
-            return messages;
-        }
-        return r.CreateObject("MessageManager").AddComponent<MessageManager>(m => m.message = report);
+        if (messages is not null) messages.message = report;
+        else messages = r.CreateObject("MessageManager").AddComponent<MessageManager>(m => m.message = report);
+        history.Source = messages;
+        return messages;
     }
 }

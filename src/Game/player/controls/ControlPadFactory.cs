@@ -15,8 +15,8 @@ namespace Game.Players;
 /// </summary>
 public static class ControlPadFactory
 {
-    public const float PadButtonSize = 76f;
-    public const float ActionButtonSize = 104f;
+    public const float PadButtonSize = 70f;
+    public const float ActionButtonSize = 96f;
     public const float MenuButtonSize = 56f;
 
     private static readonly Color FaceColor = new(46, 52, 74);

@@ -36,6 +36,9 @@ public static class GameMainSceneBuilder
         var clear = ClearViewFactory.Build(r, game);
         var gameOver = GameOverPanelFactory.Build(r, game);
         var menu = MenuPanelFactory.Build(r, game);
+        var history = HistoryPanelFactory.Build(r, view.Hud.Messages.message!.GetComponentInParent<Game.Presentation.MessageHistory>()!);
+        var opener = r.CreateObject("HistoryOpener").AddComponent<HistoryOpener>(h => h.Panel = history.Panel);
+        HistoryButtonFactory.Build(r, view.Bands.Actions.Transform, opener, resources.Art);
         var front = FrontPanelFactory.Build(r);
 
         game.Player = mirel;
@@ -72,6 +75,7 @@ public static class GameMainSceneBuilder
             s.Clear = clear;
             s.Front = front;
             s.Layout = layoutDriver;
+            s.History = history;
         });
     }
 
