@@ -1,5 +1,7 @@
 using Engine.Graphics;
 
+namespace Game.Data;
+
 public sealed partial class TuningReader
 {
     /// <summary>A colour in hex digits without "#" (which starts a comment): RRGGBB or RRGGBBAA.</summary>

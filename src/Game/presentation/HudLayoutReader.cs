@@ -1,6 +1,8 @@
-using System.Numerics;
 using Engine.Graphics;
 using Engine.UI;
+using Game.Data;
+
+namespace Game.Presentation;
 
 /// <summary>
 /// Reads content/ui-layout.txt into a <see cref="HudLayout"/>. Every problem (missing key, bad

@@ -1,4 +1,5 @@
 using Custom;
+using Game.Data;
 
 namespace Game.Presentation;
 

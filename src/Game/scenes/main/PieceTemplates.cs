@@ -1,5 +1,7 @@
 using Engine.Core;
 using Game.Scenes.Main.StandIns;
+using Game.Board;
+using Game.Enemies;
 
 namespace Game.Scenes.Main;
 

@@ -1,5 +1,11 @@
 using Custom;
 using Engine.Core;
+using Game.Board;
+using Game.Core;
+using Game.Data;
+using Game.Players;
+using Game.Shell;
+using Game.Shell.Audio;
 
 namespace Game.Scenes.Main;
 

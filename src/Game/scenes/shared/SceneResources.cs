@@ -1,5 +1,7 @@
 using Engine.Diagnostics;
 using Engine.Graphics.PixelArt;
+using Game.Data;
+using Game.Presentation;
 
 namespace Game.Scenes;
 
