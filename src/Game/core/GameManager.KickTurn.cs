@@ -1,3 +1,5 @@
+namespace Game.Core;
+
 /// <summary>
 /// The turn of a kick that is still sliding when the run ends. A slide can fell the last boss
 /// (or the boss can fell Mirel) before the kicked enemy reaches its wall: the kick is then the

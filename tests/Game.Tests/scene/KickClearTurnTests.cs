@@ -1,6 +1,10 @@
 using Custom;
+using Game.Core;
+using Game.Players;
+using Game.Shell;
+using Game.Shell.Audio;
+using Game.Enemies;
 using Engine.Input;
-using Game.Scenes.Ending;
 
 namespace Game.Tests.scene;
 

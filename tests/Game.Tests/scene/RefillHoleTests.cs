@@ -1,4 +1,10 @@
 using Custom;
+using Game.Core;
+using Game.Players;
+using Game.Shell;
+using Game.Shell.Audio;
+using Game.Enemies;
+using Game.Board;
 using Engine.Input;
 using Game.Scenes.Main.StandIns;
 
