@@ -7,7 +7,9 @@ using Engine.Core;
 /// </summary>
 public abstract class SingletonComponent<T> : Component where T : SingletonComponent<T>
 {
-    private static T? _inst;
+    // One running game per thread: the simulation plays many games side by side, one per worker
+    // thread, and each game's frame loop and continuations stay on the thread that steps it.
+    [ThreadStatic] private static T? _inst;
 
     /// <summary>The live instance of the running scene, or null once it has been destroyed.</summary>
     public static T? Inst => Alive(_inst) ? _inst : null;
