@@ -5,6 +5,8 @@ using Game.Autoplay.Planning;
 using Game.Autoplay.Seen;
 using Game.Scenes;
 using Game.Scenes.Main;
+using Game.Core;
+using Game.Players;
 
 namespace Game.Autoplay;
 

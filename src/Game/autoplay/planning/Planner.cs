@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Autoplay.Seen;
+using Game.Players;
 
 namespace Game.Autoplay.Planning;
 

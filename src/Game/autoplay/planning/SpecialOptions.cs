@@ -1,4 +1,5 @@
 using Game.Autoplay.Seen;
+using Game.Players;
 
 namespace Game.Autoplay.Planning;
 

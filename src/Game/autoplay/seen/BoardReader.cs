@@ -1,6 +1,10 @@
 using System.Numerics;
 using Custom;
 using Engine.Core;
+using Game.Core;
+using Game.Board;
+using Game.Players;
+using Game.Data;
 
 namespace Game.Autoplay.Seen;
 
@@ -31,7 +35,7 @@ public static class BoardReader
             if (cell.X < 0 || cell.Y < 0 || cell.X >= w || cell.Y >= h) continue;
             if (Seen(player, o) is { } piece && (pieces[cell.X, cell.Y] is null || piece.Kind == PieceKind.Boss)) pieces[cell.X, cell.Y] = piece;
         }
-        var me = new Mirel(CellOf(map, player.Transform.Position), global::Facing.Snap(player.Sensor.GetDirection()), player.Level,
+        var me = new Mirel(CellOf(map, player.Transform.Position), Game.Players.Facing.Snap(player.Sensor.GetDirection()), player.Level,
             player.CurrentHP, player.MaxHP, player.SkillPoint, PanelReader.Feathers(game), PanelReader.Items(game), game.isContinue,
             LevelUpManager.Inst?.nextLevelUPEXP ?? 0, PanelReader.SkillCosts(game), PanelReader.MaxFeathers(game));
         return new BoardSight(floor, pieces, me, game.CurrentTurn, game.stopTurn, player.rewards.VoidTurn > 0, game.BossCount);
@@ -45,7 +49,7 @@ public static class BoardReader
         if (o.GetComponent<Enemy>() is { } enemy)
         {
             if (enemy.isDead || enemy.IsBeKicked) return null;
-            var facing = Component.Alive(enemy.sensor) ? global::Facing.Snap(enemy.sensor!.GetDirection()) : Vector2.Zero;
+            var facing = Component.Alive(enemy.sensor) ? Game.Players.Facing.Snap(enemy.sensor!.GetDirection()) : Vector2.Zero;
             return new SeenPiece(enemy is Boss ? PieceKind.Boss : PieceKind.Enemy, enemy.Level, facing, enemy.isReady, "");
         }
         foreach (var t in o.Transform.Children)

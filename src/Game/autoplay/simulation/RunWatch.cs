@@ -2,6 +2,7 @@ using Custom;
 using Engine.Core;
 using Game.Autoplay.Planning;
 using Game.Autoplay.Seen;
+using Game.Core;
 
 namespace Game.Autoplay.Simulation;
 

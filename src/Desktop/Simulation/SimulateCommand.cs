@@ -2,7 +2,7 @@ using Desktop.Options;
 using Game.Autoplay.Planning;
 using Game.Autoplay.Simulation;
 
-namespace Desktop.Hosting;
+namespace Desktop.Simulation;
 
 /// <summary>
 /// <c>--simulate N</c>: whole runs of the real game without a window, sound or drawing, played by

@@ -1,7 +1,9 @@
 using System.Diagnostics;
 using Game.Autoplay.Planning;
+using Game.Autoplay.Simulation;
+using Game.Scenes;
 
-namespace Game.Autoplay.Simulation;
+namespace Desktop.Simulation;
 
 /// <summary>
 /// N whole runs side by side, one game per worker thread (each game keeps its own managers, on
@@ -11,7 +13,7 @@ namespace Game.Autoplay.Simulation;
 public static class SimulationBatch
 {
     public static (IReadOnlyList<RunResult> Runs, TimeSpan Elapsed) Run(int count, int firstSeed, PlayProfile profile,
-        int? workers = null, Action<RunResult>? finished = null, string? contentFolder = null)
+        int? workers = null, Action<RunResult>? finished = null)
     {
         var results = new RunResult[count];
         int next = -1;
@@ -22,10 +24,11 @@ public static class SimulationBatch
         {
             try
             {
-                var content = SimulationContent.Load(contentFolder);
+                // Each worker reads the data files once for all its runs.
+                var resources = SceneResources.Load(new Engine.Diagnostics.Log());
                 for (int k = Interlocked.Increment(ref next); k < count; k = Interlocked.Increment(ref next))
                 {
-                    results[k] = SimulatedRun.Play(k, firstSeed + k, profile, content);
+                    results[k] = SimulatedRun.Play(k, firstSeed + k, profile, resources);
                     if (finished is not null) lock (results) finished(results[k]);
                 }
             }
