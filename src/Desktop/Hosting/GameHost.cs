@@ -21,6 +21,7 @@ public static class GameHost
         }
 
         if (options.ExportAudioDir is not null) return AudioExport.Run(options.ExportAudioDir, options.DataDir);
+        if (options.Simulate is not null) return Simulation.SimulateCommand.Run(options);
 
         if (DisplayProbe.Problem() is { } noDisplay)
         {
