@@ -4,6 +4,8 @@ using Desktop.Options;
 using Desktop.Rendering;
 using Desktop.Window;
 using Engine.Core;
+using Game.Data;
+using Game.Scenes;
 using Game.Shell;
 
 namespace Desktop.Hosting;
@@ -22,13 +24,16 @@ public static class GameHost
 
         if (options.ExportAudioDir is not null) return AudioExport.Run(options.ExportAudioDir, options.DataDir);
 
+        using var log = new HostLog(DataFolder.Resolve(options.DataDir));
+        // The data files are checked before any window opens: a fault ends the start at once with
+        // one line naming file and line, on standard error and in the log.
+        if (!TryLoadResources(log, out var resources)) return 1;
+
         if (DisplayProbe.Problem() is { } noDisplay)
         {
             Console.Error.WriteLine($"crowded-keep: no display to open a window on: {noDisplay}.");
             return 1;
         }
-
-        using var log = new HostLog(DataFolder.Resolve(options.DataDir));
         using var window = new GameWindow(options);
         if (!window.IsReady)
         {
@@ -54,7 +59,7 @@ public static class GameHost
 
         runtime.Services.Set(SaveData.Open(DataFolder.Resolve(options.DataDir).Path, runtime.Log));
         LanguageSetup.ApplyDisplayOverride(runtime, options.Language);
-        SceneSetup.RegisterAll(runtime);
+        SceneSetup.RegisterAll(runtime, resources);
         // The built-in player lives beside the scenes and plays run after run through the ordinary inputs.
         if (options.Autoplay) Game.Autoplay.Autoplayer.Attach(runtime);
         runtime.Log.Info($"Starting in {scene}.");
@@ -62,5 +67,20 @@ public static class GameHost
 
         var loop = new FrameLoop(window, runtime, new DrawListRenderer(textures, painter, measurer), fonts);
         return loop.Run(options.Frames, options.ScreenshotPath);
+    }
+
+    private static bool TryLoadResources(HostLog log, out SceneResources resources)
+    {
+        try
+        {
+            resources = SceneResources.Load(log.Startup);
+            return true;
+        }
+        catch (Exception e) when (ContentFault.Describe(e) is { } line)
+        {
+            log.Startup.Error($"Content error: {line}");
+            resources = null!;
+            return false;
+        }
     }
 }
