@@ -12,6 +12,9 @@ public sealed record SceneResources(GameContent Content, HudLayout Layout, ArtLi
 {
     public const string ArtFolder = "art";
 
+    /// <summary>The values of boxes, items, skills and the companion; the shipped file unless set.</summary>
+    public Game.Pickups.PickupTuning Pickups { get; init; } = Game.Pickups.PickupTuning.Shipped;
+
     /// <summary>
     /// Loads everything from the content folder. The data files must be sound (a fault stops the
     /// start with its message); missing art only costs the looks, with a log line.
@@ -19,7 +22,10 @@ public sealed record SceneResources(GameContent Content, HudLayout Layout, ArtLi
     public static SceneResources Load(Log log, string? folder = null)
     {
         folder ??= ContentFolder.Find();
-        return new SceneResources(GameContent.Load(folder), HudLayout.Load(folder), LoadArt(folder, log));
+        return new SceneResources(GameContent.Load(folder), HudLayout.Load(folder), LoadArt(folder, log))
+        {
+            Pickups = Game.Pickups.PickupTuning.Load(folder),
+        };
     }
 
     private static ArtLibrary? LoadArt(string folder, Log log)

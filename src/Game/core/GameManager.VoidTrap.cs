@@ -1,0 +1,11 @@
+using Game.Pickups;
+
+public sealed partial class GameManager
+{
+    partial void EndVoidTrapForContinue()
+    {
+        if (TreasureManager.Inst is not { } treasures) return;
+        treasures.VoidTurn = 0;
+        treasures.DeactiveVoid();
+    }
+}
