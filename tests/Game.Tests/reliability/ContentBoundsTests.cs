@@ -1,5 +1,6 @@
 using Game.Data;
 using Game.Tests.data;
+using Game.Presentation;
 
 namespace Game.Tests.reliability;
 
