@@ -9,7 +9,9 @@ namespace Game.Core;
 /// </summary>
 public abstract class SingletonComponent<T> : Component where T : SingletonComponent<T>
 {
-    private static T? _inst;
+    // One running game per thread: a headless batch plays several games side by side, each on its
+    // own thread, and each must find its own managers.
+    [ThreadStatic] private static T? _inst;
 
     /// <summary>The live instance of the running scene, or null once it has been destroyed.</summary>
     public static T? Inst => Alive(_inst) ? _inst : null;

@@ -17,5 +17,6 @@ public static class PieceTemplates
         if (resources.Art is { } art) EnemySheets.Attach(resources.Content.Catalogue, art, r.Log);
         StandInTemplates.Register(r, tuning, resources.Art);
         MirelGameOverTemplate.Register(r, resources.Art);
+        Game.Presentation.EffectTemplates.Register(r, resources.Effects, resources.Art);
     }
 }
