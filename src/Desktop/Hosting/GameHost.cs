@@ -52,7 +52,9 @@ public static class GameHost
         runtime.UI.TextMeasurer = measurer;
         using var textures = new TextureCache();
 
-        runtime.Services.Set(SaveData.Open(DataFolder.Resolve(options.DataDir).Path, runtime.Log));
+        var dataFolder = DataFolder.Resolve(options.DataDir);
+        runtime.Services.Set(dataFolder);
+        runtime.Services.Set(SaveData.Open(dataFolder.Path, runtime.Log));
         LanguageSetup.ApplyDisplayOverride(runtime, options.Language);
         SceneSetup.RegisterAll(runtime);
         // The built-in player lives beside the scenes and plays run after run through the ordinary inputs.

@@ -25,13 +25,14 @@ public static class GameMainSceneBuilder
         var field = r.CreateObject("BattleFieldParent").Transform;
         var managers = SceneManagerFactory.Create(r, resources, tiles, field);
         var game = managers.Game;
+        HintBalloonFactory.Build(r, resources);
 
         var mirel = MirelFactory.Build(r, null, StartPosition(content), MirelSettings.FromTuning(tuning, resources.Art));
         var damageAnchor = r.CreateObject("DamageTextAnchor", mirel.Transform);
         damageAnchor.Transform.LocalPosition = new Vector2(0f, tuning.mapChipSize * 0.6f);
 
         var view = PlayViewFactory.Build(r, managers, mirel, resources);
-        var clear = ClearViewFactory.Build(r, game);
+        var clear = ClearViewFactory.Build(r, game, resources);
         var gameOver = GameOverPanelFactory.Build(r, game);
         var menu = MenuPanelFactory.Build(r, game);
         var front = FrontPanelFactory.Build(r);
