@@ -6,6 +6,7 @@ using Game.Core;
 using Game.Data;
 using Game.Enemies;
 using Game.Players;
+using Game.Scenes.Main;
 
 namespace Game.Tests.board;
 
