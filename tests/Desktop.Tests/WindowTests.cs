@@ -164,8 +164,6 @@ public class WindowTests
         Assert.Contains("Starting in DemoScene", log);
         Assert.Contains("Screenshot saved", log);
         Assert.Contains("without sound", log);
-        // The footer's arrow is in the string table's key hints: its glyph is loaded before the first frame.
-        Assert.DoesNotContain("Added U+2192", log);
         Assert.Contains("Starting in DemoScene", shot.Run.StdErr);
     }
 

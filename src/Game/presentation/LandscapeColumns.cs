@@ -11,7 +11,5 @@ public sealed class LandscapeColumns
     public float StatusHeight { get; init; } = 144f;
     public float MinLogHeight { get; init; } = 120f;
     public float CrossHeight { get; init; } = 250f;
-    public float ItemPanelHeight { get; init; } = 56f;
-    public float SkillsHeight { get; init; } = 48f;
     public float ActionsHeight { get; init; } = 270f;
 }

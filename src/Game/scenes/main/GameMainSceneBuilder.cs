@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Game.Pickups;
 using Game.Shell;
 using Game.Board;
 using Game.Data;
@@ -27,13 +28,17 @@ public static class GameMainSceneBuilder
         var field = r.CreateObject("BattleFieldParent").Transform;
         var managers = SceneManagerFactory.Create(r, resources, tiles, field);
         var game = managers.Game;
+        HintBalloonFactory.Build(r, resources);
 
         var mirel = MirelFactory.Build(r, null, StartPosition(content), MirelSettings.FromTuning(tuning, resources.Art));
         var damageAnchor = r.CreateObject("DamageTextAnchor", mirel.Transform);
         damageAnchor.Transform.LocalPosition = new Vector2(0f, tuning.mapChipSize * 0.6f);
 
         var view = PlayViewFactory.Build(r, managers, mirel, resources);
-        var clear = ClearViewFactory.Build(r, game);
+        PickupScene.Build(r, tuning, resources.Pickups, resources.Art,
+            new PickupSceneParts(mirel, view.ItemBand, view.SkillBand, view.Root.Transform, resources.Layout,
+                Math.Max(content.Map.SizeX, content.Map.SizeY)));
+        var clear = ClearViewFactory.Build(r, game, resources);
         var gameOver = GameOverPanelFactory.Build(r, game);
         var menu = MenuPanelFactory.Build(r, game);
         var history = HistoryPanelFactory.Build(r, view.Hud.Messages.message!.GetComponentInParent<Game.Presentation.MessageHistory>()!);
