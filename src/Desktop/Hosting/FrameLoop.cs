@@ -6,7 +6,6 @@ using Desktop.Window;
 using Engine.Core;
 using Engine.Graphics;
 using Raylib_cs;
-using Color = Raylib_cs.Color;
 
 namespace Desktop.Hosting;
 
@@ -41,7 +40,12 @@ public sealed class FrameLoop
     public int Run(int? frames, string? screenshotPath)
     {
         try { return Loop(frames, screenshotPath); }
-        finally { _runtime.Log.Info(_stats.Summary()); }
+        finally
+        {
+            _runtime.Log.Info(_stats.Summary());
+            // The fingerprint a headless run of the same seed and inputs must reach too.
+            _runtime.Log.Info($"State hash after frame {_runtime.Clock.FrameCount}: {Engine.Diagnostics.StateHash.Text(_runtime)}");
+        }
     }
 
     private int Loop(int? frames, string? screenshotPath)

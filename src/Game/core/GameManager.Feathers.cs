@@ -1,5 +1,7 @@
 using Game.Pickups;
 
+namespace Game.Core;
+
 public sealed partial class GameManager
 {
     /// <summary>

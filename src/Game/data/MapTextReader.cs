@@ -1,3 +1,5 @@
+namespace Game.Data;
+
 /// <summary>
 /// Reads a map text: rows split at line feeds, cells at commas, "1" floor and anything else a
 /// wall. The first row sets the width; longer rows lose their extra cells.

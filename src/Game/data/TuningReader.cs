@@ -2,6 +2,8 @@ using System.Globalization;
 using System.Numerics;
 using System.Text.RegularExpressions;
 
+namespace Game.Data;
+
 /// <summary>
 /// Typed, validated reads from a <see cref="TuningFile"/>. Every problem (missing key, bad
 /// number, value out of range, unknown key) is collected rather than thrown one by one;

@@ -3,6 +3,7 @@ using Custom;
 using Engine.Core;
 using Engine.Graphics;
 using Engine.Tweens;
+using Game.Board;
 
 namespace Game.Pickups;
 

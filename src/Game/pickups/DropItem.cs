@@ -1,6 +1,9 @@
 using Engine.Core;
 using Engine.Graphics;
 using Game.Pickups;
+using Game.Core;
+using Game.Board;
+using Game.Presentation;
 
 namespace Custom;
 

@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.UI;
 using Game.Pickups;
+using Game.Core;
 
 namespace Custom;
 

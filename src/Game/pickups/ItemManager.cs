@@ -1,6 +1,7 @@
 using Custom;
 using Engine.Core;
 using Engine.UI;
+using Game.Core;
 
 namespace Game.Pickups;
 

@@ -2,6 +2,7 @@ using Engine.Core;
 using Engine.Graphics;
 using Engine.UI;
 using Game.Shell;
+using Game.Presentation;
 
 namespace Game.Pickups;
 

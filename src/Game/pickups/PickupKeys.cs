@@ -1,6 +1,8 @@
 using Custom;
 using Engine.Core;
 using Engine.Input;
+using Game.Core;
+using Game.Shell;
 
 namespace Game.Pickups;
 

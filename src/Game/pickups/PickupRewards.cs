@@ -1,5 +1,6 @@
 using Custom;
 using Engine.Core;
+using Game.Shell.Audio;
 
 namespace Game.Pickups;
 

@@ -2,6 +2,10 @@ using Custom;
 using Engine.Core;
 using Engine.Graphics.PixelArt;
 using Engine.UI;
+using Game.Core;
+using Game.Board;
+using Game.Presentation;
+using Game.Data;
 
 namespace Game.Pickups;
 

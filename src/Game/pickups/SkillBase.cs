@@ -1,5 +1,6 @@
 using Engine.Core;
 using Game.Pickups;
+using Game.Core;
 
 namespace Custom;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Engine.Core;
 using Engine.UI;
+using Game.Core;
 
 namespace Game.Pickups;
 

@@ -1,4 +1,6 @@
 using Game.Pickups;
+using Game.Core;
+using Game.Shell.Audio;
 
 namespace Custom;
 

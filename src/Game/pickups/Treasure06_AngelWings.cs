@@ -1,4 +1,5 @@
 using Game.Pickups;
+using Game.Core;
 
 namespace Custom;
 

@@ -1,4 +1,6 @@
 using Custom;
+using Game.Core;
+using Game.Board;
 
 namespace Game.Pickups;
 

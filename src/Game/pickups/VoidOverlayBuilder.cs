@@ -3,6 +3,7 @@ using Custom;
 using Engine.Core;
 using Engine.Graphics;
 using Engine.UI;
+using Game.Presentation;
 
 namespace Game.Pickups;
 

@@ -1,8 +1,10 @@
 using System.Numerics;
-using Custom;
 using Engine.Core;
 using Game.Pickups;
 using Game.Shell;
+using Game.Board;
+using Game.Data;
+using Game.Players;
 
 namespace Game.Scenes.Main;
 

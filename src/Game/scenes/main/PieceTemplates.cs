@@ -1,4 +1,6 @@
 using Engine.Core;
+using Game.Board;
+using Game.Enemies;
 
 namespace Game.Scenes.Main;
 
@@ -13,5 +15,6 @@ public static class PieceTemplates
         EnemyTemplates.Register(r, EnemyTemplateSettings.FromTuning(tuning));
         if (resources.Art is { } art) EnemySheets.Attach(resources.Content.Catalogue, art, r.Log);
         MirelGameOverTemplate.Register(r, resources.Art);
+        Game.Presentation.EffectTemplates.Register(r, resources.Effects, resources.Art);
     }
 }

@@ -1,5 +1,7 @@
 using Engine.UI;
 using Engine.Core;
+using Game.Players;
+using Game.Presentation;
 
 namespace Game.Scenes.Main;
 

@@ -1,5 +1,7 @@
 using Engine.Diagnostics;
 using Engine.Graphics.PixelArt;
+using Game.Data;
+using Game.Presentation;
 
 namespace Game.Scenes;
 
@@ -15,6 +17,9 @@ public sealed record SceneResources(GameContent Content, HudLayout Layout, ArtLi
     /// <summary>The values of boxes, items, skills and the companion; the shipped file unless set.</summary>
     public Game.Pickups.PickupTuning Pickups { get; init; } = Game.Pickups.PickupTuning.Shipped;
 
+    /// <summary>The look of the floating numbers and hit effects (content/effects.txt).</summary>
+    public Game.Presentation.EffectSettings Effects { get; init; } = Game.Presentation.EffectSettings.Default;
+
     /// <summary>
     /// Loads everything from the content folder. The data files must be sound (a fault stops the
     /// start with its message); missing art only costs the looks, with a log line.
@@ -25,6 +30,7 @@ public sealed record SceneResources(GameContent Content, HudLayout Layout, ArtLi
         return new SceneResources(GameContent.Load(folder), HudLayout.Load(folder), LoadArt(folder, log))
         {
             Pickups = Game.Pickups.PickupTuning.Load(folder),
+            Effects = Game.Presentation.EffectSettingsReader.Load(folder),
         };
     }
 
