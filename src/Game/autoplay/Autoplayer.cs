@@ -92,7 +92,7 @@ public sealed class Autoplayer : Component
         if (Time.FrameCount < _pressedOnFrame + 2) return;
         var sight = Sight.Of(player);
         if (sight is null) return;
-        var intent = MoveChooser.Choose(sight);
+        var intent = PickupChooser.Choose(player) ?? MoveChooser.Choose(sight);
         if (intent.Kind == IntentKind.Wait)
         {
             if (now - _readySince.Value >= settings.StallMilliseconds * GameClock.TicksPerMillisecond) GiveUp(screen, player);
