@@ -1,13 +1,14 @@
 using Engine.Core;
 using Engine.Input;
 using Game.Scenes.Main;
+using Game.Pickups;
 using Game.Players;
 
 namespace Game.Autoplay;
 
 /// <summary>
 /// Plays on the keyboard: W A S D turn, Z strikes into an enemy or a box, Space kicks (and takes
-/// a dropped item, which Z leaves alone).
+/// a dropped item, which Z leaves alone), 1 to 5 use items, Q E R F the skills, C the companion.
 /// </summary>
 public sealed class KeyboardHands : IHands
 {
@@ -26,6 +27,9 @@ public sealed class KeyboardHands : IHands
         IntentKind.Turn when intent.Direction == Facing.Right => Key.D,
         IntentKind.Strike => Key.Z,
         IntentKind.TakeItem or IntentKind.Kick => Key.Space,
+        IntentKind.UseItem when intent.Slot >= 0 && intent.Slot < PickupKeys.ItemKeys.Length => PickupKeys.ItemKeys[intent.Slot],
+        IntentKind.UseSkill when intent.Slot >= 0 && intent.Slot < PickupKeys.SkillKeys.Length => PickupKeys.SkillKeys[intent.Slot],
+        IntentKind.Companion => PickupKeys.CompanionKey,
         _ => null,
     };
 }

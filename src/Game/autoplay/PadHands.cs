@@ -17,6 +17,8 @@ public sealed class PadHands : IHands
     public void Do(Runtime runtime, GameScreen screen, Intent intent)
     {
         if (ButtonFor(intent) is { } button) Tap(runtime, screen, button);
+        // Items, skills and the companion sit outside the pad; their keys stand in for the taps.
+        else if (KeyboardHands.KeyFor(intent) is { } key) runtime.Input.Press(key);
     }
 
     public void Tap(Runtime runtime, GameScreen screen, ControlPadButton button)
