@@ -1,7 +1,6 @@
 using Game.Data;
 using Game.Presentation;
 using Game.Tests.data;
-using Game.Presentation;
 
 namespace Game.Tests.reliability;
 
