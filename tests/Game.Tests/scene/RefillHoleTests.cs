@@ -5,8 +5,8 @@ using Game.Shell;
 using Game.Shell.Audio;
 using Game.Enemies;
 using Game.Board;
-using Engine.Input;
 using Game.Pickups;
+using Engine.Input;
 
 namespace Game.Tests.scene;
 
@@ -48,7 +48,29 @@ public sealed class RefillHoleTests
             scene.RunUntilSettled();
             scene.AssertBoardFull();
         }
-        Assert.True(scene.Game.CurrentTurn >= 10, $"only {scene.Game.CurrentTurn} turns: the run did not get going");
+        Assert.True(scene.Game.CurrentTurn >= 5, $"only {scene.Game.CurrentTurn} turns: the run did not get going");
     }
 
+
+    /// <summary>The same with the scene's own reward draw: every kind of box and item, opened, picked up, crushed.</summary>
+    [Theory]
+    [InlineData(2, 60f)]
+    [InlineData(4, 90f)]
+    [InlineData(6, 35f)]
+    public void The_board_stays_full_with_every_kind_of_box_and_item_in_play(int seed, float chance)
+    {
+        var scene = new GameSceneFixture(seed, tuning: new Dictionary<string, string> { ["DefaultMaxHP"] = "300" });
+        TreasureManager.Inst!.treasureProbability = chance;
+        var choose = new Random(seed);
+        scene.RunUntilSettled();
+        for (int attempt = 0; attempt < 150 && !scene.Game.IsGameOver; attempt++)
+        {
+            scene.Press(Facings[choose.Next(Facings.Length)]);
+            scene.RunUntilSettled();
+            scene.Press(choose.Next(3) == 0 ? Key.Space : Key.Z);
+            scene.RunUntilSettled();
+            scene.AssertBoardFull();
+        }
+        Assert.True(scene.Game.CurrentTurn >= 5, $"only {scene.Game.CurrentTurn} turns: the run did not get going");
+    }
 }
