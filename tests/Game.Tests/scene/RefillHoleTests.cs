@@ -35,22 +35,11 @@ public sealed class RefillHoleTests
     [InlineData(12, 70f, false)]
     public void The_board_stays_full_after_every_turn(int seed, float chance, bool withMissing)
     {
-        var scene = new GameSceneFixture(seed, tuning: new Dictionary<string, string> { ["DefaultMaxHP"] = "300" });
+        var scene = Hardy(seed);
         string box = RewardPieces.FeatherBox;
         scene.Objects.rewardLottery = withMissing ? new Lottery(chance, box, box, Missing) : new Lottery(chance, box);
-        var choose = new Random(seed);
-        scene.RunUntilSettled();
-        for (int attempt = 0; attempt < 150 && !scene.Game.IsGameOver; attempt++)
-        {
-            scene.Press(Facings[choose.Next(Facings.Length)]);
-            scene.RunUntilSettled();
-            scene.Press(choose.Next(3) == 0 ? Key.Space : Key.Z);
-            scene.RunUntilSettled();
-            scene.AssertBoardFull();
-        }
-        Assert.True(scene.Game.CurrentTurn >= 5, $"only {scene.Game.CurrentTurn} turns: the run did not get going");
+        PlayCheckingTheBoard(scene, seed);
     }
-
 
     /// <summary>The same with the scene's own reward draw: every kind of box and item, opened, picked up, crushed.</summary>
     [Theory]
@@ -59,8 +48,17 @@ public sealed class RefillHoleTests
     [InlineData(6, 35f)]
     public void The_board_stays_full_with_every_kind_of_box_and_item_in_play(int seed, float chance)
     {
-        var scene = new GameSceneFixture(seed, tuning: new Dictionary<string, string> { ["DefaultMaxHP"] = "300" });
+        var scene = Hardy(seed);
         TreasureManager.Inst!.treasureProbability = chance;
+        PlayCheckingTheBoard(scene, seed);
+    }
+
+    private static GameSceneFixture Hardy(int seed) =>
+        new(seed, tuning: new Dictionary<string, string> { ["DefaultMaxHP"] = "300" });
+
+    /// <summary>Random facings, strikes and kicks until the run ends, with the board checked after each.</summary>
+    private static void PlayCheckingTheBoard(GameSceneFixture scene, int seed)
+    {
         var choose = new Random(seed);
         scene.RunUntilSettled();
         for (int attempt = 0; attempt < 150 && !scene.Game.IsGameOver; attempt++)
