@@ -158,5 +158,31 @@ public sealed class GameSceneMenuKeysTests
         Assert.NotEqual(CharacterDirection.DOWN, byArrow.Mirel.currentDirection);
     }
 
+    [Fact]
+    public void H_opens_the_battle_log_with_the_turns_so_far_and_escape_closes_it()
+    {
+        var scene = new GameSceneFixture();
+        scene.RunUntilSettled();
+        for (int i = 0; i < 3; i++)
+        {
+            var (fx, fy) = scene.FrontCell;
+            scene.Put(fx, fy, "pfEnemyBase", 1);
+            scene.Press(Key.Z);
+            scene.RunUntilSettled();
+        }
+        var history = scene.Screen.History;
+        scene.Press(Key.H);
+        Assert.True(history.Panel.ActiveInHierarchy);
+        Assert.True(history.Reader.LineCount >= 3);
+        int turns = scene.Game.CurrentTurn;
+        scene.Press(Key.Z);
+        scene.Press(Key.Up);
+        scene.RunUntilSettled();
+        Assert.Equal(turns, scene.Game.CurrentTurn);
+        scene.Press(Key.Escape);
+        Assert.False(history.Panel.ActiveInHierarchy);
+        Assert.False(MenuShown(scene));
+    }
+
     private static Engine.Graphics.RectF Rect(SceneButton b) => b.Root.CanvasRect;
 }
