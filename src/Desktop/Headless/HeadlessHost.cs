@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Diagnostics;
 using Game.Autoplay;
 using Game.Scenes;
+using Game.Core;
 
 namespace Desktop.Headless;
 

@@ -1,5 +1,7 @@
 using Engine.Core;
 
+namespace Game.Core;
+
 /// <summary>
 /// Base of every scene-wide manager. The first copy created claims <see cref="Inst"/> in its
 /// creation hook, before any component of the scene starts; a later copy, while the first is

@@ -1,5 +1,6 @@
 using Engine.Core;
-using Game.Shell.Audio;
+
+namespace Game.Shell.Audio;
 
 /// <summary>
 /// The game's way to its sounds: synthesizes the bank once (reporting any faulty definition and
