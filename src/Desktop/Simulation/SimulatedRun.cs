@@ -33,6 +33,6 @@ public static class SimulatedRun
             host.Step();
             watch.Observe();
         }
-        return watch.Result(run, seed, profile, host.Frames);
+        return watch.Result(run, seed, profile, host.Frames) with { FinalState = host.StateHash };
     }
 }
