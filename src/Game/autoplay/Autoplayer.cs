@@ -94,8 +94,8 @@ public sealed class Autoplayer : Component
         _readySince ??= now;
         if (screen.Menu.Panel.ActiveInHierarchy)
         {
-            // Only a stall opens the menu: leave the run from there.
-            AfterDwell(now, () => RunEndAnswers.Tap(Runtime, screen.Menu.Retry));
+            // Only a stall opens the menu: leave the run from there, and say yes when asked.
+            AfterDwell(now, () => RunEndAnswers.Tap(Runtime, screen.Menu.Confirm.IsOpen ? screen.Menu.Confirm.Yes : screen.Menu.Retry));
             return;
         }
         if (now < _nextInputAt || now < _readySince + Gap || !_hands.CanPress(Runtime)) return;

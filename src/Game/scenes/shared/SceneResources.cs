@@ -19,7 +19,8 @@ public sealed record SceneResources(GameContent Content, HudLayout Layout, ArtLi
 
     /// <summary>
     /// Loads everything from the content folder. The data files must be sound (a fault stops the
-    /// start with its message); missing art only costs the looks, with a log line.
+    /// start with its message); missing art only costs the looks, with a log line, and a damaged
+    /// .art file only the sprites it draws.
     /// </summary>
     public static SceneResources Load(Log log, string? folder = null)
     {
@@ -32,7 +33,7 @@ public sealed record SceneResources(GameContent Content, HudLayout Layout, ArtLi
 
     private static ArtLibrary? LoadArt(string folder, Log log)
     {
-        try { return ArtLibrary.Load(Path.Combine(folder, ArtFolder)); }
+        try { return ArtLibrary.Load(Path.Combine(folder, ArtFolder), bad => log.Warning($"Art left out: {bad.Message}")); }
         catch (Exception e) when (e is IOException or ArtFormatException or UnauthorizedAccessException)
         {
             log.Warning($"No pixel art: {e.Message}");
