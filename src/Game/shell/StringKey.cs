@@ -183,6 +183,7 @@ public enum StringKey
     Text_Turn,
     Text_Continue,
     Text_Continue01,
+    Text_SkillPointShort,
 
     // Enemy names, weakest first; catalogue entries name them by key.
     Text_Slime,
