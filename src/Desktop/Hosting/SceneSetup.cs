@@ -23,13 +23,6 @@ public static class SceneSetup
         else GameScenes.RegisterAll(runtime, resources);
     }
 
-    /// <summary>Registers the scenes on resources the host has loaded and checked already.</summary>
-    public static void RegisterAll(Runtime runtime, SceneResources resources)
-    {
-        foreach (var (name, build) in Builders) runtime.Scenes.Register(name, build);
-        GameScenes.RegisterAll(runtime, resources);
-    }
-
     /// <summary>The scene to start in: the one asked for, else the title once it exists, else the demo.</summary>
     public static string StartScene(string? asked) => asked ?? (Has(SceneNames.Title) ? SceneNames.Title : SceneNames.Demo);
 }

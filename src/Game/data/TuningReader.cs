@@ -9,7 +9,7 @@ namespace Game.Data;
 /// <see cref="ThrowIfInvalid"/> reports them all together. Numbers use the invariant culture
 /// ("0.25", never "0,25"); lists are comma-separated; a vector is written "(x, y)".
 /// </summary>
-public sealed class TuningReader
+public sealed partial class TuningReader
 {
     private readonly TuningFile _file;
     private readonly HashSet<string> _read = new(StringComparer.Ordinal);

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Engine.Audio;
 using Engine.Diagnostics;
+using Game.Data;
 
 namespace Game.Shell.Audio;
 
