@@ -1,6 +1,5 @@
 using Game.Core;
 using Game.Shell.Audio;
-
 namespace Custom;
 
 /// <summary>Item 0, the elixir: heals 30 percent of her maximum hit points.</summary>

@@ -2,7 +2,6 @@ using Custom;
 using Engine.Core;
 using Engine.Input;
 using Game.Core;
-using Game.Shell;
 
 namespace Game.Pickups;
 

@@ -1,5 +1,4 @@
 using Game.Data;
-
 namespace Game.Pickups;
 
 /// <summary>

@@ -1,5 +1,4 @@
 using Game.Data;
-
 namespace Game.Pickups;
 
 /// <summary>Reads and checks content/pickups.txt; every problem is reported at once, with its line.</summary>

@@ -1,5 +1,4 @@
 using Game.Core;
-
 namespace Custom;
 
 /// <summary>The level drain: fire takes 1 level off every enemy next to Mirel, with experience for each defeat.</summary>
@@ -10,6 +9,7 @@ public sealed class Skill_Second : SkillBase
         MessageManager.Inst?.Skill02();
         var player = GameManager.Inst?.Player;
         if (!Alive(player)) return;
-        NeighbourSweep.Hit(player!, 1, getExp: true, e => EffectManager.Inst?.InstantiateFireEffect(e.Transform.Position));
+        var effects = BoardEffects.Of(Runtime);
+        NeighbourSweep.Hit(player!, 1, getExp: true, e => effects?.Fire(e.Transform.Position));
     }
 }

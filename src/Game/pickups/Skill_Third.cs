@@ -1,5 +1,4 @@
 using Game.Core;
-
 namespace Custom;
 
 /// <summary>The healing: half her maximum hit points.</summary>

@@ -1,5 +1,4 @@
 using Game.Core;
-
 namespace Custom;
 
 /// <summary>The time stop of the crystal and the skill: more frozen turns, and every enemy takes the new count as its stun.</summary>

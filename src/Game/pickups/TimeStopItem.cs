@@ -1,5 +1,4 @@
 using Game.Shell.Audio;
-
 namespace Custom;
 
 /// <summary>Item 2, the time-stop crystal: starts or lengthens a time stop by 4 turns.</summary>

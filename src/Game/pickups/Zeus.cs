@@ -1,6 +1,5 @@
 using Game.Core;
 using Game.Shell.Audio;
-
 namespace Custom;
 
 /// <summary>Item 3, the thunder: 3 levels off every enemy next to Mirel, with experience for each defeat.</summary>
@@ -14,6 +13,7 @@ public sealed class Zeus : Item
         MessageManager.Inst?.UseZeusMessage();
         var player = GameManager.Inst?.Player;
         if (!Alive(player)) return;
-        NeighbourSweep.Hit(player!, Levels, getExp: true, e => EffectManager.Inst?.InstantiateExplosionEffect(e.Transform.Position));
+        var effects = BoardEffects.Of(Runtime);
+        NeighbourSweep.Hit(player!, Levels, getExp: true, e => effects?.Explosion(e.Transform.Position));
     }
 }

@@ -14,11 +14,11 @@ public sealed record SceneResources(GameContent Content, HudLayout Layout, ArtLi
 {
     public const string ArtFolder = "art";
 
-    /// <summary>The values of boxes, items, skills and the companion; the shipped file unless set.</summary>
-    public Game.Pickups.PickupTuning Pickups { get; init; } = Game.Pickups.PickupTuning.Shipped;
-
     /// <summary>The look of the floating numbers and hit effects (content/effects.txt).</summary>
     public Game.Presentation.EffectSettings Effects { get; init; } = Game.Presentation.EffectSettings.Default;
+
+    /// <summary>The values of boxes, items, skills and the companion; the shipped file unless set.</summary>
+    public Game.Pickups.PickupTuning Pickups { get; init; } = Game.Pickups.PickupTuning.Shipped;
 
     /// <summary>
     /// Loads everything from the content folder. The data files must be sound (a fault stops the
@@ -30,8 +30,8 @@ public sealed record SceneResources(GameContent Content, HudLayout Layout, ArtLi
         folder ??= ContentFolder.Find();
         return new SceneResources(GameContent.Load(folder), HudLayout.Load(folder), LoadArt(folder, log))
         {
-            Pickups = Game.Pickups.PickupTuning.Load(folder),
             Effects = Game.Presentation.EffectSettingsReader.Load(folder),
+            Pickups = Game.Pickups.PickupTuning.Load(folder),
         };
     }
 
