@@ -78,8 +78,22 @@ public sealed class RunWatch
         }
     }
 
+    private readonly Queue<string> _lastInputs = new();
+
+    /// <summary>Mirel's state and the last inputs: what a stuck run's report says about where it stuck.</summary>
+    public string Where()
+    {
+        var game = GameManager.Inst;
+        if (game is null || !Component.Alive(game.Player)) return "no game scene";
+        var p = game.Player;
+        return $"turn {game.CurrentTurn}: ready={p.IsReady} dead={p.IsDead} over={game.IsGameOver} kick={p.IsKick} skill={p.IsSkill} " +
+               $"HP {p.CurrentHP}/{p.MaxHP} L{p.Level}; last inputs {string.Join(", ", _lastInputs)}";
+    }
+
     private void OnActed(Intent intent)
     {
+        _lastInputs.Enqueue($"{intent}@{GameManager.Inst?.CurrentTurn}");
+        if (_lastInputs.Count > 6) _lastInputs.Dequeue();
         var game = GameManager.Inst;
         if (game is null || BoardReader.Read(game) is not { } board) return;
         foreach (var (_, piece) in board.Pieces())
