@@ -7,7 +7,6 @@ using Engine.Core;
 using Engine.Graphics;
 using Game.Data;
 using Raylib_cs;
-using Color = Raylib_cs.Color;
 
 namespace Desktop.Hosting;
 
@@ -52,7 +51,12 @@ public sealed class FrameLoop
             _runtime.Log.Debug(e.ToString());
             return 1;
         }
-        finally { _runtime.Log.Info(_stats.Summary()); }
+        finally
+        {
+            _runtime.Log.Info(_stats.Summary());
+            // The fingerprint a headless run of the same seed and inputs must reach too.
+            _runtime.Log.Info($"State hash after frame {_runtime.Clock.FrameCount}: {Engine.Diagnostics.StateHash.Text(_runtime)}");
+        }
     }
 
     private int Loop(int? frames, string? screenshotPath)

@@ -42,7 +42,8 @@ public static class GameHost
         }
         using var audio = AudioDevice.Open(log.Startup);
 
-        var runtime = new Runtime(options.Seed, audio.Backend);
+        var session = new GameSession(options.Seed, audio.Backend);
+        var runtime = session.Runtime;
         log.AttachTo(runtime.Log);
 
         var inventory = GameFonts.Inventory(runtime.Log);
@@ -57,13 +58,14 @@ public static class GameHost
         runtime.UI.TextMeasurer = measurer;
         using var textures = new TextureCache();
 
-        runtime.Services.Set(SaveData.Open(DataFolder.Resolve(options.DataDir).Path, runtime.Log));
-        LanguageSetup.ApplyDisplayOverride(runtime, options.Language);
-        SceneSetup.RegisterAll(runtime, resources);
-        // The built-in player lives beside the scenes and plays run after run through the ordinary inputs.
-        if (options.Autoplay) Game.Autoplay.Autoplayer.Attach(runtime);
-        runtime.Log.Info($"Starting in {scene}.");
-        runtime.Scenes.LoadNow(scene);
+        session.Start(new GameSession.Setup
+        {
+            DataDir = DataFolder.Resolve(options.DataDir).Path,
+            Scene = scene,
+            Language = options.Language,
+            Autoplay = options.Autoplay ? Game.Autoplay.AutoplaySettings.Demo : null,
+            Resources = resources,
+        });
 
         var loop = new FrameLoop(window, runtime, new DrawListRenderer(textures, painter, measurer), fonts);
         return loop.Run(options.Frames, options.ScreenshotPath);

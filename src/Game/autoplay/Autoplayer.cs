@@ -3,6 +3,8 @@ using Engine.Core;
 using Engine.Time;
 using Game.Scenes;
 using Game.Scenes.Main;
+using Game.Core;
+using Game.Players;
 
 namespace Game.Autoplay;
 

@@ -1,5 +1,9 @@
 using System.Numerics;
 using Engine.Core;
+using Game.Core;
+using Game.Data;
+
+namespace Game.Board;
 
 /// <summary>
 /// Places every piece on the board: fills the floor when the board is built, and fills each

@@ -1,5 +1,9 @@
 using Engine.Core;
 using Engine.Graphics;
+using Custom;
+using Game.Presentation;
+
+namespace Game.Core;
 
 /// <summary>The end of a run: game over with its one continue, and the clear.</summary>
 public sealed partial class GameManager

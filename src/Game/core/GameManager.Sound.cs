@@ -1,4 +1,6 @@
-using Engine.Core;
+using Game.Shell.Audio;
+
+namespace Game.Core;
 
 /// <summary>The music and sounds of a run, played through the sound manager when there is one.</summary>
 public sealed partial class GameManager

@@ -1,7 +1,9 @@
 using Custom;
 using Engine.Core;
 using Engine.UI;
-using Game.Scenes;
+using Game.Data;
+
+namespace Game.Core;
 
 /// <summary>
 /// Runs one run of the game scene: counts Mirel's turns (the score), runs the time stop, counts

@@ -1,3 +1,5 @@
+namespace Game.Data;
+
 /// <summary>
 /// Finds the content folder: beside the program (the host copies it there), or, for tests and
 /// runs from the source tree, in the nearest parent folder that holds one.

@@ -1,5 +1,7 @@
 using System.Globalization;
 
+namespace Game.Data;
+
 /// <summary>
 /// Reads the enemy catalogue text: one entry per line, "index  name-key  level  sheet",
 /// separated by spaces or tabs, "#" starting a comment. Every problem is reported at once.

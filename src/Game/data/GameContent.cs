@@ -1,3 +1,5 @@
+namespace Game.Data;
+
 /// <summary>
 /// The game's data files, loaded and checked together: the tuning values, the map they name and
 /// the enemy catalogue that must cover every level spawning can reach.

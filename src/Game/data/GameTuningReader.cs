@@ -1,5 +1,7 @@
 using System.Numerics;
 
+namespace Game.Data;
+
 /// <summary>Reads and checks <see cref="GameTuning"/>; every problem is reported at once, with its line.</summary>
 public static class GameTuningReader
 {

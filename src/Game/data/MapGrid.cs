@@ -1,3 +1,5 @@
+namespace Game.Data;
+
 /// <summary>
 /// The cells of a map text, indexed [x, y]: x is the column (0 at the left), y the row (0 at the
 /// top). Every cell holds "0" (wall) or "1" (floor).

@@ -1,3 +1,5 @@
+namespace Game.Data;
+
 /// <summary>
 /// Reads a map text: rows split at line feeds, cells at commas, "1" floor and "0" wall. The first
 /// row sets the width; a shorter row reads its missing cells as walls. Any other cell, a row

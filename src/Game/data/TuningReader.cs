@@ -1,13 +1,15 @@
 using System.Globalization;
 using System.Numerics;
 
+namespace Game.Data;
+
 /// <summary>
 /// Typed, validated reads from a <see cref="TuningFile"/>. Every problem (missing key, bad
 /// number, value out of range, unknown key) is collected rather than thrown one by one;
 /// <see cref="ThrowIfInvalid"/> reports them all together. Numbers use the invariant culture
 /// ("0.25", never "0,25"); lists are comma-separated; a vector is written "(x, y)".
 /// </summary>
-public sealed class TuningReader
+public sealed partial class TuningReader
 {
     private readonly TuningFile _file;
     private readonly HashSet<string> _read = new(StringComparer.Ordinal);

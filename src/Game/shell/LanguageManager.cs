@@ -23,7 +23,8 @@ public sealed partial class LanguageManager : Component
     /// <summary>The table's rows by key text, built once at creation: one hashed probe per lookup.</summary>
     public Dictionary<string, Entity_StringData.Param> dictString = new(StringComparer.Ordinal);
 
-    private static LanguageManager? instance;
+    // Per thread, like the scene managers: games played side by side each keep their own language.
+    [ThreadStatic] private static LanguageManager? instance;
 
     /// <summary>The live manager, or null before the first one is created.</summary>
     public static LanguageManager? Instance => IsLive(instance) ? instance : null;

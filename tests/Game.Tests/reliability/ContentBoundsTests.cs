@@ -1,4 +1,5 @@
 using Game.Data;
+using Game.Presentation;
 using Game.Tests.data;
 
 namespace Game.Tests.reliability;

@@ -1,6 +1,8 @@
 using Engine.Input;
 using Game.Scenes;
-using Game.Scenes.Ending;
+using Game.Core;
+using Game.Players;
+using Game.Shell;
 
 namespace Game.Tests.scene;
 

@@ -1,4 +1,6 @@
 using Engine.Input;
+using Game.Enemies;
+using Game.Players;
 
 namespace Game.Tests.scene;
 

@@ -1,7 +1,8 @@
-using Custom;
 using Game.Autoplay;
 using Game.Scenes;
 using Game.Tests.scene;
+using Game.Core;
+using Game.Players;
 
 namespace Game.Tests.soak;
 

@@ -3,6 +3,7 @@ using Custom;
 using Engine.Core;
 using Game.Autoplay;
 using Game.Tests.scene;
+using Game.Core;
 
 namespace Game.Tests.soak;
 

@@ -5,6 +5,8 @@ using Engine.Graphics;
 using Engine.Graphics.PixelArt;
 using Engine.UI;
 
+namespace Game.Players;
+
 /// <summary>
 /// Builds the control pad inside a parent rectangle: the direction cross on the left, strike and
 /// kick on the right, the menu button between them, each bound to the controller manager. A

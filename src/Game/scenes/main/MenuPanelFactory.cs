@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Game.Shell;
+using Game.Core;
 
 namespace Game.Scenes.Main;
 

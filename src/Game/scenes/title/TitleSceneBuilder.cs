@@ -2,6 +2,8 @@ using System.Numerics;
 using Engine.Core;
 using Engine.UI;
 using Game.Shell;
+using Game.Players;
+using Game.Shell.Audio;
 
 namespace Game.Scenes.Title;
 
