@@ -67,7 +67,7 @@ public sealed class FrameLoop
         {
             _stats.BeginFrame();
             var pressed = PressedKeys.Drain();
-            _window.HandleShortcuts(pressed);
+            if (_window.HandleShortcuts(pressed)) _input.SwallowEnterUntilReleased();
             var box = _window.Letterbox;
             var screen = _runtime.UI.Screen;
             screen.WindowWidth = _window.Width;

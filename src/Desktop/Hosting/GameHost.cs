@@ -23,6 +23,7 @@ public static class GameHost
         }
 
         if (options.ExportAudioDir is not null) return AudioExport.Run(options.ExportAudioDir, options.DataDir);
+        if (options.Simulate is not null) return Simulation.SimulateCommand.Run(options);
 
         using var log = new HostLog(DataFolder.Resolve(options.DataDir));
         // The data files are checked before any window opens: a fault ends the start at once with

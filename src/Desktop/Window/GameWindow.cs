@@ -81,12 +81,16 @@ public sealed class GameWindow : IDisposable
     /// <summary>Seconds since the previous frame, as measured by Raylib's clock.</summary>
     public double FrameSeconds => Raylib.GetFrameTime();
 
-    /// <summary>Called once a frame with the keys pressed since the last: F11 or Alt+Enter switches between window and fullscreen.</summary>
-    public void HandleShortcuts(IReadOnlyList<KeyboardKey> pressed)
+    /// <summary>Called once a frame with the keys pressed since the last: F11 or Alt+Enter switches
+    /// between window and fullscreen. True when it did, so the Enter of the shortcut can be kept from the game.</summary>
+    public bool HandleShortcuts(IReadOnlyList<KeyboardKey> pressed)
     {
-        if (IsFullscreenShortcut(pressed, Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)))
-            ToggleFullscreen();
+        if (!IsFullscreenShortcut(pressed, AltHeld)) return false;
+        ToggleFullscreen();
+        return true;
     }
+
+    public static bool AltHeld => Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
 
     /// <summary>F11, or Enter while Alt is held or was pressed just before it (a quick Alt+Enter may be over within one frame).</summary>
     public static bool IsFullscreenShortcut(IReadOnlyList<KeyboardKey> pressed, bool altHeld)

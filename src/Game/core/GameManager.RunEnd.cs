@@ -13,6 +13,7 @@ public sealed partial class GameManager
     /// <summary>Mirel has died.</summary>
     public void GameOver()
     {
+        CountSlidingKickAtRunEnd();
         if (Runtime.Templates.Has(pfMirelGameOver))
             gameObjectMirelGameOver = Runtime.Templates.Instantiate(pfMirelGameOver, mirelGameOverAnchor?.Position ?? default);
         StopMusic();
@@ -48,6 +49,7 @@ public sealed partial class GameManager
     /// <summary>The fourth boss has fallen.</summary>
     public void GameClear()
     {
+        CountSlidingKickAtRunEnd();
         StopMusic();
         PlayGameClearSound();
         IsGameOver = true;

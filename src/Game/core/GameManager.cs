@@ -10,7 +10,7 @@ namespace Game.Core;
 /// the bosses and ends the run by game over, continue or clear. It is also where the other parts
 /// of the game find the scene's references and the turn's tuning values.
 /// </summary>
-public sealed partial class GameManager : SingletonComponent<GameManager>, IPlayerMoveEnd, IPlayerKickEnd, IPlayerTurnEnd
+public sealed partial class GameManager : SingletonComponent<GameManager>, IPlayerMoveEnd, IPlayerKickStart, IPlayerKickEnd, IPlayerTurnEnd
 {
     public Player Player = null!;
     public Transform? MapChipParent;
@@ -60,13 +60,22 @@ public sealed partial class GameManager : SingletonComponent<GameManager>, IPlay
 
     public void PlayerMoveEnd() => CountTurn();
 
-    public void PlayerKickEnd() => CountTurn();
+    public void PlayerKickStart() => OpenKickTurn();
+
+    public void PlayerKickEnd()
+    {
+        if (CloseKickTurn()) CountTurn();
+    }
 
     public void PlayerTurnEnd() => CountTurn();
 
-    /// <summary>A turn is counted when it is over, never when it begins.</summary>
+    /// <summary>
+    /// A turn is counted when it is over, never when it begins; once the run has ended its count
+    /// is the score, so nothing more is counted and the time stop no longer ticks.
+    /// </summary>
     private void CountTurn()
     {
+        if (IsGameOver) return;
         CurrentTurn += 1;
         ReduceTimeStop();
     }

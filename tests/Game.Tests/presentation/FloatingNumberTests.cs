@@ -1,4 +1,9 @@
 using Custom;
+using Game.Core;
+using Game.Players;
+using Game.Shell;
+using Game.Shell.Audio;
+using Game.Enemies;
 using Engine.Graphics;
 using Game.Tests.scene;
 
