@@ -1,5 +1,6 @@
 using System.Numerics;
 using Custom;
+using Game.Board;
 
 namespace Game.Tests;
 

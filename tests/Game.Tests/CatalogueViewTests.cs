@@ -3,6 +3,8 @@ using Custom;
 using Engine.Graphics;
 using Engine.Graphics.PixelArt;
 using Game.Data;
+using Game.Enemies;
+using Game.Presentation;
 
 namespace Game.Tests;
 

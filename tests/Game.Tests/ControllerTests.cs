@@ -1,5 +1,6 @@
-using Custom;
 using Engine.UI;
+using Game.Enemies;
+using Game.Players;
 
 namespace Game.Tests;
 

@@ -5,6 +5,11 @@ using Engine.Physics;
 using Engine.UI;
 using Game.Data;
 using Game.Shell;
+using Game.Board;
+using Game.Core;
+using Game.Enemies;
+using Game.Players;
+using Game.Presentation;
 
 namespace Game.Tests;
 

@@ -1,5 +1,6 @@
 using Custom;
 using Game.Tests.scene;
+using Game.Core;
 
 namespace Game.Tests;
 

@@ -1,5 +1,8 @@
 using System.Numerics;
 using Custom;
+using Game.Board;
+using Game.Enemies;
+using Game.Presentation;
 
 namespace Game.Tests;
 

@@ -1,7 +1,8 @@
 using Custom;
 using Engine.UI;
-using Game.Scenes.Main;
 using Game.Tests.scene;
+using Game.Enemies;
+using Game.Players;
 
 namespace Game.Tests;
 

@@ -4,6 +4,10 @@ using Engine.Graphics;
 using Engine.UI;
 using Game.Shell;
 using System.Text.RegularExpressions;
+using Game.Core;
+using Game.Data;
+using Game.Players;
+using Game.Presentation;
 
 namespace Game.Tests;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
-using Custom;
 using Engine.Input;
+using Game.Enemies;
+using Game.Players;
 
 namespace Game.Tests;
 

@@ -1,5 +1,5 @@
-using Custom;
 using Game.Shell;
+using Game.Players;
 
 namespace Game.Tests;
 

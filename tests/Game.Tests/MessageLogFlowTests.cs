@@ -1,4 +1,6 @@
 using Custom;
+using Game.Data;
+using Game.Players;
 
 namespace Game.Tests;
 

@@ -2,6 +2,8 @@ using Custom;
 using Engine.Core;
 using Engine.UI;
 using Game.Shell;
+using Game.Core;
+using Game.Presentation;
 
 namespace Game.Tests;
 

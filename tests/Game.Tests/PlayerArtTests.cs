@@ -1,6 +1,8 @@
 using Custom;
 using Engine.Graphics.PixelArt;
 using Game.Data;
+using Game.Enemies;
+using Game.Players;
 
 namespace Game.Tests;
 

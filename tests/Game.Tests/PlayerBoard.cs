@@ -6,6 +6,11 @@ using Engine.Physics;
 using Engine.UI;
 using Game.Data;
 using Game.Shell;
+using Game.Board;
+using Game.Core;
+using Game.Enemies;
+using Game.Players;
+using Game.Shell.Audio;
 
 namespace Game.Tests;
 

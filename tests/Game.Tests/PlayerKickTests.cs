@@ -1,4 +1,5 @@
 using Custom;
+using Game.Players;
 
 namespace Game.Tests;
 

@@ -1,4 +1,4 @@
-using Custom;
+using Game.Players;
 
 namespace Game.Tests;
 

@@ -1,5 +1,5 @@
-using System.Numerics;
-using Custom;
+using Game.Enemies;
+using Game.Players;
 
 namespace Game.Tests;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Custom;
+using Game.Board;
+using Game.Presentation;
 
 namespace Game.Tests;
 

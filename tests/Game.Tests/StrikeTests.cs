@@ -1,5 +1,8 @@
 using Custom;
 using Game.Shell;
+using Game.Core;
+using Game.Enemies;
+using Game.Players;
 
 namespace Game.Tests;
 

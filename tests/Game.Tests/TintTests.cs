@@ -2,6 +2,8 @@ using System.Numerics;
 using Custom;
 using Engine.Graphics;
 using Engine.UI;
+using Game.Core;
+using Game.Presentation;
 
 namespace Game.Tests;
 

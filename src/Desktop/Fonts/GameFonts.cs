@@ -1,5 +1,6 @@
 using Engine.Diagnostics;
 using Game.Scenes;
+using Game.Data;
 
 namespace Desktop.Fonts;
 

@@ -1,4 +1,3 @@
-using Engine.Diagnostics;
 using Game.Shell;
 using Game.Shell.Audio;
 

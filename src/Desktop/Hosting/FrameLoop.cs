@@ -5,8 +5,8 @@ using Desktop.Rendering;
 using Desktop.Window;
 using Engine.Core;
 using Engine.Graphics;
+using Game.Data;
 using Raylib_cs;
-using Color = Raylib_cs.Color;
 
 namespace Desktop.Hosting;
 
@@ -41,7 +41,22 @@ public sealed class FrameLoop
     public int Run(int? frames, string? screenshotPath)
     {
         try { return Loop(frames, screenshotPath); }
-        finally { _runtime.Log.Info(_stats.Summary()); }
+        catch (Exception e)
+        {
+            // Whatever escapes the game ends the run with its reason in the log file too, not as
+            // an abort that only the terminal saw.
+            _runtime.Log.Error(ContentFault.Describe(e) is { } line
+                ? $"Content error: {line}"
+                : $"The game stopped on an unexpected {e.GetType().Name}: {e.Message.ReplaceLineEndings(" ")}");
+            _runtime.Log.Debug(e.ToString());
+            return 1;
+        }
+        finally
+        {
+            _runtime.Log.Info(_stats.Summary());
+            // The fingerprint a headless run of the same seed and inputs must reach too.
+            _runtime.Log.Info($"State hash after frame {_runtime.Clock.FrameCount}: {Engine.Diagnostics.StateHash.Text(_runtime)}");
+        }
     }
 
     private int Loop(int? frames, string? screenshotPath)
@@ -52,7 +67,7 @@ public sealed class FrameLoop
         {
             _stats.BeginFrame();
             var pressed = PressedKeys.Drain();
-            _window.HandleShortcuts(pressed);
+            if (_window.HandleShortcuts(pressed)) _input.SwallowEnterUntilReleased();
             var box = _window.Letterbox;
             var screen = _runtime.UI.Screen;
             screen.WindowWidth = _window.Width;

@@ -15,10 +15,12 @@ public static class SceneSetup
 
     public static bool Has(string name) => Builders.ContainsKey(name) || GameScenes.Names.Contains(name);
 
-    public static void RegisterAll(Runtime runtime)
+    /// <summary>Registers every scene; <paramref name="resources"/> shares content already loaded.</summary>
+    public static void RegisterAll(Runtime runtime, SceneResources? resources = null)
     {
         foreach (var (name, build) in Builders) runtime.Scenes.Register(name, build);
-        GameScenes.RegisterAll(runtime);
+        if (resources is null) GameScenes.RegisterAll(runtime);
+        else GameScenes.RegisterAll(runtime, resources);
     }
 
     /// <summary>The scene to start in: the one asked for, else the title once it exists, else the demo.</summary>

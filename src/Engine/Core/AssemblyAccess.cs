@@ -2,3 +2,5 @@ using System.Runtime.CompilerServices;
 
 // The benchmark times the physics step on its own, without the rest of the frame around it.
 [assembly: InternalsVisibleTo("Engine.Bench")]
+
+namespace Engine.Core;

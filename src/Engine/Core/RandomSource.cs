@@ -23,12 +23,27 @@ public sealed class RandomSource
         _random = new Random(seed);
     }
 
+    /// <summary>Numbers drawn so far: two runs that drew differently have gone different ways.</summary>
+    public long Draws { get; private set; }
+
     /// <summary>A float in [0, 1], both ends included.</summary>
-    public float Value => (float)(_random.Next(0, 16_777_217) / 16_777_216.0);
+    public float Value
+    {
+        get
+        {
+            Draws++;
+            return (float)(_random.Next(0, 16_777_217) / 16_777_216.0);
+        }
+    }
 
     /// <summary>A float in [min, max], both ends included.</summary>
     public float Range(float min, float max) => min + (max - min) * Value;
 
     /// <summary>An integer in [min, max); returns min when max is not above it.</summary>
-    public int Range(int min, int max) => max <= min ? min : _random.Next(min, max);
+    public int Range(int min, int max)
+    {
+        if (max <= min) return min;
+        Draws++;
+        return _random.Next(min, max);
+    }
 }

@@ -1,3 +1,5 @@
+using Game.Players;
+
 namespace Game.Autoplay;
 
 /// <summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Players;
 
 namespace Game.Autoplay;
 

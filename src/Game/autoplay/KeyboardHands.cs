@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.Input;
 using Game.Scenes.Main;
+using Game.Players;
 
 namespace Game.Autoplay;
 

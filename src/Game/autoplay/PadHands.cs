@@ -1,7 +1,7 @@
-using Custom;
 using Engine.Core;
 using Engine.UI;
 using Game.Scenes.Main;
+using Game.Players;
 
 namespace Game.Autoplay;
 

@@ -2,6 +2,7 @@ using Engine.Core;
 using Engine.UI;
 using Game.Scenes;
 using Game.Scenes.Main;
+using Game.Core;
 
 namespace Game.Autoplay;
 

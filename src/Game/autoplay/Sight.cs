@@ -1,6 +1,8 @@
 using System.Numerics;
 using Custom;
 using Engine.Core;
+using Game.Board;
+using Game.Core;
 
 namespace Game.Autoplay;
 
@@ -16,12 +18,12 @@ public sealed record Sight(Vector2 Facing, int Level, float HitPoints, IReadOnly
     {
         var sensor = player.Sensor;
         if (!Component.Alive(sensor) || !player.action.IsFacingSettled) return null;
-        var facing = global::Facing.Snap(sensor.GetDirection());
+        var facing = Players.Facing.Snap(sensor.GetDirection());
         var cells = new List<NeighbourCell>(4);
         foreach (var cellSensor in sensor.crossAxisSensor)
         {
             if (!Component.Alive(cellSensor)) continue;
-            var direction = global::Facing.Snap(cellSensor.Transform.Position - player.Transform.Position);
+            var direction = Players.Facing.Snap(cellSensor.Transform.Position - player.Transform.Position);
             cells.Add(Read(player, direction, cellSensor.GetContact()));
         }
         var boss = GameManager.Inst?.currentBoss;

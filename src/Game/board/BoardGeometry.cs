@@ -1,5 +1,7 @@
 using System.Numerics;
 
+namespace Game.Board;
+
 /// <summary>
 /// The one rule that turns a cell into a world position: cell (x, y) lies at
 /// (x × size − startX, startY − y × size); the offsets halve the cell counts in whole numbers first.

@@ -2,6 +2,9 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Graphics;
 using Engine.Physics;
+using Game.Data;
+
+namespace Game.Board;
 
 /// <summary>
 /// The two tile templates of the board. A wall tile carries the "Wall" trigger that the pieces'

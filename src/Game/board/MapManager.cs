@@ -1,5 +1,9 @@
 using System.Numerics;
 using Engine.Core;
+using Game.Core;
+using Game.Data;
+
+namespace Game.Board;
 
 /// <summary>
 /// Reads the map text when the game scene starts, places one wall or floor tile per cell under

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine.Core;
 
+namespace Game.Board;
+
 /// <summary>
 /// The weighted lottery, the percent roll and two small geometric tests. Each draw comes in two
 /// forms: one that takes the game's shared random source, and one that takes the uniform draw

@@ -1,3 +1,5 @@
+namespace Game.Core;
+
 /// <summary>The four bosses of a run: each defeat brings the next, the fourth clears the run.</summary>
 public sealed partial class GameManager
 {

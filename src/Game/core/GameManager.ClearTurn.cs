@@ -1,3 +1,7 @@
+using Game.Shell;
+
+namespace Game.Core;
+
 public sealed partial class GameManager
 {
     partial void HandOverClearTurn()

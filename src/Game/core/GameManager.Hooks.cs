@@ -1,3 +1,5 @@
+namespace Game.Core;
+
 /// <summary>
 /// What a run hands to the parts of the game around it. Each part fills its hook in a file of
 /// its own (GameManager.Feathers.cs and the like); an unfilled hook does nothing, which is also

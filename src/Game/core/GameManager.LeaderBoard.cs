@@ -1,5 +1,7 @@
 using Game.Shell;
 
+namespace Game.Core;
+
 /// <summary>The run's turn count goes to the local leaderboards, and the pause panel opens their screen.</summary>
 public sealed partial class GameManager
 {

@@ -1,5 +1,9 @@
 using Engine.Core;
 using Engine.Graphics;
+using Custom;
+using Game.Presentation;
+
+namespace Game.Core;
 
 /// <summary>The end of a run: game over with its one continue, and the clear.</summary>
 public sealed partial class GameManager
@@ -9,6 +13,7 @@ public sealed partial class GameManager
     /// <summary>Mirel has died.</summary>
     public void GameOver()
     {
+        CountSlidingKickAtRunEnd();
         if (Runtime.Templates.Has(pfMirelGameOver))
             gameObjectMirelGameOver = Runtime.Templates.Instantiate(pfMirelGameOver, mirelGameOverAnchor?.Position ?? default);
         StopMusic();
@@ -44,6 +49,7 @@ public sealed partial class GameManager
     /// <summary>The fourth boss has fallen.</summary>
     public void GameClear()
     {
+        CountSlidingKickAtRunEnd();
         StopMusic();
         PlayGameClearSound();
         IsGameOver = true;

@@ -1,6 +1,9 @@
 using Engine.Core;
 using Engine.Tweens;
 using Game.Scenes;
+using Game.Presentation;
+
+namespace Game.Core;
 
 /// <summary>The scene moves and panels that the game-over screen, the pause panel and the clear window call.</summary>
 public sealed partial class GameManager

@@ -1,5 +1,4 @@
-using Custom;
-using Engine.Core;
+namespace Game.Core;
 
 /// <summary>The time stop: turns during which enemies stay stunned and the clock music plays.</summary>
 public sealed partial class GameManager

@@ -1,14 +1,16 @@
 using Custom;
 using Engine.Core;
 using Engine.UI;
-using Game.Scenes;
+using Game.Data;
+
+namespace Game.Core;
 
 /// <summary>
 /// Runs one run of the game scene: counts Mirel's turns (the score), runs the time stop, counts
 /// the bosses and ends the run by game over, continue or clear. It is also where the other parts
 /// of the game find the scene's references and the turn's tuning values.
 /// </summary>
-public sealed partial class GameManager : SingletonComponent<GameManager>, IPlayerMoveEnd, IPlayerKickEnd, IPlayerTurnEnd
+public sealed partial class GameManager : SingletonComponent<GameManager>, IPlayerMoveEnd, IPlayerKickStart, IPlayerKickEnd, IPlayerTurnEnd
 {
     public Player Player = null!;
     public Transform? MapChipParent;
@@ -53,21 +55,27 @@ public sealed partial class GameManager : SingletonComponent<GameManager>, IPlay
 
     protected override void OnUpdate()
     {
-        // Space retries after a fall; after a clear it belongs to the clear window, whose way on
-        // to the ending it presses, so a cleared run is never thrown away by one key.
-        bool cleared = clearView is not null && clearView.ActiveInHierarchy;
-        if (IsGameOver && !cleared && Runtime.Input.GetKeyDown(Engine.Input.Key.Space)) GoToPhase(NextPhase.Retry);
+        if (IsGameOver && Runtime.Input.GetKeyDown(Engine.Input.Key.Space)) GoToPhase(NextPhase.Retry);
     }
 
     public void PlayerMoveEnd() => CountTurn();
 
-    public void PlayerKickEnd() => CountTurn();
+    public void PlayerKickStart() => OpenKickTurn();
+
+    public void PlayerKickEnd()
+    {
+        if (CloseKickTurn()) CountTurn();
+    }
 
     public void PlayerTurnEnd() => CountTurn();
 
-    /// <summary>A turn is counted when it is over, never when it begins.</summary>
+    /// <summary>
+    /// A turn is counted when it is over, never when it begins; once the run has ended its count
+    /// is the score, so nothing more is counted and the time stop no longer ticks.
+    /// </summary>
     private void CountTurn()
     {
+        if (IsGameOver) return;
         CurrentTurn += 1;
         ReduceTimeStop();
     }

@@ -1,3 +1,5 @@
+namespace Game.Core;
+
 /// <summary>
 /// A piece that loses levels. At level 0 it is defeated; experience is granted only when
 /// <paramref name="getExp"/> is set. <paramref name="explosionBoss"/> marks an exploding box's blast on a boss.

@@ -1,3 +1,5 @@
+namespace Game.Core;
+
 /// <summary>Where the game manager leads after the end of a run.</summary>
 public enum NextPhase
 {

@@ -1,3 +1,5 @@
+namespace Game.Core;
+
 /// <summary>Mirel starts a strike-move into the cell in front of her.</summary>
 public interface IPlayerMoveStart { void PlayerMoveStart(); }
 

@@ -1,3 +1,5 @@
+namespace Game.Core;
+
 /// <summary>
 /// The turn-phase bus: five subscriber lists, one per phase of Mirel's turn. A raise calls every
 /// subscriber in the order in which it joined, synchronously; the count is read again before each

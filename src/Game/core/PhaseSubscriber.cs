@@ -1,5 +1,7 @@
 using Engine.Core;
 
+namespace Game.Core;
+
 /// <summary>
 /// Joins the phase bus for its own scene object when it starts: for each phase, the first
 /// component on the object (not its children or parents) that handles it. It leaves the lists

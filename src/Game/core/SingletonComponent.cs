@@ -1,5 +1,7 @@
 using Engine.Core;
 
+namespace Game.Core;
+
 /// <summary>
 /// Base of every scene-wide manager. The first copy created claims <see cref="Inst"/> in its
 /// creation hook, before any component of the scene starts; a later copy, while the first is
@@ -7,7 +9,9 @@ using Engine.Core;
 /// </summary>
 public abstract class SingletonComponent<T> : Component where T : SingletonComponent<T>
 {
-    private static T? _inst;
+    // One running game per thread: a headless batch plays several games side by side, each on its
+    // own thread, and each must find its own managers.
+    [ThreadStatic] private static T? _inst;
 
     /// <summary>The live instance of the running scene, or null once it has been destroyed.</summary>
     public static T? Inst => Alive(_inst) ? _inst : null;

@@ -1,6 +1,8 @@
 using System.Globalization;
 using Game.Shell;
 
+namespace Game.Core;
+
 /// <summary>The turn count in the localized "turns" format; the plain number when no text is at hand.</summary>
 public static class TurnText
 {

@@ -1,3 +1,5 @@
+namespace Game.Data;
+
 /// <summary>
 /// A content file that cannot be used. The message names the file and lists every problem found,
 /// each with its line, so a designer can fix them all in one pass.

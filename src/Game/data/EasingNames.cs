@@ -1,5 +1,7 @@
 using Engine.Tweens;
 
+namespace Game.Data;
+
 /// <summary>The easing curves a tuning value may name: those the tween layer knows.</summary>
 public static class EasingNames
 {

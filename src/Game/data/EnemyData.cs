@@ -1,6 +1,8 @@
 using Engine.Graphics;
 using Game.Shell;
 
+namespace Game.Data;
+
 /// <summary>
 /// One entry of the enemy catalogue: the string-table key of the enemy's name, the level a boss
 /// takes from it, and its 12-sprite sheet (four facings of three poses). <see cref="enemy_sheet"/>

@@ -1,3 +1,5 @@
+namespace Game.Data;
+
 /// <summary>
 /// The enemy catalogue, indexed directly: entry L is the ordinary enemy of level L, entries 100
 /// to 103 are the four bosses. Indices that no rule asks for hold the nearest lower entry.

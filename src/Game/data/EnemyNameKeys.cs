@@ -1,3 +1,5 @@
+namespace Game.Data;
+
 /// <summary>The string-table keys of the enemies' names; a catalogue entry names one of them.</summary>
 public static class EnemyNameKeys
 {

@@ -1,5 +1,7 @@
 using System.Numerics;
 
+namespace Game.Data;
+
 /// <summary>
 /// The designer's values for the board, the turn, Mirel, experience, field population and the
 /// enemies, read from the tuning file. Each property keeps the name under which the game's

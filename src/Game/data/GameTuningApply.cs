@@ -1,4 +1,9 @@
 using Custom;
+using Game.Board;
+using Game.Core;
+using Game.Players;
+
+namespace Game.Data;
 
 /// <summary>
 /// Puts the tuning values on the game scene's managers. Use them in the configure step of

@@ -1,3 +1,5 @@
+namespace Game.Data;
+
 /// <summary>
 /// The cells of a map text, indexed [x, y]: x is the column (0 at the left), y the row (0 at the
 /// top). Every cell holds "0" (wall) or "1" (floor).
@@ -17,7 +19,7 @@ public sealed class MapGrid
     public int SizeX => Cells.GetLength(0);
     public int SizeY => Cells.GetLength(1);
 
-    /// <summary>Cells whose text was not "0", including odd values that were read as walls.</summary>
+    /// <summary>Cells that are floor.</summary>
     public int FloorCount { get; }
 
     public bool IsFloor(int x, int y) => Cells[x, y] == Floor;

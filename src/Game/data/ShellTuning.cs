@@ -1,3 +1,5 @@
+namespace Game.Data;
+
 /// <summary>
 /// The values of the screens around a run: the clear window's pauses, how long a hint balloon
 /// stays before a key may close it, and the two leaderboards' identifiers.

@@ -1,3 +1,5 @@
+namespace Game.Data;
+
 /// <summary>
 /// The lines of a tuning text: "key = value", with "#" starting a comment and blank lines
 /// ignored. Keeps the line of every key so that messages can point at it.

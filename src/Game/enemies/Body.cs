@@ -1,5 +1,7 @@
 using Engine.Core;
 using Engine.Physics;
+using Game.Board;
+using Game.Shell.Audio;
 
 namespace Custom;
 

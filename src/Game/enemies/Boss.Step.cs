@@ -1,5 +1,7 @@
 using System.Numerics;
 using Engine.Tweens;
+using Game.Board;
+using Game.Core;
 
 namespace Custom;
 

@@ -1,4 +1,6 @@
 using Engine.Tweens;
+using Game.Board;
+using Game.Core;
 
 namespace Custom;
 

@@ -1,3 +1,5 @@
+namespace Game.Enemies;
+
 /// <summary>
 /// The four facings shared by Mirel, the enemies, the bosses and the companion. The value is also
 /// the index of the facing's idle flip-book in every list of four.

@@ -1,5 +1,7 @@
 using System.Numerics;
 
+namespace Game.Enemies;
+
 /// <summary>Between facings and the unit vectors they point along (world y grows upward).</summary>
 public static class CharacterDirections
 {

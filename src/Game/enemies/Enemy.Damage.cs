@@ -1,3 +1,5 @@
+using Game.Players;
+
 namespace Custom;
 
 public partial class Enemy

@@ -1,5 +1,9 @@
 using System.Numerics;
 using Engine.Tweens;
+using Game.Board;
+using Game.Core;
+using Game.Players;
+using Game.Shell.Audio;
 
 namespace Custom;
 

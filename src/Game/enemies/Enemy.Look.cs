@@ -1,4 +1,9 @@
 using System.Numerics;
+using Game.Board;
+using Game.Core;
+using Game.Enemies;
+using Game.Presentation;
+using Game.Shell.Audio;
 
 namespace Custom;
 

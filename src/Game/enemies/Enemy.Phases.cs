@@ -1,3 +1,5 @@
+using Game.Core;
+
 namespace Custom;
 
 public partial class Enemy

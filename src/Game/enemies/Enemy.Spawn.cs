@@ -1,3 +1,8 @@
+using Game.Board;
+using Game.Core;
+using Game.Enemies;
+using Game.Presentation;
+
 namespace Custom;
 
 public partial class Enemy

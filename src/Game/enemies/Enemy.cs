@@ -1,5 +1,9 @@
 using System.Numerics;
 using Engine.Core;
+using Game.Board;
+using Game.Core;
+using Game.Data;
+using Game.Presentation;
 
 namespace Custom;
 

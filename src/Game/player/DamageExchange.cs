@@ -1,3 +1,5 @@
+namespace Game.Players;
+
 /// <summary>
 /// The price of a fight, decided by levels alone: a stronger enemy costs Mirel its level in hit
 /// points, one of her own level costs 1, a weaker one nothing. Each case has its hint balloon.

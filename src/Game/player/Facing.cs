@@ -1,4 +1,7 @@
 using System.Numerics;
+using Game.Enemies;
+
+namespace Game.Players;
 
 /// <summary>
 /// Facings as unit vectors on the board. Two facings are the same when their vectors lie within a

@@ -1,3 +1,8 @@
+using Game.Core;
+using Game.Data;
+
+namespace Game.Players;
+
 /// <summary>
 /// Mirel's experience: every defeat that counts for her is one point, whatever the enemy's level,
 /// and the table says how many each level needs. Keeps the countdown to her next level and raises

@@ -1,3 +1,7 @@
+using Game.Board;
+using Game.Core;
+using Game.Players;
+
 namespace Custom;
 
 /// <summary>

@@ -1,3 +1,7 @@
+using Game.Core;
+using Game.Players;
+using Game.Shell.Audio;
+
 namespace Custom;
 
 /// <summary>Her level-up: the only way her level rises. Each heals exactly what it adds to the maximum.</summary>

@@ -1,3 +1,7 @@
+using Game.Core;
+using Game.Players;
+using Game.Presentation;
+
 namespace Custom;
 
 /// <summary>The requests of the on-screen controls: turn, strike, kick, menu.</summary>

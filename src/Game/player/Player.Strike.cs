@@ -1,4 +1,8 @@
 using Engine.Core;
+using Game.Board;
+using Game.Core;
+using Game.Players;
+using Game.Shell.Audio;
 
 namespace Custom;
 

@@ -2,6 +2,9 @@ using System.Globalization;
 using System.Numerics;
 using Engine.Core;
 using Engine.Graphics;
+using Game.Core;
+using Game.Enemies;
+using Game.Players;
 
 namespace Custom;
 

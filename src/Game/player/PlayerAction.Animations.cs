@@ -1,3 +1,6 @@
+using Game.Enemies;
+using Game.Presentation;
+
 namespace Custom;
 
 /// <summary>

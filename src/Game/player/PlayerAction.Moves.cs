@@ -1,4 +1,7 @@
 using Engine.Tweens;
+using Game.Board;
+using Game.Core;
+using Game.Players;
 
 namespace Custom;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Tweens;
+using Game.Players;
+using Game.Presentation;
 
 namespace Custom;
 

@@ -1,3 +1,5 @@
+namespace Game.Players;
+
 /// <summary>The hint balloons that Mirel's own actions bring up, by their keys in the settings file.</summary>
 public static class TutorialKeys
 {

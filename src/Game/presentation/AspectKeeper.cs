@@ -3,6 +3,8 @@ using Engine.Core;
 using Engine.Graphics;
 using Engine.UI;
 
+namespace Game.Presentation;
+
 /// <summary>
 /// Keeps a camera's picture at a fixed proportion, with bars on the sides or at the top and
 /// bottom. The screen it measures is the UI canvas: the host already letterboxes the canvas into

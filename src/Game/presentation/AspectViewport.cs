@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine.Graphics;
 
+namespace Game.Presentation;
+
 /// <summary>The normalized viewport that keeps a wanted proportion on a screen, with bars where it is left over.</summary>
 public static class AspectViewport
 {

@@ -4,6 +4,8 @@ using Engine.Graphics;
 using Engine.UI;
 using Game.Shell;
 
+namespace Game.Presentation;
+
 /// <summary>
 /// Builds the presentation of the game scene in one call: the status bar, the tint frame around
 /// the board, the message log, the touch block, and their managers. The scene builder calls it

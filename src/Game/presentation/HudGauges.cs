@@ -1,3 +1,5 @@
+namespace Game.Presentation;
+
 /// <summary>The fills of the HUD's two gauges, from the game's numbers.</summary>
 public static class HudGauges
 {

@@ -1,5 +1,7 @@
 using Engine.Graphics;
 
+namespace Game.Presentation;
+
 /// <summary>
 /// The HUD's two small icons, drawn as data at start-up: the hourglass of the time stop and
 /// Pibbit's feather. Rows of palette characters, '.' transparent.

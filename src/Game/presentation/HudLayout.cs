@@ -1,5 +1,8 @@
 using System.Numerics;
 using Engine.Graphics;
+using Game.Data;
+
+namespace Game.Presentation;
 
 /// <summary>
 /// The game screen's areas and the HUD's look, as content/ui-layout.txt gives them. The areas

@@ -1,6 +1,8 @@
-using System.Numerics;
 using Engine.Graphics;
 using Engine.UI;
+using Game.Data;
+
+namespace Game.Presentation;
 
 /// <summary>
 /// Reads content/ui-layout.txt into a <see cref="HudLayout"/>. Every problem (missing key, bad
@@ -65,12 +67,5 @@ public static class HudLayoutReader
         return rect;
     }
 
-    private static Color Colour(TuningReader r, string key)
-    {
-        string text = r.Text(key);
-        if (text.Length == 0) return Color.White;
-        try { return Color.FromHex(text); }
-        catch (FormatException) { r.Problem(key, $"\"{text}\" is not a colour like 1a1420 or 1a1420E6 (RRGGBB or RRGGBBAA)"); }
-        return Color.White;
-    }
+    private static Color Colour(TuningReader r, string key) => r.Colour(key);
 }

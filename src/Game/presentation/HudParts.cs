@@ -3,6 +3,8 @@ using Engine.Graphics;
 using Engine.UI;
 using Game.Shell;
 
+namespace Game.Presentation;
+
 /// <summary>The few kinds of HUD widget, made alike: readable outlined text, plain panels, gauges.</summary>
 internal static class HudParts
 {

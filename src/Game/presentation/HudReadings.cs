@@ -1,3 +1,8 @@
+using Game.Core;
+using Game.Players;
+
+namespace Game.Presentation;
+
 /// <summary>The numbers the HUD shows, read from the running game in one go.</summary>
 public readonly record struct HudReadings(
     int Level, int NextLevelUpExp, int LevelRequirement, int CurrentTurn,

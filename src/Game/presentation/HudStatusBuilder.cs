@@ -3,6 +3,8 @@ using Engine.Graphics;
 using Engine.UI;
 using Game.Shell;
 
+namespace Game.Presentation;
+
 /// <summary>
 /// The status bar above the board, in columns: level; experience still needed with its gauge;
 /// hit points with theirs; turns; and at the right the time-stop counter (shown only while time

@@ -1,3 +1,5 @@
+namespace Game.Presentation;
+
 /// <summary>
 /// The companion's feathers as the log and the HUD read them: the skill manager's count and its
 /// maximum. Kept as a small interface so the presentation reads the count without owning the skills.

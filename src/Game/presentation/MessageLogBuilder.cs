@@ -1,7 +1,8 @@
 using Custom;
 using Engine.Core;
 using Engine.Graphics;
-using Engine.UI;
+
+namespace Game.Presentation;
 
 /// <summary>The message log between the board and the item panel: a dark box, the hidden report and its visible end.</summary>
 internal static class MessageLogBuilder

@@ -1,6 +1,8 @@
 using Engine.Core;
 using Engine.UI;
 
+namespace Game.Presentation;
+
 /// <summary>
 /// Shows the end of the message log in its box. The log's own text keeps every fragment of the
 /// report (appends read it back), so it stays hidden; this copies as many of its last lines as

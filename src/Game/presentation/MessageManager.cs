@@ -1,5 +1,6 @@
 using Engine.UI;
 using Game.Shell;
+using Game.Core;
 
 namespace Custom;
 

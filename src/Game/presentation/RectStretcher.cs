@@ -1,6 +1,8 @@
 using Engine.Core;
 using Engine.UI;
 
+namespace Game.Presentation;
+
 /// <summary>Makes a UI element as large as another one, every frame (a backdrop that follows its panel).</summary>
 public sealed class RectStretcher : Component
 {

@@ -1,5 +1,7 @@
 using Engine.Core;
 
+namespace Game.Presentation;
+
 /// <summary>Finds the first live component of the running game that answers an interface.</summary>
 public static class SceneLookup
 {

@@ -3,6 +3,9 @@ using System.Runtime.CompilerServices;
 using Custom;
 using Engine.Core;
 using Engine.Tweens;
+using Game.Core;
+
+namespace Game.Presentation;
 
 /// <summary>Facing turns of the pieces on the board.</summary>
 public static partial class SceneObjectUtil

@@ -1,5 +1,7 @@
 using Engine.Core;
 
+namespace Game.Presentation;
+
 /// <summary>
 /// Shows and hides scene objects without redundant calls, and turns pieces on the board to face
 /// a direction.

@@ -1,5 +1,7 @@
 using Engine.Graphics;
 
+namespace Game.Presentation;
+
 /// <summary>
 /// The colour of the frame images for the game state: opaque black at game over; dark red at
 /// low hit points, deepening linearly as they fall; black otherwise. Outside game over the

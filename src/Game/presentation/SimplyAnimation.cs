@@ -1,5 +1,6 @@
-using Engine.Core;
 using Engine.Graphics;
+
+namespace Game.Presentation;
 
 /// <summary>
 /// Flip-book for a sprite in the world (characters, enemies, boxes, items, the companion). A

@@ -1,6 +1,8 @@
 using Engine.Core;
 using Engine.Graphics;
 
+namespace Game.Presentation;
+
 /// <summary>
 /// A flip-book: shows the sprites of <see cref="spriteList"/> one after another, each for
 /// <see cref="speed"/> milliseconds of game time, on a target that the twins define. The frame

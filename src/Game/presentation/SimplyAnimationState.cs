@@ -1,3 +1,5 @@
+namespace Game.Presentation;
+
 /// <summary>State of a flip-book player.</summary>
 public enum SimplyAnimationState
 {

@@ -1,6 +1,7 @@
-using Engine.Core;
 using Engine.Graphics;
 using Engine.UI;
+
+namespace Game.Presentation;
 
 /// <summary>Flip-book for a UI image (Mirel's face in the ending scene).</summary>
 public sealed class SimplyAnimation_GUI : SimplyAnimationPlayer

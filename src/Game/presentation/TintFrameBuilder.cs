@@ -2,6 +2,8 @@ using Engine.Core;
 using Engine.Graphics;
 using Engine.UI;
 
+namespace Game.Presentation;
+
 /// <summary>
 /// The frame images around the board that the view manager tints: bands along each edge, the
 /// outermost the most opaque, so the board's edges fall into shadow (or into red at low hit

@@ -1,4 +1,7 @@
 using Engine.Core;
+using Game.Core;
+
+namespace Game.Presentation;
 
 /// <summary>A screen-wide panel that swallows every touch while it is shown (during a sequence that must not be interrupted).</summary>
 public sealed class TouchBlock : SingletonComponent<TouchBlock>

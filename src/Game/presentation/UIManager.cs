@@ -2,6 +2,8 @@ using System.Globalization;
 using Engine.Core;
 using Engine.UI;
 
+namespace Game.Presentation;
+
 /// <summary>
 /// The heads-up display: Mirel's level, the experience still needed with its gauge, the turn
 /// count, her hit points with their gauge, the time-stop counter and the feathers. It holds no

@@ -1,4 +1,7 @@
 using Engine.UI;
+using Game.Core;
+
+namespace Game.Presentation;
 
 /// <summary>
 /// Tints the frame images around the board: black in good health, a steady dark red that

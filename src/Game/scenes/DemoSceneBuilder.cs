@@ -5,6 +5,7 @@ using Engine.Physics;
 using Engine.Tweens;
 using Engine.UI;
 using Game.Scenes.Demo;
+using Game.Presentation;
 
 namespace Game.Scenes;
 

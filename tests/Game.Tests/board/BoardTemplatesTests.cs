@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Physics;
+using Game.Board;
+using Game.Data;
 
 namespace Game.Tests.board;
 

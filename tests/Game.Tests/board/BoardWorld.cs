@@ -1,6 +1,9 @@
 using System.Numerics;
 using Custom;
 using Engine.Core;
+using Game.Board;
+using Game.Core;
+using Game.Data;
 
 namespace Game.Tests.board;
 

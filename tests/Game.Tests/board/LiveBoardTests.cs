@@ -1,5 +1,5 @@
 using Custom;
-using Engine.Core;
+using Game.Core;
 
 namespace Game.Tests.board;
 

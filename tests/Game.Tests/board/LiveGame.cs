@@ -1,6 +1,11 @@
 using System.Numerics;
 using Custom;
 using Engine.Core;
+using Game.Board;
+using Game.Core;
+using Game.Data;
+using Game.Enemies;
+using Game.Players;
 
 namespace Game.Tests.board;
 

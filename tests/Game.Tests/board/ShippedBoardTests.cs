@@ -1,4 +1,7 @@
 using Custom;
+using Game.Board;
+using Game.Data;
+using Game.Players;
 
 namespace Game.Tests.board;
 

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Game.Board;
+using Game.Data;
 
 namespace Game.Tests.board;
 

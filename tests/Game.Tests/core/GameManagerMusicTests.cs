@@ -1,5 +1,7 @@
 using Custom;
 using Engine.Audio;
+using Game.Core;
+using Game.Shell.Audio;
 
 namespace Game.Tests.core;
 

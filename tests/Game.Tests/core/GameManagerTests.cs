@@ -3,6 +3,8 @@ using Engine.Core;
 using Engine.Graphics;
 using Engine.Input;
 using Engine.UI;
+using Game.Core;
+using Game.Presentation;
 
 namespace Game.Tests.core;
 

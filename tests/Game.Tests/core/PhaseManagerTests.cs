@@ -1,4 +1,5 @@
 using Engine.Core;
+using Game.Core;
 
 namespace Game.Tests.core;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Data;
 
 namespace Game.Tests.data;
 

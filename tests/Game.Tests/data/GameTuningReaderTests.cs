@@ -1,3 +1,5 @@
+using Game.Data;
+
 namespace Game.Tests.data;
 
 public class GameTuningReaderTests

@@ -1,3 +1,5 @@
+using Game.Data;
+
 namespace Game.Tests.data;
 
 /// <summary>The shipped tuning file with one line replaced, for validation tests.</summary>

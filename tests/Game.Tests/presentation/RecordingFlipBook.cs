@@ -1,4 +1,5 @@
 using Engine.Graphics;
+using Game.Presentation;
 
 namespace Game.Tests.presentation;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Custom;
 using Engine.Core;
+using Game.Core;
+using Game.Presentation;
 
 namespace Game.Tests.presentation;
 

@@ -1,3 +1,5 @@
+using Game.Presentation;
+
 namespace Game.Tests.presentation;
 
 public class SimplyAnimationPlayerTests

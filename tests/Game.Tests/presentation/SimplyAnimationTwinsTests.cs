@@ -1,5 +1,6 @@
 using Engine.Graphics;
 using Engine.UI;
+using Game.Presentation;
 
 namespace Game.Tests.presentation;
 

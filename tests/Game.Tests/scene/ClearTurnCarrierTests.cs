@@ -1,4 +1,5 @@
 using Game.Scenes;
+using Game.Shell;
 
 namespace Game.Tests.scene;
 

@@ -5,6 +5,10 @@ using Engine.Input;
 using Engine.UI;
 using Game.Scenes;
 using Game.Scenes.Main;
+using Game.Board;
+using Game.Core;
+using Game.Data;
+using Game.Players;
 
 namespace Game.Tests.scene;
 

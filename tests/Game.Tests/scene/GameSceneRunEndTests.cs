@@ -1,6 +1,8 @@
-using Game.Shell;
 using Engine.Input;
 using Game.Scenes;
+using Game.Core;
+using Game.Players;
+using Game.Shell;
 using Game.Scenes.Ending;
 
 namespace Game.Tests.scene;
@@ -23,6 +25,8 @@ public sealed class GameSceneRunEndTests
         scene.Tap(ControlPadButton.Function);
         Assert.True(oldGame.functionPanel!.ActiveInHierarchy);
         scene.Tap(scene.Screen.Menu.Retry);
+        Assert.Same(oldGame, scene.Game);
+        scene.Tap(scene.Screen.Menu.Confirm.Yes);
         scene.Step();
 
         Assert.NotSame(oldGame, scene.Game);
@@ -49,6 +53,9 @@ public sealed class GameSceneRunEndTests
         scene.RunMilliseconds(ControllerManager.CoolTimeMilliseconds);
         scene.Tap(ControlPadButton.Function);
         scene.Tap(scene.Screen.Menu.Title);
+        scene.Step();
+        Assert.Equal(SceneNames.GameMain, scene.Runtime.Scenes.ActiveScene);
+        scene.Tap(scene.Screen.Menu.Confirm.Yes);
         scene.Step();
         Assert.Equal(SceneNames.Title, scene.Runtime.Scenes.ActiveScene);
         Assert.Null(GameManager.Inst);
@@ -85,21 +92,6 @@ public sealed class GameSceneRunEndTests
         Assert.Equal(SceneNames.Ending, scene.Runtime.Scenes.ActiveScene);
         Assert.Equal(turns, DontDestroyScore.Inst!.GetClearTurn());
         Assert.Single(scene.Runtime.AllComponents.OfType<EndingManager>(), e => e.Exists);
-    }
-
-    [Fact]
-    public void Space_on_the_clear_window_leads_on_to_the_ending_and_never_throws_the_cleared_run_away()
-    {
-        var scene = ClearedRun();
-        scene.Press(Engine.Input.Key.Space);
-        scene.Step(2);
-        Assert.Equal(1, scene.Runtime.Scenes.LoadCount);
-        scene.RunMilliseconds(scene.Tuning.shell.clearWindowDelay01 + scene.Tuning.shell.clearWindowDelay02 + 100);
-        scene.Press(Engine.Input.Key.Space);
-        scene.Step();
-        Assert.True(scene.Game.FrontPanel!.GameObject.ActiveInHierarchy);
-        scene.RunMilliseconds(5200);
-        Assert.Equal(SceneNames.Ending, scene.Runtime.Scenes.ActiveScene);
     }
 
     [Fact]
@@ -175,7 +167,7 @@ public sealed class GameSceneRunEndTests
     }
 
     /// <summary>One hit point left and a level-5 enemy in front: her strike into it kills her.</summary>
-    private static void FallToAStrongEnemy(GameSceneFixture scene)
+    internal static void FallToAStrongEnemy(GameSceneFixture scene)
     {
         scene.Mirel.CurrentHP = 1;
         var (fx, fy) = scene.FrontCell;
@@ -198,7 +190,7 @@ public sealed class GameSceneRunEndTests
     private static bool GameObjectExists(Engine.Core.GameObject? o) => Engine.Core.GameObject.Alive(o);
 
     /// <summary>A run whose last boss stands in front of a far stronger Mirel and is struck down.</summary>
-    private static GameSceneFixture ClearedRun()
+    internal static GameSceneFixture ClearedRun()
     {
         var scene = new GameSceneFixture();
         scene.RunUntilSettled();

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Custom;
-using Engine.Graphics;
-using Game.Scenes.Main;
+using Game.Enemies;
+using Game.Players;
 
 namespace Game.Tests.scene;
 

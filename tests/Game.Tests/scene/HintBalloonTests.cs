@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Input;
 using Engine.UI;
 using Game.Shell;
+using Game.Players;
 
 namespace Game.Tests.scene;
 

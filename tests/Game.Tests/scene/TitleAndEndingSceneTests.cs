@@ -1,7 +1,7 @@
 using Engine.Input;
 using Engine.UI;
 using Game.Scenes;
-using Game.Scenes.Ending;
+using Game.Shell;
 
 namespace Game.Tests.scene;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Custom;
 using Game.Tests.scene;
+using Game.Data;
 
 namespace Game.Tests.soak;
 

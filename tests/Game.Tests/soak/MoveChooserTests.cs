@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Autoplay;
+using Game.Players;
 
 namespace Game.Tests.soak;
 

@@ -1,5 +1,4 @@
 using Custom;
-using Engine.Core;
 using Engine.Input;
 using Game.Tests.scene;
 

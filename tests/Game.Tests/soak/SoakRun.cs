@@ -3,6 +3,7 @@ using Custom;
 using Engine.Core;
 using Game.Autoplay;
 using Game.Tests.scene;
+using Game.Core;
 
 namespace Game.Tests.soak;
 
@@ -155,7 +156,7 @@ public sealed class SoakRun
         if (kick) _report.Kicks++;
         else _report.Strikes++;
         var cause = CauseOf(frame);
-        if (cause is not { TakesTurn: true })
+        if (cause is not { MovesPiece: true })
             Fault($"a {(kick ? "kick" : "strike-move")} began after the input \"{cause}\", which asks for none");
     }
 

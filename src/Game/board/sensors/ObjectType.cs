@@ -1,3 +1,5 @@
+namespace Game.Board;
+
 /// <summary>What a sensor sees in front of a piece, by the tag of the scene object it touches.</summary>
 public enum ObjectType
 {

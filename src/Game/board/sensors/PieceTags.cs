@@ -1,3 +1,5 @@
+namespace Game.Board;
+
 /// <summary>
 /// The tags that pieces on the board carry, as colliders report them. Sensors remember only the
 /// five that stand for a piece in a cell; "Body" and "Contact" belong to the slide of a kicked

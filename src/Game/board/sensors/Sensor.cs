@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Physics;
+using Game.Board;
 
 namespace Custom;
 

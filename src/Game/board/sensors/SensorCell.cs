@@ -1,5 +1,7 @@
 using System.Numerics;
 
+namespace Game.Board;
+
 /// <summary>Where each of the eight neighbour sensors sits, in cells of the handler's own frame (up = facing).</summary>
 public static class SensorCell
 {

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Engine.Core;
+using Game.Board;
+using Game.Core;
 
 namespace Custom;
 

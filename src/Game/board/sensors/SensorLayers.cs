@@ -1,5 +1,7 @@
 using Engine.Physics;
 
+namespace Game.Board;
+
 /// <summary>
 /// Sensors sit on a layer of their own and do not detect one another: a board of a hundred pieces
 /// would otherwise report thousands of sensor-on-sensor overlaps every physics step, none of which

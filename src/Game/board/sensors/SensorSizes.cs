@@ -1,3 +1,7 @@
+using Game.Data;
+
+namespace Game.Board;
+
 /// <summary>
 /// Sizes of the sensor areas, as square sides in world units. A cell sensor overlaps only what
 /// stands on its own cell: half its side plus half a piece's collider stays below one cell. The

@@ -1,5 +1,8 @@
 using Engine.Diagnostics;
 using Engine.Graphics.PixelArt;
+using Game.Data;
+
+namespace Game.Enemies;
 
 /// <summary>
 /// Gives each catalogue entry the sprites of the sheet it names. An entry whose sheet the art

@@ -1,6 +1,10 @@
 using Engine.Graphics;
 using Engine.Graphics.PixelArt;
 using Engine.Tweens;
+using Game.Board;
+using Game.Data;
+
+namespace Game.Enemies;
 
 /// <summary>
 /// The editor values of the enemy and boss templates: collider and sensor sizes, the spawn

@@ -3,6 +3,11 @@ using Custom;
 using Engine.Core;
 using Engine.Graphics;
 using Engine.Physics;
+using Game.Board;
+using Game.Core;
+using Game.Presentation;
+
+namespace Game.Enemies;
 
 /// <summary>
 /// The object templates of the ordinary enemy ("pfEnemyBase") and the boss ("pfBossBase").

@@ -1,5 +1,7 @@
 using Engine.Graphics;
 
+namespace Game.Enemies;
+
 /// <summary>
 /// The colour of an enemy's level number against Mirel's level: red for a stronger enemy, green
 /// for a weaker one, white for an equal one.

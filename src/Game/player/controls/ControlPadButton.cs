@@ -1,3 +1,5 @@
+namespace Game.Players;
+
 /// <summary>The seven on-screen controls, each bound to the controller-manager operation of the same name.</summary>
 public enum ControlPadButton
 {

@@ -1,3 +1,5 @@
+namespace Game.Players;
+
 /// <summary>
 /// Sprite names the control pad looks for in the art library. A button whose icon is missing is
 /// drawn as a plain face with a short label, so the pad works before its art exists.

@@ -1,3 +1,7 @@
+using Game.Core;
+
+namespace Game.Players;
+
 /// <summary>
 /// Where the on-screen buttons' taps arrive. Each tap is passed to Mirel, and then every button
 /// is refused for a shared cool time of 100 ms, whether or not the tap led to an action, so a

@@ -1,5 +1,8 @@
 using Custom;
 using Engine.Core;
+using Game.Presentation;
+
+namespace Game.Players;
 
 /// <summary>
 /// Greys the kick button out whenever a kick would not be possible. While anything on the board

@@ -1,5 +1,8 @@
 using Engine.Core;
 using Engine.UI;
+using Game.Core;
+
+namespace Game.Players;
 
 /// <summary>
 /// One on-screen control button. A press counts the moment the finger goes down, and only while

@@ -3,6 +3,12 @@ using Custom;
 using Engine.Core;
 using Engine.Graphics;
 using Engine.Physics;
+using Game.Board;
+using Game.Core;
+using Game.Enemies;
+using Game.Presentation;
+
+namespace Game.Players;
 
 /// <summary>
 /// Builds Mirel's object: the root tagged "Player" with her collider, <see cref="Player"/>,

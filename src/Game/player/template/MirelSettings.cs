@@ -1,5 +1,9 @@
 using Engine.Graphics;
 using Engine.Tweens;
+using Game.Board;
+using Game.Data;
+
+namespace Game.Players;
 
 /// <summary>
 /// The editor values of Mirel's object: her starting level and skill points, the box-opening

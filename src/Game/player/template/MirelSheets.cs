@@ -1,5 +1,8 @@
 using Engine.Graphics;
 using Engine.Graphics.PixelArt;
+using Game.Enemies;
+
+namespace Game.Players;
 
 /// <summary>
 /// Mirel's three character sheets and the frames each flip-book takes from them. Sheets list the

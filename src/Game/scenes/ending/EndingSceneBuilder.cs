@@ -1,8 +1,11 @@
+using Game.Presentation;
 using System.Numerics;
 using Engine.Core;
 using Engine.Graphics;
 using Engine.UI;
 using Game.Shell;
+using Game.Players;
+using Game.Shell.Audio;
 
 namespace Game.Scenes.Ending;
 

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Graphics;
+using Game.Board;
+using Game.Data;
+using Game.Presentation;
 
 namespace Game.Scenes.Main;
 

@@ -1,5 +1,6 @@
 using Engine.Graphics;
 using Engine.Graphics.PixelArt;
+using Game.Board;
 
 namespace Game.Scenes.Main;
 

@@ -1,7 +1,9 @@
 using System.Numerics;
-using Custom;
 using Engine.Core;
 using Game.Shell;
+using Game.Board;
+using Game.Data;
+using Game.Players;
 
 namespace Game.Scenes.Main;
 

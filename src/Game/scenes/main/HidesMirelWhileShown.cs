@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Graphics;
+using Game.Core;
 
 namespace Game.Scenes.Main;
 

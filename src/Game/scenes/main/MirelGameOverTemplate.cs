@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.Graphics;
 using Engine.Graphics.PixelArt;
+using Game.Players;
 
 namespace Game.Scenes.Main;
 

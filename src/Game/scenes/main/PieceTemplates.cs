@@ -1,5 +1,7 @@
 using Engine.Core;
 using Game.Scenes.Main.StandIns;
+using Game.Board;
+using Game.Enemies;
 
 namespace Game.Scenes.Main;
 
@@ -15,5 +17,6 @@ public static class PieceTemplates
         if (resources.Art is { } art) EnemySheets.Attach(resources.Content.Catalogue, art, r.Log);
         StandInTemplates.Register(r, tuning, resources.Art);
         MirelGameOverTemplate.Register(r, resources.Art);
+        Game.Presentation.EffectTemplates.Register(r, resources.Effects, resources.Art);
     }
 }

@@ -1,4 +1,6 @@
 using Engine.Core;
+using Game.Players;
+using Game.Presentation;
 
 namespace Game.Scenes.Main;
 

@@ -4,6 +4,8 @@ using Engine.Core;
 using Engine.Graphics;
 using Engine.Graphics.PixelArt;
 using Engine.UI;
+using Game.Players;
+using Game.Presentation;
 
 namespace Game.Scenes.Main;
 

@@ -1,5 +1,11 @@
 using Custom;
 using Engine.Core;
+using Game.Board;
+using Game.Core;
+using Game.Data;
+using Game.Players;
+using Game.Shell;
+using Game.Shell.Audio;
 
 namespace Game.Scenes.Main;
 
@@ -43,6 +49,7 @@ public static class SceneManagerFactory
         var levelUp = Manager<LevelUpManager>(r, "LevelUpManager", l => tuning.ApplyTo(l));
         var controller = Manager<ControllerManager>(r, "ControllerManager");
         var messages = Manager<MessageManager>(r, "MessageManager");
+        Game.Presentation.EffectTemplates.CreateManager(r);
         GameSounds.CreateManager(r);
         // The clear-turn carrier: the first one survives into the ending, later copies remove themselves.
         Manager<DontDestroyScore>(r, "DontDestroyScore");

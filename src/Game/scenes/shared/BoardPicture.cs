@@ -1,3 +1,5 @@
+using Game.Players;
+using Game.Enemies;
 using System.Numerics;
 using Engine.Core;
 using Engine.Graphics;

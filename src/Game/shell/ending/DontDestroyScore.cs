@@ -1,3 +1,7 @@
+using Game.Core;
+
+namespace Game.Shell;
+
 /// <summary>
 /// Carries the turn count of a cleared run from the game scene into the ending, which picks its
 /// text by it. It survives scene loads from its first creation on; the copy that a reloaded game

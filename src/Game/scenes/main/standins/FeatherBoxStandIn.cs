@@ -1,5 +1,7 @@
 using Custom;
 using Engine.Core;
+using Game.Board;
+using Game.Core;
 
 namespace Game.Scenes.Main.StandIns;
 

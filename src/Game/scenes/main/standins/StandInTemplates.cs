@@ -1,9 +1,10 @@
 using System.Numerics;
-using Custom;
 using Engine.Core;
 using Engine.Graphics;
 using Engine.Graphics.PixelArt;
 using Engine.Physics;
+using Game.Board;
+using Game.Data;
 
 namespace Game.Scenes.Main.StandIns;
 

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Engine.Audio;
 using Engine.Diagnostics;
+using Game.Data;
 
 namespace Game.Shell.Audio;
 
@@ -27,13 +28,18 @@ public sealed class SoundBank
     /// <summary>What went wrong while loading, one line each with file and line number.</summary>
     public IReadOnlyList<string> Problems { get; }
 
+    /// <summary>True when the clips carry samples; false for a bank of lengths only.</summary>
+    public bool Synthesized { get; private init; } = true;
+
     /// <summary>Wall time spent parsing and synthesizing.</summary>
     public TimeSpan GenerationTime { get; }
 
     public AudioClip? Find(string name) => _clips.TryGetValue(name, out var clip) ? clip : null;
 
-    /// <summary>Loads every *.sound file under <paramref name="folder"/>; problems also go to the log as errors.</summary>
-    public static SoundBank Load(string folder, Log? log = null, int sampleRate = SoundRenderer.SampleRate)
+    /// <summary>Loads every *.sound file under <paramref name="folder"/>; problems also go to the log as errors.
+    /// With <paramref name="synthesize"/> false the clips get their lengths and no samples: enough for a
+    /// host without a sound device, whose channels only keep time.</summary>
+    public static SoundBank Load(string folder, Log? log = null, int sampleRate = SoundRenderer.SampleRate, bool synthesize = true)
     {
         var watch = Stopwatch.StartNew();
         var problems = new List<string>();
@@ -44,21 +50,31 @@ public sealed class SoundBank
             foreach (string file in Directory.EnumerateFiles(folder, "*.sound", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
             {
                 string name = Path.GetRelativePath(folder, file);
-                try { definitions.Add(SoundDefinitionParser.Parse(name, File.ReadAllText(file))); }
+                // Whatever one bad file throws, only that sound is lost.
+                try { definitions.Add(SoundDefinitionParser.Parse(name, ReadBounded(file))); }
                 catch (SoundDefinitionException e) { problems.Add(e.Message); }
-                catch (IOException e) { problems.Add($"{name}: cannot be read: {e.Message}"); }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { problems.Add($"{name}: cannot be read: {e.Message}"); }
+                catch (Exception e) { problems.Add($"{name}: left out after an unexpected {e.GetType().Name}: {e.Message}"); }
             }
-        var bank = Build(definitions, problems, sampleRate, watch);
+        var bank = Build(definitions, problems, sampleRate, watch, synthesize);
         if (log is not null)
             foreach (string problem in bank.Problems) log.Error(problem);
         return bank;
     }
 
+    /// <summary>A sound file is a page of text; a huge one is damage, reported like any other.</summary>
+    private static string ReadBounded(string file)
+    {
+        long size = new FileInfo(file).Length;
+        if (size > ContentFolder.MaxFileBytes) throw new IOException($"it is {size} bytes; a sound file holds at most {ContentFolder.MaxFileBytes}");
+        return File.ReadAllText(file);
+    }
+
     /// <summary>Synthesizes already parsed definitions (tests hand in their own).</summary>
     public static SoundBank FromDefinitions(IEnumerable<SoundDefinition> definitions, int sampleRate = SoundRenderer.SampleRate) =>
-        Build(definitions.ToList(), new List<string>(), sampleRate, Stopwatch.StartNew());
+        Build(definitions.ToList(), new List<string>(), sampleRate, Stopwatch.StartNew(), synthesize: true);
 
-    private static SoundBank Build(List<SoundDefinition> definitions, List<string> problems, int sampleRate, Stopwatch watch)
+    private static SoundBank Build(List<SoundDefinition> definitions, List<string> problems, int sampleRate, Stopwatch watch, bool synthesize)
     {
         var clips = new Dictionary<string, AudioClip>(StringComparer.Ordinal);
         var kept = new List<SoundDefinition>();
@@ -69,9 +85,19 @@ public sealed class SoundBank
                 problems.Add($"{definition.Source}:1: '{definition.Name}' is defined twice; this copy is left out");
                 continue;
             }
-            clips[definition.Name] = new AudioClip(definition.Name, SoundRenderer.Render(definition, sampleRate), sampleRate);
+            try
+            {
+                clips[definition.Name] = synthesize
+                    ? new AudioClip(definition.Name, SoundRenderer.Render(definition, sampleRate), sampleRate)
+                    : new AudioClip(definition.Name, SoundRenderer.LengthInSamples(definition, sampleRate), sampleRate);
+            }
+            catch (Exception e)
+            {
+                problems.Add($"{definition.Source}:1: '{definition.Name}' could not be synthesized ({e.GetType().Name}: {e.Message}); it is left out");
+                continue;
+            }
             kept.Add(definition);
         }
-        return new SoundBank(clips, kept, problems, watch.Elapsed);
+        return new SoundBank(clips, kept, problems, watch.Elapsed) { Synthesized = synthesize };
     }
 }

@@ -16,4 +16,11 @@ public static class SoundBankCache
         string key = Path.GetFullPath(folder);
         return Banks.GetOrAdd(key, k => new Lazy<SoundBank>(() => SoundBank.Load(k))).Value;
     }
+
+    /// <summary>The bank of a folder with clip lengths and no samples, for hosts that play no sound.</summary>
+    public static SoundBank LengthsOnly(string folder)
+    {
+        string key = "lengths:" + Path.GetFullPath(folder);
+        return Banks.GetOrAdd(key, k => new Lazy<SoundBank>(() => SoundBank.Load(k["lengths:".Length..], synthesize: false))).Value;
+    }
 }

@@ -1,3 +1,5 @@
+using Game.Data;
+
 namespace Game.Shell.Audio;
 
 /// <summary>The sound definitions live in the "sound" folder of the game's content folder.</summary>

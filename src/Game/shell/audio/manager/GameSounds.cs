@@ -1,5 +1,6 @@
 using Engine.Core;
-using Game.Shell.Audio;
+
+namespace Game.Shell.Audio;
 
 /// <summary>
 /// The game's way to its sounds: synthesizes the bank once (reporting any faulty definition and
@@ -15,10 +16,18 @@ public static class GameSounds
     {
         var bank = runtime.Services.Get<SoundBank>();
         if (bank is not null) return bank;
-        bank = SoundBankCache.Get(SoundFolder.Locate());
+        return Use(runtime, SoundBankCache.Get(SoundFolder.Locate()));
+    }
+
+    /// <summary>Registers the bank the scenes will play from (a host that plays no sound hands in one of
+    /// lengths only), reporting its faulty definitions once.</summary>
+    public static SoundBank Use(Runtime runtime, SoundBank bank)
+    {
         runtime.Services.Set(bank);
         foreach (string problem in bank.Problems.Concat(SoundTables.Strays(bank))) runtime.Log.Error(problem);
-        runtime.Log.Info($"Synthesized {bank.Clips.Count} sounds in {bank.GenerationTime.TotalMilliseconds:0} ms");
+        runtime.Log.Info(bank.Synthesized
+            ? $"Synthesized {bank.Clips.Count} sounds in {bank.GenerationTime.TotalMilliseconds:0} ms"
+            : $"Timed {bank.Clips.Count} sounds in {bank.GenerationTime.TotalMilliseconds:0} ms (no sound device: nothing synthesized)");
         return bank;
     }
 

@@ -1,3 +1,5 @@
+namespace Game.Shell.Audio;
+
 public sealed partial class SoundManager
 {
     /// <summary>The music tracks; each loops until another is asked for.</summary>

@@ -1,5 +1,7 @@
 using Engine.Audio;
 
+namespace Game.Shell.Audio;
+
 public sealed partial class SoundManager
 {
     /// <summary>One row of the music table: a note for the designer, the track's name and its clip (maybe missing).</summary>

@@ -1,3 +1,5 @@
+namespace Game.Shell.Audio;
+
 public sealed partial class SoundManager
 {
     /// <summary>The sound effects, by what they mean in the game.</summary>

@@ -1,4 +1,7 @@
 using Engine.Audio;
+using Game.Core;
+
+namespace Game.Shell.Audio;
 
 /// <summary>
 /// Plays every effect and the music by name. Effects go to the first free channel of a pool: the

@@ -1,4 +1,4 @@
-using Game.Shell.Audio;
+namespace Game.Shell.Audio;
 
 /// <summary>
 /// Fills the sound manager's tables from the synthesized bank: one row per effect and per track.

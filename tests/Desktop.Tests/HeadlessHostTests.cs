@@ -1,0 +1,68 @@
+using System.Text.RegularExpressions;
+using Desktop.Headless;
+using Desktop.Tests.Support;
+using Game.Scenes;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// The headless host plays the real game: from the same seed, with the built-in player, it reaches
+/// exactly the state the window's loop reaches after the same frames (the window run is a
+/// screenshot run, which steps by 1/60 s as the headless host always does).
+/// </summary>
+[Collection(WindowCollection.Name)]
+public class HeadlessHostTests
+{
+    [Theory]
+    [InlineData(11, 1500)]
+    [InlineData(29, 1800)]
+    public void AHeadlessRunEndsInTheStateOfTheDrawnRun(int seed, int frames)
+    {
+        string data = GameProcess.TempDataDir();
+        string png = Path.Combine(data, "shot.png");
+        var drawn = GameProcess.Run(TimeSpan.FromSeconds(180),
+            "--scene", SceneNames.GameMain, "--seed", seed.ToString(), "--autoplay",
+            "--screenshot", png, "--frames", frames.ToString(), "--data-dir", data);
+        Assert.True(drawn.ExitCode == 0, drawn.StdErr);
+        var match = Regex.Match(drawn.StdErr, $@"State hash after frame {frames}: ([0-9a-f]{{16}})");
+        Assert.True(match.Success, "the drawn run logged no state hash:\n" + drawn.StdErr);
+
+        using var host = new HeadlessHost(new HeadlessHost.Options { Seed = seed, Scene = SceneNames.GameMain });
+        host.RunFrames(frames);
+
+        Assert.Empty(host.Runtime.Log.Errors);
+        Assert.True(host.TurnsPlayed >= 10, $"only {host.TurnsPlayed} turns were played in {frames} frames");
+        Assert.Equal(match.Groups[1].Value, host.StateHash);
+    }
+
+    [Fact]
+    public void TwoHeadlessRunsOfOneSeedAgreeAndAnotherSeedGoesElsewhere()
+    {
+        string Play(int seed)
+        {
+            using var host = new HeadlessHost(new HeadlessHost.Options { Seed = seed });
+            host.RunFrames(900);
+            return host.StateHash;
+        }
+        Assert.Equal(Play(5), Play(5));
+        Assert.NotEqual(Play(5), Play(6));
+    }
+
+    [Fact]
+    public void GamesOnSeveralThreadsPlayAsTheyDoAlone()
+    {
+        string Play(int seed)
+        {
+            using var host = new HeadlessHost(new HeadlessHost.Options { Seed = seed });
+            host.RunFrames(900);
+            return host.StateHash;
+        }
+        int[] seeds = [1, 2, 3, 4];
+        var alone = seeds.Select(Play).ToArray();
+        var side = new string[seeds.Length];
+        var threads = seeds.Select((s, i) => new Thread(() => side[i] = Play(s))).ToArray();
+        foreach (var t in threads) t.Start();
+        foreach (var t in threads) t.Join();
+        Assert.Equal(alone, side);
+    }
+}
