@@ -27,7 +27,11 @@ out=out/fuzz
 # instrumenter rewrites assemblies in place and refuses to do it twice.
 # Each parser gets its own instrumented copy, so several can be fuzzed side by side.
 build="$out/build-$parser" bin="$out/bin-$parser"
-dotnet build fuzz/Fuzz/Fuzz.csproj -c Release -nologo -v q -o "$build" >/dev/null
+mkdir -p "$out"
+dotnet build fuzz/Fuzz/Fuzz.csproj -c Release -nologo -v q -o "$build" >"$out/build-$parser.log" 2>&1 || {
+  cat "$out/build-$parser.log" >&2
+  exit 1
+}
 rm -rf "$bin"; cp -r "$build" "$bin"
 dotnet tool restore >/dev/null
 for dll in CrowdedKeep.Engine.dll CrowdedKeep.Game.dll; do
