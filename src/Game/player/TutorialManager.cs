@@ -1,10 +1,11 @@
 using Custom;
-using Engine.Core;
-using Engine.Input;
 using Game.Core;
 using Game.Presentation;
+using Game.Shell;
+using Engine.Core;
+using Engine.Input;
 
-namespace Game.Shell;
+namespace Game.Players;
 
 /// <summary>
 /// The eight one-time hint balloons of the game scene. A situation asks for its balloon by key
