@@ -1,3 +1,4 @@
+using System.Globalization;
 using Custom;
 using Game.Shell;
 using Game.Core;
@@ -42,8 +43,8 @@ public class StrikeTests
 
     private static string MessageLine(PlayerBoard board, int damage)
     {
-        string line = string.Format(Text(board, StringKey.Text_BattleFMT), "");
-        if (damage != 0) line += string.Format(Text(board, StringKey.Text_DamageFMT), damage);
+        string line = string.Format(CultureInfo.InvariantCulture, Text(board, StringKey.Text_BattleFMT), "");
+        if (damage != 0) line += string.Format(CultureInfo.InvariantCulture, Text(board, StringKey.Text_DamageFMT), damage);
         return line;
     }
 
@@ -130,7 +131,7 @@ public class StrikeTests
     }
 
     [Fact]
-    public void ATreasureBoxOpensAfterTheIntervalAndSheMayActBeforeIt()
+    public void ATreasureBoxOpensAfterTheIntervalAndHerTurnWaitsForIt()
     {
         var board = new PlayerBoard();
         board.Player.IntervalOpenTreasureBox = 1f;
@@ -139,13 +140,15 @@ public class StrikeTests
 
         board.Player.Slash();
         board.World.RunMilliseconds(400);
-        Assert.True(board.Player.IsReady);
+        // Struck on now, she would leave the box to open where she no longer stands.
+        Assert.False(board.Player.IsReady);
         Assert.Empty(board.Rewards.Calls);
         Assert.True(box.Exists);
 
         board.World.RunMilliseconds(1000);
         Assert.Single(board.Rewards.Calls);
         Assert.False(box.Exists);
+        Assert.True(board.Player.IsReady);
         Assert.Equal(PlayerBoard.DefeatsPerLevel, board.Levels.nextLevelUPEXP);
     }
 

@@ -26,6 +26,10 @@ public partial class Boss
                 if (enemy is not null && !enemy.IsBeKicked) DestroyObject(c);
                 break;
             case PieceTags.Treasure:
+                // An exploding box blows under the boss before it is crushed like any other.
+                c.GetComponentInParent<Treasure05_Explosion>()?.OpenTreasureBox(isPlayer: false);
+                c.GetComponentInParent<ISlayable>()?.Slay();
+                break;
             case PieceTags.DropItem:
                 c.GetComponentInParent<ISlayable>()?.Slay();
                 break;

@@ -37,6 +37,7 @@ public partial class Player
         Attack();
         // Felled by this strike, her turn is over: the game-over screen has taken over.
         if (IsDead) IsActing = false;
+        if (IsOpeningBox) await Runtime.Tasks.Until(() => !IsOpeningBox, token);
         await Runtime.Tasks.Delay(ActionDelay, token);
         IsActing = false;
         if (!IsDead) IsReady = true;

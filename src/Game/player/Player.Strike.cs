@@ -26,6 +26,7 @@ public partial class Player
                     break;
                 case PieceTags.Treasure:
                     var box = target;
+                    IsOpeningBox = true;
                     Runtime.Tasks.Run(() => OpenTreasureBoxStart(box, IntervalOpenTreasureBox));
                     break;
                 case PieceTags.DropItem:
@@ -47,15 +48,30 @@ public partial class Player
         IsSkill = false;
     }
 
-    /// <summary>Opens the box she stands on after <paramref name="interval"/> seconds; she may act again meanwhile.</summary>
+    /// <summary>A box she struck into is opening under her; her turn waits for it.</summary>
+    public bool IsOpeningBox { get; private set; }
+
+    /// <summary>
+    /// Opens the box she stands on after <paramref name="interval"/> seconds. Her turn lasts until
+    /// it has opened: were she to strike on meanwhile, the box would open where she no longer
+    /// stands, sharing its cell with the piece that refills it.
+    /// </summary>
     public async Task OpenTreasureBoxStart(GameObject target, float interval)
     {
-        var sound = rewards.OpeningSound(target);
-        if (sound != SoundManager.SEClip.None) SoundManager.Inst?.PlaySE(sound);
-        await Runtime.Tasks.Delay(interval * 1000.0, DestroyToken);
-        if (!GameObject.Alive(target)) return;
-        rewards.OpenTreasureBox(target);
-        target.GetComponentInParent<ISlayable>()?.Slay();
+        IsOpeningBox = true;
+        try
+        {
+            var sound = rewards.OpeningSound(target);
+            if (sound != SoundManager.SEClip.None) SoundManager.Inst?.PlaySE(sound);
+            await Runtime.Tasks.Delay(interval * 1000.0, DestroyToken);
+            if (!GameObject.Alive(target)) return;
+            rewards.OpenTreasureBox(target);
+            target.GetComponentInParent<ISlayable>()?.Slay();
+        }
+        finally
+        {
+            IsOpeningBox = false;
+        }
     }
 
     /// <summary>

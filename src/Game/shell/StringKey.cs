@@ -183,6 +183,7 @@ public enum StringKey
     Text_Turn,
     Text_Continue,
     Text_Continue01,
+    Text_SkillPointShort,
 
     // Leaderboards, run records, settings and hint-balloon labels.
     Text_LeaderBoard,

@@ -6,7 +6,7 @@ using Game.Shell.Audio;
 using Game.Enemies;
 using Game.Board;
 using Engine.Input;
-using Game.Scenes.Main.StandIns;
+using Game.Pickups;
 
 namespace Game.Tests.scene;
 
@@ -36,7 +36,7 @@ public sealed class RefillHoleTests
     public void The_board_stays_full_after_every_turn(int seed, float chance, bool withMissing)
     {
         var scene = new GameSceneFixture(seed, tuning: new Dictionary<string, string> { ["DefaultMaxHP"] = "300" });
-        string box = StandInTemplates.FeatherBoxTemplate;
+        string box = RewardPieces.FeatherBox;
         scene.Objects.rewardLottery = withMissing ? new Lottery(chance, box, box, Missing) : new Lottery(chance, box);
         var choose = new Random(seed);
         scene.RunUntilSettled();

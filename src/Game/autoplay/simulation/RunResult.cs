@@ -55,7 +55,7 @@ public sealed record RunResult
 
     public int CompanionLaps { get; init; }
 
-    /// <summary>Lost within its first turns; whether it had a way out is in <see cref="EarlyLossHadChoice"/>.</summary>
+    /// <summary>Lost within its first turns; whether it had a way out is in <see cref="FirstDeathHadChoice"/>.</summary>
     public int FirstDeathTurn { get; init; } = -1;
 
     /// <summary>At her fatal strike an option that kept her alive was open (a cheaper cell, a heal).</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Game.Pickups;
 using Game.Shell;
 using Game.Board;
 using Game.Data;
@@ -34,6 +35,9 @@ public static class GameMainSceneBuilder
         damageAnchor.Transform.LocalPosition = new Vector2(0f, tuning.mapChipSize * 0.6f);
 
         var view = PlayViewFactory.Build(r, managers, mirel, resources);
+        PickupScene.Build(r, tuning, resources.Pickups, resources.Art,
+            new PickupSceneParts(mirel, view.ItemBand, view.SkillBand, view.Root.Transform, resources.Layout,
+                Math.Max(content.Map.SizeX, content.Map.SizeY)));
         var clear = ClearViewFactory.Build(r, game, resources);
         var gameOver = GameOverPanelFactory.Build(r, game);
         var menu = MenuPanelFactory.Build(r, game);

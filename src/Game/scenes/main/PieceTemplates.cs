@@ -1,5 +1,4 @@
 using Engine.Core;
-using Game.Scenes.Main.StandIns;
 using Game.Board;
 using Game.Enemies;
 
@@ -15,7 +14,6 @@ public static class PieceTemplates
         BoardTemplates.Register(r, tuning, floors.Next);
         EnemyTemplates.Register(r, EnemyTemplateSettings.FromTuning(tuning));
         if (resources.Art is { } art) EnemySheets.Attach(resources.Content.Catalogue, art, r.Log);
-        StandInTemplates.Register(r, tuning, resources.Art);
         MirelGameOverTemplate.Register(r, resources.Art);
         Game.Presentation.EffectTemplates.Register(r, resources.Effects, resources.Art);
     }

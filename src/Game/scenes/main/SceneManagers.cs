@@ -44,7 +44,7 @@ public static class SceneManagerFactory
         var objects = Manager<ObjectManager>(r, "ObjectManager", o =>
         {
             tuning.ApplyTo(o);
-            o.pfPibbitFeather = StandIns.StandInTemplates.FeatherBoxTemplate;
+            o.pfPibbitFeather = Game.Pickups.RewardPieces.FeatherBox;
         });
         var levelUp = Manager<LevelUpManager>(r, "LevelUpManager", l => tuning.ApplyTo(l));
         var controller = Manager<ControllerManager>(r, "ControllerManager");

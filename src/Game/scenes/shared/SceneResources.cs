@@ -17,6 +17,9 @@ public sealed record SceneResources(GameContent Content, HudLayout Layout, ArtLi
     /// <summary>The look of the floating numbers and hit effects (content/effects.txt).</summary>
     public Game.Presentation.EffectSettings Effects { get; init; } = Game.Presentation.EffectSettings.Default;
 
+    /// <summary>The values of boxes, items, skills and the companion; the shipped file unless set.</summary>
+    public Game.Pickups.PickupTuning Pickups { get; init; } = Game.Pickups.PickupTuning.Shipped;
+
     /// <summary>
     /// Loads everything from the content folder. The data files must be sound (a fault stops the
     /// start with its message); missing art only costs the looks, with a log line, and a damaged
@@ -28,6 +31,7 @@ public sealed record SceneResources(GameContent Content, HudLayout Layout, ArtLi
         return new SceneResources(GameContent.Load(folder), HudLayout.Load(folder), LoadArt(folder, log))
         {
             Effects = Game.Presentation.EffectSettingsReader.Load(folder),
+            Pickups = Game.Pickups.PickupTuning.Load(folder),
         };
     }
 

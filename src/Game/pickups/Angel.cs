@@ -1,0 +1,17 @@
+using Game.Pickups;
+using Game.Shell.Audio;
+
+namespace Custom;
+
+/// <summary>Item 1, angel's tears: the void trap ends at once.</summary>
+public sealed class Angel : Item
+{
+    public override void ItemEffect()
+    {
+        SoundManager.Inst?.PlayImportantSE(SoundManager.SEClip.Cure);
+        MessageManager.Inst?.UseAngelTearsMessage();
+        if (TreasureManager.Inst is not { } treasures) return;
+        treasures.VoidTurn = 0;
+        treasures.DeactiveVoid();
+    }
+}

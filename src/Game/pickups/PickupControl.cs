@@ -1,0 +1,36 @@
+using Engine.Core;
+using Engine.Graphics;
+using Engine.UI;
+
+namespace Game.Pickups;
+
+/// <summary>
+/// One on-screen control of a skill or the companion: a tap (press and release on it) asks for
+/// the action, and every frame it shows whether the action can be taken now, with a lit edge and
+/// full colour, or dimmed.
+/// </summary>
+public sealed class PickupControl : Component, IPointerClickHandler
+{
+    public const float DimAlpha = 0.35f;
+
+    public Func<bool> isUsable = () => false;
+    public Action? onTap;
+    public UiGraphic? edge;
+    public List<UiGraphic> content = new();
+    public Color usableEdge = new(244, 196, 49);
+    public Color idleEdge = new(101, 90, 119);
+
+    /// <summary>What the control showed on its last frame.</summary>
+    public bool IsShownUsable { get; private set; }
+
+    public void OnPointerClick(UiPointerEvent e) => onTap?.Invoke();
+
+    protected override void OnUpdate() => Show(isUsable());
+
+    public void Show(bool usable)
+    {
+        IsShownUsable = usable;
+        if (edge is not null) edge.Color = usable ? usableEdge : idleEdge;
+        foreach (var g in content) if (Alive(g)) g.Alpha = usable ? 1f : DimAlpha;
+    }
+}
