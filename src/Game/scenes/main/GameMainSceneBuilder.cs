@@ -32,7 +32,7 @@ public static class GameMainSceneBuilder
 
         var mirel = MirelFactory.Build(r, null, StartPosition(content), MirelSettings.FromTuning(tuning, resources.Art));
         var damageAnchor = r.CreateObject("DamageTextAnchor", mirel.Transform);
-        damageAnchor.Transform.LocalPosition = new Vector2(0f, tuning.mapChipSize * 0.6f);
+        damageAnchor.Transform.LocalPosition = resources.Effects.AnchorOffset;
 
         var view = PlayViewFactory.Build(r, managers, mirel, resources);
         PickupScene.Build(r, tuning, resources.Pickups, resources.Art,
