@@ -35,6 +35,8 @@ public static class GameHost
             Console.Error.WriteLine($"crowded-keep: no display to open a window on: {noDisplay}.");
             return 1;
         }
+        var settings = UserSettingsStore.Open(DataFolder.Resolve(options.DataDir).Path, log.Startup);
+        options = SettingsBridge.WithRemembered(options, settings.Settings);
         using var window = new GameWindow(options);
         if (!window.IsReady)
         {
@@ -59,6 +61,7 @@ public static class GameHost
         runtime.UI.TextMeasurer = measurer;
         using var textures = new TextureCache();
 
+        var bridge = new SettingsBridge(runtime, window, settings, remembersSize: options.ScreenshotPath is null && options.Frames is null);
         session.Start(new GameSession.Setup
         {
             DataDir = DataFolder.Resolve(options.DataDir).Path,
@@ -69,7 +72,7 @@ public static class GameHost
             KeepRecords = true,
         });
 
-        var loop = new FrameLoop(window, runtime, new DrawListRenderer(textures, painter, measurer), fonts);
+        var loop = new FrameLoop(window, runtime, new DrawListRenderer(textures, painter, measurer), fonts, bridge);
         return loop.Run(options.Frames, options.ScreenshotPath);
     }
 
