@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 
 namespace Desktop.Tests.Support;
@@ -47,11 +48,28 @@ public static class GameProcess
         return new Result(p.ExitCode, stdout.Result, stderr.Result);
     }
 
-    /// <summary>A fresh, empty data folder for one run.</summary>
+    private static readonly ConcurrentBag<string> TempDirs = [];
+
+    // The data folders outlive the run that wrote them (a test reads them afterwards), so they
+    // go when the test process ends.
+    static GameProcess() => AppDomain.CurrentDomain.ProcessExit += (_, _) => RemoveTempDataDirs();
+
+    /// <summary>A fresh, empty data folder for one run; it is removed when the test process ends.</summary>
     public static string TempDataDir()
     {
         string dir = Path.Combine(Path.GetTempPath(), "ck-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
+        TempDirs.Add(dir);
         return dir;
+    }
+
+    private static void RemoveTempDataDirs()
+    {
+        foreach (var dir in TempDirs)
+        {
+            try { if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true); }
+            catch (IOException) { }
+            catch (UnauthorizedAccessException) { }
+        }
     }
 }
