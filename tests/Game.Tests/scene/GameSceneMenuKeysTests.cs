@@ -128,8 +128,9 @@ public sealed class GameSceneMenuKeysTests
     public void The_clear_window_starts_on_the_way_to_the_ending_and_offers_a_retry()
     {
         var scene = GameSceneRunEndTests.ClearedRun();
-        scene.Step();
         var clear = scene.Screen.Clear;
+        // The way on shows once Pibbit has said its two lines, and the focus moves onto it.
+        scene.RunMilliseconds(clear.Scene.delay01 + clear.Scene.delay02 + 100);
         Assert.Same(clear.Onward.Button, clear.Focus.Focused!.Button);
         scene.Press(Key.Down);
         Assert.Same(clear.Retry.Button, clear.Focus.Focused!.Button);

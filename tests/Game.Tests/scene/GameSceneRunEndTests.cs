@@ -1,8 +1,8 @@
+using Game.Shell;
 using Engine.Input;
 using Game.Scenes;
 using Game.Core;
 using Game.Players;
-using Game.Shell;
 
 namespace Game.Tests.scene;
 
@@ -74,19 +74,38 @@ public sealed class GameSceneRunEndTests
         Assert.Equal(GameManager.LastBossCount, game.BossCount);
 
         int turns = game.CurrentTurn;
-        scene.Tap(scene.Screen.Clear.Onward);
+        var window = scene.Screen.Clear;
+        Assert.False(window.Onward.Root.GameObject.ActiveInHierarchy, "the way on waits until Pibbit has spoken");
+        Assert.True(window.Scene.pibbitText01!.ActiveInHierarchy);
+        scene.RunMilliseconds(scene.Tuning.shell.clearWindowDelay01 + 50);
+        Assert.False(window.Scene.pibbitText01.ActiveInHierarchy);
+        Assert.True(window.Scene.pibbitText02!.ActiveInHierarchy);
+        scene.RunMilliseconds(scene.Tuning.shell.clearWindowDelay02 + 50);
+        Assert.True(window.Onward.Root.GameObject.ActiveInHierarchy);
+
+        scene.Tap(window.Onward);
         Assert.True(game.FrontPanel!.GameObject.ActiveInHierarchy);
         scene.RunMilliseconds(4900);
         Assert.Equal(SceneNames.GameMain, scene.Runtime.Scenes.ActiveScene);
         scene.RunMilliseconds(200);
         Assert.Equal(SceneNames.Ending, scene.Runtime.Scenes.ActiveScene);
         Assert.Equal(turns, DontDestroyScore.Inst!.GetClearTurn());
-        var shown = scene.Runtime.AllComponents.OfType<Engine.UI.UiText>().Where(t => t.Exists).Select(t => t.Text);
-        Assert.Contains(SceneTexts.Turns(turns), shown);
+        Assert.Single(scene.Runtime.AllComponents.OfType<EndingManager>(), e => e.Exists);
+    }
 
-        scene.Runtime.UI.Tap(new System.Numerics.Vector2(270, 480));
+    [Fact]
+    public void Space_on_the_clear_window_leads_on_to_the_ending_and_never_throws_the_cleared_run_away()
+    {
+        var scene = ClearedRun();
+        scene.Press(Engine.Input.Key.Space);
         scene.Step(2);
-        Assert.Equal(SceneNames.Title, scene.Runtime.Scenes.ActiveScene);
+        Assert.Equal(1, scene.Runtime.Scenes.LoadCount);
+        scene.RunMilliseconds(scene.Tuning.shell.clearWindowDelay01 + scene.Tuning.shell.clearWindowDelay02 + 100);
+        scene.Press(Engine.Input.Key.Space);
+        scene.Step();
+        Assert.True(scene.Game.FrontPanel!.GameObject.ActiveInHierarchy);
+        scene.RunMilliseconds(5200);
+        Assert.Equal(SceneNames.Ending, scene.Runtime.Scenes.ActiveScene);
     }
 
     [Fact]

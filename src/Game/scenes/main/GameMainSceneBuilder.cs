@@ -28,6 +28,7 @@ public static class GameMainSceneBuilder
         var field = r.CreateObject("BattleFieldParent").Transform;
         var managers = SceneManagerFactory.Create(r, resources, tiles, field);
         var game = managers.Game;
+        HintBalloonFactory.Build(r, resources);
 
         var mirel = MirelFactory.Build(r, null, StartPosition(content), MirelSettings.FromTuning(tuning, resources.Art));
         var damageAnchor = r.CreateObject("DamageTextAnchor", mirel.Transform);
@@ -37,7 +38,7 @@ public static class GameMainSceneBuilder
         PickupScene.Build(r, tuning, resources.Pickups, resources.Art,
             new PickupSceneParts(mirel, view.ItemBand, view.SkillBand, view.Root.Transform, resources.Layout,
                 Math.Max(content.Map.SizeX, content.Map.SizeY)));
-        var clear = ClearViewFactory.Build(r, game);
+        var clear = ClearViewFactory.Build(r, game, resources);
         var gameOver = GameOverPanelFactory.Build(r, game);
         var menu = MenuPanelFactory.Build(r, game);
         var front = FrontPanelFactory.Build(r);
