@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Diagnostics;
 
 namespace Desktop.Tests.Support;
@@ -48,28 +47,15 @@ public static class GameProcess
         return new Result(p.ExitCode, stdout.Result, stderr.Result);
     }
 
-    private static readonly ConcurrentBag<string> TempDirs = [];
-
-    // The data folders outlive the run that wrote them (a test reads them afterwards), so they
-    // go when the test process ends.
-    static GameProcess() => AppDomain.CurrentDomain.ProcessExit += (_, _) => RemoveTempDataDirs();
-
-    /// <summary>A fresh, empty data folder for one run; it is removed when the test process ends.</summary>
+    /// <summary>
+    /// A fresh, empty data folder for one run, inside this test process's own folder. Prefer a
+    /// <see cref="TempFolder"/>, which goes when the test ends; these go when the next test run
+    /// starts, with the folders of every test process that has ended.
+    /// </summary>
     public static string TempDataDir()
     {
-        string dir = Path.Combine(Path.GetTempPath(), "ck-test-" + Guid.NewGuid().ToString("N"));
+        string dir = Path.Combine(TempFolder.RunFolder, "data-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
-        TempDirs.Add(dir);
         return dir;
-    }
-
-    private static void RemoveTempDataDirs()
-    {
-        foreach (var dir in TempDirs)
-        {
-            try { if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true); }
-            catch (IOException) { }
-            catch (UnauthorizedAccessException) { }
-        }
     }
 }
