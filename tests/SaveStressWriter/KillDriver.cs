@@ -11,7 +11,7 @@ namespace SaveStressWriter;
 /// would. A file is corrupt when it does not open whole or holds a value no writer wrote; a write
 /// is lost when the file holds less than the writer had reported done. After the last kill one
 /// more write settles the folder, and any temporary file or journal still there is an orphan.
-/// Prints last "kills=kills=<n> corrupt=<n> lost=<n> orphans=<n>lt;nkills=<n> corrupt=<n> lost=<n> orphans=<n>gt; corrupt=kills=<n> corrupt=<n> lost=<n> orphans=<n>lt;nkills=<n> corrupt=<n> lost=<n> orphans=<n>gt; lost=kills=<n> corrupt=<n> lost=<n> orphans=<n>lt;nkills=<n> corrupt=<n> lost=<n> orphans=<n>gt; orphans=kills=<n> corrupt=<n> lost=<n> orphans=<n>lt;nkills=<n> corrupt=<n> lost=<n> orphans=<n>gt;".
+/// Prints last "kills=N corrupt=N lost=N orphans=N".
 /// </summary>
 public static class KillDriver
 {
