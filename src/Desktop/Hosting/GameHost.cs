@@ -64,8 +64,9 @@ public static class GameHost
             DataDir = DataFolder.Resolve(options.DataDir).Path,
             Scene = scene,
             Language = options.Language,
-            Resources = resources,
             Autoplay = options.Autoplay ? Game.Autoplay.AutoplaySettings.Demo : null,
+            Resources = resources,
+            KeepRecords = true,
         });
 
         var loop = new FrameLoop(window, runtime, new DrawListRenderer(textures, painter, measurer), fonts);

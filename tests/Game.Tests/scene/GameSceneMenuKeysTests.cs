@@ -128,10 +128,13 @@ public sealed class GameSceneMenuKeysTests
     public void The_clear_window_starts_on_the_way_to_the_ending_and_offers_a_retry()
     {
         var scene = GameSceneRunEndTests.ClearedRun();
+        scene.Step();
         var clear = scene.Screen.Clear;
-        // The way on shows once Pibbit has said its two lines, and the focus moves onto it.
-        scene.RunMilliseconds(clear.Scene.delay01 + clear.Scene.delay02 + 100);
+        // The way on appears once Pibbit has spoken, and takes the focus then.
+        scene.RunMilliseconds(scene.Tuning.shell.clearWindowDelay01 + scene.Tuning.shell.clearWindowDelay02 + 50);
         Assert.Same(clear.Onward.Button, clear.Focus.Focused!.Button);
+        scene.Press(Key.Down);
+        Assert.Same(clear.Records.Button, clear.Focus.Focused!.Button);
         scene.Press(Key.Down);
         Assert.Same(clear.Retry.Button, clear.Focus.Focused!.Button);
         var game = scene.Game;

@@ -1,3 +1,4 @@
+using Game.Players;
 using Game.Shell;
 
 namespace Custom;

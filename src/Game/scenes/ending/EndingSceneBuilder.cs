@@ -1,3 +1,4 @@
+using Game.Presentation;
 using System.Numerics;
 using Engine.Core;
 using Engine.Graphics;
@@ -5,7 +6,6 @@ using Engine.UI;
 using Game.Shell;
 using Game.Players;
 using Game.Shell.Audio;
-using Game.Presentation;
 
 namespace Game.Scenes.Ending;
 

@@ -1,3 +1,4 @@
+using Game.Players;
 using System.Numerics;
 using Engine.Core;
 using Engine.UI;

@@ -49,7 +49,7 @@ public static class SceneManagerFactory
         var levelUp = Manager<LevelUpManager>(r, "LevelUpManager", l => tuning.ApplyTo(l));
         var controller = Manager<ControllerManager>(r, "ControllerManager");
         var messages = Manager<MessageManager>(r, "MessageManager");
-        Game.Presentation.EffectTemplates.CreateManager(r).GameObject.AddComponent<BoardEffectsOutlet>();
+        Game.Presentation.EffectTemplates.CreateManager(r);
         GameSounds.CreateManager(r);
         // The clear-turn carrier: the first one survives into the ending, later copies remove themselves.
         Manager<DontDestroyScore>(r, "DontDestroyScore");
