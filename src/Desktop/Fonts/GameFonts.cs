@@ -11,6 +11,7 @@ public static class GameFonts
     {
         var inventory = new TextInventory();
         foreach (var (lang, text) in DemoSceneBuilder.Greetings) inventory.Add(lang, text);
+        foreach (var lang in TextInventory.TableColumns) inventory.Add(lang, Game.Presentation.DrawnSymbols.All);
         string table;
         try { table = Path.Combine(ContentFolder.Find(), "strings.tsv"); }
         catch (DirectoryNotFoundException e)
