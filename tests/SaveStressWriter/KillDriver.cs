@@ -10,7 +10,7 @@ namespace SaveStressWriter;
 /// would. A file is corrupt when it does not open whole or holds a value no writer wrote; a write
 /// is lost when the file holds less than the writer had reported done. After the last kill one
 /// more write settles the folder, and any temporary file or journal still there is an orphan.
-/// Prints last "kills=<n> corrupt=<n> lost=<n> orphans=<n>".
+/// Prints last "kills=N corrupt=N lost=N orphans=N".
 /// </summary>
 public static class KillDriver
 {
@@ -28,14 +28,15 @@ public static class KillDriver
         {
             var delay = TimeSpan.FromMilliseconds(random.Next(0, 30));
             int first = kill * 1_000_000;
+            string firstText = first.ToString(System.Globalization.CultureInfo.InvariantCulture);
             if (kill % 2 == 1)
             {
-                int done = KillAfter([prefsFile, first.ToString()], first, delay) - first + 1;
+                int done = KillAfter([prefsFile, firstText], first, delay) - first + 1;
                 CheckPrefs(prefsFile, first + done - 1, kill);
             }
             else
             {
-                int done = KillAfter(["records", recordsFile, first.ToString()], first, delay) - first + 1;
+                int done = KillAfter(["records", recordsFile, firstText], first, delay) - first + 1;
                 recordsRows = CheckRecords(recordsFile, recordsRows, done, kill);
             }
         }
@@ -55,7 +56,7 @@ public static class KillDriver
         try
         {
             var firstLine = child.StandardOutput.ReadLineAsync();
-            if (!firstLine.Wait(TimeSpan.FromSeconds(30)) || firstLine.Result != first.ToString())
+            if (!firstLine.Wait(TimeSpan.FromSeconds(30)) || firstLine.Result != first.ToString(System.Globalization.CultureInfo.InvariantCulture))
                 throw new InvalidOperationException($"writer {string.Join(' ', args)} finished no write");
             Thread.Sleep(delay);
         }
@@ -66,7 +67,7 @@ public static class KillDriver
         }
         // A number cut off by the kill has no line end yet; only whole lines count.
         string[] reported = child.StandardOutput.ReadToEnd().Split('\n');
-        return reported.Length > 1 ? int.Parse(reported[^2]) : first;
+        return reported.Length > 1 ? int.Parse(reported[^2], System.Globalization.CultureInfo.InvariantCulture) : first;
     }
 
     private static void CheckPrefs(string file, int lastDone, int kill)

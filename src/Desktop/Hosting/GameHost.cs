@@ -82,7 +82,6 @@ public static class GameHost
             Language = options.Language,
             Autoplay = options.Autoplay ? Game.Autoplay.AutoplaySettings.Demo : null,
             Resources = resources,
-            KeepRecords = true,
         });
 
         var loop = new FrameLoop(window, runtime, new DrawListRenderer(textures, painter, measurer), fonts)

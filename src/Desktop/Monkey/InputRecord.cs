@@ -32,12 +32,14 @@ public sealed class InputRecord
     public string Format()
     {
         var text = new System.Text.StringBuilder();
-        text.Append($"seed {Seed}\nscene {Scene}\nframes {Frames}\n");
-        if (Hash is not null) text.Append($"hash {Hash}\n");
+        var c = CultureInfo.InvariantCulture;
+        text.Append(c, $"seed {Seed}\nscene {Scene}\nframes {Frames}\n");
+        if (Hash is not null) text.Append(c, $"hash {Hash}\n");
         foreach (var i in Inputs)
-            text.Append(i.Tap is { } at
-                ? $"{i.Frame} tap {at.X.ToString(CultureInfo.InvariantCulture)} {at.Y.ToString(CultureInfo.InvariantCulture)}\n"
-                : $"{i.Frame} key {i.Key}\n");
+        {
+            if (i.Tap is { } at) text.Append(c, $"{i.Frame} tap {at.X} {at.Y}\n");
+            else text.Append(c, $"{i.Frame} key {i.Key}\n");
+        }
         return text.ToString();
     }
 

@@ -9,7 +9,7 @@ namespace Desktop.Monkey;
 /// of one process were seen to end on other states than the same games stepped alone, so only
 /// runs in turn are known to replay. A faulty run's record (seed and inputs) is written to the data folder, so
 /// <c>--replay FILE</c> plays it again. Prints last
-/// "runs=<n> exceptions=<n> invariant-breaks=<n> soft-locks=<n>".
+/// "runs=N exceptions=N invariant-breaks=N soft-locks=N".
 /// </summary>
 public static class MonkeyCommand
 {

@@ -128,13 +128,10 @@ public sealed class GameSceneMenuKeysTests
     public void The_clear_window_starts_on_the_way_to_the_ending_and_offers_a_retry()
     {
         var scene = GameSceneRunEndTests.ClearedRun();
-        scene.Step();
         var clear = scene.Screen.Clear;
-        // The way on appears once Pibbit has spoken, and takes the focus then.
-        scene.RunMilliseconds(scene.Tuning.shell.clearWindowDelay01 + scene.Tuning.shell.clearWindowDelay02 + 50);
+        // The way on shows once Pibbit has said its two lines, and the focus moves onto it.
+        scene.RunMilliseconds(clear.Scene.delay01 + clear.Scene.delay02 + 100);
         Assert.Same(clear.Onward.Button, clear.Focus.Focused!.Button);
-        scene.Press(Key.Down);
-        Assert.Same(clear.Records.Button, clear.Focus.Focused!.Button);
         scene.Press(Key.Down);
         Assert.Same(clear.Retry.Button, clear.Focus.Focused!.Button);
         var game = scene.Game;
@@ -159,6 +156,32 @@ public sealed class GameSceneMenuKeysTests
         byLetter.RunUntilSettled();
         Assert.Equal(byLetter.Mirel.currentDirection, byArrow.Mirel.currentDirection);
         Assert.NotEqual(CharacterDirection.DOWN, byArrow.Mirel.currentDirection);
+    }
+
+    [Fact]
+    public void H_opens_the_battle_log_with_the_turns_so_far_and_escape_closes_it()
+    {
+        var scene = new GameSceneFixture();
+        scene.RunUntilSettled();
+        for (int i = 0; i < 3; i++)
+        {
+            var (fx, fy) = scene.FrontCell;
+            scene.Put(fx, fy, "pfEnemyBase", 1);
+            scene.Press(Key.Z);
+            scene.RunUntilSettled();
+        }
+        var history = scene.Screen.History;
+        scene.Press(Key.H);
+        Assert.True(history.Panel.ActiveInHierarchy);
+        Assert.True(history.Reader.LineCount >= 3);
+        int turns = scene.Game.CurrentTurn;
+        scene.Press(Key.Z);
+        scene.Press(Key.Up);
+        scene.RunUntilSettled();
+        Assert.Equal(turns, scene.Game.CurrentTurn);
+        scene.Press(Key.Escape);
+        Assert.False(history.Panel.ActiveInHierarchy);
+        Assert.False(MenuShown(scene));
     }
 
     private static Engine.Graphics.RectF Rect(SceneButton b) => b.Root.CanvasRect;

@@ -1,4 +1,3 @@
-using Game.Players;
 using Game.Shell;
 
 namespace Custom;

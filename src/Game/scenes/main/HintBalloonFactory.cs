@@ -1,4 +1,3 @@
-using Game.Players;
 using System.Numerics;
 using Engine.Core;
 using Engine.UI;

@@ -1,6 +1,6 @@
 using Engine.Core;
 
-namespace Game.Scenes.Ending;
+namespace Game.Shell;
 
 /// <summary>Marks Mirel's face in the ending scene; its flip-books and the ending manager do the work.</summary>
 public sealed class MirelFaceAnimationHandler : Component

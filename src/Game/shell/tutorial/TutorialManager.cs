@@ -1,11 +1,10 @@
 using Custom;
-using Game.Core;
-using Game.Presentation;
-using Game.Shell;
 using Engine.Core;
 using Engine.Input;
+using Game.Core;
+using Game.Presentation;
 
-namespace Game.Players;
+namespace Game.Shell;
 
 /// <summary>
 /// The eight one-time hint balloons of the game scene. A situation asks for its balloon by key
