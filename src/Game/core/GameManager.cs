@@ -55,7 +55,10 @@ public sealed partial class GameManager : SingletonComponent<GameManager>, IPlay
 
     protected override void OnUpdate()
     {
-        if (IsGameOver && Runtime.Input.GetKeyDown(Engine.Input.Key.Space)) GoToPhase(NextPhase.Retry);
+        // Space retries after a fall; after a clear it belongs to the clear window, whose way on
+        // to the ending it presses, so a cleared run is never thrown away by one key.
+        bool cleared = clearView is not null && clearView.ActiveInHierarchy;
+        if (IsGameOver && !cleared && Runtime.Input.GetKeyDown(Engine.Input.Key.Space)) GoToPhase(NextPhase.Retry);
     }
 
     public void PlayerMoveEnd() => CountTurn();
