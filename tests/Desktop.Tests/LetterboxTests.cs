@@ -60,4 +60,14 @@ public class LetterboxTests
         var size = Desktop.Window.GameWindow.FittedDefault(540, 960, mw, mh);
         Assert.Equal((w, h), size);
     }
+
+    [Theory]
+    [InlineData(16384, 16384, 1280, 1024, 1280, 1024)] // once accepted whole: 120 frames took a minute
+    [InlineData(800, 600, 1280, 1024, 800, 600)]
+    [InlineData(90, 160, 1280, 1024, 90, 160)]
+    [InlineData(16384, 16384, 0, 0, 4096, 4096)]       // no monitor reported: still a sane bound
+    public void AGivenWindowSizeIsBoundedByTheMonitor(int w, int h, int mw, int mh, int ew, int eh)
+    {
+        Assert.Equal((ew, eh), Desktop.Window.GameWindow.BoundedByMonitor(w, h, mw, mh));
+    }
 }

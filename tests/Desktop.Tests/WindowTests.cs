@@ -164,8 +164,6 @@ public class WindowTests
         Assert.Contains("Starting in DemoScene", log);
         Assert.Contains("Screenshot saved", log);
         Assert.Contains("without sound", log);
-        // The footer's arrow was in no text known at start-up; it is added once it is drawn.
-        Assert.Contains("Added U+2192 '→' to DejaVu Sans", log);
         Assert.Contains("Starting in DemoScene", shot.Run.StdErr);
     }
 

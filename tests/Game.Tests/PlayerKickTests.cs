@@ -41,7 +41,7 @@ public class PlayerKickTests
         Assert.Equal(1f, board.Player.SkillPoint);
         Assert.Equal(["kick"], board.Effects.Shown);
 
-        while (!board.PhaseLog.Any(p => p.StartsWith("KickEnd")))
+        while (!board.PhaseLog.Any(p => p.StartsWith("KickEnd", StringComparison.Ordinal)))
         {
             board.World.Step();
             Assert.False(board.Player.IsReady);

@@ -10,7 +10,10 @@ if (args.Length != 2 || !int.TryParse(args[1], out int version))
     return 2;
 }
 
-var prefs = new GamePrefs(args[0]);
+// Warnings go to standard error, so a writer that fails instead of writing is seen at once.
+var log = new Engine.Diagnostics.Log();
+log.AddSink(new StderrLogSink());
+var prefs = new GamePrefs(args[0], log);
 while (true)
 {
     StressVersion.Apply(prefs, version);

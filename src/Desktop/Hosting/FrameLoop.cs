@@ -5,6 +5,7 @@ using Desktop.Rendering;
 using Desktop.Window;
 using Engine.Core;
 using Engine.Graphics;
+using Game.Data;
 using Raylib_cs;
 
 namespace Desktop.Hosting;
@@ -40,6 +41,16 @@ public sealed class FrameLoop
     public int Run(int? frames, string? screenshotPath)
     {
         try { return Loop(frames, screenshotPath); }
+        catch (Exception e)
+        {
+            // Whatever escapes the game ends the run with its reason in the log file too, not as
+            // an abort that only the terminal saw.
+            _runtime.Log.Error(ContentFault.Describe(e) is { } line
+                ? $"Content error: {line}"
+                : $"The game stopped on an unexpected {e.GetType().Name}: {e.Message.ReplaceLineEndings(" ")}");
+            _runtime.Log.Debug(e.ToString());
+            return 1;
+        }
         finally
         {
             _runtime.Log.Info(_stats.Summary());
@@ -56,7 +67,7 @@ public sealed class FrameLoop
         {
             _stats.BeginFrame();
             var pressed = PressedKeys.Drain();
-            _window.HandleShortcuts(pressed);
+            if (_window.HandleShortcuts(pressed)) _input.SwallowEnterUntilReleased();
             var box = _window.Letterbox;
             var screen = _runtime.UI.Screen;
             screen.WindowWidth = _window.Width;

@@ -4,6 +4,8 @@ using Desktop.Options;
 using Desktop.Rendering;
 using Desktop.Window;
 using Engine.Core;
+using Game.Data;
+using Game.Scenes;
 using Game.Shell;
 
 namespace Desktop.Hosting;
@@ -21,14 +23,18 @@ public static class GameHost
         }
 
         if (options.ExportAudioDir is not null) return AudioExport.Run(options.ExportAudioDir, options.DataDir);
+        if (options.Simulate is not null) return Simulation.SimulateCommand.Run(options);
+
+        using var log = new HostLog(DataFolder.Resolve(options.DataDir));
+        // The data files are checked before any window opens: a fault ends the start at once with
+        // one line naming file and line, on standard error and in the log.
+        if (!TryLoadResources(log, out var resources)) return 1;
 
         if (DisplayProbe.Problem() is { } noDisplay)
         {
             Console.Error.WriteLine($"crowded-keep: no display to open a window on: {noDisplay}.");
             return 1;
         }
-
-        using var log = new HostLog(DataFolder.Resolve(options.DataDir));
         using var window = new GameWindow(options);
         if (!window.IsReady)
         {
@@ -58,10 +64,26 @@ public static class GameHost
             DataDir = DataFolder.Resolve(options.DataDir).Path,
             Scene = scene,
             Language = options.Language,
+            Resources = resources,
             Autoplay = options.Autoplay ? Game.Autoplay.AutoplaySettings.Demo : null,
         });
 
         var loop = new FrameLoop(window, runtime, new DrawListRenderer(textures, painter, measurer), fonts);
         return loop.Run(options.Frames, options.ScreenshotPath);
+    }
+
+    private static bool TryLoadResources(HostLog log, out SceneResources resources)
+    {
+        try
+        {
+            resources = SceneResources.Load(log.Startup);
+            return true;
+        }
+        catch (Exception e) when (ContentFault.Describe(e) is { } line)
+        {
+            log.Startup.Error($"Content error: {line}");
+            resources = null!;
+            return false;
+        }
     }
 }

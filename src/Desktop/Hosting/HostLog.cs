@@ -18,7 +18,8 @@ public sealed class HostLog : IDisposable
         _file = new FileLogSink(folder.Path);
         Startup = new Log();
         AttachTo(Startup);
-        if (_file.Failure is { } failure) Startup.Warning(failure);
+        if (_file.Failure is { } failure)
+            Startup.Warning($"{failure}. The data folder {folder.Path} cannot be written: this run plays without saving.");
     }
 
     /// <summary>A log for what happens before the runtime exists.</summary>

@@ -14,6 +14,13 @@ public sealed class InputFeeder
 {
     private const int Gamepad = 0;
     private bool _hadFocus = true;
+    private bool _enterSwallowed;
+
+    /// <summary>
+    /// The Enter of Alt+Enter belongs to the fullscreen switch: the game does not see it go down,
+    /// nor hold it, until it has been let go, so it never also presses the focused button.
+    /// </summary>
+    public void SwallowEnterUntilReleased() => _enterSwallowed = true;
 
     /// <param name="pressed">Keys that went down since the last frame (see <see cref="PressedKeys"/>).</param>
     public void Feed(InputSystem input, Letterbox letterbox, IReadOnlyList<KeyboardKey> pressed)
@@ -27,8 +34,11 @@ public sealed class InputFeeder
         }
         _hadFocus = true;
 
+        if (_enterSwallowed && !Raylib.IsKeyDown(KeyboardKey.Enter)) _enterSwallowed = false;
+        bool altHeld = Window.GameWindow.AltHeld;
         foreach (var (key, raylib) in KeyMap.Keys)
         {
+            if (key == Key.Enter && (_enterSwallowed || altHeld)) { input.SetKey(key, false); continue; }
             // A tap shorter than a frame: down, then (below) up again; the engine keeps both edges.
             if (pressed.Contains(raylib)) input.SetKey(key, true);
             input.SetKey(key, Raylib.IsKeyDown(raylib));

@@ -29,4 +29,16 @@ public sealed record GameOptions
 
     public bool Autoplay { get; init; }
     public string? ExportAudioDir { get; init; }
+
+    /// <summary>Play this many whole runs headless with the built-in player and print their figures.</summary>
+    public int? Simulate { get; init; }
+
+    /// <summary>The built-in player of a simulation: "good" (default) or "novice".</summary>
+    public string? Profile { get; init; }
+
+    /// <summary>Where a simulation writes one CSV row per run.</summary>
+    public string? RunsCsv { get; init; }
+
+    /// <summary>Worker threads of a simulation (default: one per core).</summary>
+    public int? Workers { get; init; }
 }

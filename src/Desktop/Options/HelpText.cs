@@ -21,6 +21,13 @@ public static class HelpText
                                  --screenshot, quit after N frames
           --autoplay             let the built-in player play (demos, soak runs)
           --export-audio DIR     write every synthesized sound as a WAV file into DIR and exit
+          --simulate N           play N whole runs headless with the built-in player, on every
+                                 core; run k uses seed S+k (S from --seed, default 1); prints a
+                                 line per run and the figures, last
+                                 clear-rate=.. median-clear-turns=.. under300=.. runs-per-second=..
+          --profile NAME         the simulated player: good (default) or novice
+          --runs-csv FILE        also write one CSV row per simulated run to FILE
+          --workers N            simulate on N threads (default: one per core)
 
         Controls: W A S D turn, Space kicks an enemy showing its back (else strikes), Z strikes; the mouse works every on-screen button.
         """;

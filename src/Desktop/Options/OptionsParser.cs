@@ -125,6 +125,43 @@ public static class OptionsParser
                     o = o with { ExportAudioDir = v };
                     break;
                 }
+                case "--simulate":
+                {
+                    string v = Value();
+                    if (error is null)
+                    {
+                        if (int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n >= 1) o = o with { Simulate = n };
+                        else error = $"option --simulate needs a number of runs of at least 1, not \"{v}\"";
+                    }
+                    break;
+                }
+                case "--profile":
+                {
+                    string v = Value();
+                    if (error is null)
+                    {
+                        if (v is "good" or "novice") o = o with { Profile = v };
+                        else error = $"option --profile needs good or novice, not \"{v}\"";
+                    }
+                    break;
+                }
+                case "--runs-csv":
+                {
+                    string v = Value();
+                    if (error is null && v.Length == 0) error = "option --runs-csv needs a file name";
+                    o = o with { RunsCsv = v };
+                    break;
+                }
+                case "--workers":
+                {
+                    string v = Value();
+                    if (error is null)
+                    {
+                        if (int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n >= 1) o = o with { Workers = n };
+                        else error = $"option --workers needs a whole number of at least 1, not \"{v}\"";
+                    }
+                    break;
+                }
                 default:
                     error = arg.StartsWith('-') ? $"unknown option {name}" : $"unexpected argument \"{arg}\"";
                     break;
@@ -134,6 +171,8 @@ public static class OptionsParser
                 error = $"option {name} takes no value";
             if (error is not null) return OptionsParseResult.Failure(error);
         }
+        if (o.Simulate is null && (o.Profile is not null || o.RunsCsv is not null || o.Workers is not null))
+            return OptionsParseResult.Failure("options --profile, --runs-csv and --workers go with --simulate N");
         return OptionsParseResult.Success(o);
     }
 

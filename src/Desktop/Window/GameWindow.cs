@@ -18,13 +18,16 @@ public sealed class GameWindow : IDisposable
         // Raylib's own warnings are about details we log ourselves (no audio device, tall glyphs); errors still show.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Title);
+        // The window opens at a size no monitor refuses, then grows to what was asked within the
+        // monitor: an oversized --window would otherwise cost a framebuffer the size of a poster.
+        Raylib.InitWindow(Math.Min(options.WindowWidth, GameOptions.DefaultWidth), Math.Min(options.WindowHeight, GameOptions.DefaultHeight), Title);
         // Without a display Raylib returns with no window; any further window call would crash.
         if (!Raylib.IsWindowReady()) return;
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
         Raylib.SetWindowMinSize(90, 160);
         if (!options.WindowSizeGiven) FitDefaultToMonitor(options.WindowWidth, options.WindowHeight);
+        else FitGivenToMonitor(options.WindowWidth, options.WindowHeight);
         if (options.Fullscreen) ToggleFullscreen();
     }
 
@@ -40,6 +43,20 @@ public sealed class GameWindow : IDisposable
         if (size == (width, height)) return;
         Raylib.SetWindowSize(size.Width, size.Height);
         Raylib.SetWindowPosition((mw - size.Width) / 2, (mh - size.Height) / 2);
+    }
+
+    private static void FitGivenToMonitor(int width, int height)
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        var size = BoundedByMonitor(width, height, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        Raylib.SetWindowSize(size.Width, size.Height);
+    }
+
+    /// <summary>A size asked for on the command line, cut to the monitor (when it is known) but never below the smallest window.</summary>
+    public static (int Width, int Height) BoundedByMonitor(int width, int height, int monitorWidth, int monitorHeight)
+    {
+        if (monitorWidth <= 0 || monitorHeight <= 0) return (Math.Min(width, 4096), Math.Min(height, 4096));
+        return (Math.Max(90, Math.Min(width, monitorWidth)), Math.Max(160, Math.Min(height, monitorHeight)));
     }
 
     /// <summary>The default size, or nine tenths of a monitor too small for it, keeping the shape.</summary>
@@ -64,12 +81,16 @@ public sealed class GameWindow : IDisposable
     /// <summary>Seconds since the previous frame, as measured by Raylib's clock.</summary>
     public double FrameSeconds => Raylib.GetFrameTime();
 
-    /// <summary>Called once a frame with the keys pressed since the last: F11 or Alt+Enter switches between window and fullscreen.</summary>
-    public void HandleShortcuts(IReadOnlyList<KeyboardKey> pressed)
+    /// <summary>Called once a frame with the keys pressed since the last: F11 or Alt+Enter switches
+    /// between window and fullscreen. True when it did, so the Enter of the shortcut can be kept from the game.</summary>
+    public bool HandleShortcuts(IReadOnlyList<KeyboardKey> pressed)
     {
-        if (IsFullscreenShortcut(pressed, Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)))
-            ToggleFullscreen();
+        if (!IsFullscreenShortcut(pressed, AltHeld)) return false;
+        ToggleFullscreen();
+        return true;
     }
+
+    public static bool AltHeld => Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
 
     /// <summary>F11, or Enter while Alt is held or was pressed just before it (a quick Alt+Enter may be over within one frame).</summary>
     public static bool IsFullscreenShortcut(IReadOnlyList<KeyboardKey> pressed, bool altHeld)

@@ -136,6 +136,7 @@ public sealed class Runtime
         // 4. Input: the host has already fed this frame's raw events; route them now.
         Input.BeginFrame();
         UI.RoutePointer(Input);
+        UI.RouteKeys(Input);
         Tasks.ObserveWatched();
 
         // 5. Starts.

@@ -17,7 +17,8 @@ public readonly record struct Color(byte R, byte G, byte B, byte A = 255)
     public static Color FromHex(string hex)
     {
         var s = hex.TrimStart('#');
-        if (s.Length != 6 && s.Length != 8) throw new FormatException($"Not a colour: \"{hex}\".");
+        // Only hex digits: Convert.ToByte would take a leading minus sign and throw something else.
+        if ((s.Length != 6 && s.Length != 8) || !s.All(char.IsAsciiHexDigit)) throw new FormatException($"Not a colour: \"{hex}\".");
         byte P(int i) => Convert.ToByte(s.Substring(i, 2), 16);
         return new Color(P(0), P(2), P(4), s.Length == 8 ? P(6) : (byte)255);
     }

@@ -7,7 +7,7 @@ namespace Engine.Input;
 /// The host feeds raw state between frames (<see cref="SetKey"/>, <see cref="SetGamepadButton"/>,
 /// <see cref="PointerMoved"/>, <see cref="PointerButton"/>); phase 4 of the frame latches it, so
 /// <see cref="GetKeyDown"/> and <see cref="GetKeyUp"/> are true in exactly one frame per edge.
-/// Tests drive it the same way, or with <see cref="Press"/> and <see cref="Tap"/>, which hold an
+/// Tests drive it the same way, or with <see cref="Press(Key)"/> and <see cref="Tap"/>, which hold an
 /// input for exactly one frame.
 /// </summary>
 public sealed class InputSystem
@@ -25,6 +25,7 @@ public sealed class InputSystem
     private bool _releasePointerAfterFrame;
     private bool _pointerDownThisFrame;
     private bool _pointerUpThisFrame;
+    private bool _keysHidden;
 
     public ButtonBindings Bindings { get; } = ButtonBindings.CreateDefault();
 
@@ -91,13 +92,22 @@ public sealed class InputSystem
 
     // ---- frame queries ----------------------------------------------------------------------
 
-    public bool GetKey(Key key) => _keys.Held((int)key);
-    public bool GetKeyDown(Key key) => _keys.Down((int)key);
-    public bool GetKeyUp(Key key) => _keys.Up((int)key);
+    public bool GetKey(Key key) => !_keysHidden && _keys.Held((int)key);
+    public bool GetKeyDown(Key key) => !_keysHidden && _keys.Down((int)key);
+    public bool GetKeyUp(Key key) => !_keysHidden && _keys.Up((int)key);
 
-    public bool GetGamepadButton(GamepadButton button) => _pad.Held((int)button);
-    public bool GetGamepadButtonDown(GamepadButton button) => _pad.Down((int)button);
-    public bool GetGamepadButtonUp(GamepadButton button) => _pad.Up((int)button);
+    public bool GetGamepadButton(GamepadButton button) => !_keysHidden && _pad.Held((int)button);
+    public bool GetGamepadButtonDown(GamepadButton button) => !_keysHidden && _pad.Down((int)button);
+    public bool GetGamepadButtonUp(GamepadButton button) => !_keysHidden && _pad.Up((int)button);
+
+    /// <summary>
+    /// From now until the next frame's input phase every key and pad button reads as untouched:
+    /// a modal menu has taken them (the pointer is not affected; blocking panels handle that).
+    /// </summary>
+    public void HideKeysForThisFrame() => _keysHidden = true;
+
+    /// <summary>A modal menu took this frame's keys.</summary>
+    public bool KeysHidden => _keysHidden;
 
     /// <summary>Any source of the named button is held.</summary>
     public bool GetButton(string name) => AnySource(name, static (i, s) => i.SourceHeld(s));
@@ -127,6 +137,7 @@ public sealed class InputSystem
     /// <summary>Phase 4: latches the raw state fed since the last frame.</summary>
     internal void BeginFrame()
     {
+        _keysHidden = false;
         _keys.Latch();
         _pad.Latch();
         (_framePointer, _pendingPointer) = (_pendingPointer, _framePointer);

@@ -27,6 +27,9 @@ public sealed class UiSystem
 
     public ScreenMetrics Screen { get; } = new();
 
+    /// <summary>Keyboard and controller focus of the shown menus.</summary>
+    public UiFocusRouter Focus { get; } = new();
+
     /// <summary>Shown elements, bottom first. Rebuilt on every call; do not keep the list.</summary>
     public IReadOnlyList<UiElement> ElementsInDrawOrder() => _order.Build(_runtime);
 
@@ -57,4 +60,7 @@ public sealed class UiSystem
         if (input.PointerEvents.Count == 0) return;
         _router.Route(input.PointerEvents, _hitTest, _runtime.Log);
     }
+
+    /// <summary>Phase 4, after the pointer: the focused menu takes its keys.</summary>
+    internal void RouteKeys(InputSystem input) => Focus.Route(input, _runtime.Log);
 }

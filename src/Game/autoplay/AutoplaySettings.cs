@@ -24,6 +24,9 @@ public sealed record AutoplaySettings
     /// <summary>Keys (W A S D, Z, Space) or taps on the on-screen control pad.</summary>
     public AutoplayHands Hands { get; init; } = AutoplayHands.Keyboard;
 
+    /// <summary>How it thinks: the good player (the default) or the novice.</summary>
+    public Planning.PlayProfile Profile { get; init; } = Planning.PlayProfile.Good;
+
     /// <summary>The pace of a demo in the window.</summary>
     public static AutoplaySettings Demo { get; } = new();
 

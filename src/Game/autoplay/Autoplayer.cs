@@ -1,6 +1,8 @@
 using Custom;
 using Engine.Core;
 using Engine.Time;
+using Game.Autoplay.Planning;
+using Game.Autoplay.Seen;
 using Game.Scenes;
 using Game.Scenes.Main;
 using Game.Core;
@@ -20,9 +22,13 @@ public sealed class Autoplayer : Component
 {
     public const string ObjectName = "Autoplayer";
 
+    /// <summary>How long she waits for an arriving neighbour before she takes the best she has.</summary>
+    public const int PatienceMilliseconds = 1500;
+
     public AutoplaySettings settings = AutoplaySettings.Demo;
 
     private IHands _hands = new KeyboardHands();
+    private Planner _planner = new(PlayProfile.Good);
     private ScreenKind _screen = ScreenKind.None;
     private int _sceneLoads = -1;
     private long _screenSince;
@@ -32,6 +38,9 @@ public sealed class Autoplayer : Component
 
     /// <summary>Raised for every input it gives during play, with what it meant.</summary>
     public event Action<Intent>? Acted;
+
+    /// <summary>The planner that decides her turns (its last decision can be read for reports).</summary>
+    public Planner Planner => _planner;
 
     /// <summary>Raised when Mirel stood ready with nothing she could do for the stall time; it then gives the run up.</summary>
     public event Action<string>? Stalled;
@@ -46,8 +55,11 @@ public sealed class Autoplayer : Component
         return o.AddComponent<Autoplayer>(a => a.settings = settings ?? AutoplaySettings.Demo);
     }
 
-    protected override void OnStart() =>
+    protected override void OnStart()
+    {
         _hands = settings.Hands == AutoplayHands.ControlPad ? new PadHands() : new KeyboardHands();
+        _planner = new Planner(settings.Profile);
+    }
 
     protected override void OnUpdate()
     {
@@ -82,17 +94,19 @@ public sealed class Autoplayer : Component
         _readySince ??= now;
         if (screen.Menu.Panel.ActiveInHierarchy)
         {
-            // Only a stall opens the menu: leave the run from there.
-            AfterDwell(now, () => RunEndAnswers.Tap(Runtime, screen.Menu.Retry));
+            // Only a stall opens the menu: leave the run from there, and say yes when asked.
+            AfterDwell(now, () => RunEndAnswers.Tap(Runtime, screen.Menu.Confirm.IsOpen ? screen.Menu.Confirm.Yes : screen.Menu.Retry));
             return;
         }
         if (now < _nextInputAt || now < _readySince + Gap || !_hands.CanPress(Runtime)) return;
         // An input given in one frame is taken in the next; until that frame has run, what she
         // shows is from before it, and a second decision would press twice.
         if (Time.FrameCount < _pressedOnFrame + 2) return;
-        var sight = Sight.Of(player);
-        if (sight is null) return;
-        var intent = PickupChooser.Choose(player) ?? MoveChooser.Choose(sight);
+        // While her sensors are still turning, the cells they report are not yet on the axes.
+        if (!Component.Alive(player.action) || !player.action.IsFacingSettled) return;
+        var board = BoardReader.Read(GameManager.Inst!);
+        if (board is null) return;
+        var intent = _planner.Choose(board, mayWait: now - _readySince.Value < PatienceMilliseconds * GameClock.TicksPerMillisecond);
         if (intent.Kind == IntentKind.Wait)
         {
             if (now - _readySince.Value >= settings.StallMilliseconds * GameClock.TicksPerMillisecond) GiveUp(screen, player);

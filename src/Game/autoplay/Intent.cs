@@ -11,26 +11,22 @@ public enum IntentKind
     Strike,
     TakeItem,
     Kick,
-
-    /// <summary>Use the item on inventory slot <see cref="Intent.Slot"/>.</summary>
+    /// <summary>Taps the item icon in panel slot <see cref="Intent.Slot"/>.</summary>
     UseItem,
-
-    /// <summary>Use skill <see cref="Intent.Slot"/> (0 time stop, 1 level drain, 2 healing, 3 lightning drain).</summary>
+    /// <summary>Uses skill number <see cref="Intent.Slot"/> (1 to 4).</summary>
     UseSkill,
-
-    /// <summary>Pibbit's attack.</summary>
+    /// <summary>Sends the companion round her, spending every feather.</summary>
     Companion,
 }
 
-public readonly record struct Intent(IntentKind Kind, Vector2 Direction)
+public readonly record struct Intent(IntentKind Kind, Vector2 Direction, int Slot = 0)
 {
     public static Intent Wait => new(IntentKind.Wait, Vector2.Zero);
 
-    /// <summary>The inventory slot or skill an item or skill intent means.</summary>
-    public int Slot { get; init; }
+    public bool TakesTurn => Kind is not (IntentKind.Wait or IntentKind.Turn);
 
-    public bool TakesTurn => Kind is IntentKind.Strike or IntentKind.TakeItem or IntentKind.Kick
-        or IntentKind.UseItem or IntentKind.UseSkill or IntentKind.Companion;
+    /// <summary>A strike-move or a kick: the actions that start with a move of hers or of the kicked piece.</summary>
+    public bool MovesPiece => Kind is IntentKind.Strike or IntentKind.TakeItem or IntentKind.Kick;
 
     public override string ToString() => Kind switch
     {

@@ -28,7 +28,8 @@ public sealed class KeyboardHands : IHands
         IntentKind.Strike => Key.Z,
         IntentKind.TakeItem or IntentKind.Kick => Key.Space,
         IntentKind.UseItem when intent.Slot >= 0 && intent.Slot < PickupKeys.ItemKeys.Length => PickupKeys.ItemKeys[intent.Slot],
-        IntentKind.UseSkill when intent.Slot >= 0 && intent.Slot < PickupKeys.SkillKeys.Length => PickupKeys.SkillKeys[intent.Slot],
+        // Skills are numbered from 1, time stop first.
+        IntentKind.UseSkill when intent.Slot >= 1 && intent.Slot <= PickupKeys.SkillKeys.Length => PickupKeys.SkillKeys[intent.Slot - 1],
         IntentKind.Companion => PickupKeys.CompanionKey,
         _ => null,
     };

@@ -55,8 +55,8 @@ public sealed class ObjectManager : SingletonComponent<ObjectManager>
             if (BesidePlayerStart(cell)) { SpawnObject(x, y, pfEnemyBase, 1); continue; }
 
             int k = Util.Lottery(startEnemyDictionary, Random);
-            if (k >= StartEnemyKinds) Place(pfPibbitFeather, map.CellToWorld(x, y));
-            else SpawnObject(x, y, pfEnemyBase, k + 1);
+            if (k >= StartEnemyKinds && Place(pfPibbitFeather, map.CellToWorld(x, y)) is not null) continue;
+            SpawnObject(x, y, pfEnemyBase, Math.Min(k, StartEnemyKinds - 1) + 1);
         }
     }
 
@@ -81,7 +81,10 @@ public sealed class ObjectManager : SingletonComponent<ObjectManager>
         if (!Alive(this)) return;
         var gm = GameManager.Inst;
         string template = ChooseRefill(gm);
+        // A drawn piece that cannot be made (its template is missing) must not leave the cell
+        // empty: the board is always full, so an ordinary enemy takes its place.
         var piece = Place(template, pos);
+        if (piece is null && template != pfEnemyBase) piece = Place(pfEnemyBase, pos);
         var levelled = piece?.GetComponent<ILevel>();
         if (levelled is not null)
         {

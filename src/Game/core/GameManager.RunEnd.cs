@@ -13,6 +13,9 @@ public sealed partial class GameManager
     /// <summary>Mirel has died.</summary>
     public void GameOver()
     {
+        CountSlidingKickAtRunEnd();
+        CountMovingStrikeAtRunEnd();
+        CountCompanionTurnAtRunEnd();
         if (Runtime.Templates.Has(pfMirelGameOver))
             gameObjectMirelGameOver = Runtime.Templates.Instantiate(pfMirelGameOver, mirelGameOverAnchor?.Position ?? default);
         StopMusic();
@@ -48,6 +51,9 @@ public sealed partial class GameManager
     /// <summary>The fourth boss has fallen.</summary>
     public void GameClear()
     {
+        CountSlidingKickAtRunEnd();
+        CountMovingStrikeAtRunEnd();
+        CountCompanionTurnAtRunEnd();
         StopMusic();
         PlayGameClearSound();
         IsGameOver = true;

@@ -7,9 +7,16 @@ public sealed partial class GameManager
 {
     private static SoundManager? Sound => SoundManager.Inst;
 
-    private void PlayBattleMusic() => Sound?.PlayBGM(SoundManager.BGMClip.Battle);
+    // An ended run keeps the silence its end made for the game-over or clear sound.
+    private void PlayBattleMusic()
+    {
+        if (!IsGameOver) Sound?.PlayBGM(SoundManager.BGMClip.Battle);
+    }
 
-    private void PlayClockMusic() => Sound?.PlayBGM(SoundManager.BGMClip.Clock);
+    private void PlayClockMusic()
+    {
+        if (!IsGameOver) Sound?.PlayBGM(SoundManager.BGMClip.Clock);
+    }
 
     private void StopMusic() => Sound?.StopBGM();
 

@@ -10,7 +10,7 @@ namespace Game.Core;
 /// the bosses and ends the run by game over, continue or clear. It is also where the other parts
 /// of the game find the scene's references and the turn's tuning values.
 /// </summary>
-public sealed partial class GameManager : SingletonComponent<GameManager>, IPlayerMoveEnd, IPlayerKickEnd, IPlayerTurnEnd
+public sealed partial class GameManager : SingletonComponent<GameManager>, IPlayerMoveEnd, IPlayerKickStart, IPlayerKickEnd, IPlayerTurnEnd
 {
     public Player Player = null!;
     public Transform? MapChipParent;
@@ -58,15 +58,39 @@ public sealed partial class GameManager : SingletonComponent<GameManager>, IPlay
         if (IsGameOver && Runtime.Input.GetKeyDown(Engine.Input.Key.Space)) GoToPhase(NextPhase.Retry);
     }
 
-    public void PlayerMoveEnd() => CountTurn();
+    public void PlayerMoveEnd()
+    {
+        if (CloseMoveTurn()) CountTurn();
+    }
 
-    public void PlayerKickEnd() => CountTurn();
+    public void PlayerKickStart() => OpenKickTurn();
 
-    public void PlayerTurnEnd() => CountTurn();
+    public void PlayerKickEnd()
+    {
+        if (CloseKickTurn()) CountTurn();
+    }
 
-    /// <summary>A turn is counted when it is over, never when it begins.</summary>
+    public void PlayerTurnEnd()
+    {
+        // A turn end whose turn was already counted (Pibbit's attack, at the run's end) counts no second time.
+        if (skipNextTurnEnd)
+        {
+            skipNextTurnEnd = false;
+            return;
+        }
+        CountTurn();
+    }
+
+    /// <summary>Set just before a turn end is raised whose turn has already been counted.</summary>
+    public bool skipNextTurnEnd;
+
+    /// <summary>
+    /// A turn is counted when it is over, never when it begins; once the run has ended its count
+    /// is the score, so nothing more is counted and the time stop no longer ticks.
+    /// </summary>
     private void CountTurn()
     {
+        if (IsGameOver) return;
         CurrentTurn += 1;
         ReduceTimeStop();
     }

@@ -10,6 +10,15 @@ public static class EnemyCatalogueReader
 {
     public const string DefaultFileName = "enemies.txt";
 
+    /// <summary>
+    /// The catalogue is a table indexed directly, so its highest index is what it allocates:
+    /// bosses sit at 100 to 103 and a few levels above them leave room for level-up treasures.
+    /// </summary>
+    public const int MaxIndex = 999;
+
+    /// <summary>A level shown on a piece; far above any run, low enough to stay readable.</summary>
+    public const int MaxLevel = 9999;
+
     /// <param name="required">Indices that spawning can ask for; each must have its own line.</param>
     public static EnemyDataBase Read(string text, IEnumerable<int> required, string fileName = DefaultFileName)
     {
@@ -28,7 +37,7 @@ public static class EnemyCatalogueReader
 
     /// <summary>The indices a run can ask for: levels 1 to the highest spawn level, and the bosses.</summary>
     public static IEnumerable<int> RequiredIndices(int highestSpawnLevel)
-        => Enumerable.Range(1, highestSpawnLevel)
+        => Enumerable.Range(1, Math.Clamp(highestSpawnLevel, 0, MaxIndex))
             .Concat(Enumerable.Range(EnemyDataBase.FirstBossIndex, EnemyDataBase.BossCount));
 
     private static void ReadLine(string raw, int line, SortedDictionary<int, EnemyData> entries, List<string> problems)
@@ -43,9 +52,9 @@ public static class EnemyCatalogueReader
             return;
         }
         bool ok = true;
-        if (!int.TryParse(columns[0], NumberStyles.None, CultureInfo.InvariantCulture, out int index))
+        if (!int.TryParse(columns[0], NumberStyles.None, CultureInfo.InvariantCulture, out int index) || index > MaxIndex)
         {
-            problems.Add($"line {line}: index \"{columns[0]}\" is not a whole number from 0");
+            problems.Add($"line {line}: index \"{columns[0]}\" is not a whole number from 0 to {MaxIndex}");
             ok = false;
         }
         else if (entries.ContainsKey(index))
@@ -58,9 +67,9 @@ public static class EnemyCatalogueReader
             problems.Add($"line {line}: \"{columns[1]}\" is not an enemy name key (for example Text_Slime)");
             ok = false;
         }
-        if (!int.TryParse(columns[2], NumberStyles.None, CultureInfo.InvariantCulture, out int level) || level < 1)
+        if (!int.TryParse(columns[2], NumberStyles.None, CultureInfo.InvariantCulture, out int level) || level < 1 || level > MaxLevel)
         {
-            problems.Add($"line {line}: level \"{columns[2]}\" is not a whole number from 1");
+            problems.Add($"line {line}: level \"{columns[2]}\" is not a whole number from 1 to {MaxLevel}");
             ok = false;
         }
         if (ok)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine.Graphics;
 using Game.Shell;
 
@@ -36,7 +37,7 @@ public sealed class EnemyData
     public static string DisplayName(string key, string text, Language language)
     {
         if (text.Length > 0) return text;
-        return language == Language.JA ? key : key + string.Format("({0})", language);
+        return language == Language.JA ? key : key + string.Format(CultureInfo.InvariantCulture, "({0})", language);
     }
 
     public void SetLevel(int level) => enemy_level = level;

@@ -25,7 +25,7 @@ public sealed class GameContent
         folder ??= ContentFolder.Find();
         var tuning = GameTuningReader.Read(ContentFolder.ReadText(folder, GameTuningReader.DefaultFileName), GameTuningReader.DefaultFileName, sections);
         string mapText = ContentFolder.ReadText(folder, tuning.mapFile);
-        var map = MapTextReader.Read(mapText);
+        var map = MapTextReader.Read(mapText, tuning.mapFile);
         CheckPlacesOnMap(tuning, map);
         var catalogue = EnemyCatalogueReader.Read(
             ContentFolder.ReadText(folder, EnemyCatalogueReader.DefaultFileName),

@@ -20,7 +20,8 @@ public static class GameTuningReader
     /// <summary>Reads the values without the final check, for callers that read more keys from the same file.</summary>
     public static GameTuning Read(TuningReader r)
     {
-        int maxLevel = r.Int("maxLevel", min: 2);
+        // Ordinary levels stay below the boss entries of the catalogue (100 and up).
+        int maxLevel = r.Int("maxLevel", min: 2, max: EnemyDataBase.FirstBossIndex - 1);
         var tuning = new GameTuning
         {
             mapFile = r.Text("mapFile"),
@@ -60,6 +61,8 @@ public static class GameTuningReader
             wallColliderSize = r.Float("wallColliderSize", min: 1),
         };
         CheckSizes(r, tuning);
+        if (tuning.HighestSpawnLevel >= EnemyDataBase.FirstBossIndex)
+            r.Problem("enemyLevelDataList[0]", $"tables reach level {tuning.HighestSpawnLevel} with maxLevel {maxLevel}; spawning must stay below the bosses' {EnemyDataBase.FirstBossIndex}");
         if (tuning.bossStartPositionList.Contains(tuning.playerStartPosition))
             r.Problem("bossStartPositionList", "must not hold Mirel's start cell, playerStartPosition");
         return tuning;

@@ -19,7 +19,7 @@ public sealed class MapGrid
     public int SizeX => Cells.GetLength(0);
     public int SizeY => Cells.GetLength(1);
 
-    /// <summary>Cells whose text was not "0", including odd values that were read as walls.</summary>
+    /// <summary>Cells that are floor.</summary>
     public int FloorCount { get; }
 
     public bool IsFloor(int x, int y) => Cells[x, y] == Floor;

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using System.Text.RegularExpressions;
 
 namespace Game.Data;
 
@@ -95,17 +94,40 @@ public sealed partial class TuningReader
     {
         var list = new List<Vector2>();
         if (!Raw(key, out var text, out int line)) return list;
-        var matches = VectorPattern().Matches(text);
-        string rest = VectorPattern().Replace(text, "").Replace(",", "").Trim();
-        if (rest.Length > 0) { Bad(key, line, $"\"{text}\" is not a list of vectors like (1, 2), (3, 4)"); return list; }
-        foreach (Match m in matches)
+        if (!TrySplitVectors(text, out var pairs)) { Bad(key, line, $"\"{Clip(text)}\" is not a list of vectors like (1, 2), (3, 4)"); return list; }
+        foreach (var (xText, yText) in pairs)
         {
-            if (TryFloat(m.Groups[1].Value, out float x) && TryFloat(m.Groups[2].Value, out float y)) list.Add(new Vector2(x, y));
-            else Bad(key, line, $"\"{m.Value}\" is not a vector of two numbers");
+            if (TryFloat(xText, out float x) && TryFloat(yText, out float y)) list.Add(new Vector2(x, y));
+            else Bad(key, line, $"\"({Clip(xText)}, {Clip(yText)})\" is not a vector of two numbers");
         }
         CheckCount(key, line, list.Count, minCount);
         return list;
     }
+
+    /// <summary>
+    /// Splits "(a, b), (c, d)" into its pairs in one pass over the text, so even a long or
+    /// unclosed line costs time in proportion to its length.
+    /// </summary>
+    private static bool TrySplitVectors(string text, out List<(string X, string Y)> pairs)
+    {
+        pairs = new List<(string, string)>();
+        int i = 0;
+        while (true)
+        {
+            while (i < text.Length && (char.IsWhiteSpace(text[i]) || text[i] == ',')) i++;
+            if (i == text.Length) return true;
+            if (text[i] != '(') return false;
+            int close = text.IndexOf(')', i + 1);
+            if (close < 0) return false;
+            var inside = text.AsSpan(i + 1, close - i - 1);
+            int comma = inside.IndexOf(',');
+            if (comma < 0 || inside[(comma + 1)..].Contains(',') || inside.Contains('(')) return false;
+            pairs.Add((inside[..comma].ToString(), inside[(comma + 1)..].ToString()));
+            i = close + 1;
+        }
+    }
+
+    private static string Clip(string text) => text.Length > 40 ? text[..40] + "…" : text;
 
     /// <summary>Keys "name[0]", "name[1]", … without gaps; at least <paramref name="minCount"/> of them.</summary>
     public List<T> Indexed<T>(string name, Func<string, T> read, int minCount)
@@ -142,7 +164,12 @@ public sealed partial class TuningReader
         return false;
     }
 
-    private void Bad(string key, int line, string message) => _problems.Add(line > 0 ? $"line {line}: {key} {message}" : $"{key}: {message}");
+    private void Bad(string key, int line, string message)
+    {
+        // A damaged line can be megabytes long; the message quotes enough of it to find it.
+        if (message.Length > 300) message = message[..300] + "…";
+        _problems.Add(line > 0 ? $"line {line}: {key} {message}" : $"{key}: {message}");
+    }
 
     private float InRange(string key, int line, float v, float min, float max)
     {
@@ -168,7 +195,4 @@ public sealed partial class TuningReader
 
     private static bool TryFloat(string text, out float v)
         => float.TryParse(text.Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out v) && float.IsFinite(v);
-
-    [GeneratedRegex(@"\(\s*([^,()]*)\s*,\s*([^,()]*)\s*\)")]
-    private static partial Regex VectorPattern();
 }

@@ -47,8 +47,15 @@ public partial class Boss
     /// crash damage, and the kick turn ends.</summary>
     public override void CrashIntoWall()
     {
-        ObjectManager.Inst?.SpawnObject(beKickedPos);
+        // Kicked against a wall right behind it, the boss never left its cell: a refill there would
+        // share the cell in front of Mirel with the boss until the crush 350 ms later, while she is
+        // ready again after 150 ms, and her strike would meet one of the two and leave the other
+        // standing in her cell.
+        if (LeftKickedFromCell) ObjectManager.Inst?.SpawnObject(beKickedPos);
         TakeDamage(3, true, false);
         PhaseManager.Inst?.PlayerKickEnd();
     }
+
+    private bool LeftKickedFromCell =>
+        Vector2.Distance(Transform.Position, new Vector2(beKickedPos.X, beKickedPos.Y)) > (MapManager.Inst?.mapChipSize ?? 32f) * 0.5f;
 }

@@ -1,11 +1,14 @@
 using Engine.Input;
+using Game.Players;
 
 namespace Custom;
 
 /// <summary>
-/// The keyboard, read once per frame while she is ready and alive: W A S D turn, Space kicks
-/// like the kick button, Z strikes. Keys count in the frame they go down; a turn ends the frame's
-/// handling, so W and Z together only turn.
+/// The keyboard and controller, read once per frame while she is ready and alive: the turn keys
+/// (W A S D and the arrows) turn, the kick key (Space) kicks like the kick button, the strike key
+/// (Z) strikes, the menu key (Escape) opens the menu. Keys count in the frame they go down; a turn
+/// ends the frame's handling, so a turn and a strike together only turn. While a menu is shown it
+/// has taken the keys, and she hears none of them.
 /// </summary>
 public partial class Player
 {
@@ -13,13 +16,15 @@ public partial class Player
     {
         if (!CanAct) return;
         var input = Runtime.Input;
-        if (input.GetKeyDown(Key.W)) { Up(); return; }
-        if (input.GetKeyDown(Key.A)) { Left(); return; }
-        if (input.GetKeyDown(Key.S)) { Down(); return; }
-        if (input.GetKeyDown(Key.D)) { Right(); return; }
-        if (input.GetKeyDown(Key.Space) && !KeyboardKick()) return;
-        // Space may have started an action this frame; Z must not start a second one on top.
-        if (input.GetKeyDown(Key.Z) && CanAct) KeyboardStrike();
+        PlayKeys.EnsureBound(input.Bindings);
+        if (input.GetButtonDown(PlayKeys.TurnUp)) { Up(); return; }
+        if (input.GetButtonDown(PlayKeys.TurnLeft)) { Left(); return; }
+        if (input.GetButtonDown(PlayKeys.TurnDown)) { Down(); return; }
+        if (input.GetButtonDown(PlayKeys.TurnRight)) { Right(); return; }
+        if (input.GetButtonDown(PlayKeys.Menu)) { Function(); return; }
+        if (input.GetButtonDown(PlayKeys.Kick) && !KeyboardKick()) return;
+        // The kick key may have started an action this frame; the strike key must not start a second one on top.
+        if (input.GetButtonDown(PlayKeys.Strike) && CanAct) KeyboardStrike();
     }
 
     /// <summary>The kick button's request. False when the frame's keyboard handling ends here:

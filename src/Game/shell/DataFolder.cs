@@ -60,10 +60,16 @@ public sealed class DataFolder
         : OperatingSystem.IsMacOS() ? Platform.MacOS
         : Platform.Linux;
 
-    /// <summary>The user's home; with none at all (a bare service account) the temporary folder still works.</summary>
-    private static string HomeFolder()
+    /// <summary>
+    /// The user's configured home ($HOME, else the account's entry), even when that folder does
+    /// not exist yet: the writers create what they need in it. Asking without DoNotVerify would
+    /// answer "" for a missing home and send the saves somewhere else entirely. Only an account
+    /// with no home at all falls back to the temporary folder.
+    /// </summary>
+    internal static string HomeFolder()
     {
-        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify);
+        if (string.IsNullOrEmpty(home)) home = Environment.GetEnvironmentVariable("HOME") ?? "";
         return string.IsNullOrEmpty(home) ? System.IO.Path.GetTempPath() : home;
     }
 }

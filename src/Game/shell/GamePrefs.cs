@@ -13,7 +13,10 @@ namespace Game.Shell;
 ///
 /// A damaged file never stops the game. Entries that cannot be read are left out and logged, so
 /// those settings take their defaults; a key read as another type than it holds also takes the
-/// default (and the default replaces it, so the next write repairs the file).
+/// default (and the default replaces it, so the next write repairs the file). Before anything can
+/// overwrite a damaged file (a bad entry, bytes that are not UTF-8, a file far too large) it is
+/// moved aside as "GamePrefs.damaged-TIME.txt" with one log line, so nothing a player had is lost
+/// unseen. A store that cannot write says so once and keeps its settings in memory.
 ///
 /// One instance per process in play (the game registers it with the runtime's services); it is
 /// an ordinary object rather than global state so tests can each use their own file side by side.
@@ -25,6 +28,14 @@ public sealed class GamePrefs
     public const string PARAMETERS_SEPERATOR = ";";
     public const string KEY_VALUE_SEPERATOR = ":";
 
+    /// <summary>
+    /// Language and eight flags take a few hundred bytes; a file past a megabyte is damage, and the
+    /// store refuses to grow past it, so a save never costs the frame loop a noticeable write.
+    /// </summary>
+    public const int MaxFileBytes = 1024 * 1024;
+
+    private static readonly System.Text.UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
     /// <summary>The characters that escaping protects, in the order escaping handles them.</summary>
     internal static readonly string[] seperators = [PARAMETERS_SEPERATOR, KEY_VALUE_SEPERATOR];
 
@@ -32,6 +43,7 @@ public sealed class GamePrefs
     private readonly Log? log;
     private Dictionary<string, object>? gamePrefsHashtable;
     private bool hashTableChanged;
+    private bool writeFailureReported;
 
     /// <param name="fileName">Full path of the save file.</param>
     /// <param name="log">Where damaged entries and failed writes are reported; none in tools.</param>
@@ -85,13 +97,22 @@ public sealed class GamePrefs
     {
         if (!hashTableChanged) return;
         string text = GamePrefsCodec.Serialize(Table);
+        if (System.Text.Encoding.UTF8.GetByteCount(text) > MaxFileBytes)
+        {
+            log?.Warning($"GamePrefs::Flush() the settings have grown past {MaxFileBytes} bytes; {fileName} keeps its last version");
+            return;
+        }
         try
         {
             AtomicFile.WriteAllText(fileName, text);
+            writeFailureReported = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
-            log?.Warning("GamePrefs::Flush() opening file for writing failed: " + fileName);
+            // Said once: a folder that cannot be written stays so for the whole run.
+            if (!writeFailureReported)
+                log?.Warning("GamePrefs::Flush() opening file for writing failed: " + fileName);
+            writeFailureReported = true;
             log?.Debug($"GamePrefs::Flush() {e.GetType().Name}: {e.Message}");
         }
     }
@@ -122,17 +143,52 @@ public sealed class GamePrefs
         string text;
         try
         {
-            text = File.ReadAllText(fileName);
+            var info = new FileInfo(fileName);
+            if (!info.Exists && !Directory.Exists(fileName)) return new Dictionary<string, object>(StringComparer.Ordinal); // the first launch: every setting at its default
+            if (info.Exists && info.Length > MaxFileBytes)
+            {
+                KeepAside($"it is {info.Length} bytes, far more than settings take");
+                return new Dictionary<string, object>(StringComparer.Ordinal);
+            }
+            text = StrictUtf8.GetString(File.ReadAllBytes(fileName));
+        }
+        catch (System.Text.DecoderFallbackException)
+        {
+            KeepAside("its bytes are not UTF-8 text");
+            return new Dictionary<string, object>(StringComparer.Ordinal);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
-            text = ""; // the first launch: every setting at its default
+            text = "";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
             log?.Warning($"GamePrefs::Load() reading {fileName} failed ({e.Message}); every setting takes its default");
             text = "";
         }
-        return GamePrefsCodec.Deserialize(text, log);
+        if (text.StartsWith('\uFEFF')) text = text[1..]; // a byte-order mark left by an editor is no part of the first key
+        var table = GamePrefsCodec.Deserialize(text, log, out bool damaged);
+        if (damaged) KeepAside("some of its entries could not be read");
+        return table;
+    }
+
+    /// <summary>Moves a damaged file out of the way so the next flush cannot overwrite what it held.</summary>
+    private void KeepAside(string why)
+    {
+        string folder = Path.GetDirectoryName(Path.GetFullPath(fileName)) ?? ".";
+        string stem = Path.GetFileNameWithoutExtension(fileName);
+        string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        string aside = Path.Combine(folder, $"{stem}.damaged-{stamp}.txt");
+        for (int n = 2; File.Exists(aside); n++) aside = Path.Combine(folder, $"{stem}.damaged-{stamp}-{n}.txt");
+        try
+        {
+            File.Move(fileName, aside);
+            log?.Warning($"GamePrefs::Load() {fileName} is damaged ({why}); kept as {aside}, settings it lacks take their defaults");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // If it cannot be moved it cannot be replaced either; the store still starts on defaults.
+            log?.Warning($"GamePrefs::Load() {fileName} is damaged ({why}) and could not be kept aside: {e.Message}");
+        }
     }
 }

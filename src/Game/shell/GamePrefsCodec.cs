@@ -19,11 +19,15 @@ internal static class GamePrefsCodec
             PrefsEscaping.Escape(PrefsValueType.Format(entry.Value)) + PartSeparator +
             PrefsValueType.NameOf(entry.Value)));
 
-    public static Dictionary<string, object> Deserialize(string text, Log? log)
+    public static Dictionary<string, object> Deserialize(string text, Log? log) => Deserialize(text, log, out _);
+
+    /// <param name="damaged">True when any entry was left out, so the caller can keep the file aside.</param>
+    public static Dictionary<string, object> Deserialize(string text, Log? log, out bool damaged)
     {
         var table = new Dictionary<string, object>(StringComparer.Ordinal);
+        damaged = false;
         foreach (string piece in TrimLineEnd(text).Split(EntrySeparator, StringSplitOptions.RemoveEmptyEntries))
-            ReadEntry(piece, table, log);
+            damaged |= !ReadEntry(piece, table, log);
         return table;
     }
 
@@ -35,13 +39,14 @@ internal static class GamePrefsCodec
         return text;
     }
 
-    private static void ReadEntry(string piece, Dictionary<string, object> table, Log? log)
+    /// <returns>False when the entry was damaged and left out.</returns>
+    private static bool ReadEntry(string piece, Dictionary<string, object> table, Log? log)
     {
         string[] parts = piece.Split(PartSeparator);
         if (parts.Length < 3)
         {
             log?.Warning($"GamePrefs::Deserialize() damaged entry \"{piece}\" has {parts.Length} of 3 parts; its setting takes its default");
-            return;
+            return false;
         }
         if (parts.Length > 3)
             log?.Warning("GamePrefs::Deserialize() parameterContent has " + parts.Length + " elements");
@@ -55,15 +60,16 @@ internal static class GamePrefsCodec
         {
             log?.Error("Unsupported type: " + typeName);
             log?.Warning($"GamePrefs::Deserialize() entry \"{key}\" skipped; its setting takes its default");
-            return;
+            return false;
         }
         if (!PrefsValueType.TryParse(typeName, valueText, out object? value))
         {
             log?.Warning($"GamePrefs::Deserialize() value \"{valueText}\" of \"{key}\" is not a {typeName}; its setting takes its default");
-            return;
+            return false;
         }
         if (table.ContainsKey(key))
             log?.Warning($"GamePrefs::Deserialize() key \"{key}\" occurs more than once; the last value is kept");
         table[key] = value;
+        return true;
     }
 }

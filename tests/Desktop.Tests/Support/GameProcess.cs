@@ -13,7 +13,11 @@ public static class GameProcess
     public static Result Run(TimeSpan timeout, Action<int>? whileRunning, params string[] args) => Run(timeout, whileRunning, null, args);
 
     /// <param name="environment">Variables to set for the game's process, on top of this one's.</param>
-    public static Result Run(TimeSpan timeout, Action<int>? whileRunning, IReadOnlyDictionary<string, string>? environment, params string[] args)
+    public static Result Run(TimeSpan timeout, Action<int>? whileRunning, IReadOnlyDictionary<string, string>? environment, params string[] args) =>
+        RunDll(RepoPaths.GameDll, timeout, whileRunning, environment, args);
+
+    /// <summary>Runs the game from <paramref name="dll"/>, for example a copy with damaged content beside it.</summary>
+    public static Result RunDll(string dll, TimeSpan timeout, Action<int>? whileRunning, IReadOnlyDictionary<string, string>? environment, params string[] args)
     {
         var psi = new ProcessStartInfo("dotnet")
         {
@@ -23,7 +27,7 @@ public static class GameProcess
             WorkingDirectory = Path.GetTempPath(),
         };
         if (environment is not null) foreach (var (k, v) in environment) psi.Environment[k] = v;
-        psi.ArgumentList.Add(RepoPaths.GameDll);
+        psi.ArgumentList.Add(dll);
         foreach (var a in args) psi.ArgumentList.Add(a);
         using var p = Process.Start(psi) ?? throw new InvalidOperationException("dotnet did not start");
         var stdout = p.StandardOutput.ReadToEndAsync();

@@ -29,17 +29,19 @@ public class MapTextReaderTests
     }
 
     [Theory]
-    [InlineData("2")]
-    [InlineData(" ")]
-    [InlineData("")]
-    [InlineData("11")]
-    [InlineData("x")]
-    public void OddCellIsAWallButCountsAsFloor(string odd)
+    [InlineData("1,2,1", 1, "cell 2 is \"2\"")]
+    [InlineData("1, ,1", 1, "cell 2 is \" \"")]
+    [InlineData("1,,1", 1, "cell 2 is \"\"")]
+    [InlineData("1,1,1\n1,11,1", 2, "cell 2 is \"11\"")]
+    [InlineData("1,1,1\r\n1,1,x\r\n", 2, "cell 3 is \"x\"")]
+    public void UnknownCellIsAnErrorWithFileAndLine(string text, int line, string what)
     {
-        var map = MapTextReader.Read($"1,{odd},1");
+        var e = Assert.Throws<ContentException>(() => MapTextReader.Read(text, "maps/odd.txt"));
 
-        Assert.Equal("0", map.Cells[1, 0]);
-        Assert.Equal(3, map.FloorCount);
+        Assert.Equal("maps/odd.txt", e.File);
+        var problem = Assert.Single(e.Problems);
+        Assert.StartsWith($"line {line}: {what}", problem);
+        Assert.Contains("expected 0 (wall) or 1 (floor)", problem);
     }
 
     [Fact]
@@ -56,11 +58,20 @@ public class MapTextReaderTests
     }
 
     [Fact]
-    public void RowLongerThanTheFirstLosesItsExtraCells()
+    public void RowLongerThanTheFirstIsAnErrorOnItsLine()
     {
-        var map = MapTextReader.Read("1,1\n1,1,1,1");
-        Assert.Equal(2, map.SizeX);
-        Assert.Equal(4, map.FloorCount);
+        var e = Assert.Throws<ContentException>(() => MapTextReader.Read("1,1\n1,1\n1,1,1,1", "maps/wide.txt"));
+        Assert.Equal("line 3: 4 cells, but the first row sets the width at 2", Assert.Single(e.Problems));
+    }
+
+    [Theory]
+    [InlineData(65, 3)]
+    [InlineData(3, 65)]
+    public void BoardPastTheLargestSideIsRefusedBeforeItIsAllocated(int columns, int rows)
+    {
+        string text = string.Join("\n", Enumerable.Repeat(string.Join(",", Enumerable.Repeat("0", columns)), rows));
+        var e = Assert.Throws<ContentException>(() => MapTextReader.Read(text, "maps/huge.txt"));
+        Assert.Contains("at most 64", Assert.Single(e.Problems));
     }
 
     [Theory]

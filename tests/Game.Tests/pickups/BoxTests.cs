@@ -106,7 +106,7 @@ public sealed class BoxTests
             Assert.True(countdown.blindness!.ActiveSelf);
             Assert.Equal(1f, darkness.voidImage!.Alpha);
             Assert.False(scene.Mirel.KickChecker());
-            seen.Add(int.Parse(countdown.countText!.Text));
+            seen.Add(int.Parse(countdown.countText!.Text, System.Globalization.CultureInfo.InvariantCulture));
             PhaseManager.Inst!.PlayerTurnEnd();
         }
         scene.Step();

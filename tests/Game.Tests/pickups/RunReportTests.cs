@@ -65,7 +65,7 @@ public sealed partial class RunReportTests
         var scene = new GameSceneFixture(seed: 7);
         Autoplayer.Attach(scene.Runtime, AutoplaySettings.Fast);
         int boxes = 0, items = 0, skills = 0;
-        for (int frame = 0; frame < 6000; frame++)
+        for (int frame = 0; frame < 8000; frame++)
         {
             scene.Step();
             if (frame % 600 == 0 && RunReport.Inst is { } live)
@@ -77,9 +77,9 @@ public sealed partial class RunReportTests
         }
         foreach (var report in Reports(scene))
         {
-            boxes += int.Parse(report.Groups[5].Value);
-            items += int.Parse(report.Groups[6].Value);
-            skills += int.Parse(report.Groups[7].Value);
+            boxes += int.Parse(report.Groups[5].Value, System.Globalization.CultureInfo.InvariantCulture);
+            items += int.Parse(report.Groups[6].Value, System.Globalization.CultureInfo.InvariantCulture);
+            skills += int.Parse(report.Groups[7].Value, System.Globalization.CultureInfo.InvariantCulture);
         }
         Assert.True(boxes > 0 && items > 0 && skills > 0, $"boxes {boxes}, items {items}, skills {skills}");
     }

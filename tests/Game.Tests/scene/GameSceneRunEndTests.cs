@@ -24,6 +24,8 @@ public sealed class GameSceneRunEndTests
         scene.Tap(ControlPadButton.Function);
         Assert.True(oldGame.functionPanel!.ActiveInHierarchy);
         scene.Tap(scene.Screen.Menu.Retry);
+        Assert.Same(oldGame, scene.Game);
+        scene.Tap(scene.Screen.Menu.Confirm.Yes);
         scene.Step();
 
         Assert.NotSame(oldGame, scene.Game);
@@ -50,6 +52,9 @@ public sealed class GameSceneRunEndTests
         scene.RunMilliseconds(ControllerManager.CoolTimeMilliseconds);
         scene.Tap(ControlPadButton.Function);
         scene.Tap(scene.Screen.Menu.Title);
+        scene.Step();
+        Assert.Equal(SceneNames.GameMain, scene.Runtime.Scenes.ActiveScene);
+        scene.Tap(scene.Screen.Menu.Confirm.Yes);
         scene.Step();
         Assert.Equal(SceneNames.Title, scene.Runtime.Scenes.ActiveScene);
         Assert.Null(GameManager.Inst);
@@ -157,7 +162,7 @@ public sealed class GameSceneRunEndTests
     }
 
     /// <summary>One hit point left and a level-5 enemy in front: her strike into it kills her.</summary>
-    private static void FallToAStrongEnemy(GameSceneFixture scene)
+    internal static void FallToAStrongEnemy(GameSceneFixture scene)
     {
         scene.Mirel.CurrentHP = 1;
         var (fx, fy) = scene.FrontCell;
@@ -180,7 +185,7 @@ public sealed class GameSceneRunEndTests
     private static bool GameObjectExists(Engine.Core.GameObject? o) => Engine.Core.GameObject.Alive(o);
 
     /// <summary>A run whose last boss stands in front of a far stronger Mirel and is struck down.</summary>
-    private static GameSceneFixture ClearedRun()
+    internal static GameSceneFixture ClearedRun()
     {
         var scene = new GameSceneFixture();
         scene.RunUntilSettled();

@@ -20,7 +20,9 @@ public sealed class AutoplayerTests
         var weak = scene.Put(x + 1, y, "pfEnemyBase", 1);
         var strong = new[] { scene.Put(x - 1, y, "pfEnemyBase", 9), scene.Put(x, y + 1, "pfEnemyBase", 9), scene.Put(x, y - 1, "pfEnemyBase", 9) };
         var inputs = new List<Intent>();
-        Autoplayer.Attach(scene.Runtime, Quick).Acted += inputs.Add;
+        // The novice kicks what shows its back; the good player may rather strike into it for the
+        // kicks it sets up beyond, which is a choice of plan, not of the controls this test is about.
+        Autoplayer.Attach(scene.Runtime, Quick with { Profile = Game.Autoplay.Planning.PlayProfile.Novice }).Acted += inputs.Add;
 
         scene.RunUntil(() => scene.Game.CurrentTurn == 1, 4000, "the first turn");
 

@@ -102,7 +102,9 @@ public sealed class SoakRun
         if (open > 1)
             FaultOncePerRun("overlap", $"{open} strike-moves or kicks run at once{(_continuedMidAction ? ", after a continue taken while her kick still ran" : "")}. {Surroundings()}");
         if (open < 0) FaultOncePerRun("ends", $"{-open} more ends of strike-moves and kicks than starts");
-        if (open == 0 && game.CurrentTurn != probe.Starts + probe.TurnEnds)
+        // Pibbit's lap is a turn still open too: its end comes when the lap's sweep is done.
+        bool companionRuns = Game.Pickups.SkillManager.Inst?.useSkill == true;
+        if (open == 0 && !companionRuns && game.CurrentTurn != probe.Starts + probe.TurnEnds)
             FaultOncePerRun("count", $"the turn count is {game.CurrentTurn} after {probe.MoveStarts} strike-moves and {probe.KickStarts} kicks");
 
         bool ready = mirel.IsReady && !mirel.IsDead;
@@ -156,7 +158,7 @@ public sealed class SoakRun
         if (kick) _report.Kicks++;
         else _report.Strikes++;
         var cause = CauseOf(frame);
-        if (cause is not { TakesTurn: true })
+        if (cause is not { MovesPiece: true })
             Fault($"a {(kick ? "kick" : "strike-move")} began after the input \"{cause}\", which asks for none");
     }
 

@@ -28,9 +28,11 @@ public sealed class ArtLibrary
 
     /// <summary>
     /// Loads palette.txt and every .art file below <paramref name="artDir"/>, in ordinal order of
-    /// path. Given the content folder instead, it looks in its "art" subfolder.
+    /// path. Given the content folder instead, it looks in its "art" subfolder. A palette fault
+    /// throws (nothing can be drawn without it); a fault in one .art file drops that file's
+    /// sprites only and is handed to <paramref name="badFile"/>, so the rest of the game keeps its looks.
     /// </summary>
-    public static ArtLibrary Load(string artDir)
+    public static ArtLibrary Load(string artDir, Action<ArtFormatException>? badFile = null)
     {
         if (!File.Exists(Path.Combine(artDir, PaletteFile)) && File.Exists(Path.Combine(artDir, "art", PaletteFile)))
             artDir = Path.Combine(artDir, "art");
@@ -39,23 +41,43 @@ public sealed class ArtLibrary
         var palette = ArtPalette.Parse(File.ReadAllText(palettePath), PaletteFile);
         var files = Directory.EnumerateFiles(artDir, "*.art", SearchOption.AllDirectories)
             .OrderBy(p => p, StringComparer.Ordinal)
-            .Select(p => (Path.GetRelativePath(artDir, p), File.ReadAllText(p)));
-        return FromTexts(palette, files);
+            .Select(p => (Path.GetRelativePath(artDir, p), ReadOrNull(p)));
+        return FromTexts(palette, files, badFile);
     }
 
-    /// <summary>Builds from texts already in memory: (file label, text) pairs.</summary>
-    public static ArtLibrary FromTexts(ArtPalette palette, IEnumerable<(string Source, string Text)> files)
+    /// <summary>
+    /// Builds from texts already in memory: (file label, text) pairs; a null text is a file that
+    /// could not be read. Without <paramref name="badFile"/> the first bad file throws.
+    /// </summary>
+    public static ArtLibrary FromTexts(ArtPalette palette, IEnumerable<(string Source, string? Text)> files, Action<ArtFormatException>? badFile = null)
     {
         var library = new ArtLibrary(palette);
         var owners = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var (source, text) in files)
         {
-            var doc = ArtParser.Parse(text, source, palette);
-            foreach (var owner in doc.Variants.Count > 0 ? doc.Variants.Select(v => v.Name) : [doc.Owner])
-                if (!owners.TryAdd(owner, source)) throw new ArtFormatException(source, 0, $"\"{owner}\" is already named by {owners[owner]}");
-            library.Add(doc.Source, ArtResolver.Resolve(doc, palette));
+            try
+            {
+                if (text is null) throw new ArtFormatException(source, 0, "the file cannot be read");
+                var doc = ArtParser.Parse(text, source, palette);
+                var named = doc.Variants.Count > 0 ? doc.Variants.Select(v => v.Name).ToList() : [doc.Owner];
+                foreach (var owner in named)
+                    if (owners.TryGetValue(owner, out var earlier)) throw new ArtFormatException(source, 0, $"\"{owner}\" is already named by {earlier}");
+                library.Add(doc.Source, ArtResolver.Resolve(doc, palette));
+                foreach (var owner in named) owners[owner] = source;
+            }
+            catch (ArtFormatException e) when (badFile is not null)
+            {
+                badFile(e);
+            }
         }
         return library;
+    }
+
+    private static string? ReadOrNull(string path)
+    {
+        try { return File.ReadAllText(path); }
+        catch (IOException) { return null; }
+        catch (UnauthorizedAccessException) { return null; }
     }
 
     public Sprite Sprite(string name) => _sprites.TryGetValue(name, out var s) ? s : throw NotFound("sprite", name, _sprites.Keys);
@@ -76,14 +98,22 @@ public sealed class ArtLibrary
     /// <summary>The palette characters behind a sprite, for checks of the art itself.</summary>
     public PixelFrame Frame(string name) => _frames.TryGetValue(name, out var f) ? f : throw NotFound("frame", name, _frames.Keys);
 
+    /// <summary>Adds one file's sprites, sheets and strips, or none of them when any name is taken already.</summary>
     private void Add(string source, ResolvedArt art)
     {
         var images = art.Frames.ToDictionary(kv => kv.Key, kv => FrameRasterizer.ToImage(kv.Value, Palette), StringComparer.Ordinal);
         // Frames named "_part" are building blocks of other frames, not sprites of their own.
         var singles = images.Where(kv => !IsPart(kv.Key)).Select(kv => (kv.Key, kv.Value)).ToList();
+        foreach (var (name, _) in singles)
+            if (_sprites.ContainsKey(name)) throw new ArtFormatException(source, 0, $"sprite \"{name}\" is defined twice");
+        foreach (var name in art.Sheets.Keys)
+            if (_sheets.ContainsKey(name)) throw new ArtFormatException(source, 0, $"sheet \"{name}\" is defined twice");
+        foreach (var name in art.Strips.Keys)
+            if (_strips.ContainsKey(name)) throw new ArtFormatException(source, 0, $"strip \"{name}\" is defined twice");
+
         foreach (var sprite in AtlasBuilder.Pack(singles, 12))
         {
-            if (!_sprites.TryAdd(sprite.Name, sprite)) throw new ArtFormatException(source, 0, $"sprite \"{sprite.Name}\" is defined twice");
+            _sprites.Add(sprite.Name, sprite);
             _frames[sprite.Name] = art.Frames[sprite.Name];
         }
         if (singles.Count > 0) _atlases.Add(_sprites[singles[0].Key].Image);
@@ -91,13 +121,13 @@ public sealed class ArtLibrary
         foreach (var (name, frames) in art.Sheets)
         {
             var sheet = SheetBuilder.Build(name, frames.Select(f => images[f]).ToList());
-            if (!_sheets.TryAdd(name, sheet)) throw new ArtFormatException(source, 0, $"sheet \"{name}\" is defined twice");
+            _sheets.Add(name, sheet);
             _atlases.Add(sheet[0].Image);
         }
         foreach (var (name, frames) in art.Strips)
         {
             var strip = AtlasBuilder.Pack(frames.Select((f, i) => ($"{name}/{i}", images[f])).ToList(), frames.Count);
-            if (!_strips.TryAdd(name, strip)) throw new ArtFormatException(source, 0, $"strip \"{name}\" is defined twice");
+            _strips.Add(name, strip);
             _atlases.Add(strip[0].Image);
         }
     }

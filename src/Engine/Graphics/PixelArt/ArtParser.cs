@@ -13,6 +13,12 @@ namespace Engine.Graphics.PixelArt;
 /// </summary>
 public static class ArtParser
 {
+    /// <summary>
+    /// Far above what one sheet file needs, low enough that frames times variants stay a few
+    /// megabytes of pixels: a damaged or hostile file cannot make start-up allocate without end.
+    /// </summary>
+    public const int MaxFrames = 1024, MaxVariants = 32, MaxSteps = 64, MaxListLength = 256;
+
     public static ArtDocument Parse(string text, string source, ArtPalette palette)
     {
         var doc = new ArtDocument(source, Path.GetFileNameWithoutExtension(source));
@@ -31,6 +37,8 @@ public static class ArtParser
                 case "frame":
                     var frame = ParseFrame(rest, n, lines, ref i, source, palette);
                     if (!names.Add(frame.Name)) throw new ArtFormatException(source, n, $"frame \"{frame.Name}\" is defined twice");
+                    if (doc.Frames.Count == MaxFrames) throw new ArtFormatException(source, n, $"a file holds at most {MaxFrames} frames");
+                    if ((frame.Recipe?.Steps.Count ?? 0) > MaxSteps) throw new ArtFormatException(source, n, $"a derived frame takes at most {MaxSteps} steps");
                     doc.Frames.Add(frame);
                     break;
                 case "sheet":
@@ -38,6 +46,7 @@ public static class ArtParser
                     doc.Lists.Add(ParseList(rest, n, keyword == "sheet", source));
                     break;
                 case "variant":
+                    if (doc.Variants.Count == MaxVariants) throw new ArtFormatException(source, n, $"a file holds at most {MaxVariants} variants");
                     doc.Variants.Add(ParseVariant(rest, n, source, palette));
                     break;
                 case "post":
@@ -45,6 +54,7 @@ public static class ArtParser
                     // written as a pipeline, "post shift 0 1 | outline".
                     var steps = rest.Contains('|') ? rest.Split('|', StringSplitOptions.TrimEntries) : rest.Split(' ', StringSplitOptions.RemoveEmptyEntries);
                     foreach (var step in steps) doc.Post.Add(FrameStepParser.ParseStep(step, n, source, palette));
+                    if (doc.Post.Count > MaxSteps) throw new ArtFormatException(source, n, $"a file takes at most {MaxSteps} post steps");
                     break;
                 default:
                     throw new ArtFormatException(source, n, line.Contains(' ') || line.Contains('=')
@@ -98,6 +108,7 @@ public static class ArtParser
         if (isSheet && frames.Length != SheetBuilder.FrameCount)
             throw new ArtFormatException(source, n, $"sheet \"{name}\" lists {frames.Length} frames; a sheet has {SheetBuilder.FrameCount} (down, left, right, up x 3 poses)");
         if (frames.Length == 0) throw new ArtFormatException(source, n, $"strip \"{name}\" lists no frames");
+        if (frames.Length > MaxListLength) throw new ArtFormatException(source, n, $"strip \"{name}\" lists {frames.Length} frames; a strip holds at most {MaxListLength}");
         return new FrameListDef(name, n, frames, isSheet);
     }
 

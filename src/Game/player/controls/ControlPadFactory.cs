@@ -100,8 +100,38 @@ public static class ControlPadFactory
                 t.VAlign = VerticalAlign.Middle;
             }).Stretch(6, 6, 6, 6);
         }
+        KeyLabel(r, o.Transform, role);
         return o.AddComponent<VirtualButton>(b => b.image = lit);
     }
+
+    /// <summary>The key that does what the button does, small in its lower right corner.</summary>
+    private static void KeyLabel(Runtime r, Transform button, ControlPadButton role)
+    {
+        var o = r.CreateObject("KeyLabel", button);
+        var text = o.AddComponent<UiText>(t =>
+        {
+            t.Font = "en";
+            t.FontSize = 15;
+            t.Color = LabelColor;
+            t.HAlign = HorizontalAlign.Right;
+            t.VAlign = VerticalAlign.Bottom;
+            t.OutlineColor = new Color(16, 16, 24);
+            t.OutlineWidth = 1.5f;
+        });
+        text.Stretch(2, 2, 5, 3);
+        o.AddComponent<BoundKeyLabel>(k => { k.Input = PlayInput(role); k.Text = text; });
+    }
+
+    private static string PlayInput(ControlPadButton role) => role switch
+    {
+        ControlPadButton.Up => PlayKeys.TurnUp,
+        ControlPadButton.Right => PlayKeys.TurnRight,
+        ControlPadButton.Down => PlayKeys.TurnDown,
+        ControlPadButton.Left => PlayKeys.TurnLeft,
+        ControlPadButton.Slash => PlayKeys.Strike,
+        ControlPadButton.Kick => PlayKeys.Kick,
+        _ => PlayKeys.Menu,
+    };
 
     private static Sprite? Icon(ArtLibrary? art, ControlPadButton role)
     {

@@ -7,13 +7,14 @@ using Game.Core;
 namespace Game.Scenes.Main;
 
 /// <summary>The clear view as built: the view, the clear window inside it, and the window's turn count and button.</summary>
-public sealed record ClearView(GameObject View, GameObject Window, UiText ClearResultTurn, SceneButton Onward);
+public sealed record ClearView(GameObject View, GameObject Window, UiText ClearResultTurn, SceneButton Onward, SceneButton Retry, UiFocusGroup Focus);
 
 /// <summary>
 /// "clearView", shown when the fourth boss falls in place of the playing view: the board under a
 /// gold-tinged shade, the heading, and "gameClearWindow" with the run's turns
-/// ("clearResultTurn") and the way on to the ending. This window is a plain stand-in for the
-/// finished clear window; it only hands over to the ending.
+/// ("clearResultTurn"), the way on to the ending (Enter) and a retry (Space, as on the game-over
+/// screen). The view keeps no keys to itself: nothing behind it acts once the run is over, and
+/// the game manager hears the Space that starts a fresh run.
 /// </summary>
 public static class ClearViewFactory
 {
@@ -31,16 +32,23 @@ public static class ClearViewFactory
         shade.SortLayer = SortLayers.ClearView;
         Banner(r, view.Transform);
 
-        var modal = ModalWindows.Create(r, WindowName, SortLayers.ClearView, new Vector2(400f, 220f), offsetY: 110f, shade: Engine.Graphics.Color.Clear, parent: view.Transform);
+        var modal = ModalWindows.Create(r, WindowName, SortLayers.ClearView, new Vector2(400f, 300f), offsetY: 130f, shade: Engine.Graphics.Color.Clear, parent: view.Transform);
         var window = modal.Window.Transform;
         var turns = SceneLabels.Plain(r, window, "clearResultTurn", SceneTexts.Turns(0), 34f, ScenePalette.Gold);
         turns.Anchor(UiAnchor.TopCenter, new Vector2(0f, 30f), new Vector2(360f, 48f));
-        var onward = SceneButtons.Create(r, window, "ToEnding", StringKey.Text_Tap, ButtonStyle.Primary, game.StartEnding);
-        onward.Root.Anchor(UiAnchor.BottomCenter, new Vector2(0f, -34f), new Vector2(320f, ButtonColumn.ButtonHeight));
+        var column = new ButtonColumn(r, window, 92f, 320f);
+        var onward = column.Add("ToEnding", StringKey.Text_Tap, ButtonStyle.Primary, game.StartEnding);
+        var retry = column.Add("Retry", StringKey.Text_Retry, ButtonStyle.Quiet, game.NewGame);
+        KeyHintLabel.Add(r, window, StringKey.Text_MenuKeys);
+        SceneButtons.AddKeyBadge(r, onward, "Enter");
+        SceneButtons.AddKeyBadge(r, retry, "Space");
+        var focus = MenuFocus.Attach(view, null, 0, onward, retry);
+        focus.Modal = false;
+        focus.SubmitKeys = [Engine.Input.Key.Enter];
 
         modal.Root.SetActive(false);
         view.SetActive(false);
-        return new ClearView(view, modal.Root, turns, onward);
+        return new ClearView(view, modal.Root, turns, onward, retry, focus);
     }
 
     /// <summary>The heading on a dark ribbon with gold edges across the screen, readable over any board.</summary>

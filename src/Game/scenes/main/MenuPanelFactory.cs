@@ -1,14 +1,19 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.UI;
 using Game.Shell;
 using Game.Core;
 
 namespace Game.Scenes.Main;
 
-/// <summary>The pause menu as built: the panel (hidden at start) and its three buttons.</summary>
-public sealed record MenuPanel(GameObject Panel, SceneButton Resume, SceneButton Retry, SceneButton Title);
+/// <summary>The pause menu as built: the panel (hidden at start), its buttons, its focus and the "are you sure?" dialog.</summary>
+public sealed record MenuPanel(GameObject Panel, SceneButton Resume, SceneButton Retry, SceneButton Title, UiFocusGroup Focus, ConfirmDialog Confirm);
 
-/// <summary>"functionPanel": the pause menu that the menu button opens, with resume, retry and back to the title.</summary>
+/// <summary>
+/// "functionPanel": the pause menu that the menu button (or Escape) opens, with resume, retry and
+/// back to the title. Retry and back to the title throw the run away, so each asks first. While
+/// the menu is shown it keeps the keys, and its shade the pointer: nothing behind it reacts.
+/// </summary>
 public static class MenuPanelFactory
 {
     public const string ObjectName = "functionPanel";
@@ -16,13 +21,18 @@ public static class MenuPanelFactory
 
     public static MenuPanel Build(Runtime r, GameManager game)
     {
-        float height = 3f * ButtonColumn.ButtonHeight + 2f * ButtonColumn.Gap + 2f * Margin;
+        float height = 3f * ButtonColumn.ButtonHeight + 2f * ButtonColumn.Gap + 2f * Margin + KeyHintLabel.Height;
         var modal = ModalWindows.Create(r, ObjectName, SortLayers.Menu, new Vector2(360f, height));
         var column = new ButtonColumn(r, modal.Window.Transform, Margin, 300f);
+        ConfirmDialog? confirm = null;
         var resume = column.Add("Resume", StringKey.Text_Resume, ButtonStyle.Primary, game.ResumeGame);
-        var retry = column.Add("Retry", StringKey.Text_Retry, ButtonStyle.Quiet, game.NewGame);
-        var title = column.Add("BackToTitle", StringKey.Text_BackToTitle, ButtonStyle.Quiet, game.BackToTitle);
+        var retry = column.Add("Retry", StringKey.Text_Retry, ButtonStyle.Quiet, () => confirm!.Ask(StringKey.Text_ConfirmRetry, game.NewGame));
+        var title = column.Add("BackToTitle", StringKey.Text_BackToTitle, ButtonStyle.Quiet, () => confirm!.Ask(StringKey.Text_ConfirmTitle, game.BackToTitle));
+        SceneButtons.AddKeyBadge(r, resume, "Esc");
+        KeyHintLabel.Add(r, modal.Window.Transform, StringKey.Text_MenuKeys);
+        var focus = MenuFocus.Attach(modal.Root, game.ResumeGame, 0, resume, retry, title);
+        confirm = new ConfirmDialog(r, "ConfirmDialog", SortLayers.Confirm, modal.Root.Transform);
         modal.Root.SetActive(false);
-        return new MenuPanel(modal.Root, resume, retry, title);
+        return new MenuPanel(modal.Root, resume, retry, title, focus, confirm);
     }
 }

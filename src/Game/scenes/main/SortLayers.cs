@@ -7,5 +7,6 @@ public static class SortLayers
     public const int ClearView = 10;
     public const int GameOver = 20;
     public const int Menu = 30;
+    public const int Confirm = 35;
     public const int Front = 40;
 }

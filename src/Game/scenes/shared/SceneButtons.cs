@@ -15,7 +15,7 @@ public readonly record struct ButtonStyle(Color Face, Color Edge)
 
 /// <summary>
 /// The menu buttons of the panels and stand-in screens: a face on a darker lip with a keyed label.
-/// The caller places <see cref="SceneButton.Root"/>; a click calls <paramref name="onClick"/>.
+/// The caller places <see cref="SceneButton.Root"/>; a click calls the given <c>onClick</c>.
 /// </summary>
 public static class SceneButtons
 {
@@ -26,6 +26,12 @@ public static class SceneButtons
         var holder = r.CreateObject(name, parent);
         var root = holder.AddComponent<UiElement>();
 
+        // The focus ring: a bright frame around face and lip, shown while the keys point here.
+        var ring = r.CreateObject("FocusRing", holder.Transform);
+        ring.AddComponent<UiImage>(i => { i.Color = ScenePalette.Focus; i.RaycastTarget = false; })
+            .Stretch(-FocusRingWidth, -FocusRingWidth, -FocusRingWidth, -FocusRingWidth - LipHeight);
+        ring.SetActive(false);
+
         var lip = r.CreateObject("Lip", holder.Transform);
         lip.AddComponent<UiImage>(i => { i.Color = style.Edge; i.RaycastTarget = false; }).Stretch(0, LipHeight, 0, -LipHeight);
 
@@ -35,9 +41,30 @@ public static class SceneButtons
         var button = face.AddComponent<UiButton>(b => b.TargetGraphic = image);
         button.Clicked += onClick;
         SceneLabels.Keyed(r, face.Transform, "Label", label, 28f, ScenePalette.Text);
-        return new SceneButton(root, button);
+        return new SceneButton(root, button, ring);
+    }
+
+    public const float FocusRingWidth = 5f;
+
+    /// <summary>A small key name in the button's right end: the key that presses it from anywhere.</summary>
+    public static UiText AddKeyBadge(Runtime r, SceneButton button, string keyName)
+    {
+        var face = button.Button.Transform;
+        var badge = r.CreateObject("KeyBadge", face).AddComponent<UiText>(t =>
+        {
+            t.Text = keyName;
+            t.Font = "en";
+            t.FontSize = 16f;
+            t.Color = ScenePalette.DimText;
+            t.HAlign = HorizontalAlign.Right;
+            t.VAlign = VerticalAlign.Middle;
+            t.OutlineColor = ScenePalette.Outline;
+            t.OutlineWidth = 1f;
+        });
+        badge.Stretch(0, 0, 10, 0);
+        return badge;
     }
 }
 
-/// <summary>A built menu button: the element to place, and the button that takes the tap.</summary>
-public sealed record SceneButton(UiElement Root, UiButton Button);
+/// <summary>A built menu button: the element to place, the button that takes the tap, and its focus ring.</summary>
+public sealed record SceneButton(UiElement Root, UiButton Button, GameObject Ring);

@@ -24,6 +24,8 @@ public static class ScenePalette
     public static readonly Color Text = new(244, 240, 230);
     public static readonly Color DimText = new(195, 187, 208);
     public static readonly Color Gold = new(244, 196, 49);
+    /// <summary>The ring round the button the keys point at: bright against every panel and button face.</summary>
+    public static readonly Color Focus = new(255, 236, 140);
     public static readonly Color Danger = new(216, 57, 62);
     public static readonly Color Outline = new(26, 20, 32);
 

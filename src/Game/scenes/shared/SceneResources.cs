@@ -14,29 +14,30 @@ public sealed record SceneResources(GameContent Content, HudLayout Layout, ArtLi
 {
     public const string ArtFolder = "art";
 
-    /// <summary>The values of boxes, items, skills and the companion; the shipped file unless set.</summary>
-    public Game.Pickups.PickupTuning Pickups { get; init; } = Game.Pickups.PickupTuning.Shipped;
-
     /// <summary>The look of the floating numbers and hit effects (content/effects.txt).</summary>
     public Game.Presentation.EffectSettings Effects { get; init; } = Game.Presentation.EffectSettings.Default;
 
+    /// <summary>The values of boxes, items, skills and the companion; the shipped file unless set.</summary>
+    public Game.Pickups.PickupTuning Pickups { get; init; } = Game.Pickups.PickupTuning.Shipped;
+
     /// <summary>
     /// Loads everything from the content folder. The data files must be sound (a fault stops the
-    /// start with its message); missing art only costs the looks, with a log line.
+    /// start with its message); missing art only costs the looks, with a log line, and a damaged
+    /// .art file only the sprites it draws.
     /// </summary>
     public static SceneResources Load(Log log, string? folder = null)
     {
         folder ??= ContentFolder.Find();
         return new SceneResources(GameContent.Load(folder), HudLayout.Load(folder), LoadArt(folder, log))
         {
-            Pickups = Game.Pickups.PickupTuning.Load(folder),
             Effects = Game.Presentation.EffectSettingsReader.Load(folder),
+            Pickups = Game.Pickups.PickupTuning.Load(folder),
         };
     }
 
     private static ArtLibrary? LoadArt(string folder, Log log)
     {
-        try { return ArtLibrary.Load(Path.Combine(folder, ArtFolder)); }
+        try { return ArtLibrary.Load(Path.Combine(folder, ArtFolder), bad => log.Warning($"Art left out: {bad.Message}")); }
         catch (Exception e) when (e is IOException or ArtFormatException or UnauthorizedAccessException)
         {
             log.Warning($"No pixel art: {e.Message}");

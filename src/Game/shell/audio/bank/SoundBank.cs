@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Engine.Audio;
 using Engine.Diagnostics;
+using Game.Data;
 
 namespace Game.Shell.Audio;
 
@@ -49,14 +50,24 @@ public sealed class SoundBank
             foreach (string file in Directory.EnumerateFiles(folder, "*.sound", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
             {
                 string name = Path.GetRelativePath(folder, file);
-                try { definitions.Add(SoundDefinitionParser.Parse(name, File.ReadAllText(file))); }
+                // Whatever one bad file throws, only that sound is lost.
+                try { definitions.Add(SoundDefinitionParser.Parse(name, ReadBounded(file))); }
                 catch (SoundDefinitionException e) { problems.Add(e.Message); }
-                catch (IOException e) { problems.Add($"{name}: cannot be read: {e.Message}"); }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { problems.Add($"{name}: cannot be read: {e.Message}"); }
+                catch (Exception e) { problems.Add($"{name}: left out after an unexpected {e.GetType().Name}: {e.Message}"); }
             }
         var bank = Build(definitions, problems, sampleRate, watch, synthesize);
         if (log is not null)
             foreach (string problem in bank.Problems) log.Error(problem);
         return bank;
+    }
+
+    /// <summary>A sound file is a page of text; a huge one is damage, reported like any other.</summary>
+    private static string ReadBounded(string file)
+    {
+        long size = new FileInfo(file).Length;
+        if (size > ContentFolder.MaxFileBytes) throw new IOException($"it is {size} bytes; a sound file holds at most {ContentFolder.MaxFileBytes}");
+        return File.ReadAllText(file);
     }
 
     /// <summary>Synthesizes already parsed definitions (tests hand in their own).</summary>
@@ -74,9 +85,17 @@ public sealed class SoundBank
                 problems.Add($"{definition.Source}:1: '{definition.Name}' is defined twice; this copy is left out");
                 continue;
             }
-            clips[definition.Name] = synthesize
-                ? new AudioClip(definition.Name, SoundRenderer.Render(definition, sampleRate), sampleRate)
-                : new AudioClip(definition.Name, SoundRenderer.LengthInSamples(definition, sampleRate), sampleRate);
+            try
+            {
+                clips[definition.Name] = synthesize
+                    ? new AudioClip(definition.Name, SoundRenderer.Render(definition, sampleRate), sampleRate)
+                    : new AudioClip(definition.Name, SoundRenderer.LengthInSamples(definition, sampleRate), sampleRate);
+            }
+            catch (Exception e)
+            {
+                problems.Add($"{definition.Source}:1: '{definition.Name}' could not be synthesized ({e.GetType().Name}: {e.Message}); it is left out");
+                continue;
+            }
             kept.Add(definition);
         }
         return new SoundBank(clips, kept, problems, watch.Elapsed) { Synthesized = synthesize };

@@ -1,8 +1,12 @@
+using System.Globalization;
+
 namespace Game.Shell.Audio;
 
 /// <summary>
 /// An exact length in whole notes (1/4 is a quarter note), kept as a reduced fraction so that a
 /// track's parts can be checked to fill their bars exactly, with no floating-point slack.
+/// Arithmetic is checked: lengths whose sum no longer fits throw <see cref="OverflowException"/>,
+/// which the parser turns into an error on the line that caused it.
 /// </summary>
 public readonly record struct NoteLength
 {
@@ -22,17 +26,22 @@ public readonly record struct NoteLength
 
     public double WholeNotes => Numerator / (double)Denominator;
 
-    public static NoteLength operator +(NoteLength a, NoteLength b) =>
-        new(a.Numerator * b.Denominator + b.Numerator * a.Denominator, a.Denominator * b.Denominator);
+    public static NoteLength operator +(NoteLength a, NoteLength b)
+    {
+        // Adding over the least common multiple keeps the numbers as small as they can be.
+        long g = Gcd(a.Denominator, b.Denominator);
+        long scaleA = b.Denominator / g;
+        return new(checked(a.Numerator * scaleA + b.Numerator * (a.Denominator / g)), checked(a.Denominator * scaleA));
+    }
 
-    public static NoteLength operator *(NoteLength a, long n) => new(a.Numerator * n, a.Denominator);
+    public static NoteLength operator *(NoteLength a, long n) => new(checked(a.Numerator * n), a.Denominator);
 
     /// <summary>Readable as a mixed number: "15 3/4", "1/8", "2".</summary>
     public override string ToString()
     {
         long whole = Numerator / Denominator;
         long rest = Numerator % Denominator;
-        if (rest == 0) return whole.ToString();
+        if (rest == 0) return whole.ToString(CultureInfo.InvariantCulture);
         return whole == 0 ? $"{rest}/{Denominator}" : $"{whole} {rest}/{Denominator}";
     }
 

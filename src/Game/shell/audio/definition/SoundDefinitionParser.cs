@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Game.Shell.Audio;
 
 /// <summary>
@@ -8,6 +10,15 @@ namespace Game.Shell.Audio;
 public sealed class SoundDefinitionParser
 {
     private const double LongestEffectSeconds = 6.0;
+
+    /// <summary>Longer than any loop the game plays; keeps a track's buffer to tens of megabytes.</summary>
+    public const double LongestTrackSeconds = 120.0;
+
+    /// <summary>
+    /// Samples the synthesizer may draw for one sound, every note's ring-out included: about fifty
+    /// times the longest shipped track, and a second or so of start-up at worst.
+    /// </summary>
+    public const long MaxRenderedSamples = 60_000_000;
 
     private readonly string _source;
     private SoundDefinition? _sound;
@@ -92,7 +103,7 @@ public sealed class SoundDefinitionParser
     {
         NumberReader.NoMoreThan(line, 2);
         string[] parts = line.Words.Length > 1 ? line.Words[1].Split('/') : Array.Empty<string>();
-        if (parts.Length != 2 || !int.TryParse(parts[0], out int beats) || !int.TryParse(parts[1], out int unit)
+        if (parts.Length != 2 || !int.TryParse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int beats) || !int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int unit)
             || beats < 1 || beats > 16 || unit is not (1 or 2 or 4 or 8 or 16))
             throw line.Error("'meter' needs a time signature like 4/4, 3/4 or 6/8");
         return sound with { MeterBeats = beats, MeterUnit = unit };
@@ -135,20 +146,22 @@ public sealed class SoundDefinitionParser
         var sound = _sound with { Voices = _voices, Parts = parts };
         if (sound.Kind == SoundKind.Track) CheckLoop(sound, _parts);
         else CheckEffectLength(sound);
+        CheckRenderCost(sound);
         return sound;
     }
 
     private static void CheckLoop(SoundDefinition sound, List<PartBuilder> builders)
     {
         if (sound.Bars == 0) throw new SoundDefinitionException(sound.Source, 1, $"track '{sound.Name}' needs 'bars N' to say where it loops");
+        double seconds = sound.Seconds(sound.LoopLength);
+        if (seconds > LongestTrackSeconds)
+            throw new SoundDefinitionException(sound.Source, 1, $"track '{sound.Name}' loops after {seconds:0.0} s; a track loops within {LongestTrackSeconds} s");
         for (int i = 0; i < sound.Parts.Count; i++)
         {
             var part = sound.Parts[i];
             if (part.Length == sound.LoopLength) continue;
-            var bar = sound.BarLength;
-            var inBars = new NoteLength(part.Length.Numerator * bar.Denominator, part.Length.Denominator * bar.Numerator);
             throw builders[i].Header.Error(
-                $"part '{part.VoiceName}' lasts {inBars} bars, but the track loops after {sound.Bars}; every part must fill the loop exactly");
+                $"part '{part.VoiceName}' lasts {InBars(part.Length, sound.BarLength)} bars, but the track loops after {sound.Bars}; every part must fill the loop exactly");
         }
     }
 
@@ -158,6 +171,27 @@ public sealed class SoundDefinitionParser
         if (longest > LongestEffectSeconds)
             throw new SoundDefinitionException(sound.Source, 1,
                 $"effect '{sound.Name}' lasts {longest:0.00} s; an effect should be shorter than {LongestEffectSeconds} s");
+    }
+
+    /// <summary>A length in bars as a mixed number ("1 3/4"), or in decimals when the fraction no longer fits.</summary>
+    private static string InBars(NoteLength length, NoteLength bar)
+    {
+        try { return new NoteLength(checked(length.Numerator * bar.Denominator), checked(length.Denominator * bar.Numerator)).ToString(); }
+        catch (OverflowException) { return (length.WholeNotes / bar.WholeNotes).ToString("0.###", System.Globalization.CultureInfo.InvariantCulture); }
+    }
+
+    private static void CheckRenderCost(SoundDefinition sound)
+    {
+        long samples = 0;
+        foreach (var part in sound.Parts)
+        {
+            var voice = sound.Voices[part.VoiceName];
+            foreach (var note in part.Notes)
+                samples += (long)NoteRenderer.Span(voice, sound.Seconds(note.Length) * voice.Gate, SoundRenderer.SampleRate) * note.Pitches.Count;
+            if (samples > MaxRenderedSamples)
+                throw new SoundDefinitionException(sound.Source, 1,
+                    $"'{sound.Name}' would take more than {MaxRenderedSamples} samples to synthesize; shorten its notes, tails or chords");
+        }
     }
 
     private static SoundDefinition Once(SourceLine line, int words, SoundDefinition result)

@@ -1,0 +1,23 @@
+using Engine.Core;
+
+namespace Engine.UI;
+
+/// <summary>One button of a <see cref="UiFocusGroup"/>: the button, the ring that shows its focus, and an optional slider step.</summary>
+public sealed class UiFocusItem
+{
+    internal UiFocusItem(UiButton button, GameObject? ring, Action<int>? adjust)
+    {
+        Button = button;
+        Ring = ring;
+        Adjust = adjust;
+    }
+
+    public UiButton Button { get; }
+    public GameObject? Ring { get; }
+
+    /// <summary>Called with -1 or +1 for left and right while this item has the focus.</summary>
+    public Action<int>? Adjust { get; }
+
+    /// <summary>Shown and interactable: a hidden or greyed-out button is stepped over.</summary>
+    public bool CanFocus => Component.Alive(Button) && Button.IsActiveAndEnabled && Button.Interactable;
+}

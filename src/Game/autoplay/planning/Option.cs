@@ -1,0 +1,7 @@
+namespace Game.Autoplay.Planning;
+
+/// <summary>One thing the player could do this turn, and what it thinks that is worth.</summary>
+public readonly record struct Option(Intent Intent, float Worth, string Why)
+{
+    public override string ToString() => $"{Intent} {Worth:0.00} ({Why})";
+}

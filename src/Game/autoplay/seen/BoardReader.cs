@@ -1,0 +1,63 @@
+using System.Numerics;
+using Custom;
+using Engine.Core;
+using Game.Core;
+using Game.Board;
+using Game.Players;
+using Game.Data;
+
+namespace Game.Autoplay.Seen;
+
+/// <summary>
+/// Reads the game screen into a <see cref="BoardSight"/>: the map, every piece standing under the
+/// battlefield (its cell from where it is drawn, its level label, its facing, whether its arrival
+/// is over), and Mirel's status. It only reads what is drawn or shown in a panel.
+/// </summary>
+public static class BoardReader
+{
+    public static BoardSight? Read(GameManager game)
+    {
+        var map = MapManager.Inst;
+        var player = game.Player;
+        var parent = game.BattleFieldParent;
+        if (map is null || parent is null || !Component.Alive(player) || !Component.Alive(player.Sensor)) return null;
+        int w = map.mapSize_X, h = map.mapSize_Y;
+        var floor = new bool[w, h];
+        for (int y = 0; y < h; y++)
+        for (int x = 0; x < w; x++)
+            floor[x, y] = map.map_Data[x, y] == MapGrid.Floor;
+        var pieces = new SeenPiece?[w, h];
+        foreach (var child in parent.Children)
+        {
+            var o = child.GameObject;
+            if (!o.Exists || o.IsDestroying) continue;
+            var cell = CellOf(map, o.Transform.Position);
+            if (cell.X < 0 || cell.Y < 0 || cell.X >= w || cell.Y >= h) continue;
+            if (Seen(player, o) is { } piece && (pieces[cell.X, cell.Y] is null || piece.Kind == PieceKind.Boss)) pieces[cell.X, cell.Y] = piece;
+        }
+        var me = new Mirel(CellOf(map, player.Transform.Position), Game.Players.Facing.Snap(player.Sensor.GetDirection()), player.Level,
+            player.CurrentHP, player.MaxHP, player.SkillPoint, PanelReader.Feathers(game), PanelReader.Items(game), game.isContinue,
+            LevelUpManager.Inst?.nextLevelUPEXP ?? 0, PanelReader.SkillCosts(game), PanelReader.MaxFeathers(game));
+        return new BoardSight(floor, pieces, me, game.CurrentTurn, game.stopTurn, player.rewards.VoidTurn > 0, game.BossCount);
+    }
+
+    public static Cell CellOf(MapManager map, Vector2 p) =>
+        new((int)MathF.Round((p.X + map.mapStartPosX) / map.mapChipSize), (int)MathF.Round((map.mapStartPosY - p.Y) / map.mapChipSize));
+
+    private static SeenPiece? Seen(Player player, GameObject o)
+    {
+        if (o.GetComponent<Enemy>() is { } enemy)
+        {
+            if (enemy.isDead || enemy.IsBeKicked) return null;
+            var facing = Component.Alive(enemy.sensor) ? Game.Players.Facing.Snap(enemy.sensor!.GetDirection()) : Vector2.Zero;
+            return new SeenPiece(enemy is Boss ? PieceKind.Boss : PieceKind.Enemy, enemy.Level, facing, enemy.isReady, "");
+        }
+        foreach (var t in o.Transform.Children)
+        {
+            var c = t.GameObject;
+            if (c.Tag == PieceTags.Treasure) return new SeenPiece(PieceKind.Box, 0, Vector2.Zero, player.rewards.IsReadyBox(c), PanelReader.SortOf(o));
+            if (c.Tag == PieceTags.DropItem) return new SeenPiece(PieceKind.Item, 0, Vector2.Zero, player.rewards.IsReadyItem(c), PanelReader.SortOf(o));
+        }
+        return null;
+    }
+}

@@ -1,0 +1,51 @@
+using Engine.Input;
+
+namespace Game.Players;
+
+/// <summary>
+/// The named inputs of play and their default keys: W A S D and the arrows turn her, Z strikes,
+/// Space kicks, Escape opens the menu; on a controller the cross turns her, the bottom button
+/// strikes, the left one kicks and start opens the menu. The desktop's settings may rebind the
+/// keys before a scene starts; defaults only fill names nobody has bound.
+/// </summary>
+public static class PlayKeys
+{
+    public const string TurnUp = "TurnUp";
+    public const string TurnLeft = "TurnLeft";
+    public const string TurnDown = "TurnDown";
+    public const string TurnRight = "TurnRight";
+    public const string Strike = "Strike";
+    public const string Kick = "Kick";
+    public const string Menu = "Menu";
+
+    /// <summary>Every play input in the order the settings list them.</summary>
+    public static readonly string[] All = [TurnUp, TurnLeft, TurnDown, TurnRight, Strike, Kick, Menu];
+
+    /// <summary>The default sources of each input: the rebindable key first, then the fixed ones.</summary>
+    public static IReadOnlyList<InputSource> Defaults(string name) => name switch
+    {
+        TurnUp => [Key.W, Key.Up, GamepadButton.DPadUp],
+        TurnLeft => [Key.A, Key.Left, GamepadButton.DPadLeft],
+        TurnDown => [Key.S, Key.Down, GamepadButton.DPadDown],
+        TurnRight => [Key.D, Key.Right, GamepadButton.DPadRight],
+        Strike => [Key.Z, GamepadButton.South],
+        Kick => [Key.Space, GamepadButton.West],
+        Menu => [Key.Escape, GamepadButton.Start],
+        _ => [],
+    };
+
+    /// <summary>Binds the defaults of every play input that has no sources yet.</summary>
+    public static void EnsureBound(ButtonBindings bindings)
+    {
+        foreach (var name in All)
+            if (bindings.SourcesOf(name).Count == 0) bindings.Bind(name, [.. Defaults(name)]);
+    }
+
+    /// <summary>The key shown on a control for an input: its first bound key, or "" when it has none.</summary>
+    public static string KeyLabel(ButtonBindings bindings, string name)
+    {
+        foreach (var s in bindings.SourcesOf(name))
+            if (s.Key != Key.None) return KeyNames.Short(s.Key);
+        return "";
+    }
+}

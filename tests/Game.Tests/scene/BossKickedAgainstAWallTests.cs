@@ -1,0 +1,78 @@
+using Custom;
+using Game.Core;
+using Game.Players;
+using Game.Shell;
+using Game.Shell.Audio;
+using Game.Enemies;
+using Engine.Input;
+
+namespace Game.Tests.scene;
+
+/// <summary>
+/// The boss kicked against a wall right behind it does not move. Mirel is ready again well before
+/// the boss would crush a newcomer in its cell, so that cell must hold the boss alone: her next
+/// strike then meets exactly the boss and leaves her alone in the cell.
+/// </summary>
+public sealed class BossKickedAgainstAWallTests
+{
+    // The shipped 7 x 9 floor with one wall right of the cell in front of Mirel's start (4, 5).
+    private const string Map = """
+        0,0,0,0,0,0,0,0,0
+        0,1,1,1,1,1,1,1,0
+        0,1,1,1,1,1,1,1,0
+        0,1,1,1,1,1,1,1,0
+        0,1,1,1,1,1,1,1,0
+        0,1,1,1,1,1,0,1,0
+        0,1,1,1,1,1,1,1,0
+        0,1,1,1,1,1,1,1,0
+        0,1,1,1,1,1,1,1,0
+        0,1,1,1,1,1,1,1,0
+        0,0,0,0,0,0,0,0,0
+        """;
+
+    [Theory]
+    [InlineData(Key.Z)]
+    [InlineData(Key.Space)]
+    public void Her_next_strike_or_kick_into_the_bosss_cell_meets_the_boss_alone(Key next)
+    {
+        var scene = new GameSceneFixture(mapText: Map);
+        scene.RunUntilSettled();
+        scene.Press(Key.D);
+        scene.RunUntilSettled();
+        scene.Mirel.Level = 60;
+        var (fx, fy) = scene.FrontCell;
+        var boss = scene.Put(fx, fy, "pfBossBase", 1).GetComponent<Boss>()!;
+        scene.RunUntilSettled();
+        int level = boss.Level;
+
+        scene.Press(Key.Space);
+        scene.Step();
+        Assert.True(boss.IsBeKicked, "the boss should have been kicked");
+        scene.RunUntil(() =>
+        {
+            Assert.Single(scene.PiecesAt(fx, fy));
+            return scene.Mirel.IsReady;
+        }, 1000, "Mirel ready after the kick");
+        Assert.True(boss.IsBeKicked, "this is the window before the boss has settled");
+
+        scene.Press(next);
+        scene.RunUntilSettled();
+
+        if (next == Key.Z)
+        {
+            // The strike fights the boss and she stands alone where it stood.
+            Assert.False(boss.Exists);
+            Assert.Equal(1, scene.Game.BossCount);
+            Assert.Equal((fx, fy), scene.MirelCell);
+            Assert.Empty(scene.PiecesAt(fx, fy));
+        }
+        else
+        {
+            // The kick finds the boss again, against the same wall.
+            Assert.Equal(level - 6, boss.Level);
+            Assert.Same(boss.GameObject, Assert.Single(scene.PiecesAt(fx, fy)));
+        }
+        scene.AssertBoardFull();
+        scene.AssertNoErrors();
+    }
+}
