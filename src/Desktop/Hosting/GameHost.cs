@@ -67,6 +67,7 @@ public static class GameHost
             Resources = resources,
             Autoplay = options.Autoplay ? Game.Autoplay.AutoplaySettings.Demo : null,
             KeepRecords = true,
+            ClearTurns = options.ClearTurns,
         });
 
         var loop = new FrameLoop(window, runtime, new DrawListRenderer(textures, painter, measurer), fonts);
