@@ -39,7 +39,9 @@ public sealed class LeaderBoardScreen : ILeaderBoardScreen
         var records = board.Records;
         if (records is null)
         {
-            SceneLabels.Keyed(_r, window, "Unavailable", StringKey.Text_RecordsUnavailable, 20f, ScenePalette.DimText)
+            // Signed in with nothing reported yet, or no records to be had at all.
+            var key = board.IsSignedIn ? StringKey.Text_NoRecords : StringKey.Text_RecordsUnavailable;
+            SceneLabels.Keyed(_r, window, "Unavailable", key, 20f, ScenePalette.DimText)
                 .Anchor(UiAnchor.TopCenter, new Vector2(0f, 120f), new Vector2(460f, 40f));
             frame.Focus(0);
         }
