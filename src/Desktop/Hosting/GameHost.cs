@@ -65,6 +65,8 @@ public static class GameHost
             Scene = scene,
             Language = options.Language,
             Resources = resources,
+            // Without a device nothing is synthesized: the lengths keep the game's timing.
+            Sounds = audio.Backend is null ? GameSession.SilentSounds() : BackgroundSounds.Start(runtime.Log),
             Autoplay = options.Autoplay ? Game.Autoplay.AutoplaySettings.Demo : null,
         });
 

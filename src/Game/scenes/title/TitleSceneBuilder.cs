@@ -15,6 +15,8 @@ namespace Game.Scenes.Title;
 public static class TitleSceneBuilder
 {
     public const string GameTitle = "Crowded Keep";
+    /// <summary>The two names under the title, the same in every language.</summary>
+    public const string Tagline = "Mirel  •  Pibbit";
     public static readonly string[] Dwellers = ["slime", "bat", "toad", "ghost"];
 
     public static void Build(Runtime r, SceneResources resources)
@@ -27,7 +29,7 @@ public static class TitleSceneBuilder
         var root = backdrop.Transform;
         SceneLabels.Plain(r, root, "Title", GameTitle, 64f, ScenePalette.Gold)
             .Anchor(UiAnchor.TopCenter, new Vector2(0f, 150f), new Vector2(500f, 90f));
-        SceneLabels.Plain(r, root, "Tagline", "Mirel  •  Pibbit", 22f, ScenePalette.DimText)
+        SceneLabels.Plain(r, root, "Tagline", Tagline, 22f, ScenePalette.DimText)
             .Anchor(UiAnchor.TopCenter, new Vector2(0f, 240f), new Vector2(500f, 32f));
 
         SceneSprites.Figure(r, root, "Mirel", SceneSprites.Standing(resources.Art, MirelSheets.Idle), 10, new Vector2(0f, 320f));

@@ -27,7 +27,7 @@ public static class GameSounds
         foreach (string problem in bank.Problems.Concat(SoundTables.Strays(bank))) runtime.Log.Error(problem);
         runtime.Log.Info(bank.Synthesized
             ? $"Synthesized {bank.Clips.Count} sounds in {bank.GenerationTime.TotalMilliseconds:0} ms"
-            : $"Timed {bank.Clips.Count} sounds in {bank.GenerationTime.TotalMilliseconds:0} ms (no sound device: nothing synthesized)");
+            : $"Timed {bank.Clips.Count} sounds in {bank.GenerationTime.TotalMilliseconds:0} ms; their samples are not made here");
         return bank;
     }
 
