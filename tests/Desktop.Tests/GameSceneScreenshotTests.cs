@@ -1,3 +1,4 @@
+using System.Globalization;
 using Desktop.Tests.Support;
 using Game.Scenes;
 
@@ -21,7 +22,7 @@ public class GameSceneScreenshotTests
     {
         string data = GameProcess.TempDataDir();
         string png = Path.Combine(data, "shot.png");
-        string[] args = ["--scene", scene, "--seed", "3", "--screenshot", png, "--frames", frames.ToString(), "--data-dir", data, "--lang", "en"];
+        string[] args = ["--scene", scene, "--seed", "3", "--screenshot", png, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--data-dir", data, "--lang", "en"];
         var run = GameProcess.Run(TimeSpan.FromSeconds(120), whileRunning is null ? null : pid => whileRunning(pid, data), args);
         if (run.ExitCode != 0 || !File.Exists(png))
             throw new Xunit.Sdk.XunitException($"The game exited {run.ExitCode} without a screenshot.\n{run.StdErr}");

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.RegularExpressions;
 using Desktop.Headless;
 using Desktop.Tests.Support;
@@ -21,8 +22,8 @@ public class HeadlessHostTests
         string data = GameProcess.TempDataDir();
         string png = Path.Combine(data, "shot.png");
         var drawn = GameProcess.Run(TimeSpan.FromSeconds(180),
-            "--scene", SceneNames.GameMain, "--seed", seed.ToString(), "--autoplay",
-            "--screenshot", png, "--frames", frames.ToString(), "--data-dir", data);
+            "--scene", SceneNames.GameMain, "--seed", seed.ToString(CultureInfo.InvariantCulture), "--autoplay",
+            "--screenshot", png, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--data-dir", data);
         Assert.True(drawn.ExitCode == 0, drawn.StdErr);
         var match = Regex.Match(drawn.StdErr, $@"State hash after frame {frames}: ([0-9a-f]{{16}})");
         Assert.True(match.Success, "the drawn run logged no state hash:\n" + drawn.StdErr);

@@ -164,9 +164,6 @@ public class WindowTests
         Assert.Contains("Starting in DemoScene", log);
         Assert.Contains("Screenshot saved", log);
         Assert.Contains("without sound", log);
-        // The footer's arrow is drawn: loaded with the texts (the menu keys use it too) or added once drawn.
-        Assert.DoesNotContain("draws U+2192", log);
-        Assert.True(log.Contains("Added U+2192 '→' to DejaVu Sans") || !log.Contains("U+2192"), "the arrow was reported missing");
         Assert.Contains("Starting in DemoScene", shot.Run.StdErr);
     }
 

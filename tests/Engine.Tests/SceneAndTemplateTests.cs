@@ -83,7 +83,7 @@ public class SceneAndTemplateTests
         _r.RunFrames(2);
         _r.Scenes.Load("B");
         _r.Step();
-        Assert.Equal(new[] { "Enter:enemy", "Exit:enemy" }, rec.Collapsed().Where(e => !e.StartsWith("Stay")));
+        Assert.Equal(new[] { "Enter:enemy", "Exit:enemy" }, rec.Collapsed().Where(e => !e.StartsWith("Stay", StringComparison.Ordinal)));
     }
 
     private static GameObject BuildPiece(Runtime r, Transform? parent)

@@ -138,7 +138,7 @@ public class TriggerContactTests
         foreach (var (x, y) in new[] { (0f, 32f), (-32f, 0f), (0f, -32f), (32f, 0f) })
             if ((x, y) != (cellX, cellY)) Piece($"decoy{x},{y}", new Vector2(x, y));
         PhysicsStep();
-        Assert.Equal(new[] { "Enter:target" }, forward.Events.Where(e => e.StartsWith("Enter")));
+        Assert.Equal(new[] { "Enter:target" }, forward.Events.Where(e => e.StartsWith("Enter", StringComparison.Ordinal)));
         Assert.Equal(new Vector2(cellX, cellY), forward.Box.Bounds.Center);
         Assert.Equal(target.Object.Transform.Position, forward.Box.Bounds.Center);
     }
@@ -171,8 +171,8 @@ public class TriggerContactTests
         foreach (var s in new[] { s1, s2 }) { s.Box.Layer = sensorLayer; s.Box.Mask = PhysicsLayers.AllExcept(sensorLayer); }
         var enemy = Piece("enemy", Vector2.Zero);
         PhysicsStep();
-        Assert.Equal(new[] { "Enter:enemy" }, s1.Events.Where(e => e.StartsWith("Enter")));
-        Assert.Equal(2, enemy.Events.Count(e => e.StartsWith("Enter")));
+        Assert.Equal(new[] { "Enter:enemy" }, s1.Events.Where(e => e.StartsWith("Enter", StringComparison.Ordinal)));
+        Assert.Equal(2, enemy.Events.Count(e => e.StartsWith("Enter", StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -274,7 +274,7 @@ public class TriggerStepOrderTests
         var pusher = pushed.AddComponent<JumpsOnStep>();
         _r.RunFrames(30);
 
-        Assert.Equal(new[] { "Enter:tweened", "Enter:pushed" }, rec.Events.Where(e => e.StartsWith("Enter")));
+        Assert.Equal(new[] { "Enter:tweened", "Enter:pushed" }, rec.Events.Where(e => e.StartsWith("Enter", StringComparison.Ordinal)));
         Assert.Equal(tweenEnded, enterSteps[0]);        // InCubic only arrives on the last step
         Assert.Equal(pusher.JumpedAt, enterSteps[1]);   // moved in a fixed update, seen by that step
     }

@@ -68,7 +68,7 @@ public class InputKeyboardTests
         }
         board.World.RunMilliseconds(400);
 
-        Assert.Equal(takesIt, board.PhaseLog.Any(p => p.StartsWith("MoveStart")));
+        Assert.Equal(takesIt, board.PhaseLog.Any(p => p.StartsWith("MoveStart", StringComparison.Ordinal)));
         Assert.Equal(takesIt, board.Rewards.Calls.Contains("get DropItem"));
         Assert.Equal(takesIt ? PlayerBoard.At(0, -1) : PlayerBoard.At(0, 0), board.Player.Transform.Position);
     }

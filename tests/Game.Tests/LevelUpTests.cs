@@ -1,3 +1,4 @@
+using System.Globalization;
 using Game.Shell;
 using Game.Players;
 
@@ -28,7 +29,7 @@ public class LevelUpTests
 
         board.Player.LevelUP();
 
-        string line = string.Format(board.Language.GetString(StringKey.Text_Lvup), 6);
+        string line = string.Format(CultureInfo.InvariantCulture, board.Language.GetString(StringKey.Text_Lvup), 6);
         Assert.NotEqual("", line);
         Assert.Equal("before " + line, board.Message.Text);
     }

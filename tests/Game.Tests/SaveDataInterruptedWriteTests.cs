@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Diagnostics;
 using Engine.Diagnostics;
 using Game.Shell;
@@ -66,7 +67,7 @@ public sealed class SaveDataInterruptedWriteTests : IDisposable
             RedirectStandardOutput = true,
             UseShellExecute = false,
         };
-        foreach (string arg in new[] { "exec", writer, _folder.PrefsFile, firstVersion.ToString() })
+        foreach (string arg in new[] { "exec", writer, _folder.PrefsFile, firstVersion.ToString(CultureInfo.InvariantCulture) })
             start.ArgumentList.Add(arg);
 
         using var child = Process.Start(start) ?? throw new InvalidOperationException("writer did not start");
@@ -75,7 +76,7 @@ public sealed class SaveDataInterruptedWriteTests : IDisposable
         {
             var firstWrite = child.StandardOutput.ReadLineAsync();
             Assert.True(firstWrite.Wait(TimeSpan.FromSeconds(20)), "writer finished no write");
-            Assert.Equal(firstVersion.ToString(), firstWrite.Result);
+            Assert.Equal(firstVersion.ToString(CultureInfo.InvariantCulture), firstWrite.Result);
             Thread.Sleep(delay);
         }
         finally
@@ -87,6 +88,6 @@ public sealed class SaveDataInterruptedWriteTests : IDisposable
 
         // A number cut off by the kill has no line end yet; only whole lines count.
         string[] reported = rest.Split('\n');
-        return reported.Length > 1 ? int.Parse(reported[^2]) : firstVersion;
+        return reported.Length > 1 ? int.Parse(reported[^2], CultureInfo.InvariantCulture) : firstVersion;
     }
 }

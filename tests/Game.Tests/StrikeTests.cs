@@ -1,3 +1,4 @@
+using System.Globalization;
 using Custom;
 using Game.Shell;
 using Game.Core;
@@ -42,8 +43,8 @@ public class StrikeTests
 
     private static string MessageLine(PlayerBoard board, int damage)
     {
-        string line = string.Format(Text(board, StringKey.Text_BattleFMT), "");
-        if (damage != 0) line += string.Format(Text(board, StringKey.Text_DamageFMT), damage);
+        string line = string.Format(CultureInfo.InvariantCulture, Text(board, StringKey.Text_BattleFMT), "");
+        if (damage != 0) line += string.Format(CultureInfo.InvariantCulture, Text(board, StringKey.Text_DamageFMT), damage);
         return line;
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Diagnostics;
 
 namespace Desktop.Fonts;
@@ -41,7 +42,7 @@ public static class SystemFontQuery
             var line = raw.TrimEnd('\r');
             if (line.Length == 0) continue;
             var f = line.Split('\t');
-            int index = f.Length > 1 && int.TryParse(f[1], out int i) ? i : 0;
+            int index = f.Length > 1 && int.TryParse(f[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int i) ? i : 0;
             list.Add(new FontCandidate(f[0].Trim(), index, f.Length > 2 ? f[2] : "", f.Length > 3 ? f[3] : ""));
         }
         return list;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine.Core;
 using Engine.UI;
 
@@ -23,7 +24,7 @@ public static class StateHash
     }
 
     /// <summary>The hash as the host writes it to the log: 16 hex digits.</summary>
-    public static string Text(Runtime runtime) => Of(runtime).ToString("x16");
+    public static string Text(Runtime runtime) => Of(runtime).ToString("x16", CultureInfo.InvariantCulture);
 
     private static void AddTree(ref Fnv hash, GameObject o)
     {

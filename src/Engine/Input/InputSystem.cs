@@ -7,7 +7,7 @@ namespace Engine.Input;
 /// The host feeds raw state between frames (<see cref="SetKey"/>, <see cref="SetGamepadButton"/>,
 /// <see cref="PointerMoved"/>, <see cref="PointerButton"/>); phase 4 of the frame latches it, so
 /// <see cref="GetKeyDown"/> and <see cref="GetKeyUp"/> are true in exactly one frame per edge.
-/// Tests drive it the same way, or with <see cref="Press"/> and <see cref="Tap"/>, which hold an
+/// Tests drive it the same way, or with <see cref="Press(Key)"/> and <see cref="Tap"/>, which hold an
 /// input for exactly one frame.
 /// </summary>
 public sealed class InputSystem

@@ -2,7 +2,7 @@ namespace Game.Core;
 
 /// <summary>
 /// A piece that loses levels. At level 0 it is defeated; experience is granted only when
-/// <paramref name="getExp"/> is set. <paramref name="explosionBoss"/> marks an exploding box's blast on a boss.
+/// its <c>getExp</c> argument is set. Its <c>explosionBoss</c> argument marks an exploding box's blast on a boss.
 /// </summary>
 public interface ITakeDamageable
 {

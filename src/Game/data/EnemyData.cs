@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine.Graphics;
 using Game.Shell;
 
@@ -19,16 +20,6 @@ public sealed class EnemyData
     public List<Sprite> spriteList = new();
     public string enemy_sheet = "";
 
-    /// <summary>The enemy's display name in the current language.</summary>
-    public string Name
-    {
-        get
-        {
-            var language = LanguageManager.Instance;
-            return DisplayName(enemy_name, language?.GetString(enemy_name) ?? "", language?.Language ?? Language.JA);
-        }
-    }
-
     /// <summary>
     /// The looked-up text; without one, the key itself, marked with the language outside Japanese
     /// so a missing row stands out ("Text_Slime(EN)").
@@ -36,7 +27,7 @@ public sealed class EnemyData
     public static string DisplayName(string key, string text, Language language)
     {
         if (text.Length > 0) return text;
-        return language == Language.JA ? key : key + string.Format("({0})", language);
+        return language == Language.JA ? key : key + string.Format(CultureInfo.InvariantCulture, "({0})", language);
     }
 
     public void SetLevel(int level) => enemy_level = level;

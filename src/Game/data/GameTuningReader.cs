@@ -59,6 +59,7 @@ public static class GameTuningReader
             crashColliderSize = r.Float("crashColliderSize", min: 1),
             contactColliderSize = r.Float("contactColliderSize", min: 1),
             wallColliderSize = r.Float("wallColliderSize", min: 1),
+            shell = ShellTuning.Read(r),
         };
         CheckSizes(r, tuning);
         if (tuning.HighestSpawnLevel >= EnemyDataBase.FirstBossIndex)

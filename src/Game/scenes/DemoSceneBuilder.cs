@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Engine.Core;
 using Engine.Graphics;
@@ -131,7 +132,7 @@ public static class DemoSceneBuilder
     private static void BuildButton(Runtime r)
     {
         int clicks = 0;
-        var label = Text(r, "Clicks", string.Format(ClickLabelFormat, clicks), "en", 26, 0, 772, 540, 36, DemoPalette.Text);
+        var label = Text(r, "Clicks", string.Format(CultureInfo.InvariantCulture, ClickLabelFormat, clicks), "en", 26, 0, 772, 540, 36, DemoPalette.Text);
         var (x, y, w, h) = ButtonRect;
         var shadow = r.CreateObject("Button shadow");
         shadow.AddComponent<UiPanel>(p => p.Color = DemoPalette.Outline).SetRect(x, y + 5, w, h);
@@ -143,7 +144,7 @@ public static class DemoSceneBuilder
         ui.Clicked += () =>
         {
             clicks++;
-            label.Text = string.Format(ClickLabelFormat, clicks);
+            label.Text = string.Format(CultureInfo.InvariantCulture, ClickLabelFormat, clicks);
             r.Audio.PlayOneShot(blip, 0.6f, Vector2.Zero);
             r.Log.Info($"Demo button clicked ({clicks}).");
         };

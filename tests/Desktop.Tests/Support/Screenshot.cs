@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Desktop.Tests.Support;
 
 /// <summary>Runs the game to a screenshot and loads it, with the run's output kept for failure messages.</summary>
@@ -24,7 +26,7 @@ public sealed class Screenshot
         string data = GameProcess.TempDataDir();
         string png = Path.Combine(data, "shot.png");
         // The demo unless the extra arguments name a scene of their own.
-        var args = new List<string> { "--screenshot", png, "--frames", frames.ToString(), "--data-dir", data };
+        var args = new List<string> { "--screenshot", png, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--data-dir", data };
         if (!extra.Contains("--scene")) args.AddRange(["--scene", "DemoScene"]);
         args.AddRange(extra);
         var run = GameProcess.Run(TimeSpan.FromSeconds(120), whileRunning is null ? null : pid => whileRunning(pid, data), environment, [.. args]);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Custom;
 using Game.Core;
 using Game.Players;
@@ -26,7 +27,7 @@ public sealed class FloatingNumberTests
         scene.Mirel.effects.FloatingNumber(value, isDamage);
         var number = Assert.Single(Numbers(scene));
         Assert.Same(scene.Game.DamageTextAnchor, number.Transform.Parent);
-        Assert.Equal(value.ToString(), number.text!.Text);
+        Assert.Equal(value.ToString(CultureInfo.InvariantCulture), number.text!.Text);
         var colour = isDamage ? settings.DamageColor : settings.HealColor;
         Assert.Equal(colour, number.text.Color);
         float startY = number.Transform.Position.Y;

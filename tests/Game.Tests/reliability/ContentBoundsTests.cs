@@ -1,6 +1,6 @@
 using Game.Data;
-using Game.Tests.data;
 using Game.Presentation;
+using Game.Tests.data;
 
 namespace Game.Tests.reliability;
 

@@ -130,7 +130,11 @@ public sealed class GameSceneMenuKeysTests
         var scene = GameSceneRunEndTests.ClearedRun();
         scene.Step();
         var clear = scene.Screen.Clear;
+        // The way on appears once Pibbit has spoken, and takes the focus then.
+        scene.RunMilliseconds(scene.Tuning.shell.clearWindowDelay01 + scene.Tuning.shell.clearWindowDelay02 + 50);
         Assert.Same(clear.Onward.Button, clear.Focus.Focused!.Button);
+        scene.Press(Key.Down);
+        Assert.Same(clear.Records.Button, clear.Focus.Focused!.Button);
         scene.Press(Key.Down);
         Assert.Same(clear.Retry.Button, clear.Focus.Focused!.Button);
         var game = scene.Game;

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Engine.Graphics.PixelArt;
 
 /// <summary>
@@ -98,8 +100,8 @@ public static class ArtResolver
     {
         "mirror" => f.Mirror(),
         "flip" => f.Flip(),
-        "rotate" => f.Rotate(step.Args.Count == 0 ? 1 : int.Parse(step.Args[0])),
-        "shift" => f.Shift(int.Parse(step.Args[0]), int.Parse(step.Args[1])),
+        "rotate" => f.Rotate(step.Args.Count == 0 ? 1 : int.Parse(step.Args[0], CultureInfo.InvariantCulture)),
+        "shift" => f.Shift(int.Parse(step.Args[0], CultureInfo.InvariantCulture), int.Parse(step.Args[1], CultureInfo.InvariantCulture)),
         "over" => f.Over(frame(step.Args[0])),
         "remap" => f.Remap(FrameStepParser.ParseMap(step.Args, step.Line, "", palette)),
         "shade" => f.Shade(palette),

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Engine.Graphics.PixelArt;
 
 /// <summary>Reads the right-hand side of a derived frame ("SRC | step | step") and colour swaps ("g=r").</summary>
@@ -23,8 +25,8 @@ internal static class FrameStepParser
         bool ok = op switch
         {
             "mirror" or "flip" or "shade" or "outline" => args.Length == 0,
-            "rotate" => args.Length <= 1 && args.All(a => int.TryParse(a, out _)),
-            "shift" => args.Length == 2 && args.All(a => int.TryParse(a, out _)),
+            "rotate" => args.Length <= 1 && args.All(a => int.TryParse(a, NumberStyles.Integer, CultureInfo.InvariantCulture, out _)),
+            "shift" => args.Length == 2 && args.All(a => int.TryParse(a, NumberStyles.Integer, CultureInfo.InvariantCulture, out _)),
             "over" => args.Length == 1,
             "remap" => args.Length >= 1,
             _ => false,

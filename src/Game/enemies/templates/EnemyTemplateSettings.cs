@@ -9,7 +9,7 @@ namespace Game.Enemies;
 /// <summary>
 /// The editor values of the enemy and boss templates: collider and sensor sizes, the spawn
 /// wait, the flip-book periods and frames, the boss's step easing and the look of the level
-/// number. <see cref="FromTuning"/> reads them from the tuning file.
+/// number. <see cref="FromTuning(GameTuning, ArtLibrary)"/> reads them from the tuning file.
 /// </summary>
 public sealed record EnemyTemplateSettings
 {

@@ -15,7 +15,7 @@ public readonly record struct ButtonStyle(Color Face, Color Edge)
 
 /// <summary>
 /// The menu buttons of the panels and stand-in screens: a face on a darker lip with a keyed label.
-/// The caller places <see cref="SceneButton.Root"/>; a click calls <paramref name="onClick"/>.
+/// The caller places <see cref="SceneButton.Root"/>; a click calls the given <c>onClick</c>.
 /// </summary>
 public static class SceneButtons
 {

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Game.Shell.Audio;
 
 /// <summary>
@@ -39,7 +41,7 @@ public readonly record struct NoteLength
     {
         long whole = Numerator / Denominator;
         long rest = Numerator % Denominator;
-        if (rest == 0) return whole.ToString();
+        if (rest == 0) return whole.ToString(CultureInfo.InvariantCulture);
         return whole == 0 ? $"{rest}/{Denominator}" : $"{whole} {rest}/{Denominator}";
     }
 

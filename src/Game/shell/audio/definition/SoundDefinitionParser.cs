@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Game.Shell.Audio;
 
 /// <summary>
@@ -101,7 +103,7 @@ public sealed class SoundDefinitionParser
     {
         NumberReader.NoMoreThan(line, 2);
         string[] parts = line.Words.Length > 1 ? line.Words[1].Split('/') : Array.Empty<string>();
-        if (parts.Length != 2 || !int.TryParse(parts[0], out int beats) || !int.TryParse(parts[1], out int unit)
+        if (parts.Length != 2 || !int.TryParse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int beats) || !int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int unit)
             || beats < 1 || beats > 16 || unit is not (1 or 2 or 4 or 8 or 16))
             throw line.Error("'meter' needs a time signature like 4/4, 3/4 or 6/8");
         return sound with { MeterBeats = beats, MeterUnit = unit };
