@@ -55,6 +55,8 @@ public sealed class FrameLoop
         finally
         {
             _runtime.Log.Info(_stats.Summary());
+            if (_stats.Figures() is { } figures) _runtime.Log.Info(figures);
+            StartupReport.PeakMemory(_runtime.Log);
             // The fingerprint a headless run of the same seed and inputs must reach too.
             _runtime.Log.Info($"State hash after frame {_runtime.Clock.FrameCount}: {Engine.Diagnostics.StateHash.Text(_runtime)}");
         }
@@ -99,9 +101,11 @@ public sealed class FrameLoop
             {
                 int code = Save(screenshotPath);
                 Raylib.EndDrawing();
+                if (frame == 1) StartupReport.FirstFrameDrawn(_runtime.Log);
                 return code;
             }
             Raylib.EndDrawing();
+            if (frame == 1) StartupReport.FirstFrameDrawn(_runtime.Log);
             if (_fonts.EndFrame() && _runtime.UI.TextMeasurer is RaylibTextMeasurer measurer)
                 _runtime.UI.TextMeasurer = measurer.Renewed();
             if (last) return 0;

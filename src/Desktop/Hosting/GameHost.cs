@@ -81,6 +81,8 @@ public static class GameHost
             DataDir = DataFolder.Resolve(options.DataDir).Path,
             Scene = scene,
             Language = options.Language,
+            // Without a device nothing is synthesized: the lengths keep the game's timing.
+            Sounds = audio.Backend is null ? GameSession.SilentSounds() : BackgroundSounds.Start(runtime.Log),
             Autoplay = options.Autoplay ? Game.Autoplay.AutoplaySettings.Demo : null,
             Resources = resources,
             KeepRecords = true,
