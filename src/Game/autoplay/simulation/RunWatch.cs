@@ -21,7 +21,7 @@ public sealed class RunWatch
     private int _companion, _kicks, _deaths, _continues, _level, _firstDeathTurn = -1;
     private bool _firstDeathHadChoice = true, _wasDead, _wasContinued;
     private Boss? _boss;
-    private int _lastTurn;
+    private int _lastTurn, _bossKills;
     private Action? _pending;
 
     public RunWatch(Autoplayer player)
@@ -59,6 +59,10 @@ public sealed class RunWatch
         if (mirel.IsDead && !_wasDead)
         {
             _deaths++;
+            var killer = game.currentBoss;
+            bool byBoss = killer is not null && Component.Alive(killer) &&
+                          System.Numerics.Vector2.Distance(killer.Transform.Position, mirel.Transform.Position) < 40f;
+            if (byBoss) _bossKills++;
             if (_firstDeathTurn < 0)
             {
                 _firstDeathTurn = game.CurrentTurn;
@@ -127,7 +131,7 @@ public sealed class RunWatch
             LevelAtBossArrival = _levelAtArrival.ToArray(), BoxesOpened = new Dictionary<string, int>(_boxes),
             SeenOnBoard = new HashSet<string>(_seen), ItemsTaken = new Dictionary<string, int>(_taken),
             ItemsUsed = new Dictionary<string, int>(_used), SkillsUsed = _skills.ToArray(), CompanionLaps = _companion,
-            FirstDeathTurn = _firstDeathTurn, FirstDeathHadChoice = _firstDeathHadChoice,
+            FirstDeathTurn = _firstDeathTurn, DeathsByBoss = _bossKills, FirstDeathHadChoice = _firstDeathHadChoice,
         };
     }
 }
