@@ -43,6 +43,18 @@ public class FolderDependencyTests
     }
 
     [Fact]
+    public void Every_source_file_of_the_program_declares_a_namespace()
+    {
+        var src = Path.Combine(GameSources.RepoRoot(), "src");
+        var without = Directory.EnumerateFiles(src, "*.cs", SearchOption.AllDirectories)
+            .Where(f => !f.Split('/', '\\').Any(p => p is "obj" or "bin"))
+            .Where(f => !File.ReadLines(f).Any(l => l.StartsWith("namespace ", StringComparison.Ordinal)))
+            .Select(f => Path.GetRelativePath(src, f))
+            .ToList();
+        Assert.True(without.Count == 0, "Files in the global namespace:\n" + string.Join("\n", without));
+    }
+
+    [Fact]
     public void Every_folder_is_in_the_table_and_has_a_readme()
     {
         foreach (var dir in Directory.GetDirectories(Sources.GameFolder))
