@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Engine.Core;
 using Engine.Graphics;
+using Engine.Input;
 using Engine.UI;
 using Game.Shell;
 
@@ -10,11 +11,13 @@ namespace Game.Scenes;
 /// <summary>
 /// The leaderboards' own screen, over whichever scene asked for it: the top of both boards with
 /// the player's best in gold, and the records page (best clear, longest run, runs played and
-/// cleared, the last 20 runs). The page button flips between the two; Close or Escape leaves. It is built afresh at each opening, so it always shows the newest reports.
+/// cleared, the last 20 runs). Tab or the page button flips between the two; Close or Escape
+/// leaves. It is built afresh at each opening, so it always shows the newest reports.
 /// </summary>
 public sealed class LeaderBoardScreen : ILeaderBoardScreen
 {
     public const string ObjectName = "LeaderBoardScreen";
+    public const int Layer = 20;
     public const int SortLayer = 45;
     private static readonly Vector2 Size = new(520f, 900f);
     private const float RowHeight = 22f;
@@ -33,7 +36,7 @@ public sealed class LeaderBoardScreen : ILeaderBoardScreen
     public void Open(LeaderBoard board)
     {
         Root?.Destroy();
-        var frame = PanelFrames.Create(_r, ObjectName, StringKey.Text_LeaderBoard, Size, Close, SortLayer);
+        var frame = PanelFrames.Create(_r, ObjectName, StringKey.Text_LeaderBoard, Size, Close, Layer, SortLayer);
         _open = frame.Root;
         var window = frame.Window.Transform;
         var records = board.Records;
@@ -41,7 +44,6 @@ public sealed class LeaderBoardScreen : ILeaderBoardScreen
         {
             SceneLabels.Keyed(_r, window, "Unavailable", StringKey.Text_RecordsUnavailable, 20f, ScenePalette.DimText)
                 .Anchor(UiAnchor.TopCenter, new Vector2(0f, 120f), new Vector2(460f, 40f));
-            frame.Focus(0);
         }
         else
         {
@@ -52,7 +54,7 @@ public sealed class LeaderBoardScreen : ILeaderBoardScreen
             RecordsPage.SetActive(false);
             var flip = SceneButtons.Create(_r, window, "FlipPage", StringKey.Text_Records, ButtonStyle.Primary, Flip);
             flip.Root.Anchor(UiAnchor.BottomLeft, new Vector2(16f, -16f), new Vector2(150f, ButtonColumn.ButtonHeight));
-            frame.Focus(0, flip);
+            KeyHints.Add(_r, flip, "Tab", Key.Tab, Key.R);
         }
         frame.Root.SetActive(true);
     }
