@@ -83,6 +83,8 @@ public static class GameHost
             Language = options.Language,
             Autoplay = options.Autoplay ? Game.Autoplay.AutoplaySettings.Demo : null,
             Resources = resources,
+            KeepRecords = true,
+            ClearTurns = options.ClearTurns,
         });
 
         var loop = new FrameLoop(window, runtime, new DrawListRenderer(textures, painter, measurer), fonts)

@@ -13,6 +13,8 @@ public static class HelpText
                                  (default: the per-user data folder)
           --seed N               seed the random source for a reproducible run
           --scene NAME           start in scene NAME (TitleScene, GameMainScene, EndingScene, DemoScene)
+          --clear-turns N        start as after a clear in N turns (with --scene EndingScene:
+                                 the ending of that score; under 300 the quick one)
           --lang CODE            show texts in CODE for this run only (ja, en, pt-BR, zh, fr, ko)
           --window WxH           window size in pixels (default 540x960)
           --fullscreen           start in fullscreen (F11 or Alt+Enter toggles)
