@@ -1,3 +1,4 @@
+using System.Globalization;
 using Custom;
 using Engine.Core;
 using Game.Autoplay.Planning;
@@ -21,7 +22,7 @@ public sealed class RunWatch
     private int _companion, _kicks, _deaths, _continues, _level, _firstDeathTurn = -1;
     private bool _firstDeathHadChoice = true, _wasDead, _wasContinued;
     private Boss? _boss;
-    private int _lastTurn, _bossKills;
+    private int _lastTurn;
     private Action? _pending;
 
     public RunWatch(Autoplayer player)
@@ -59,10 +60,6 @@ public sealed class RunWatch
         if (mirel.IsDead && !_wasDead)
         {
             _deaths++;
-            var killer = game.currentBoss;
-            bool byBoss = killer is not null && Component.Alive(killer) &&
-                          System.Numerics.Vector2.Distance(killer.Transform.Position, mirel.Transform.Position) < 40f;
-            if (byBoss) _bossKills++;
             if (_firstDeathTurn < 0)
             {
                 _firstDeathTurn = game.CurrentTurn;
@@ -91,7 +88,7 @@ public sealed class RunWatch
         if (game is null || !Component.Alive(game.Player)) return "no game scene";
         var p = game.Player;
         return $"turn {game.CurrentTurn}: ready={p.IsReady} dead={p.IsDead} over={game.IsGameOver} kick={p.IsKick} skill={p.IsSkill} " +
-               FormattableString.Invariant($"HP {p.CurrentHP}/{p.MaxHP} L{p.Level}; last inputs {string.Join(", ", _lastInputs)}");
+               string.Create(CultureInfo.InvariantCulture, $"HP {p.CurrentHP}/{p.MaxHP} L{p.Level}; last inputs {string.Join(", ", _lastInputs)}");
     }
 
     private void OnActed(Intent intent)
@@ -131,7 +128,7 @@ public sealed class RunWatch
             LevelAtBossArrival = _levelAtArrival.ToArray(), BoxesOpened = new Dictionary<string, int>(_boxes),
             SeenOnBoard = new HashSet<string>(_seen), ItemsTaken = new Dictionary<string, int>(_taken),
             ItemsUsed = new Dictionary<string, int>(_used), SkillsUsed = _skills.ToArray(), CompanionLaps = _companion,
-            FirstDeathTurn = _firstDeathTurn, DeathsByBoss = _bossKills, FirstDeathHadChoice = _firstDeathHadChoice,
+            FirstDeathTurn = _firstDeathTurn, FirstDeathHadChoice = _firstDeathHadChoice,
         };
     }
 }
