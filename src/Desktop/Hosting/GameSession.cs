@@ -31,6 +31,12 @@ public sealed class GameSession
         /// <summary>The sounds to play from; null synthesizes the game's own on first use.</summary>
         public SoundBank? Sounds { get; init; }
 
+        /// <summary>
+        /// Keep the leaderboards and run records in the data folder's "records.db". The window
+        /// does; headless and simulated runs (many at once, on every core) leave the player's records alone.
+        /// </summary>
+        public bool KeepRecords { get; init; }
+
         /// <summary>Content loaded once and shared by many sessions; null loads it for this one.</summary>
         public SceneResources? Resources { get; init; }
     }
@@ -40,7 +46,9 @@ public sealed class GameSession
     {
         var runtime = Runtime;
         if (setup.Sounds is not null) GameSounds.Use(runtime, setup.Sounds);
+        runtime.Services.Set(DataFolder.Resolve(setup.DataDir));
         runtime.Services.Set(SaveData.Open(setup.DataDir, runtime.Log));
+        if (setup.KeepRecords) runtime.Services.Set(new DataFolder(setup.DataDir));
         LanguageSetup.ApplyDisplayOverride(runtime, setup.Language);
         SceneSetup.RegisterAll(runtime, setup.Resources);
         // The built-in player lives beside the scenes and plays run after run through the ordinary inputs.

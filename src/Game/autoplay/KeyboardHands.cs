@@ -1,14 +1,14 @@
 using Engine.Core;
 using Engine.Input;
-using Game.Scenes.Main;
 using Game.Pickups;
+using Game.Scenes.Main;
 using Game.Players;
 
 namespace Game.Autoplay;
 
 /// <summary>
 /// Plays on the keyboard: W A S D turn, Z strikes into an enemy or a box, Space kicks (and takes
-/// a dropped item, which Z leaves alone), 1 to 5 use items, Q E R F the skills, C the companion.
+/// a dropped item, which Z leaves alone), 1 to 5 use an item, Q E R F the skills, C the companion.
 /// </summary>
 public sealed class KeyboardHands : IHands
 {
@@ -27,9 +27,8 @@ public sealed class KeyboardHands : IHands
         IntentKind.Turn when intent.Direction == Facing.Right => Key.D,
         IntentKind.Strike => Key.Z,
         IntentKind.TakeItem or IntentKind.Kick => Key.Space,
-        IntentKind.UseItem when intent.Slot >= 0 && intent.Slot < PickupKeys.ItemKeys.Length => PickupKeys.ItemKeys[intent.Slot],
-        // Skills are numbered from 1, time stop first.
-        IntentKind.UseSkill when intent.Slot >= 1 && intent.Slot <= PickupKeys.SkillKeys.Length => PickupKeys.SkillKeys[intent.Slot - 1],
+        IntentKind.UseItem when intent.Slot is >= 0 and < 5 => PickupKeys.ItemKeys[intent.Slot],
+        IntentKind.UseSkill when intent.Slot is >= 1 and <= 4 => PickupKeys.SkillKeys[intent.Slot - 1],
         IntentKind.Companion => PickupKeys.CompanionKey,
         _ => null,
     };

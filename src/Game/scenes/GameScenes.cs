@@ -24,6 +24,8 @@ public static class GameScenes
 
     public static void RegisterAll(Runtime runtime, SceneResources resources)
     {
+        // The leaderboards' own screen, opened by the leaderboard service over whichever scene runs.
+        if (runtime.Services.Get<Shell.ILeaderBoardScreen>() is null) runtime.Services.Set<Shell.ILeaderBoardScreen>(new LeaderBoardScreen(runtime));
         runtime.Scenes.Register(SceneNames.Title, r => TitleSceneBuilder.Build(r, resources));
         runtime.Scenes.Register(SceneNames.GameMain, r => GameMainSceneBuilder.Build(r, resources));
         runtime.Scenes.Register(SceneNames.Ending, r => EndingSceneBuilder.Build(r, resources));
