@@ -58,14 +58,20 @@ public sealed class FrameLoop
         finally
         {
             _runtime.Log.Info(_stats.Summary());
+            if (_stats.Figures() is { } figures) _runtime.Log.Info(figures);
+            StartupReport.PeakMemory(_runtime.Log);
             // The fingerprint a headless run of the same seed and inputs must reach too.
             _runtime.Log.Info($"State hash after frame {_runtime.Clock.FrameCount}: {Engine.Diagnostics.StateHash.Text(_runtime)}");
         }
     }
 
+    /// <summary>A recorded run to play instead of the player's own input; the loop ends with its last frame.</summary>
+    public Monkey.RecordPlayer? Replay { get; init; }
+
     private int Loop(int? frames, string? screenshotPath)
     {
-        bool fixedStep = screenshotPath is not null;
+        // A replay steps by exactly 1/60 s too, as the headless host does, so both reach one state.
+        bool fixedStep = screenshotPath is not null || Replay is not null;
         int frame = 0;
         while (!_window.CloseRequested)
         {
@@ -79,7 +85,8 @@ public sealed class FrameLoop
             var box = Letterbox.Fit(_window.Width, _window.Height, screen.CanvasSize.X, screen.CanvasSize.Y);
             screen.PixelsPerUnit = box.Scale;
 
-            _input.Feed(_runtime.Input, box, pressed);
+            if (Replay is null) _input.Feed(_runtime.Input, box, pressed);
+            else Replay.Before(frame, _runtime.Input);
             _runtime.Step(fixedStep ? 1.0 / 60.0 : _window.FrameSeconds);
             _runtime.Audio.Update();
             _layout.After(_runtime, _window.Width, _window.Height);
@@ -95,14 +102,16 @@ public sealed class FrameLoop
             _stats.Mark(FrameStats.Phase.Draw);
             _stats.EndFrame();
 
-            bool last = frames is int n ? frame >= n : screenshotPath is not null;
+            bool last = frames is int n ? frame >= n : screenshotPath is not null || (Replay?.Done(frame) ?? false);
             if (last && screenshotPath is not null)
             {
                 int code = Save(screenshotPath);
                 Raylib.EndDrawing();
+                if (frame == 1) StartupReport.FirstFrameDrawn(_runtime.Log);
                 return code;
             }
             Raylib.EndDrawing();
+            if (frame == 1) StartupReport.FirstFrameDrawn(_runtime.Log);
             if (_fonts.EndFrame() && _runtime.UI.TextMeasurer is RaylibTextMeasurer measurer)
                 _runtime.UI.TextMeasurer = measurer.Renewed();
             if (last) return 0;

@@ -37,6 +37,9 @@ public sealed class GameSession
         /// </summary>
         public bool KeepRecords { get; init; }
 
+        /// <summary>Start as after a clear in this many turns (the ending then tells that score's ending); null: no clear yet.</summary>
+        public int? ClearTurns { get; init; }
+
         /// <summary>Content loaded once and shared by many sessions; null loads it for this one.</summary>
         public SceneResources? Resources { get; init; }
     }
@@ -48,13 +51,14 @@ public sealed class GameSession
         if (setup.Sounds is not null) GameSounds.Use(runtime, setup.Sounds);
         runtime.Services.Set(DataFolder.Resolve(setup.DataDir));
         runtime.Services.Set(SaveData.Open(setup.DataDir, runtime.Log));
-        if (setup.KeepRecords) runtime.Services.Set(new DataFolder(setup.DataDir));
         LanguageSetup.ApplyDisplayOverride(runtime, setup.Language);
         SceneSetup.RegisterAll(runtime, setup.Resources);
         // The built-in player lives beside the scenes and plays run after run through the ordinary inputs.
         if (setup.Autoplay is not null) Autoplayer.Attach(runtime, setup.Autoplay);
         runtime.Log.Info($"Starting in {setup.Scene}.");
         runtime.Scenes.LoadNow(setup.Scene);
+        // The carrier is made after the load, so the load does not sweep it away before it can survive loads.
+        if (setup.ClearTurns is int turns) runtime.CreateObject("DontDestroyScore").AddComponent<DontDestroyScore>(d => d.clearTurn = turns);
     }
 
     /// <summary>The sounds for a host without a sound device: their lengths keep time, nothing is synthesized.</summary>

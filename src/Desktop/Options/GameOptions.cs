@@ -28,10 +28,22 @@ public sealed record GameOptions
     public int? Frames { get; init; }
 
     public bool Autoplay { get; init; }
+
+    /// <summary>Start as after a clear in this many turns: the ending scene then tells the ending of that score.</summary>
+    public int? ClearTurns { get; init; }
     public string? ExportAudioDir { get; init; }
 
     /// <summary>Play this many whole runs headless with the built-in player and print their figures.</summary>
     public int? Simulate { get; init; }
+
+    /// <summary>Monkey runs to play headless (random keys and taps, invariants checked).</summary>
+    public int? Monkey { get; init; }
+
+    /// <summary>A recorded run to play back (seed and inputs with frame numbers).</summary>
+    public string? ReplayPath { get; init; }
+
+    /// <summary>Play the replay without a window.</summary>
+    public bool Headless { get; init; }
 
     /// <summary>The built-in player of a simulation: "good" (default) or "novice".</summary>
     public string? Profile { get; init; }

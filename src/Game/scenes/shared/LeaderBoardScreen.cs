@@ -39,7 +39,9 @@ public sealed class LeaderBoardScreen : ILeaderBoardScreen
         var records = board.Records;
         if (records is null)
         {
-            SceneLabels.Keyed(_r, window, "Unavailable", StringKey.Text_RecordsUnavailable, 20f, ScenePalette.DimText)
+            // Signed in with nothing reported yet, or no records to be had at all.
+            var key = board.IsSignedIn ? StringKey.Text_NoRecords : StringKey.Text_RecordsUnavailable;
+            SceneLabels.Keyed(_r, window, "Unavailable", key, 20f, ScenePalette.DimText)
                 .Anchor(UiAnchor.TopCenter, new Vector2(0f, 120f), new Vector2(460f, 40f));
             frame.Focus(0);
         }
@@ -51,7 +53,8 @@ public sealed class LeaderBoardScreen : ILeaderBoardScreen
             Records(RecordsPage.Transform, records);
             RecordsPage.SetActive(false);
             var flip = SceneButtons.Create(_r, window, "FlipPage", StringKey.Text_Records, ButtonStyle.Primary, Flip);
-            flip.Root.Anchor(UiAnchor.BottomLeft, new Vector2(16f, -16f), new Vector2(150f, ButtonColumn.ButtonHeight));
+            flip.Root.Anchor(UiAnchor.BottomLeft, new Vector2(16f, -16f), new Vector2(230f, ButtonColumn.ButtonHeight));
+            frame.Close.Root.Anchor(UiAnchor.BottomRight, new Vector2(-16f, -16f), new Vector2(200f, ButtonColumn.ButtonHeight));
             frame.Focus(0, flip);
         }
         frame.Root.SetActive(true);
@@ -66,11 +69,20 @@ public sealed class LeaderBoardScreen : ILeaderBoardScreen
         bool toRecords = BoardsPage.ActiveSelf;
         BoardsPage.SetActive(!toRecords);
         RecordsPage.SetActive(toRecords);
-        var label = Root.GetComponentsInChildren<LocalizationComponents>(includeInactive: true)
-            .FirstOrDefault(l => l.GameObject.Parent?.Parent?.Name == "FlipPage");
-        if (label is null) return;
-        label.stringKey = (toRecords ? StringKey.Text_LeaderBoard : StringKey.Text_Records).ToString();
-        label.TextInit();
+        // The page button names the other page; the heading names this one.
+        Relabel("FlipPage", toRecords ? StringKey.Text_LeaderBoard : StringKey.Text_Records);
+        Relabel("Heading", toRecords ? StringKey.Text_Records : StringKey.Text_LeaderBoard);
+    }
+
+    private void Relabel(string holder, StringKey key)
+    {
+        foreach (var label in Root!.GetComponentsInChildren<LocalizationComponents>(includeInactive: true))
+        {
+            if (label.GameObject.Name != holder && label.GameObject.Parent?.Parent?.Name != holder) continue;
+            label.stringKey = key.ToString();
+            label.TextInit();
+            return;
+        }
     }
 
     private GameObject Page(Transform window, string name)

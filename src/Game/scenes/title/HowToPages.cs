@@ -50,7 +50,7 @@ public static class HowToPages
         var stack = column.AddComponent<TextStack>();
         foreach (var (key, sub) in text.Paragraphs)
         {
-            var paragraph = SceneLabels.Keyed(r, column.Transform, key.ToString(), key, sub ? 21f : 17f, sub ? ScenePalette.Gold : ScenePalette.Text);
+            var paragraph = SceneLabels.Keyed(r, column.Transform, key.ToString(), key, sub ? 22f : 19f, sub ? ScenePalette.Gold : ScenePalette.Text);
             paragraph.HAlign = sub ? Engine.Graphics.HorizontalAlign.Center : Engine.Graphics.HorizontalAlign.Left;
             paragraph.GetComponent<LocalizationComponents>()!.bestFitWhenAllowed = false;
             stack.Add(paragraph);
