@@ -31,6 +31,24 @@ public class PlayerKickTests
         Assert.False(board.Player.IsReady);
     }
 
+    /// <summary>
+    /// Found by the simulation: the boss crushed the enemy she was about to kick in the frame of
+    /// her kick; kicked while being removed, it vanished mid-slide, never crashed, and her kick
+    /// turn never ended.
+    /// </summary>
+    [Fact]
+    public void AnEnemyBeingRemovedThisFrameIsNotKicked()
+    {
+        var (board, enemy) = WeakerEnemyToTheRight();
+        enemy.GameObject.Destroy();
+
+        board.Player.Kick();
+
+        Assert.Empty(board.PhaseLog);
+        Assert.True(board.Player.IsReady);
+        Assert.False(board.Player.IsKick);
+    }
+
     [Fact]
     public void KickLeavesHerInPlaceEarnsASkillPointAndEndsWhenTheEnemyCrashes()
     {

@@ -25,6 +25,7 @@ public sealed class FrameLoop
     private readonly DrawList _drawList = new();
     private readonly FontCatalogue _fonts;
     private readonly FrameStats _stats = new();
+    private readonly LayoutReport _layout = new();
 
     public FrameLoop(GameWindow window, Runtime runtime, DrawListRenderer renderer, FontCatalogue fonts)
     {
@@ -68,15 +69,15 @@ public sealed class FrameLoop
             _stats.BeginFrame();
             var pressed = PressedKeys.Drain();
             if (_window.HandleShortcuts(pressed)) _input.SwallowEnterUntilReleased();
-            var box = _window.Letterbox;
             var screen = _runtime.UI.Screen;
-            screen.WindowWidth = _window.Width;
-            screen.WindowHeight = _window.Height;
+            screen.SetWindowSize(_window.Width, _window.Height);
+            var box = Letterbox.Fit(_window.Width, _window.Height, screen.CanvasSize.X, screen.CanvasSize.Y);
             screen.PixelsPerUnit = box.Scale;
 
             _input.Feed(_runtime.Input, box, pressed);
             _runtime.Step(fixedStep ? 1.0 / 60.0 : _window.FrameSeconds);
             _runtime.Audio.Update();
+            _layout.After(_runtime, _window.Width, _window.Height);
             _stats.Mark(FrameStats.Phase.Step);
 
             var items = _drawList.Build(_runtime);

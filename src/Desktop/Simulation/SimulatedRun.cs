@@ -33,6 +33,9 @@ public static class SimulatedRun
             host.Step();
             watch.Observe();
         }
-        return watch.Result(run, seed, profile, host.Frames);
+        var result = watch.Result(run, seed, profile, host.Frames) with { FinalState = host.StateHash };
+        if (result.Outcome != RunOutcome.Unfinished) return result;
+        var lastLog = host.Runtime.Log.Errors.LastOrDefault();
+        return result with { StuckAt = watch.Where() + (lastLog is null ? "" : $"; last error: {lastLog}") };
     }
 }

@@ -102,6 +102,9 @@ public sealed class Autoplayer : Component
         // An input given in one frame is taken in the next; until that frame has run, what she
         // shows is from before it, and a second decision would press twice.
         if (Time.FrameCount < _pressedOnFrame + 2) return;
+        // Pibbit's lap is one turn that ends when it comes round; she watches it instead of acting
+        // beside it (a kick sliding through its sweep can be struck down mid-slide).
+        if (Game.Pickups.SkillManager.Inst?.useSkill == true) return;
         // While her sensors are still turning, the cells they report are not yet on the axes.
         if (!Component.Alive(player.action) || !player.action.IsFacingSettled) return;
         var board = BoardReader.Read(GameManager.Inst!);

@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.UI;
+using Game.Pickups;
 using Game.Scenes.Main;
 using Game.Players;
 
@@ -8,7 +9,8 @@ namespace Game.Autoplay;
 /// <summary>
 /// Plays with the on-screen control pad, as with a mouse or a finger: a tap on the direction
 /// buttons turns, the strike button strikes or takes, the kick button kicks. Taps wait for the
-/// buttons' shared cool time, since a tap inside it would be dropped.
+/// buttons' shared cool time, since a tap inside it would be dropped. Items are tapped in the item
+/// panel; skills and the companion go through their keys.
 /// </summary>
 public sealed class PadHands : IHands
 {
@@ -16,7 +18,20 @@ public sealed class PadHands : IHands
 
     public void Do(Runtime runtime, GameScreen screen, Intent intent)
     {
+        switch (intent.Kind)
+        {
+            // An item is used by a tap on its icon in the item panel.
+            case IntentKind.UseItem when ItemManager.Inst is { } items && intent.Slot < items.itemList.Count:
+                if (items.itemList[intent.Slot].GetComponent<UiElement>() is { IsShown: true } icon) runtime.UI.Tap(icon);
+                return;
+            // The skill and companion buttons answer their keys as well; those stand in for the taps.
+            case IntentKind.UseSkill or IntentKind.Companion:
+                new KeyboardHands().Do(runtime, screen, intent);
+                return;
+        }
         if (ButtonFor(intent) is { } button) Tap(runtime, screen, button);
+        // Items, skills and the companion sit outside the pad; their keys stand in for the taps.
+        else if (KeyboardHands.KeyFor(intent) is { } key) runtime.Input.Press(key);
     }
 
     public void Tap(Runtime runtime, GameScreen screen, ControlPadButton button)

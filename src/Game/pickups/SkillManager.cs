@@ -3,9 +3,9 @@ using System.Numerics;
 using Custom;
 using Engine.Core;
 using Engine.UI;
-using Game.Presentation;
 using Game.Core;
 using Game.Board;
+using Game.Presentation;
 
 namespace Game.Pickups;
 
@@ -91,13 +91,12 @@ public sealed class SkillManager : SingletonComponent<SkillManager>, IFeatherCou
         MessageManager.Inst?.ResetMessage();
         InstantiatePibbit();
         var order = VisitOrder[(int)player.currentDirection];
-        var effects = BoardEffects.Of(Runtime);
         for (int i = 0; i < order.Length; i++)
         {
             if (!Alive(player) || !Alive(player.Sensor) || order[i] >= player.Sensor.AllSensor.Count) break;
             var enemy = NeighbourSweep.EnemyAt(player.Sensor.AllSensor[order[i]]);
             if (enemy is null) continue;
-            effects?.PibbitAttack(enemy.Transform.Position);
+            EffectManager.Inst?.InstantiatePibbitAttackEffect(enemy.Transform.Position);
             enemy.Confusion();
             enemy.Rotation();
             NeighbourSweep.Strike(enemy, skillCount, getExp: true);

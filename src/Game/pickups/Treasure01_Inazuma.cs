@@ -16,7 +16,6 @@ public sealed class Treasure01_Inazuma : Treasure
         TreasureManager.Inst?.flash?.Execute();
         var player = GameManager.Inst?.Player;
         if (!Alive(player)) return;
-        var effects = BoardEffects.Of(Runtime);
-        NeighbourSweep.Hit(player!, Levels, getExp: true, e => effects?.Explosion(e.Transform.Position));
+        NeighbourSweep.Hit(player!, Levels, getExp: true, e => EffectManager.Inst?.InstantiateExplosionEffect(e.Transform.Position));
     }
 }

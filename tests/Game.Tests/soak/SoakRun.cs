@@ -36,6 +36,7 @@ public sealed class SoakRun
     private PhaseProbe? _probe;
     private long _actionFrom = -1;
     private bool _wasGameOver;
+    private bool _overSeen;
     private bool _wasContinued;
     private long _lastActivityFrame;
     private string? _boardProblem;
@@ -102,8 +103,13 @@ public sealed class SoakRun
         if (open > 1)
             FaultOncePerRun("overlap", $"{open} strike-moves or kicks run at once{(_continuedMidAction ? ", after a continue taken while her kick still ran" : "")}. {Surroundings()}");
         if (open < 0) FaultOncePerRun("ends", $"{-open} more ends of strike-moves and kicks than starts");
-        if (open == 0 && game.CurrentTurn != probe.Starts + probe.TurnEnds)
-            FaultOncePerRun("count", $"the turn count is {game.CurrentTurn} after {probe.MoveStarts} strike-moves and {probe.KickStarts} kicks");
+        // A turn that ends while the game-over screen (or the clear) is up is not counted: the
+        // count stands still while the run is over. So after the run's first game over the count
+        // may lag behind the actions, but it may never run ahead of them.
+        int actions = probe.Starts + probe.TurnEnds;
+        if (open == 0 && (_overSeen ? game.CurrentTurn > actions : game.CurrentTurn != actions))
+            FaultOncePerRun("count", $"the turn count is {game.CurrentTurn} after {probe.MoveStarts} strike-moves, {probe.KickStarts} kicks and {probe.TurnEnds} other turns");
+        _overSeen |= game.IsGameOver;
 
         bool ready = mirel.IsReady && !mirel.IsDead;
         if (ready)
@@ -137,6 +143,7 @@ public sealed class SoakRun
         _report.Runs++;
         _actionFrom = -1;
         _wasGameOver = false;
+        _overSeen = false;
         _wasContinued = false;
         _boardProblem = null;
         _boardStreak = 0;

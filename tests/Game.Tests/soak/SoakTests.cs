@@ -18,7 +18,7 @@ public sealed class SoakTests(ITestOutputHelper output)
         { 2, nameof(Keys) },
         { 3, nameof(UnevenKeys) },
         { 5, nameof(ImpatientPad) },
-        { 303, nameof(QuickGame) },
+        { 304, nameof(QuickGame) },
     };
 
     /// <summary>On the keys, as soon as she takes a request.</summary>

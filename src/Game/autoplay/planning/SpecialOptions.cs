@@ -39,14 +39,14 @@ public static class SpecialOptions
             float worth = skill switch
             {
                 1 => Hold(board, profile),
-                2 => Attack(Drain(board, cross: true), profile),
+                2 => Attack(Drain(board, cross: false), profile),
                 3 when low => Prices.Healing(MathF.Ceiling(0.5f * me.MaxHitPoints), me, profile),
                 4 => Attack(Drain(board, cross: false), profile),
                 _ => float.NegativeInfinity,
             };
             if (!float.IsNegativeInfinity(worth)) yield return new Option(new Intent(IntentKind.UseSkill, default, skill), worth, $"skill {skill}");
         }
-        if (me.Feathers > 0)
+        if (me.Feathers > 0 && me.CompanionReady)
         {
             bool full = me.MaxFeathers > 0 && me.Feathers >= me.MaxFeathers;
             float fells = Blast(board, me.Cell, me.Feathers, exp: true);

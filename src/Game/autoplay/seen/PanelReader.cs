@@ -1,21 +1,48 @@
+using Custom;
 using Engine.Core;
 using Game.Core;
+using Game.Pickups;
 
 namespace Game.Autoplay.Seen;
 
 /// <summary>
-/// The panels beside the board: the feather count of the companion and the item icons. Until
-/// the game has them, they show nothing: no feathers, no items.
+/// The panels beside the board as the screen shows them: the companion's feathers (and how many
+/// fit), the item icons in slot order, the cost written on each skill button, and the kind of a
+/// box or item by its picture.
 /// </summary>
 public static class PanelReader
 {
-    public static int Feathers(GameManager game) => 0;
+    public const string SkillsObject = "Skills";
 
-    public static IReadOnlyList<string> Items(GameManager game) => [];
+    public static int Feathers(GameManager game) => SkillManager.Inst?.skillCount ?? 0;
 
-    public static IReadOnlyList<float> SkillCosts(GameManager game) => [];
+    public static int MaxFeathers(GameManager game) => SkillManager.Inst?.maxSkillCount ?? 0;
 
-    public static int MaxFeathers(GameManager game) => 0;
+    public static bool CompanionReady(GameManager game) => SkillManager.Inst?.CanAttackNow == true;
+
+    /// <summary>The item in each slot by kind (its class name: Elixir, Angel, TimeStopItem, Zeus, Apple).</summary>
+    public static IReadOnlyList<string> Items(GameManager game)
+    {
+        if (ItemManager.Inst is not { } items) return [];
+        var kinds = new List<string>(items.itemList.Count);
+        foreach (var item in items.itemList)
+            if (Component.Alive(item) && !item.isUse) kinds.Add(item.GetType().Name);
+        return kinds;
+    }
+
+    /// <summary>What each of the four skills costs, in button order; empty when the scene has no skills.</summary>
+    public static IReadOnlyList<float> SkillCosts(GameManager game)
+    {
+        foreach (var root in game.Runtime.Roots)
+        {
+            if (root.Name != SkillsObject || !root.Exists) continue;
+            var costs = new List<float>(4);
+            foreach (var child in root.Transform.Children)
+                if (child.GameObject.GetComponent<SkillBase>() is { } skill) costs.Add(skill.needPoint);
+            return costs;
+        }
+        return [];
+    }
 
     /// <summary>The kind a box or item shows by its picture: its template's name.</summary>
     public static string SortOf(GameObject piece) => piece.Name;

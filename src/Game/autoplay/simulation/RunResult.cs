@@ -61,5 +61,11 @@ public sealed record RunResult
     /// <summary>At her fatal strike an option that kept her alive was open (a cheaper cell, a heal).</summary>
     public bool FirstDeathHadChoice { get; init; }
 
+    /// <summary>For a run that did not finish: where it stood when it was given up.</summary>
+    public string StuckAt { get; init; } = "";
+
+    /// <summary>The fingerprint of the game's state when the run ended (every piece, the clock, the draws).</summary>
+    public string FinalState { get; init; } = "";
+
     public bool Cleared => Outcome == RunOutcome.Cleared;
 }

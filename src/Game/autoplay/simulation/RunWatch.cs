@@ -21,6 +21,8 @@ public sealed class RunWatch
     private int _companion, _kicks, _deaths, _continues, _level, _firstDeathTurn = -1;
     private bool _firstDeathHadChoice = true, _wasDead, _wasContinued;
     private Boss? _boss;
+    private int _lastTurn;
+    private Action? _pending;
 
     public RunWatch(Autoplayer player)
     {
@@ -39,6 +41,10 @@ public sealed class RunWatch
         if (game is null || !Component.Alive(game.Player)) return;
         var mirel = game.Player;
         Turn = game.CurrentTurn;
+        // An input counts once its turn has been taken (a press the game dropped took none).
+        if (Turn > _lastTurn) _pending?.Invoke();
+        if (Turn != _lastTurn) _pending = null;
+        _lastTurn = Turn;
         _level = Math.Max(_level, mirel.Level);
         if (game.currentBoss is { } boss && Component.Alive(boss) && !ReferenceEquals(boss, _boss))
         {
@@ -72,22 +78,40 @@ public sealed class RunWatch
         }
     }
 
+    private readonly Queue<string> _lastInputs = new();
+
+    /// <summary>Mirel's state and the last inputs: what a stuck run's report says about where it stuck.</summary>
+    public string Where()
+    {
+        var game = GameManager.Inst;
+        if (game is null || !Component.Alive(game.Player)) return "no game scene";
+        var p = game.Player;
+        return $"turn {game.CurrentTurn}: ready={p.IsReady} dead={p.IsDead} over={game.IsGameOver} kick={p.IsKick} skill={p.IsSkill} " +
+               $"HP {p.CurrentHP}/{p.MaxHP} L{p.Level}; last inputs {string.Join(", ", _lastInputs)}";
+    }
+
     private void OnActed(Intent intent)
     {
+        _lastInputs.Enqueue($"{intent}@{GameManager.Inst?.CurrentTurn}");
+        if (_lastInputs.Count > 6) _lastInputs.Dequeue();
         var game = GameManager.Inst;
         if (game is null || BoardReader.Read(game) is not { } board) return;
         foreach (var (_, piece) in board.Pieces())
             if (piece.Kind is PieceKind.Box or PieceKind.Item) _seen.Add(piece.Sort);
-        switch (intent.Kind)
+        if (!intent.TakesTurn) return;
+        _pending = intent.Kind switch
         {
-            case IntentKind.Kick: _kicks++; break;
-            case IntentKind.Strike when board.At(board.Neighbour(intent.Direction)) is { Kind: PieceKind.Box } box: Count(_boxes, box.Sort); break;
-            case IntentKind.TakeItem when board.At(board.Neighbour(intent.Direction)) is { Kind: PieceKind.Item } item: Count(_taken, item.Sort); break;
-            case IntentKind.UseItem when intent.Slot < board.Me.Items.Count: Count(_used, board.Me.Items[intent.Slot]); break;
-            case IntentKind.UseSkill when intent.Slot is >= 1 and <= 4: _skills[intent.Slot - 1]++; break;
-            case IntentKind.Companion: _companion++; break;
-        }
+            IntentKind.Kick => () => _kicks++,
+            IntentKind.Strike when board.At(board.Neighbour(intent.Direction)) is { Kind: PieceKind.Box } box => () => Count(_boxes, box.Sort),
+            IntentKind.TakeItem when board.At(board.Neighbour(intent.Direction)) is { Kind: PieceKind.Item } item => () => Count(_taken, item.Sort),
+            IntentKind.UseItem when intent.Slot < board.Me.Items.Count => Use(board.Me.Items[intent.Slot]),
+            IntentKind.UseSkill when intent.Slot is >= 1 and <= 4 => () => _skills[intent.Slot - 1]++,
+            IntentKind.Companion => () => _companion++,
+            _ => null,
+        };
     }
+
+    private Action Use(string item) => () => Count(_used, item);
 
     private static void Count(Dictionary<string, int> counts, string key) => counts[key] = counts.GetValueOrDefault(key) + 1;
 

@@ -1,13 +1,16 @@
 using Custom;
 using Game.Board;
 using Game.Core;
+using Game.Data;
 using Game.Players;
 
-namespace Game.Data;
+namespace Game.Scenes.Main;
 
 /// <summary>
-/// Puts the tuning values on the game scene's managers. Use them in the configure step of
-/// AddComponent, so that each manager holds its values before its creation hook runs.
+/// Hands the tuning file's values to the game scene's managers and Mirel. The tuning records
+/// know nothing of who uses them; the scene builder (and a test that builds the scene's parts)
+/// calls these in the configure step of AddComponent, so that each manager holds its values
+/// before its creation hook runs.
 /// </summary>
 public static class GameTuningApply
 {
