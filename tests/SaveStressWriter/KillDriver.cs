@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Diagnostics;
 using Engine.Diagnostics;
 using Game.Shell;
@@ -29,14 +28,15 @@ public static class KillDriver
         {
             var delay = TimeSpan.FromMilliseconds(random.Next(0, 30));
             int first = kill * 1_000_000;
+            string firstText = first.ToString(System.Globalization.CultureInfo.InvariantCulture);
             if (kill % 2 == 1)
             {
-                int done = KillAfter([prefsFile, first.ToString(CultureInfo.InvariantCulture)], first, delay) - first + 1;
+                int done = KillAfter([prefsFile, firstText], first, delay) - first + 1;
                 CheckPrefs(prefsFile, first + done - 1, kill);
             }
             else
             {
-                int done = KillAfter(["records", recordsFile, first.ToString(CultureInfo.InvariantCulture)], first, delay) - first + 1;
+                int done = KillAfter(["records", recordsFile, firstText], first, delay) - first + 1;
                 recordsRows = CheckRecords(recordsFile, recordsRows, done, kill);
             }
         }
@@ -56,7 +56,7 @@ public static class KillDriver
         try
         {
             var firstLine = child.StandardOutput.ReadLineAsync();
-            if (!firstLine.Wait(TimeSpan.FromSeconds(30)) || firstLine.Result != first.ToString(CultureInfo.InvariantCulture))
+            if (!firstLine.Wait(TimeSpan.FromSeconds(30)) || firstLine.Result != first.ToString(System.Globalization.CultureInfo.InvariantCulture))
                 throw new InvalidOperationException($"writer {string.Join(' ', args)} finished no write");
             Thread.Sleep(delay);
         }
@@ -67,7 +67,7 @@ public static class KillDriver
         }
         // A number cut off by the kill has no line end yet; only whole lines count.
         string[] reported = child.StandardOutput.ReadToEnd().Split('\n');
-        return reported.Length > 1 ? int.Parse(reported[^2], CultureInfo.InvariantCulture) : first;
+        return reported.Length > 1 ? int.Parse(reported[^2], System.Globalization.CultureInfo.InvariantCulture) : first;
     }
 
     private static void CheckPrefs(string file, int lastDone, int kill)

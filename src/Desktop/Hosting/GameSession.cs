@@ -49,7 +49,6 @@ public sealed class GameSession
     {
         var runtime = Runtime;
         if (setup.Sounds is not null) GameSounds.Use(runtime, setup.Sounds);
-        runtime.Services.Set(DataFolder.Resolve(setup.DataDir));
         runtime.Services.Set(SaveData.Open(setup.DataDir, runtime.Log));
         if (setup.KeepRecords) runtime.Services.Set(new DataFolder(setup.DataDir));
         LanguageSetup.ApplyDisplayOverride(runtime, setup.Language);

@@ -12,9 +12,9 @@ public static class SceneSetup
         [SceneNames.Effects] = Game.Scenes.Showcase.EffectsSceneBuilder.Build,
     };
 
-    public static IEnumerable<string> Names => Builders.Keys.Concat(GameScenes.Names);
+    public static IEnumerable<string> Names => Builders.Keys.Concat(GameScenes.Names).Concat(GameScenes.ShowcaseNames);
 
-    public static bool Has(string name) => Builders.ContainsKey(name) || GameScenes.Names.Contains(name);
+    public static bool Has(string name) => Builders.ContainsKey(name) || GameScenes.Names.Contains(name) || GameScenes.ShowcaseNames.Contains(name);
 
     /// <summary>Registers every scene; <paramref name="resources"/> shares content already loaded.</summary>
     public static void RegisterAll(Runtime runtime, SceneResources? resources = null)

@@ -37,6 +37,9 @@ public sealed class SkillManager : SingletonComponent<SkillManager>, IFeatherCou
     public List<GameObject> featherList = new();
     public bool useSkill;
 
+    /// <summary>The run ended while this attack ran, and the game manager counted its turn then.</summary>
+    public bool turnCountedAtRunEnd;
+
     public int FeatherCount => skillCount;
     public int MaxFeatherCount => maxSkillCount;
 
@@ -87,6 +90,7 @@ public sealed class SkillManager : SingletonComponent<SkillManager>, IFeatherCou
         var token = DestroyToken;
         player.IsSkill = true;
         useSkill = true;
+        turnCountedAtRunEnd = false;
         RunReport.Inst?.CountCompanion();
         MessageManager.Inst?.ResetMessage();
         InstantiatePibbit();
@@ -106,6 +110,8 @@ public sealed class SkillManager : SingletonComponent<SkillManager>, IFeatherCou
         skillCount = 0;
         UpdateFeatherView(0);
         useSkill = false;
+        if (turnCountedAtRunEnd && GameManager.Inst is { } game) game.skipNextTurnEnd = true;
+        turnCountedAtRunEnd = false;
         PhaseManager.Inst?.PlayerTurnEnd();
     }
 

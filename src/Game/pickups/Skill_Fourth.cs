@@ -12,7 +12,7 @@ public sealed class Skill_Fourth : SkillBase
         if (!Alive(player) || !Alive(player!.Sensor) || player.Sensor.inazumaSensor is not { } area || !Alive(area)) return;
         foreach (var enemy in area.enemyList.ToArray())
         {
-            if (!Alive(enemy) || enemy.GameObject.IsDestroying) continue;
+            if (!Alive(enemy) || enemy.GameObject.IsDestroying || enemy.IsBeKicked) continue;
             EffectManager.Inst?.InstantiateExplosionEffect(enemy.Transform.Position);
             NeighbourSweep.Strike(enemy, 1, getExp: true);
         }

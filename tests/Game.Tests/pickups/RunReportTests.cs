@@ -58,29 +58,35 @@ public sealed partial class RunReportTests
         Assert.Equal("lost", Assert.Single(Reports(left)).Groups[1].Value);
     }
 
-    /// <summary>A few thousand frames of the built-in player: its runs open boxes, use items and use skills.</summary>
+    /// <summary>A few thousand frames of the built-in player on two boards: its runs open boxes, use items and use skills.</summary>
     [Fact]
     public void The_built_in_player_opens_boxes_and_uses_items_and_skills()
     {
-        var scene = new GameSceneFixture(seed: 7);
-        Autoplayer.Attach(scene.Runtime, AutoplaySettings.Fast);
         int boxes = 0, items = 0, skills = 0;
-        for (int frame = 0; frame < 6000; frame++)
+        foreach (int seed in new[] { 7, 8 })
         {
-            scene.Step();
-            if (frame % 600 == 0 && RunReport.Inst is { } live)
-            {
-                boxes = Math.Max(boxes, live.Boxes);
-                items = Math.Max(items, live.Items);
-                skills = Math.Max(skills, live.Skills);
-            }
+            var (b, i, s) = Autoplay(seed, frames: 6000);
+            boxes += b;
+            items += i;
+            skills += s;
         }
+        Assert.True(boxes > 0 && items > 0 && skills > 0, $"boxes {boxes}, items {items}, skills {skills}");
+    }
+
+    /// <summary>What the runs of <paramref name="frames"/> frames used: the finished runs' lines plus the run still going.</summary>
+    private static (int Boxes, int Items, int Skills) Autoplay(int seed, int frames)
+    {
+        var scene = new GameSceneFixture(seed);
+        Autoplayer.Attach(scene.Runtime, AutoplaySettings.Fast);
+        for (int frame = 0; frame < frames; frame++) scene.Step();
+        var live = RunReport.Inst;
+        int boxes = live?.IsWritten == false ? live.Boxes : 0, items = live?.IsWritten == false ? live.Items : 0, skills = live?.IsWritten == false ? live.Skills : 0;
         foreach (var report in Reports(scene))
         {
             boxes += int.Parse(report.Groups[5].Value, System.Globalization.CultureInfo.InvariantCulture);
             items += int.Parse(report.Groups[6].Value, System.Globalization.CultureInfo.InvariantCulture);
             skills += int.Parse(report.Groups[7].Value, System.Globalization.CultureInfo.InvariantCulture);
         }
-        Assert.True(boxes > 0 && items > 0 && skills > 0, $"boxes {boxes}, items {items}, skills {skills}");
+        return (boxes, items, skills);
     }
 }

@@ -106,11 +106,12 @@ public sealed class SkillTests
         var scene = Scene();
         scene.SurroundWithEnemies(5);
         scene.Step(3);
-        var area = scene.Mirel.Sensor.inazumaSensor!.enemyList.ToList();
-        Assert.NotEmpty(area);
+        var area = scene.Mirel.Sensor.inazumaSensor!.enemyList.Where(e => e.isReady).ToList();
+        var before = area.Select(e => e.Level).ToList();
+        Assert.True(area.Count > 8, "the area reaches past her eight neighbours");
         scene.Mirel.SkillPoint = 100;
         Skill<Skill_Fourth>(scene).Execute();
-        Assert.All(area, e => Assert.Equal(4, e.Level));
+        Assert.Equal(before.Select(l => l - 1), area.Select(e => e.Level));
     }
 
     [Fact]

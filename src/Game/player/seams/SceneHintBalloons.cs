@@ -1,5 +1,5 @@
-using Game.Players;
 using Game.Shell;
+using Game.Players;
 
 namespace Custom;
 

@@ -1,4 +1,3 @@
-using Game.Presentation;
 using System.Numerics;
 using Engine.Core;
 using Engine.Graphics;
@@ -6,6 +5,7 @@ using Engine.UI;
 using Game.Shell;
 using Game.Players;
 using Game.Shell.Audio;
+using Game.Presentation;
 
 namespace Game.Scenes.Ending;
 

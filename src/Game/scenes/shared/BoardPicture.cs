@@ -1,10 +1,10 @@
-using Game.Players;
-using Game.Enemies;
 using System.Numerics;
 using Engine.Core;
 using Engine.Graphics;
 using Engine.Graphics.PixelArt;
 using Engine.UI;
+using Game.Enemies;
+using Game.Players;
 
 namespace Game.Scenes;
 
