@@ -1,3 +1,4 @@
+using System.Globalization;
 using Desktop.Audio;
 using Desktop.Fonts;
 using Desktop.Options;
@@ -69,7 +70,7 @@ public static class GameHost
         using var fonts = new FontCatalogue(GameFonts.Find(inventory, runtime.Log), inventory, runtime.Log, distanceFields: shader is not null);
         var painter = new TextPainter(fonts, shader);
         painter.DrawnAboveBaseSize += size =>
-            runtime.Log.Info($"Text drawn at {size:0} px, above the {fonts.SharpUpTo:0} px its {fonts.BaseSize} px glyphs stay sharp at.");
+            runtime.Log.Info(string.Create(CultureInfo.InvariantCulture, $"Text drawn at {size:0} px, above the {fonts.SharpUpTo:0} px its {fonts.BaseSize} px glyphs stay sharp at."));
         // Texts without a font key are measured and drawn in the language being shown.
         var measurer = new RaylibTextMeasurer(painter, () => LanguageCodes.Code(LanguageManager.Instance?.Language ?? Language.JA));
         runtime.UI.TextMeasurer = measurer;

@@ -16,7 +16,7 @@ public partial class Player
     {
         if (!CanAct) return;
         // A hint balloon on screen takes the keys: the one that closes it must not also move her.
-        if (Game.Shell.TutorialManager.Inst?.HoldsKeys == true) return;
+        if (TutorialManager.Inst?.HoldsKeys == true) return;
         var input = Runtime.Input;
         PlayKeys.EnsureBound(input.Bindings);
         if (input.GetButtonDown(PlayKeys.TurnUp)) { Up(); return; }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine.Graphics;
 using Engine.UI;
 using Game.Data;
@@ -57,7 +58,7 @@ public static class HudLayoutReader
         };
 
         foreach (float a in layout.TintBandAlphas)
-            if (a > 1) r.Problem("tint.bandAlphas", $"holds {a}, but an alpha lies between 0 and 1");
+            if (a > 1) r.Problem("tint.bandAlphas", string.Create(CultureInfo.InvariantCulture, $"holds {a}, but an alpha lies between 0 and 1"));
         if (layout.AspectVec.X <= 0 || layout.AspectVec.Y <= 0)
             r.Problem("aspectVec", "needs a positive width and height");
         if (layout.LogMinFontSize > layout.LogFontSize)
@@ -76,7 +77,7 @@ public static class HudLayoutReader
         }
         var rect = new RectF(v[0], v[1], v[2], v[3]);
         if (rect.X + rect.Width > UiCanvas.Width + 0.01f || rect.Y + rect.Height > UiCanvas.Height + 0.01f)
-            r.Problem(key, $"reaches past the {UiCanvas.Width} x {UiCanvas.Height} canvas");
+            r.Problem(key, string.Create(CultureInfo.InvariantCulture, $"reaches past the {UiCanvas.Width} x {UiCanvas.Height} canvas"));
         return rect;
     }
 

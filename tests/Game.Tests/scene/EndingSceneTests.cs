@@ -3,6 +3,7 @@ using Engine.Input;
 using Engine.UI;
 using Game.Scenes;
 using Game.Shell;
+using Game.Scenes.Ending;
 
 namespace Game.Tests.scene;
 

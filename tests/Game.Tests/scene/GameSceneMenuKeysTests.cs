@@ -128,10 +128,13 @@ public sealed class GameSceneMenuKeysTests
     public void The_clear_window_starts_on_the_way_to_the_ending_and_offers_a_retry()
     {
         var scene = GameSceneRunEndTests.ClearedRun();
+        scene.Step();
         var clear = scene.Screen.Clear;
-        // The way on shows once Pibbit has said its two lines, and the focus moves onto it.
-        scene.RunMilliseconds(clear.Scene.delay01 + clear.Scene.delay02 + 100);
+        // The way on appears once Pibbit has spoken, and takes the focus then.
+        scene.RunMilliseconds(scene.Tuning.shell.clearWindowDelay01 + scene.Tuning.shell.clearWindowDelay02 + 50);
         Assert.Same(clear.Onward.Button, clear.Focus.Focused!.Button);
+        scene.Press(Key.Down);
+        Assert.Same(clear.Records.Button, clear.Focus.Focused!.Button);
         scene.Press(Key.Down);
         Assert.Same(clear.Retry.Button, clear.Focus.Focused!.Button);
         var game = scene.Game;
@@ -182,6 +185,29 @@ public sealed class GameSceneMenuKeysTests
         scene.Press(Key.Escape);
         Assert.False(history.Panel.ActiveInHierarchy);
         Assert.False(MenuShown(scene));
+    }
+
+    [Fact]
+    public void A_boot_shows_over_the_enemy_in_front_exactly_while_a_kick_is_possible()
+    {
+        var scene = new GameSceneFixture();
+        scene.RunUntilSettled();
+        var cue = scene.Runtime.AllComponents.OfType<Game.Players.KickCue>().Single(c => c.Exists);
+        scene.Mirel.Level = 30;
+        var (fx, fy) = scene.FrontCell;
+        scene.Put(fx, fy, "pfEnemyBase", 1);
+        scene.RunUntilSettled();
+        scene.Step(2);
+        Assert.True(cue.Boot.Visible, "a weaker enemy shows its back: the kick is possible");
+        var front = scene.CellToWorld(fx, fy);
+        Assert.InRange(cue.Boot.Transform.Position.X, front.X - 1f, front.X + 1f);
+        Assert.True(cue.Boot.Transform.Position.Y > front.Y);
+
+        scene.Mirel.Level = 1;
+        scene.Put(fx, fy, "pfEnemyBase", 5);
+        scene.RunUntilSettled();
+        scene.Step(2);
+        Assert.False(cue.Boot.Visible);
     }
 
     private static Engine.Graphics.RectF Rect(SceneButton b) => b.Root.CanvasRect;

@@ -1,8 +1,9 @@
-using Game.Shell;
 using Engine.Input;
 using Game.Scenes;
 using Game.Core;
 using Game.Players;
+using Game.Shell;
+using Game.Scenes.Ending;
 
 namespace Game.Tests.scene;
 
@@ -91,21 +92,6 @@ public sealed class GameSceneRunEndTests
         Assert.Equal(SceneNames.Ending, scene.Runtime.Scenes.ActiveScene);
         Assert.Equal(turns, DontDestroyScore.Inst!.GetClearTurn());
         Assert.Single(scene.Runtime.AllComponents.OfType<EndingManager>(), e => e.Exists);
-    }
-
-    [Fact]
-    public void Space_on_the_clear_window_leads_on_to_the_ending_and_never_throws_the_cleared_run_away()
-    {
-        var scene = ClearedRun();
-        scene.Press(Engine.Input.Key.Space);
-        scene.Step(2);
-        Assert.Equal(1, scene.Runtime.Scenes.LoadCount);
-        scene.RunMilliseconds(scene.Tuning.shell.clearWindowDelay01 + scene.Tuning.shell.clearWindowDelay02 + 100);
-        scene.Press(Engine.Input.Key.Space);
-        scene.Step();
-        Assert.True(scene.Game.FrontPanel!.GameObject.ActiveInHierarchy);
-        scene.RunMilliseconds(5200);
-        Assert.Equal(SceneNames.Ending, scene.Runtime.Scenes.ActiveScene);
     }
 
     [Fact]

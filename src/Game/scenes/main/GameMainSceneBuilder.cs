@@ -40,6 +40,7 @@ public static class GameMainSceneBuilder
                 Math.Max(content.Map.SizeX, content.Map.SizeY)));
         var clear = ClearViewFactory.Build(r, game, resources);
         var gameOver = GameOverPanelFactory.Build(r, game);
+        KickCue.Build(r, mirel, view.Controls.KickHandler, resources.Art, tuning.mapChipSize, tuning.enemySpriteOrder + 50);
         var menu = MenuPanelFactory.Build(r, game);
         var history = HistoryPanelFactory.Build(r, view.Hud.Messages.message!.GetComponentInParent<Game.Presentation.MessageHistory>()!);
         var opener = r.CreateObject("HistoryOpener").AddComponent<HistoryOpener>(h => h.Panel = history.Panel);

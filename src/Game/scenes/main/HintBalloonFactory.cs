@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.UI;
 using Game.Shell;
+using Game.Players;
 
 namespace Game.Scenes.Main;
 

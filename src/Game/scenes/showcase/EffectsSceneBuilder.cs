@@ -5,7 +5,7 @@ namespace Game.Scenes.Showcase;
 
 /// <summary>
 /// Builds "EffectsScene": the game scene with <see cref="EffectsShowcase"/> playing every effect
-/// and a heal number once a second, to look at them in the real window
+/// and a heal number once a second beside the pictures of the boxes, to look at them in the real window
 /// (<c>--scene EffectsScene --screenshot FILE --frames 66</c> catches them at their brightest).
 /// </summary>
 public static class EffectsSceneBuilder

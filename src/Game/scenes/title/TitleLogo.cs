@@ -16,14 +16,14 @@ public static class TitleLogo
     public static readonly string[] Dwellers = ["slime", "bat", "toad", "ghost", "goblin", "skeleton"];
     private const int Scale = 3;
 
-    // The keep's outline in cells: W a wall tile, D a dweller looking out, space for sky.
+    // The keep's outline in cells: W a wall tile, D a dweller looking out, . open sky or the gate.
     private static readonly string[] Keep =
     [
         "W.W...W.W",
         "WWW...WWW",
-        "WDWWWWWDW",
-        "WWWDWDWWW",
+        "WDWWDWWDW",
         "WWDWWWDWW",
+        "WWWW.WWWW",
     ];
 
     public static void Build(Runtime r, Transform root, SceneResources resources, float top)
@@ -44,8 +44,9 @@ public static class TitleLogo
                 if (c == 'D') Place(r, keep.Transform, SceneSprites.Standing(art, Dwellers[dweller++ % Dwellers.Length]), x, y, cell);
             }
 
-        SceneSprites.Figure(r, root, "Mirel", SceneSprites.Standing(art, MirelSheets.Idle), 6, new Vector2(-24f, top + Keep.Length * cell - 70f));
-        SceneSprites.Figure(r, root, "Pibbit", SceneSprites.Standing(art, "pibbit"), 4, new Vector2(56f, top + Keep.Length * cell - 40f));
+        // Mirel stands in the gate, Pibbit at her shoulder.
+        SceneSprites.Figure(r, root, "Mirel", SceneSprites.Standing(art, MirelSheets.Idle), 6, new Vector2(0f, top + Keep.Length * cell - 84f));
+        SceneSprites.Figure(r, root, "Pibbit", SceneSprites.Standing(art, "pibbit"), 3, new Vector2(62f, top + Keep.Length * cell - 40f));
 
         var ribbon = r.CreateObject("NameRibbon", root).AddComponent<UiPanel>(p => p.Color = ScenePalette.Gold);
         ribbon.Anchor(UiAnchor.TopCenter, new Vector2(0f, top + Keep.Length * cell + 34f), new Vector2(UiCanvas.Width - 40f, 92f));

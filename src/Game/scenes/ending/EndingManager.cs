@@ -1,12 +1,13 @@
+using Game.Presentation;
+using Game.Shell;
+using Game.Shell.Audio;
 using Engine.Core;
 using Engine.Graphics;
 using Engine.Tweens;
 using Engine.UI;
 using Game.Scenes;
-using Game.Presentation;
-using Game.Shell.Audio;
 
-namespace Game.Shell;
+namespace Game.Scenes.Ending;
 
 /// <summary>
 /// Runs the ending scene: the front panel fades away, four text screens are advanced by taps

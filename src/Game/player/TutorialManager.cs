@@ -1,10 +1,11 @@
 using Custom;
-using Engine.Core;
-using Engine.Input;
 using Game.Core;
 using Game.Presentation;
+using Game.Shell;
+using Engine.Core;
+using Engine.Input;
 
-namespace Game.Shell;
+namespace Game.Players;
 
 /// <summary>
 /// The eight one-time hint balloons of the game scene. A situation asks for its balloon by key
@@ -61,6 +62,12 @@ public sealed class TutorialManager : SingletonComponent<TutorialManager>, IHint
 
     protected override void OnUpdate()
     {
+        // The end of a run (game over, clear) outranks a hint: the balloon steps aside, and it and
+        // any waiting ones come back if play goes on after a continue.
+        bool runOver = GameManager.Inst?.IsGameOver == true;
+        if (runOver && _showing >= 0) StepAside();
+        if (runOver) return;
+        if (_showing < 0 && _waiting.Count > 0) ShowNext();
         if (_showing < 0 || _closedOnFrame == Runtime.Clock.FrameCount) return;
         if (Runtime.Clock.Now - _shownAt < minShowMs * GameClockTicksPerMs) return;
         var input = Runtime.Input;
@@ -69,8 +76,19 @@ public sealed class TutorialManager : SingletonComponent<TutorialManager>, IHint
         if (input.GetButtonDown(ButtonBindings.Submit) || input.GetButtonDown(ButtonBindings.Cancel)) Dismiss();
     }
 
+    private void StepAside()
+    {
+        if (Balloons[_showing] is { } shown && shown.Exists) SceneObjectUtil.SetActiveSelf(shown, false);
+        var rest = _waiting.ToArray();
+        _waiting.Clear();
+        _waiting.Enqueue(_showing);
+        foreach (int i in rest) _waiting.Enqueue(i);
+        _showing = -1;
+    }
+
     private void ShowNext()
     {
+        if (GameManager.Inst?.IsGameOver == true) return;
         while (_waiting.Count > 0)
         {
             int index = _waiting.Dequeue();

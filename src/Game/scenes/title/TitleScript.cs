@@ -1,12 +1,13 @@
+using Game.Presentation;
+using Game.Shell;
+using Game.Shell.Audio;
 using System.Numerics;
 using System.Reflection;
 using Engine.Core;
 using Engine.UI;
 using Game.Scenes;
-using Game.Presentation;
-using Game.Shell.Audio;
 
-namespace Game.Shell;
+namespace Game.Scenes.Title;
 
 /// <summary>
 /// Runs the title screen: the version, the title music, start (its button or the "Jump" button),
@@ -62,8 +63,9 @@ public sealed class TitleScript : Component
 
     protected override void OnUpdate()
     {
-        // "Jump" starts from the bare title; over an open panel the keys belong to the panel.
-        if (Runtime.Input.GetButtonDown(JumpButton) && !AnyPanelOpen && KeyboardLayer.Topmost(Runtime) == 0) PushStart();
+        // "Jump" starts from the bare title; over an open panel the keys belong to the panel (its
+        // focus group hides them from the frame), and a menu whose focus is elsewhere keeps them too.
+        if (Runtime.Input.GetButtonDown(JumpButton) && !AnyPanelOpen) PushStart();
     }
 
     /// <summary>A how-to page, the story or the settings is open.</summary>

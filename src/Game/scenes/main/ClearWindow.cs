@@ -1,8 +1,8 @@
-using Engine.Core;
 using Game.Presentation;
 using Game.Shell.Audio;
+using Engine.Core;
 
-namespace Game.Shell;
+namespace Game.Scenes.Main;
 
 /// <summary>
 /// The clear window's little scene, each time it is shown: the heal chime, Pibbit's first line,
@@ -14,11 +14,11 @@ public sealed class ClearWindow : Component
     public GameObject? pibbitText01;
     public GameObject? pibbitText02;
     public GameObject? escapeButton;
-
-    /// <summary>Called once the way on shows, so keyboard focus can move onto it.</summary>
-    public Action? onEscapeShown;
     public int delay01 = 1500;
     public int delay02 = 1000;
+
+    /// <summary>Called once the way on is shown (the keyboard focus moves onto it).</summary>
+    public Action? revealed;
 
     private int _showing;
 
@@ -39,7 +39,7 @@ public sealed class ClearWindow : Component
         await Runtime.Tasks.Delay(delay02);
         if (!Alive(this) || run != _showing) return;
         Set(escapeButton, true);
-        onEscapeShown?.Invoke();
+        revealed?.Invoke();
     }
 
     private static void Set(GameObject? o, bool shown)
