@@ -49,8 +49,8 @@ public sealed class GameSession
     {
         var runtime = Runtime;
         if (setup.Sounds is not null) GameSounds.Use(runtime, setup.Sounds);
-        runtime.Services.Set(DataFolder.Resolve(setup.DataDir));
         runtime.Services.Set(SaveData.Open(setup.DataDir, runtime.Log));
+        if (setup.KeepRecords) runtime.Services.Set(new DataFolder(setup.DataDir));
         LanguageSetup.ApplyDisplayOverride(runtime, setup.Language);
         SceneSetup.RegisterAll(runtime, setup.Resources);
         // The built-in player lives beside the scenes and plays run after run through the ordinary inputs.
