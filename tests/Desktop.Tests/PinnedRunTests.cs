@@ -28,10 +28,10 @@ public class PinnedRunTests
 
         string pinned = $"{here.Outcome} turns={here.Turns} level={here.Level} bosses={here.Bosses} deaths={here.Deaths} " +
                         $"fell={string.Join("/", here.BossFellAtTurn)} state={here.FinalState}";
-        Assert.Equal(Pinned, pinned);
+        Assert.True(pinned == Pinned, $"the pinned run now plays: {pinned}");
         Assert.Equal(pinned, $"{there!.Outcome} turns={there.Turns} level={there.Level} bosses={there.Bosses} deaths={there.Deaths} " +
                              $"fell={string.Join("/", there.BossFellAtTurn)} state={there.FinalState}");
     }
 
-    private const string Pinned = "to be pinned";
+    private const string Pinned = "Lost turns=251 level=14 bosses=3 deaths=2 fell=13/50/213 state=4e98e2f3ab2fc668";
 }

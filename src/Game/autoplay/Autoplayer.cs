@@ -35,6 +35,11 @@ public sealed class Autoplayer : Component
     private long _nextInputAt;
     private long? _readySince;
     private long _pressedOnFrame = -2;
+    private Intent? _lastInput;
+    private int _lastInputTurn = -1, _sameInput;
+
+    /// <summary>The same input given this often with no turn passing is taken as refused.</summary>
+    private const int RefusedAfter = 4;
 
     /// <summary>Raised for every input it gives during play, with what it meant.</summary>
     public event Action<Intent>? Acted;
@@ -109,7 +114,14 @@ public sealed class Autoplayer : Component
         if (!Component.Alive(player.action) || !player.action.IsFacingSettled) return;
         var board = BoardReader.Read(GameManager.Inst!);
         if (board is null) return;
-        var intent = _planner.Choose(board, mayWait: now - _readySince.Value < PatienceMilliseconds * GameClock.TicksPerMillisecond);
+        var intent = _planner.Choose(board, mayWait: now - _readySince.Value < PatienceMilliseconds * GameClock.TicksPerMillisecond,
+            refused: _sameInput >= RefusedAfter ? _lastInput : null);
+        if (intent.TakesTurn)
+        {
+            _sameInput = intent == _lastInput && board.Turn == _lastInputTurn ? _sameInput + 1 : 1;
+            _lastInput = intent;
+            _lastInputTurn = board.Turn;
+        }
         if (intent.Kind == IntentKind.Wait)
         {
             if (now - _readySince.Value >= settings.StallMilliseconds * GameClock.TicksPerMillisecond) GiveUp(screen, player);

@@ -46,6 +46,9 @@ public sealed class GameTuning
     public float enemyIdleAnimationSpeed { get; init; }
     public float spawnAnimationSpeed { get; init; }
     public string bossMoveEase { get; init; } = "Linear";
+
+    /// <summary>The boss steps on every this-many-th turn of hers (2: every second turn).</summary>
+    public int bossStepEvery { get; init; } = 2;
     public int enemySpriteOrder { get; init; }
     public float enemyLabelFontSize { get; init; }
     public Vector2 enemyLabelOffset { get; init; }

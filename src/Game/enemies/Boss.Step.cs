@@ -16,7 +16,10 @@ public partial class Boss
     public const float DoubleCheckDistance = 3f;
     public const int AfterKickMilliseconds = 300;
 
-    /// <summary>Takes a step when the turn counter is odd, unless frozen; after a kick it first waits 300 ms for the crash to settle.</summary>
+    /// <summary>With the usual schedule of every second turn, the odd counts; in general 1, 1 + n, 1 + 2n, ...</summary>
+    public bool StepsOn(int count) => stepEvery <= 1 || count % stepEvery == 1;
+
+    /// <summary>Takes a step when the turn counter allows it (odd, on the usual schedule), unless frozen; after a kick it first waits 300 ms for the crash to settle.</summary>
     public void ExecuteMove() => Runtime.Tasks.Run(ExecuteMoveAsync);
 
     private async Task ExecuteMoveAsync()
@@ -30,7 +33,7 @@ public partial class Boss
             await Runtime.Tasks.Delay(AfterKickMilliseconds, DestroyToken);
             IsBeKicked = false;
         }
-        if (stuckTurn >= 2 || isDead || turn % 2 != 1) return;
+        if (stuckTurn >= 2 || isDead || !StepsOn(turn)) return;
         var d = CheckNextPosition();
         SetDirection(new Vector2(d.X, d.Y));
         Move(d);

@@ -19,6 +19,9 @@ public partial class Boss : Enemy
     public Ease ease = Ease.Linear;
     public bool isPlayerContact;
     public int turn;
+
+    /// <summary>It steps on turns 1, 1 + this, 1 + twice this, ... of its counter (2: the odd turns).</summary>
+    public int stepEvery = 2;
     public bool IsMove;
 
     /// <summary>Catalogue index of the boss that comes after <paramref name="bossCount"/> defeated bosses.</summary>

@@ -195,7 +195,7 @@ public sealed class GameSceneRunEndTests
         var scene = new GameSceneFixture();
         scene.RunUntilSettled();
         scene.Game.BossCount = GameManager.LastBossCount;
-        scene.Mirel.Level = 60;
+        scene.Mirel.Level = 100; // above every boss of the catalogue: the strike costs her nothing
         var (fx, fy) = scene.FrontCell;
         scene.Put(fx, fy, "pfBossBase", 1);
         scene.Press(Key.Z);

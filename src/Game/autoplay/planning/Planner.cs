@@ -29,11 +29,14 @@ public sealed class Planner(PlayProfile profile)
 
     /// <summary>
     /// The next input. <paramref name="mayWait"/> false means she has stood long enough: whatever
-    /// still shows as arriving (a box whose arrival never ends, say) is not waited for any more.
+    /// still shows as arriving (a box whose arrival never ends, say) is not waited for any more;
+    /// <paramref name="refused"/> is an input given again and again without a turn passing.
     /// </summary>
-    public Intent Choose(BoardSight board, bool mayWait = true)
+    public Intent Choose(BoardSight board, bool mayWait = true, Intent? refused = null)
     {
         var options = Options(board, out bool arriving);
+        // An input the game keeps dropping (whatever stands there will not take it) is left out.
+        if (refused is { } no) options.RemoveAll(o => o.Intent == no);
         if (options.Count == 0) return Intent.Wait;
         var best = options[0];
         LastHadSafeOption = arriving;
@@ -152,6 +155,7 @@ public sealed class Planner(PlayProfile profile)
         float cost = DamageExchange.HitPointsLost(b.Level, level);
         int distance = at.Distance(boss);
         if (cost < hitPoints) return board.LastBoss || cost * 2 < hitPoints ? -0.05f * distance : 0;
+        if (distance > profile.BossWatchSteps) return 0;
         return distance switch
         {
             0 or 1 => -12f,

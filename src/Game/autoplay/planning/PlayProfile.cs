@@ -4,8 +4,9 @@ namespace Game.Autoplay.Planning;
 /// How a built-in player thinks. The good one reads the whole board: it weighs what a kick's line
 /// fells, looks one move ahead, keeps out of a boss it cannot afford and uses items, skills and
 /// the companion while they still help. The novice plays as a first-time player does: it takes the
-/// cheapest neighbour, kicks only what already shows its back without looking down the line, walks
-/// into whatever comes, and keeps its items and skills until its hit points are nearly gone.
+/// cheapest neighbour, kicks only what already shows its back without looking down the line, steps
+/// away from a boss it cannot afford only once it stands beside her, and keeps its items and skills
+/// until its hit points are nearly gone.
 /// </summary>
 public sealed record PlayProfile
 {
@@ -19,6 +20,9 @@ public sealed record PlayProfile
 
     /// <summary>Keeps away from a boss whose fight it cannot afford yet.</summary>
     public bool AvoidsBoss { get; init; }
+
+    /// <summary>How near (in steps) a boss it cannot afford has to come before it keeps away.</summary>
+    public int BossWatchSteps { get; init; } = 3;
 
     /// <summary>Heals (items, skills, boxes) once her hit points fall below this share.</summary>
     public float HealBelow { get; init; }
@@ -40,8 +44,8 @@ public sealed record PlayProfile
 
     public static PlayProfile Novice { get; } = new()
     {
-        Name = "novice", PlansKicks = false, LooksAhead = false, AvoidsBoss = false, HealBelow = 0.2f,
-        HitPointPrice = 0.15f, BossWorth = 10f, AttackUseAt = 5f,
+        Name = "novice", PlansKicks = false, LooksAhead = false, AvoidsBoss = true, BossWatchSteps = 1, HealBelow = 0.25f,
+        HitPointPrice = 0.12f, BossWorth = 10f, AttackUseAt = 5f,
     };
 
     public static PlayProfile? Named(string name) => name switch

@@ -14,6 +14,9 @@ public static class Prices
     /// <summary>Dying with the continue spent: the run is lost.</summary>
     public const float DeathForGood = -1000f;
 
+    /// <summary>The most that hit points lost in a fight she survives can cost.</summary>
+    public const float DearestSurvival = 45f;
+
     /// <summary>A level gained by defeats: every enemy of her old level becomes free and turns its back.</summary>
     public const float LevelUp = 2f;
 
@@ -22,7 +25,8 @@ public static class Prices
     {
         if (lost <= 0) return 0;
         float after = MathF.Max(me.HitPoints - lost, 1f);
-        return lost * profile.HitPointPrice * me.MaxHitPoints / after;
+        // However dear, staying alive is worth more than falling: the price stays short of death's.
+        return MathF.Min(lost * profile.HitPointPrice * me.MaxHitPoints / after, DearestSurvival);
     }
 
     /// <summary>What healing <paramref name="healed"/> hit points is worth now (nothing at full health).</summary>

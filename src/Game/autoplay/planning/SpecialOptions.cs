@@ -33,17 +33,22 @@ public static class SpecialOptions
             };
             if (!float.IsNegativeInfinity(worth)) yield return new Option(new Intent(IntentKind.UseItem, default, slot), worth, $"use {me.Items[slot]}");
         }
+        // The good player keeps enough points for the healing skill, unless an attack is worth far more.
+        float reserve = profile.PlansKicks && me.SkillCosts.Count >= 3 ? me.SkillCosts[2] : 0;
         for (int skill = 1; skill <= me.SkillCosts.Count; skill++)
         {
-            if (me.SkillPoints < me.SkillCosts[skill - 1]) continue;
+            float cost = me.SkillCosts[skill - 1];
+            if (me.SkillPoints < cost) continue;
+            bool eatsReserve = skill is 2 or 4 && me.SkillPoints - cost < reserve;
             float worth = skill switch
             {
                 1 => Hold(board, profile),
-                2 => Attack(Drain(board, cross: false), profile),
+                2 => Attack(Drain(board, 1), profile, me.SkillPoints),
                 3 when low => Prices.Healing(MathF.Ceiling(0.5f * me.MaxHitPoints), me, profile),
-                4 => Attack(Drain(board, cross: false), profile),
+                4 => Attack(Drain(board, me.LightningReach), profile, me.SkillPoints),
                 _ => float.NegativeInfinity,
             };
+            if (eatsReserve && worth < 2 * profile.AttackUseAt) continue;
             if (!float.IsNegativeInfinity(worth)) yield return new Option(new Intent(IntentKind.UseSkill, default, skill), worth, $"skill {skill}");
         }
         if (me.Feathers > 0 && me.CompanionReady)
@@ -73,15 +78,16 @@ public static class SpecialOptions
         return worth;
     }
 
-    /// <summary>One level off the four neighbours (cross) or the eight round her.</summary>
-    private static float Drain(BoardSight board, bool cross)
+    /// <summary>One level off every enemy within <paramref name="reach"/> cells of her (1: the eight round her).</summary>
+    private static float Drain(BoardSight board, int reach)
     {
         var me = board.Me;
         float worth = 0;
-        foreach (var c in board.Around(me.Cell))
+        for (int dy = -reach; dy <= reach; dy++)
+        for (int dx = -reach; dx <= reach; dx++)
         {
-            if (cross && c.X != me.Cell.X && c.Y != me.Cell.Y) continue;
-            if (board.At(c) is not { Ready: true } p || !p.IsFoe) continue;
+            var c = new Cell(me.Cell.X + dx, me.Cell.Y + dy);
+            if (c == me.Cell || board.At(c) is not { Ready: true } p || !p.IsFoe) continue;
             if (p.Level <= 1) worth += p.Kind == PieceKind.Boss ? 20f : 1f;
             else if (p.Level == me.Level) worth += 0.6f; // a fight that cost a hit point becomes a free kick
             else worth += 0.15f;
@@ -90,6 +96,13 @@ public static class SpecialOptions
     }
 
     private static float Attack(float worth, PlayProfile profile) => worth >= profile.AttackUseAt ? worth : float.NegativeInfinity;
+
+    /// <summary>A skill's attack: with skill points piling up unused, a smaller gain is worth the points.</summary>
+    private static float Attack(float worth, PlayProfile profile, float skillPoints) =>
+        worth >= (profile.PlansKicks && skillPoints >= RichInSkillPoints ? profile.AttackUseAt * 0.5f : profile.AttackUseAt) ? worth : float.NegativeInfinity;
+
+    /// <summary>Skill points enough for a few skills at once.</summary>
+    private const float RichInSkillPoints = 25f;
 
     /// <summary>A time stop: worth it while a boss she cannot afford is close and nothing holds it yet.</summary>
     private static float Hold(BoardSight board, PlayProfile profile)

@@ -38,8 +38,15 @@ public static class BoardReader
         var me = new Mirel(CellOf(map, player.Transform.Position), Game.Players.Facing.Snap(player.Sensor.GetDirection()), player.Level,
             player.CurrentHP, player.MaxHP, player.SkillPoint, PanelReader.Feathers(game), PanelReader.Items(game), game.isContinue,
             LevelUpManager.Inst?.nextLevelUPEXP ?? 0, PanelReader.SkillCosts(game), PanelReader.MaxFeathers(game),
-            PanelReader.CompanionReady(game));
+            PanelReader.CompanionReady(game), LightningReach(player, map));
         return new BoardSight(floor, pieces, me, game.CurrentTurn, game.stopTurn, player.rewards.VoidTurn > 0, game.BossCount);
+    }
+
+    private static int LightningReach(Player player, MapManager map)
+    {
+        var area = player.Sensor.inazumaSensor;
+        if (!Component.Alive(area) || area!.GetComponent<Engine.Physics.BoxCollider>() is not { } box) return 1;
+        return Math.Max(1, (int)MathF.Round((box.Size.X / map.mapChipSize - 1) / 2));
     }
 
     public static Cell CellOf(MapManager map, Vector2 p) =>

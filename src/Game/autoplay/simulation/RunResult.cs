@@ -25,6 +25,9 @@ public sealed record RunResult
     public int Level { get; init; }
     public int Bosses { get; init; }
     public int Deaths { get; init; }
+
+    /// <summary>Deaths with the boss beside her or in her cell: felled by the boss.</summary>
+    public int DeathsByBoss { get; init; }
     public int Continues { get; init; }
     public int Kicks { get; init; }
     public long Frames { get; init; }

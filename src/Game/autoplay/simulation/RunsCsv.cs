@@ -10,7 +10,7 @@ namespace Game.Autoplay.Simulation;
 public static class RunsCsv
 {
     public const string Header =
-        "run,seed,profile,outcome,turns,level,bosses,deaths,continues,kicks,boss_fell_turns,level_at_boss_fall,level_at_boss_arrival,boxes_opened,items_taken,items_used,skills_used,companion_laps,seen_on_board,first_death_turn,first_death_had_choice,frames";
+        "run,seed,profile,outcome,turns,level,bosses,deaths,deaths_by_boss,continues,kicks,boss_fell_turns,level_at_boss_fall,level_at_boss_arrival,boxes_opened,items_taken,items_used,skills_used,companion_laps,seen_on_board,first_death_turn,first_death_had_choice,frames";
 
     public static string Row(RunResult r)
     {
@@ -18,7 +18,7 @@ public static class RunsCsv
         var cells = new[]
         {
             r.Run.ToString(c), r.Seed.ToString(c), r.Profile, r.Outcome.ToString().ToLowerInvariant(), r.Turns.ToString(c),
-            r.Level.ToString(c), r.Bosses.ToString(c), r.Deaths.ToString(c), r.Continues.ToString(c), r.Kicks.ToString(c),
+            r.Level.ToString(c), r.Bosses.ToString(c), r.Deaths.ToString(c), r.DeathsByBoss.ToString(c), r.Continues.ToString(c), r.Kicks.ToString(c),
             List(r.BossFellAtTurn), List(r.LevelAtBossFall), List(r.LevelAtBossArrival), Counts(r.BoxesOpened), Counts(r.ItemsTaken),
             Counts(r.ItemsUsed), List(r.SkillsUsed), r.CompanionLaps.ToString(c), string.Join(';', r.SeenOnBoard.Order(StringComparer.Ordinal)),
             r.FirstDeathTurn.ToString(c), r.FirstDeathHadChoice ? "1" : "0", r.Frames.ToString(c),

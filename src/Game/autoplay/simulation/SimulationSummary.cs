@@ -58,7 +58,7 @@ public sealed class SimulationSummary
                     string.Create(Inv, $"at its arrival median {Percentile.Median(met)}"));
         }
         var deaths = _runs.Select(r => r.Deaths).Order().ToArray();
-        Line(s, string.Create(Inv, $"deaths per run: mean {Mean(r => r.Deaths):0.00}, continues taken in {Share(r => r.Continues > 0)}; ") +
+        Line(s, string.Create(Inv, $"deaths per run: mean {Mean(r => r.Deaths):0.00} ({Mean(r => r.DeathsByBoss):0.00} by the boss), continues taken in {Share(r => r.Continues > 0)}; ") +
                 string.Create(Inv, $"final level median {Percentile.Median(_runs.Select(r => r.Level).Order().ToArray())}; kicks per run mean {Mean(r => r.Kicks):0.0}"));
         int early = _runs.Count(r => r.Outcome == RunOutcome.Lost && r.Turns <= 20);
         int earlyDeaths = _runs.Count(r => r.FirstDeathTurn is >= 0 and <= 20);
@@ -66,9 +66,12 @@ public sealed class SimulationSummary
         Line(s, $"early: runs lost by turn 20: {early}; first death by turn 20: {earlyDeaths}, of them with no choice that kept her alive: {forced}");
         foreach (var kind in _runs.SelectMany(r => r.SeenOnBoard).Distinct().Order(StringComparer.Ordinal))
         {
-            Line(s, string.Create(Inv, $"  {kind}: on the board in {Share(r => r.SeenOnBoard.Contains(kind))} of runs; opened/taken per run {Mean(r => r.BoxesOpened.GetValueOrDefault(kind) + r.ItemsTaken.GetValueOrDefault(kind)):0.00}, ") +
-                    string.Create(Inv, $"used per run {Mean(r => r.ItemsUsed.GetValueOrDefault(kind)):0.00}"));
+            Line(s, string.Create(Inv, $"  {kind}: on the board in {Share(r => r.SeenOnBoard.Contains(kind))} of runs; opened or taken per run {Mean(r => r.BoxesOpened.GetValueOrDefault(kind) + r.ItemsTaken.GetValueOrDefault(kind)):0.00}, ") +
+                    string.Create(Inv, $"in {Share(r => r.BoxesOpened.ContainsKey(kind) || r.ItemsTaken.ContainsKey(kind))} of runs"));
         }
+        var usedKinds = _runs.SelectMany(r => r.ItemsUsed.Keys).Distinct().Order(StringComparer.Ordinal).ToArray();
+        Line(s, "items used per run: " + (usedKinds.Length == 0 ? "none" :
+            string.Join(", ", usedKinds.Select(k => string.Create(Inv, $"{k} {Mean(r => r.ItemsUsed.GetValueOrDefault(k)):0.00} (in {Share(r => r.ItemsUsed.ContainsKey(k))} of runs)")))));
         var skillUses = string.Join(", ", Enumerable.Range(0, 4).Select(i => string.Create(Inv, $"{i + 1}: {Mean(r => r.SkillsUsed[i]):0.00}")));
         Line(s, $"skills used per run: {skillUses}; " +
                 string.Create(Inv, $"companion laps per run {Mean(r => r.CompanionLaps):0.00}"));

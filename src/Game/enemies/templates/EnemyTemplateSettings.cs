@@ -32,6 +32,7 @@ public sealed record EnemyTemplateSettings
     public IReadOnlyList<Sprite> SpawnFrames { get; init; } = [];
 
     public Ease BossEase { get; init; } = Ease.Linear;
+    public int BossStepEvery { get; init; } = 2;
 
     /// <summary>Sorting order of an enemy's sprite; the spawn puff and the level number draw above it.</summary>
     public int SpriteOrder { get; init; } = 10;
@@ -63,6 +64,7 @@ public sealed record EnemyTemplateSettings
         SpawnAnimationSpeed = t.spawnAnimationSpeed,
         SpawnFrames = spawnFrames,
         BossEase = Enum.TryParse<Ease>(t.bossMoveEase, out var ease) ? ease : Ease.Linear,
+        BossStepEvery = t.bossStepEvery,
         SpriteOrder = t.enemySpriteOrder,
         LabelFontSize = t.enemyLabelFontSize,
         LabelOffset = t.enemyLabelOffset,

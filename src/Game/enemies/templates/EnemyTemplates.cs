@@ -52,7 +52,11 @@ public static class EnemyTemplates
 
         enemy.isReadyDuration = settings.IsReadyDuration;
         enemy.IsBoss = boss;
-        if (enemy is Boss b) b.ease = settings.BossEase;
+        if (enemy is Boss b)
+        {
+            b.ease = settings.BossEase;
+            b.stepEvery = settings.BossStepEvery;
+        }
         return root;
     }
 

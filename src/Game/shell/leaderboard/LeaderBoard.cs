@@ -32,7 +32,8 @@ public sealed class LeaderBoard : Component
     /// <summary>The time written with each run; the wall clock unless a test sets another.</summary>
     public Func<DateTimeOffset> now = () => DateTimeOffset.Now;
 
-    private static LeaderBoard? instance;
+    // One per running game: headless games side by side on their own threads each keep their own records.
+    [ThreadStatic] private static LeaderBoard? instance;
     private RecordsDatabase? _records;
     private string? _path;
 
