@@ -10,8 +10,11 @@ namespace Desktop.Input;
 /// it at any window size; a click on the bars lies outside the canvas and hits nothing. When the
 /// window loses focus everything is released, so no key stays stuck down.
 /// </summary>
-public sealed class InputFeeder
+public sealed class InputFeeder : IDisposable
 {
+    private readonly RawClicks? _raw = RawClicks.TryOpen(Environment.GetEnvironmentVariable("DISPLAY"));
+    private bool _pointerDown;
+
     private const int Gamepad = 0;
     private bool _hadFocus = true;
     private bool _enterSwallowed;
@@ -28,6 +31,7 @@ public sealed class InputFeeder
         bool focus = Raylib.IsWindowFocused();
         if (!focus)
         {
+            _raw?.Drain();
             if (_hadFocus) input.ReleaseAll();
             _hadFocus = false;
             return;
@@ -50,9 +54,25 @@ public sealed class InputFeeder
         foreach (var (button, raylib) in KeyMap.Pad)
             input.SetGamepadButton(button, pad && (Raylib.IsGamepadButtonDown(Gamepad, raylib) || StickPushes(button, sx, sy)));
 
-        input.PointerMoved(letterbox.WindowToCanvas(Raylib.GetMousePosition()));
-        input.PointerButton(Raylib.IsMouseButtonDown(MouseButton.Left));
+        var mouse = Raylib.GetMousePosition();
+        input.PointerMoved(letterbox.WindowToCanvas(mouse));
+        bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        var (presses, releases) = _raw?.Drain() ?? (0, 0);
+        if (presses > 0 && releases > 0 && down == _pointerDown && InWindow(mouse))
+        {
+            // The button went down and up again between two frames (or up and down): Raylib's state
+            // shows no change, the X server's counts do. The game gets the click it would have missed.
+            input.PointerButton(!down);
+            input.PointerButton(down);
+        }
+        input.PointerButton(down);
+        _pointerDown = down;
     }
+
+    private static bool InWindow(System.Numerics.Vector2 p) =>
+        p.X >= 0 && p.Y >= 0 && p.X < Raylib.GetRenderWidth() && p.Y < Raylib.GetRenderHeight();
+
+    public void Dispose() => _raw?.Dispose();
 
     /// <summary>How far the left stick must lean before it counts as the direction pad.</summary>
     public const float StickThreshold = 0.6f;
