@@ -29,7 +29,14 @@ internal static class HeadlessBench
         long alloc0 = GC.GetAllocatedBytesForCurrentThread();
         var cpu0 = Process.GetCurrentProcess().TotalProcessorTime;
         var watch = Stopwatch.StartNew();
-        while (watch.Elapsed.TotalSeconds < seconds) host.RunFrames(60);
+        long contacts = 0, changed = 0, samples = 0;
+        while (watch.Elapsed.TotalSeconds < seconds)
+        {
+            host.RunFrames(60);
+            contacts += host.Runtime.Physics.ContactCount;
+            changed += host.Runtime.Physics.ChangedAtLastStep;
+            samples++;
+        }
         double wall = watch.Elapsed.TotalSeconds;
         double cpu = (Process.GetCurrentProcess().TotalProcessorTime - cpu0).TotalSeconds;
 
@@ -38,7 +45,7 @@ internal static class HeadlessBench
         long allocated = GC.GetAllocatedBytesForCurrentThread() - alloc0;
         if (host.Runtime.Log.Errors.Count > 0) Console.Error.WriteLine($"errors: {host.Runtime.Log.Errors.Count}; first: {host.Runtime.Log.Errors[0]}");
         Console.WriteLine($"setup-ms={setupMs:F0} frames={frames} game-seconds={gameSeconds:F0} wall-seconds={wall:F2} cpu-seconds={cpu:F2} " +
-                          $"frame-us={wall * 1e6 / Math.Max(1, frames):F1} alloc-bytes-per-frame={allocated / Math.Max(1, frames)} turns={turns}");
+                          $"frame-us={wall * 1e6 / Math.Max(1, frames):F1} alloc-bytes-per-frame={allocated / Math.Max(1, frames)} turns={turns} contacts={contacts / Math.Max(1, samples)} changed-per-step={changed / Math.Max(1, samples)} colliders={host.Runtime.Physics.ColliderCount}");
         Console.WriteLine($"headless-speed={gameSeconds / wall:F0} turns-per-second={turns / wall:F0}");
     }
 

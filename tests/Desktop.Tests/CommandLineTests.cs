@@ -31,7 +31,8 @@ public class CommandLineTests
     [Fact]
     public void AnUnknownSceneExitsTwoAndNamesTheKnownOnes()
     {
-        var r = GameProcess.Run(Timeout, "--scene", "NoSuchScene", "--data-dir", GameProcess.TempDataDir());
+        using var data = new TempFolder();
+        var r = GameProcess.Run(Timeout, "--scene", "NoSuchScene", "--data-dir", data.Path);
         Assert.Equal(2, r.ExitCode);
         Assert.Contains("NoSuchScene", r.StdErr);
         Assert.Contains("DemoScene", r.StdErr);
@@ -40,7 +41,8 @@ public class CommandLineTests
     [Fact]
     public void ExportAudioWritesTheSoundsAsWavFilesWithoutAWindow()
     {
-        string dir = GameProcess.TempDataDir();
+        using var folder = new TempFolder();
+        string dir = folder.Path;
         var r = GameProcess.Run(Timeout, null, new Dictionary<string, string> { ["DISPLAY"] = "" }, "--export-audio", dir, "--data-dir", dir);
         Assert.Equal(0, r.ExitCode);
         var effects = Directory.GetFiles(Path.Combine(dir, "effects"), "*.wav");
@@ -59,8 +61,9 @@ public class CommandLineTests
     [InlineData(":97", "does not answer")]   // a display nobody serves: Raylib would crash on it
     public void WithoutADisplayTheGameSaysSoAndExitsOne(string display, string reason)
     {
+        using var data = new TempFolder();
         var r = GameProcess.Run(Timeout, null, new Dictionary<string, string> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = "" },
-            "--scene", "DemoScene", "--frames", "1", "--data-dir", GameProcess.TempDataDir());
+            "--scene", "DemoScene", "--frames", "1", "--data-dir", data.Path);
         Assert.Equal(1, r.ExitCode);
         Assert.Contains("no display", r.StdErr);
         Assert.Contains(reason, r.StdErr);

@@ -20,7 +20,8 @@ public class ContentErrorTests
     {
         using var game = new GameCopy();
         game.Edit(file, from, to);
-        string data = GameProcess.TempDataDir();
+        using var folder = new TempFolder();
+        string data = folder.Path;
 
         var r = GameProcess.RunDll(game.Dll, Timeout, null, new Dictionary<string, string> { ["DISPLAY"] = "" }, "--data-dir", data);
 

@@ -20,7 +20,8 @@ public class GameSceneScreenshotTests
 
     private static (PngImage, GameProcess.Result) Take(string scene, int frames, Action<int, string>? whileRunning = null)
     {
-        string data = GameProcess.TempDataDir();
+        using var folder = new TempFolder();
+        string data = folder.Path;
         string png = Path.Combine(data, "shot.png");
         string[] args = ["--scene", scene, "--seed", "3", "--screenshot", png, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--data-dir", data, "--lang", "en"];
         var run = GameProcess.Run(TimeSpan.FromSeconds(120), whileRunning is null ? null : pid => whileRunning(pid, data), args);

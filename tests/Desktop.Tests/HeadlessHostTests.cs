@@ -19,7 +19,8 @@ public class HeadlessHostTests
     [InlineData(29, 1800)]
     public void AHeadlessRunEndsInTheStateOfTheDrawnRun(int seed, int frames)
     {
-        string data = GameProcess.TempDataDir();
+        using var folder = new TempFolder();
+        string data = folder.Path;
         string png = Path.Combine(data, "shot.png");
         var drawn = GameProcess.Run(TimeSpan.FromSeconds(180),
             "--scene", SceneNames.GameMain, "--seed", seed.ToString(CultureInfo.InvariantCulture), "--autoplay",

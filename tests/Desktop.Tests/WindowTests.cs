@@ -119,7 +119,8 @@ public class WindowTests
     public void TheBuiltInPlayerPlaysTheGameInTheWindowWithoutAnError()
     {
         // Ten seconds of play at 60 frames a second: the whole game through the real host.
-        string data = GameProcess.TempDataDir();
+        using var folder = new TempFolder();
+        string data = folder.Path;
         var r = GameProcess.Run(TimeSpan.FromSeconds(120), "--scene", "GameMainScene", "--autoplay", "--seed", "1", "--frames", "600", "--data-dir", data);
         Assert.Equal(0, r.ExitCode);
         Assert.Contains("Drew 600 frames", r.StdErr);
@@ -130,7 +131,8 @@ public class WindowTests
     [Fact]
     public void FramesWithoutAScreenshotQuitAfterThatManyFrames()
     {
-        string data = GameProcess.TempDataDir();
+        using var folder = new TempFolder();
+        string data = folder.Path;
         var r = GameProcess.Run(TimeSpan.FromSeconds(60), "--scene", "DemoScene", "--frames", "12", "--data-dir", data);
         Assert.Equal(0, r.ExitCode);
         Assert.Contains("Drew 12 frames", r.StdErr);

@@ -46,10 +46,10 @@ public class CatalogueViewTests
     }
 
     [Theory]
-    [InlineData(7, 7, 255, 255, 255)]
-    [InlineData(7, 8, 0, 255, 0)]
-    [InlineData(7, 6, 255, 0, 0)]
-    public void TheLevelNumberIsColouredAgainstMirelsLevel(int enemyLevel, int playerLevel, byte r, byte g, byte b)
+    [InlineData(7, 7, 255, 255, 255, "")]
+    [InlineData(7, 8, 64, 240, 64, "▼")]
+    [InlineData(7, 6, 255, 64, 64, "▲")]
+    public void TheLevelNumberIsColouredAndMarkedAgainstMirelsLevel(int enemyLevel, int playerLevel, byte r, byte g, byte b, string mark)
     {
         var board = new EnemyBoard(playerLevel: playerLevel);
         var enemy = board.EnemyAt(4, 4, enemyLevel);
@@ -59,6 +59,8 @@ public class CatalogueViewTests
         Assert.Equal("7", label.Text);
         Assert.Equal(new Color(r, g, b), label.Color);
         Assert.True(label.OutlineWidth > 0);
+        // The mark tells the three apart without colour.
+        Assert.Equal(mark, enemy.enemyView.levelMark!.Text);
     }
 
     [Fact]

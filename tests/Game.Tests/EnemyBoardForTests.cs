@@ -27,29 +27,27 @@ public sealed class EnemyBoard
     {
         World = new TestWorld(seed);
         R = World.Runtime;
-        Phases = World.Add<PhaseManager>("phases");
-        Message = World.Create("message").AddComponent<UiText>();
-        World.Add<MessageManager>("messages", m => m.message = Message);
-        World.Add<LanguageManager>("language", l =>
-            l.stringData = StringTableFile.Load(Path.Combine(ContentFolder.Find(), "strings.tsv")))
-            .SetLanguage(Language.EN);
-
-        Field = World.Create("field");
-        var gameObject = World.Create("game");
-        Game = gameObject.AddComponent<GameManager>(g =>
-        {
-            g.BattleFieldParent = Field.Transform;
-            g.CharacterMoveDuration = 0.1f;
-            g.enemyDataBase = Catalogue();
-        });
-        gameObject.AddComponent<PhaseSubscriber>();
-        Levels = World.Add<LevelUpManager>("levels", l =>
-        {
-            l.maxLevel = 99;
-            l.expTableList = Enumerable.Repeat(ExpPerLevel, 99).ToList();
-        });
-        Objects = World.Add<ObjectManager>("objects", o =>
-            o.enemyLevelDataList = [new EnemyLevelData { EnemyLevelList = [1] }]);
+        var scene = new TestScene(World)
+            .Strings(Language.EN)
+            .Game(g =>
+            {
+                g.CharacterMoveDuration = 0.1f;
+                g.enemyDataBase = Catalogue();
+            })
+            .Objects(o => o.enemyLevelDataList = [new EnemyLevelData { EnemyLevelList = [1] }])
+            .Levels(l =>
+            {
+                l.maxLevel = 99;
+                l.expTableList = Enumerable.Repeat(ExpPerLevel, 99).ToList();
+            })
+            .MessageLog()
+            .Build();
+        Phases = scene.Bus;
+        Message = scene.MessageText!;
+        Field = scene.Field;
+        Game = scene.GameManager;
+        Levels = scene.LevelUpManager!;
+        Objects = scene.ObjectManager!;
 
         EnemyTemplates.Register(R, new EnemyTemplateSettings
         {

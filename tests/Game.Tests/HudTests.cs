@@ -119,7 +119,7 @@ public class HudTests
     }
 
     [Fact]
-    public void TheLogBoxShowsTheNewestLinesOfALongReport()
+    public void ALongReportIsShownPageByPageFromItsFirstLineToItsNewest()
     {
         using var s = new Scene();
         var messages = s.Hud.Messages;
@@ -129,10 +129,36 @@ public class HudTests
         s.Languages.World.Step();
 
         var view = s.Text("MessageView");
-        var lines = view.Layout.Lines;
-        Assert.Equal("Kronos defeated!", lines[^1].Text);
-        Assert.True(lines.Count * view.Layout.LineHeight <= view.CanvasRect.Height + 0.01f);
+        var seen = new List<string>();
+        for (int page = 0; page < 8; page++)
+        {
+            var lines = view.Layout.Lines;
+            Assert.True(lines.Count * view.Layout.LineHeight <= view.CanvasRect.Height + 0.01f);
+            foreach (var line in lines)
+                if (!seen.Contains(line.Text)) seen.Add(line.Text);
+            s.Languages.World.RunMilliseconds(MessageLogView.PageMilliseconds);
+        }
+        Assert.Equal("Slime defeated!", seen[0]);
+        Assert.Equal(8, seen.Count);
+        Assert.Equal("Kronos defeated!", view.Layout.Lines[^1].Text);
         Assert.StartsWith("Slime defeated!", messages.message!.Text);
+    }
+
+    [Fact]
+    public void TheHistoryKeepsEveryClosedReportInOrder()
+    {
+        using var s = new Scene();
+        var messages = s.Hud.Messages;
+        var history = s.Text("MessageView").GetComponentInParent<MessageHistory>()!;
+        messages.Battle("Slime", 0);
+        messages.LevelUp();
+        messages.Battle("Bat", 2);
+        messages.Battle("Bat", 2);
+        messages.ResetMessage();
+        Assert.Equal(3, history.Closed.Count);
+        Assert.StartsWith("Slime defeated!", history.Closed[0]);
+        Assert.Equal(history.Closed[1], history.Closed[2]);
+        Assert.Equal("", history.Open);
     }
 
     [Fact]

@@ -36,30 +36,32 @@ public sealed class PlayerBoard
         EnemyTemplates.Register(r, new EnemyTemplateSettings { IsReadyDuration = 0 });
         BoardTemplates.Register(r, new GameTuning { wallColliderSize = Cell }, _ => null);
 
-        Field = World.Create("field");
-        Bus = World.Add<PhaseManager>("bus");
-        Message = World.Create("message").AddComponent<UiText>();
-        World.Add<MessageManager>("messages", m => m.message = Message);
-        // The language manager outlives scenes by design; one left over from another test's runtime must not answer here.
-        if (LanguageManager.Instance is { } stale && !ReferenceEquals(stale.Runtime, r)) stale.GameObject.Destroy();
-        Language = World.Add<LanguageManager>("language", l => l.stringData = StringTableFile.Load(Path.Combine(ContentFolder.Find(), "strings.tsv")));
-        var game = World.Create("game");
-        Game = game.AddComponent<GameManager>(g =>
-        {
-            g.BattleFieldParent = Field.Transform;
-            g.CharacterMoveDuration = MoveSeconds;
-            g.PlayerActionDelay = ActionDelay;
-            g.DefaultMaxHP = maxHP;
-            g.LvUpIncreaseHP = lvUpIncreaseHP;
-        });
-        game.AddComponent<PhaseSubscriber>();
-        Levels = World.Add<LevelUpManager>("levels", l =>
-        {
-            l.maxLevel = maxLevel;
-            l.expTableList = expTable ?? Enumerable.Repeat(DefeatsPerLevel, maxLevel).ToList();
-        });
-        Objects = World.Add<ObjectManager>("objects");
-        Controller = World.Add<ControllerManager>("controller");
+        var scene = new TestScene(World)
+            .Strings()
+            .Game(g =>
+            {
+                g.CharacterMoveDuration = MoveSeconds;
+                g.PlayerActionDelay = ActionDelay;
+                g.DefaultMaxHP = maxHP;
+                g.LvUpIncreaseHP = lvUpIncreaseHP;
+            })
+            .Objects()
+            .Levels(l =>
+            {
+                l.maxLevel = maxLevel;
+                l.expTableList = expTable ?? Enumerable.Repeat(DefeatsPerLevel, maxLevel).ToList();
+            })
+            .Controller()
+            .MessageLog()
+            .Build();
+        Field = scene.Field;
+        Bus = scene.Bus;
+        Message = scene.MessageText!;
+        Language = scene.Language!;
+        Game = scene.GameManager;
+        Levels = scene.LevelUpManager!;
+        Objects = scene.ObjectManager!;
+        Controller = scene.ControllerManager!;
 
         Player = MirelFactory.Build(r, null, Vector2.Zero, new MirelSettings
         {

@@ -1,22 +1,21 @@
-using Game.Shell;
 using SaveStressWriter;
 
-// Usage: SaveStressWriter <save file> <first version>
-// Rewrites the file with version after version through the game's own store until the parent
-// test kills it, and prints each version's number once its write has completed.
-if (args.Length != 2 || !int.TryParse(args[1], out int version))
+// Usage: SaveStressWriter <save file> <first version>           the save file's writer (as before)
+//        SaveStressWriter records <records.db> <first version>  the records' writer
+//        SaveStressWriter kill <kills> <folder> [seed]           starts the writers, kills them, checks the files
+// A writer rewrites its file with version after version through the game's own code until it is
+// killed, and prints each version's number once its write has completed.
+return args switch
 {
-    Console.Error.WriteLine("usage: SaveStressWriter <save file> <first version>");
-    return 2;
-}
+    ["kill", var kills, var folder] when int.TryParse(kills, out int n) => KillDriver.Run(n, folder, Environment.TickCount),
+    ["kill", var kills, var folder, var seed] when int.TryParse(kills, out int n) && int.TryParse(seed, out int s) => KillDriver.Run(n, folder, s),
+    ["records", var file, var first] when int.TryParse(first, out int v) => RecordsWriter.Run(file, v),
+    [var file, var first] when int.TryParse(first, out int v) => PrefsWriter.Run(file, v),
+    _ => Usage(),
+};
 
-// Warnings go to standard error, so a writer that fails instead of writing is seen at once.
-var log = new Engine.Diagnostics.Log();
-log.AddSink(new StderrLogSink());
-var prefs = new GamePrefs(args[0], log);
-while (true)
+static int Usage()
 {
-    StressVersion.Apply(prefs, version);
-    prefs.Flush();
-    Console.Out.WriteLine(version++);
+    Console.Error.WriteLine("usage: SaveStressWriter <save file> <first version> | records <records.db> <first version> | kill <kills> <folder> [seed]");
+    return 2;
 }

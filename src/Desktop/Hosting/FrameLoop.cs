@@ -25,6 +25,7 @@ public sealed class FrameLoop
     private readonly DrawList _drawList = new();
     private readonly FontCatalogue _fonts;
     private readonly FrameStats _stats = new();
+    private readonly LayoutReport _layout = new();
 
     public FrameLoop(GameWindow window, Runtime runtime, DrawListRenderer renderer, FontCatalogue fonts)
     {
@@ -59,24 +60,29 @@ public sealed class FrameLoop
         }
     }
 
+    /// <summary>A recorded run to play instead of the player's own input; the loop ends with its last frame.</summary>
+    public Monkey.RecordPlayer? Replay { get; init; }
+
     private int Loop(int? frames, string? screenshotPath)
     {
-        bool fixedStep = screenshotPath is not null;
+        // A replay steps by exactly 1/60 s too, as the headless host does, so both reach one state.
+        bool fixedStep = screenshotPath is not null || Replay is not null;
         int frame = 0;
         while (!_window.CloseRequested)
         {
             _stats.BeginFrame();
             var pressed = PressedKeys.Drain();
             if (_window.HandleShortcuts(pressed)) _input.SwallowEnterUntilReleased();
-            var box = _window.Letterbox;
             var screen = _runtime.UI.Screen;
-            screen.WindowWidth = _window.Width;
-            screen.WindowHeight = _window.Height;
+            screen.SetWindowSize(_window.Width, _window.Height);
+            var box = Letterbox.Fit(_window.Width, _window.Height, screen.CanvasSize.X, screen.CanvasSize.Y);
             screen.PixelsPerUnit = box.Scale;
 
-            _input.Feed(_runtime.Input, box, pressed);
+            if (Replay is null) _input.Feed(_runtime.Input, box, pressed);
+            else Replay.Before(frame, _runtime.Input);
             _runtime.Step(fixedStep ? 1.0 / 60.0 : _window.FrameSeconds);
             _runtime.Audio.Update();
+            _layout.After(_runtime, _window.Width, _window.Height);
             _stats.Mark(FrameStats.Phase.Step);
 
             var items = _drawList.Build(_runtime);
@@ -88,7 +94,7 @@ public sealed class FrameLoop
             _stats.Mark(FrameStats.Phase.Draw);
             _stats.EndFrame();
 
-            bool last = frames is int n ? frame >= n : screenshotPath is not null;
+            bool last = frames is int n ? frame >= n : screenshotPath is not null || (Replay?.Done(frame) ?? false);
             if (last && screenshotPath is not null)
             {
                 int code = Save(screenshotPath);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Diagnostics;
 
 namespace Desktop.Hosting;
@@ -42,7 +43,7 @@ public sealed class FrameStats
     {
         if (_frames == 0) return "No frames drawn.";
         double step = _totals[0] / _frames, build = _totals[1] / _frames, draw = _totals[2] / _frames;
-        return $"Drew {_frames} frames; CPU time per frame {step + build + draw:0.00} ms on average " +
-               $"(step {step:0.00}, draw list {build:0.00}, drawing {draw:0.00}), {_worstMs:0.00} ms at worst.";
+        return string.Create(CultureInfo.InvariantCulture, $"Drew {_frames} frames; CPU time per frame {step + build + draw:0.00} ms on average ") +
+               string.Create(CultureInfo.InvariantCulture, $"(step {step:0.00}, draw list {build:0.00}, drawing {draw:0.00}), {_worstMs:0.00} ms at worst.");
     }
 }

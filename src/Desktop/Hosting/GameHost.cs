@@ -1,3 +1,4 @@
+using System.Globalization;
 using Desktop.Audio;
 using Desktop.Fonts;
 using Desktop.Options;
@@ -24,6 +25,22 @@ public static class GameHost
 
         if (options.ExportAudioDir is not null) return AudioExport.Run(options.ExportAudioDir, options.DataDir);
         if (options.Simulate is not null) return Simulation.SimulateCommand.Run(options);
+        if (options.Monkey is not null) return Monkey.MonkeyCommand.Run(options);
+        if (options.ReplayPath is not null && options.Headless) return Monkey.ReplayCommand.RunHeadless(options.ReplayPath);
+
+        Monkey.InputRecord? replay = null;
+        if (options.ReplayPath is not null)
+        {
+            try { replay = Monkey.InputRecord.Parse(File.ReadAllText(options.ReplayPath), options.ReplayPath); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+            {
+                Console.Error.WriteLine($"crowded-keep: --replay {options.ReplayPath}: {e.Message}");
+                return 2;
+            }
+            // The record fixes the seed and the first scene; the game starts as on a first launch.
+            options = options with { Seed = replay.Seed, Scene = replay.Scene, DataDir = options.DataDir ?? Directory.CreateTempSubdirectory("crowded-keep-replay-").FullName };
+            scene = replay.Scene;
+        }
 
         using var log = new HostLog(DataFolder.Resolve(options.DataDir));
         // The data files are checked before any window opens: a fault ends the start at once with
@@ -53,7 +70,7 @@ public static class GameHost
         using var fonts = new FontCatalogue(GameFonts.Find(inventory, runtime.Log), inventory, runtime.Log, distanceFields: shader is not null);
         var painter = new TextPainter(fonts, shader);
         painter.DrawnAboveBaseSize += size =>
-            runtime.Log.Info($"Text drawn at {size:0} px, above the {fonts.SharpUpTo:0} px its {fonts.BaseSize} px glyphs stay sharp at.");
+            runtime.Log.Info(string.Create(CultureInfo.InvariantCulture, $"Text drawn at {size:0} px, above the {fonts.SharpUpTo:0} px its {fonts.BaseSize} px glyphs stay sharp at."));
         // Texts without a font key are measured and drawn in the language being shown.
         var measurer = new RaylibTextMeasurer(painter, () => LanguageCodes.Code(LanguageManager.Instance?.Language ?? Language.JA));
         runtime.UI.TextMeasurer = measurer;
@@ -64,12 +81,16 @@ public static class GameHost
             DataDir = DataFolder.Resolve(options.DataDir).Path,
             Scene = scene,
             Language = options.Language,
-            Resources = resources,
             Autoplay = options.Autoplay ? Game.Autoplay.AutoplaySettings.Demo : null,
+            Resources = resources,
         });
 
-        var loop = new FrameLoop(window, runtime, new DrawListRenderer(textures, painter, measurer), fonts);
-        return loop.Run(options.Frames, options.ScreenshotPath);
+        var loop = new FrameLoop(window, runtime, new DrawListRenderer(textures, painter, measurer), fonts)
+        {
+            Replay = replay is null ? null : new Monkey.RecordPlayer(replay),
+        };
+        int code = loop.Run(options.Frames, options.ScreenshotPath);
+        return replay is null || code != 0 ? code : Monkey.ReplayCommand.Report(replay, Engine.Diagnostics.StateHash.Text(runtime));
     }
 
     private static bool TryLoadResources(HostLog log, out SceneResources resources)

@@ -40,6 +40,7 @@ public sealed class GameSession
     {
         var runtime = Runtime;
         if (setup.Sounds is not null) GameSounds.Use(runtime, setup.Sounds);
+        runtime.Services.Set(DataFolder.Resolve(setup.DataDir));
         runtime.Services.Set(SaveData.Open(setup.DataDir, runtime.Log));
         LanguageSetup.ApplyDisplayOverride(runtime, setup.Language);
         SceneSetup.RegisterAll(runtime, setup.Resources);

@@ -9,11 +9,12 @@ public static class SceneSetup
     private static readonly Dictionary<string, Action<Runtime>> Builders = new(StringComparer.Ordinal)
     {
         [SceneNames.Demo] = DemoSceneBuilder.Build,
+        [SceneNames.Effects] = Game.Scenes.Showcase.EffectsSceneBuilder.Build,
     };
 
-    public static IEnumerable<string> Names => Builders.Keys.Concat(GameScenes.Names);
+    public static IEnumerable<string> Names => Builders.Keys.Concat(GameScenes.Names).Concat(GameScenes.ShowcaseNames);
 
-    public static bool Has(string name) => Builders.ContainsKey(name) || GameScenes.Names.Contains(name);
+    public static bool Has(string name) => Builders.ContainsKey(name) || GameScenes.Names.Contains(name) || GameScenes.ShowcaseNames.Contains(name);
 
     /// <summary>Registers every scene; <paramref name="resources"/> shares content already loaded.</summary>
     public static void RegisterAll(Runtime runtime, SceneResources? resources = null)

@@ -33,6 +33,15 @@ public sealed record GameOptions
     /// <summary>Play this many whole runs headless with the built-in player and print their figures.</summary>
     public int? Simulate { get; init; }
 
+    /// <summary>Monkey runs to play headless (random keys and taps, invariants checked).</summary>
+    public int? Monkey { get; init; }
+
+    /// <summary>A recorded run to play back (seed and inputs with frame numbers).</summary>
+    public string? ReplayPath { get; init; }
+
+    /// <summary>Play the replay without a window.</summary>
+    public bool Headless { get; init; }
+
     /// <summary>The built-in player of a simulation: "good" (default) or "novice".</summary>
     public string? Profile { get; init; }
 

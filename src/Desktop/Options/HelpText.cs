@@ -28,6 +28,13 @@ public static class HelpText
           --profile NAME         the simulated player: good (default) or novice
           --runs-csv FILE        also write one CSV row per simulated run to FILE
           --workers N            simulate on N threads (default: one per core)
+          --monkey N             play N headless runs with random keys and taps anywhere, checking
+                                 the game's invariants every frame and replaying each run to its
+                                 state hash; a faulty run's record goes to the data folder; prints
+                                 last runs=.. exceptions=.. invariant-breaks=.. soft-locks=..
+          --replay FILE          play a recorded run (seed and inputs with frames) back in the
+                                 window, or with --headless without one; prints its state hash
+          --headless             with --replay: no window, no sound
 
         Controls: W A S D turn, Space kicks an enemy showing its back (else strikes), Z strikes; the mouse works every on-screen button.
         """;

@@ -135,6 +135,26 @@ public static class OptionsParser
                     }
                     break;
                 }
+                case "--monkey":
+                {
+                    string v = Value();
+                    if (error is null)
+                    {
+                        if (int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n >= 1) o = o with { Monkey = n };
+                        else error = $"option --monkey needs a number of runs of at least 1, not \"{v}\"";
+                    }
+                    break;
+                }
+                case "--replay":
+                {
+                    string v = Value();
+                    if (error is null && v.Length == 0) error = "option --replay needs a file name";
+                    o = o with { ReplayPath = v };
+                    break;
+                }
+                case "--headless":
+                    o = o with { Headless = true };
+                    break;
                 case "--profile":
                 {
                     string v = Value();
@@ -173,10 +193,12 @@ public static class OptionsParser
         }
         if (o.Simulate is null && (o.Profile is not null || o.RunsCsv is not null || o.Workers is not null))
             return OptionsParseResult.Failure("options --profile, --runs-csv and --workers go with --simulate N");
+        if (o.Headless && o.ReplayPath is null)
+            return OptionsParseResult.Failure("option --headless goes with --replay FILE");
         return OptionsParseResult.Success(o);
     }
 
-    private static bool TakesValue(string name) => name is not ("--help" or "-h" or "--fullscreen" or "--autoplay");
+    private static bool TakesValue(string name) => name is not ("--help" or "-h" or "--fullscreen" or "--autoplay" or "--headless");
 
     private static bool TryParseSize(string text, out int width, out int height)
     {

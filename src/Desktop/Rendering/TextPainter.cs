@@ -50,10 +50,6 @@ public sealed class TextPainter
     private static float RunWidth(TextRun run, float size) =>
         Raylib.MeasureTextEx(run.Font.Font, run.Text, size * run.Font.Metrics.SizeFactor, Spacing(size)).X;
 
-    /// <summary>Draws one line with its top-left corner at <paramref name="position"/> (window pixels).</summary>
-    public void DrawLine(string line, Vector2 position, float size, Color color, IReadOnlyList<LoadedFont> chain) =>
-        DrawOutlined(line, position, size, color, 0f, default, chain);
-
     /// <summary>
     /// Draws a line with an outline of <paramref name="outlineWidth"/> pixels: eight copies in the
     /// outline colour around it, then the line itself on top. The line is split and measured once.

@@ -107,7 +107,7 @@ public sealed class GameObject
         }
         configure?.Invoke(c);
         _components.Add(c);
-        ComponentVersion++;
+        ComponentsChanged();
         Runtime.RegisterComponent(c);
         return c;
     }
@@ -184,8 +184,23 @@ public sealed class GameObject
     internal void RemoveComponent(Component c)
     {
         _components.Remove(c);
-        ComponentVersion++;
+        ComponentsChanged();
     }
+
+    // A body added or removed changes which of the colliders below may meet.
+    private void ComponentsChanged()
+    {
+        ComponentVersion++;
+        if (CollidersBelow <= 0) return;
+        Runtime.Physics.NoteMoved(this);
+        Runtime.Physics.NoteComponentsChanged();
+    }
+
+    /// <summary>Colliders registered on this object and below it.</summary>
+    internal int CollidersBelow { get; set; }
+
+    /// <summary>Reported to the physics world as moved since its last step.</summary>
+    internal bool PhysicsMoveQueued { get; set; }
 
     /// <summary>Changes whenever a component is added or removed, so callers may cache lookups.</summary>
     internal int ComponentVersion { get; private set; }

@@ -8,9 +8,20 @@ public sealed class RandomSource
 {
     private Random _random;
 
-    public RandomSource(int? seed = null) => _random = seed is int s ? new Random(s) : new Random();
+    public RandomSource(int? seed = null)
+    {
+        Seed = seed;
+        _random = seed is int s ? new Random(s) : new Random();
+    }
 
-    public void Reseed(int seed) => _random = new Random(seed);
+    /// <summary>The seed the source was last given; null while it runs unseeded.</summary>
+    public int? Seed { get; private set; }
+
+    public void Reseed(int seed)
+    {
+        Seed = seed;
+        _random = new Random(seed);
+    }
 
     /// <summary>Numbers drawn so far: two runs that drew differently have gone different ways.</summary>
     public long Draws { get; private set; }

@@ -28,20 +28,20 @@ public sealed class Transform
     public Vector2 LocalPosition
     {
         get => _localPosition;
-        set { _localPosition = value; Version++; }
+        set { _localPosition = value; Changed(); }
     }
 
     /// <summary>Rotation about z in degrees, local to the parent.</summary>
     public float LocalRotation
     {
         get => _localRotation;
-        set { _localRotation = value; Version++; }
+        set { _localRotation = value; Changed(); }
     }
 
     public Vector2 LocalScale
     {
         get => _localScale;
-        set { _localScale = value; Version++; }
+        set { _localScale = value; Changed(); }
     }
 
     /// <summary>Rotation about z in world space, in degrees normalised to [0, 360).</summary>
@@ -85,10 +85,13 @@ public sealed class Transform
         var world = Position;
         var worldRotation = Rotation;
         bool wasRoot = Parent is null;
+        int colliders = GameObject.CollidersBelow;
+        Engine.Physics.PhysicsWorld.CountAbove(Parent?.GameObject, -colliders);
         Parent?._children.Remove(this);
         Parent = parent;
-        Version++;
         parent?._children.Add(this);
+        Engine.Physics.PhysicsWorld.CountAbove(parent?.GameObject, colliders);
+        Changed();
         if (keepWorldPosition)
         {
             Position = world;
@@ -101,9 +104,18 @@ public sealed class Transform
 
     internal void DetachFromParent()
     {
+        Engine.Physics.PhysicsWorld.CountAbove(Parent?.GameObject, -GameObject.CollidersBelow);
         Parent?._children.Remove(this);
         Parent = null;
+        Changed();
+    }
+
+    /// <summary>The placement changed: the version moves on, and the physics world hears of it when
+    /// colliders hang at or below this object.</summary>
+    private void Changed()
+    {
         Version++;
+        if (GameObject.CollidersBelow > 0) GameObject.Runtime.Physics.NoteMoved(GameObject);
     }
 
     /// <summary>World position, rotation and scale in one walk up the parent chain (what the

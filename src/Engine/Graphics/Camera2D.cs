@@ -53,14 +53,4 @@ public sealed class Camera2D : Component
 
     public Vector2 WorldToCanvas(Vector2 world) => View.WorldToCanvas(world);
     public Vector2 CanvasToWorld(Vector2 canvas) => View.CanvasToWorld(canvas);
-
-    /// <summary>The live camera with the lowest depth (then the oldest), or null.</summary>
-    public static Camera2D? FindMain(Runtime runtime)
-    {
-        Camera2D? best = null;
-        var all = runtime.AllComponents;
-        for (int i = 0; i < all.Count; i++)
-            if (all[i] is Camera2D cam && cam.IsActiveAndEnabled && (best is null || cam.Depth < best.Depth)) best = cam;
-        return best;
-    }
 }

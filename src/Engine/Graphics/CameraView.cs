@@ -12,7 +12,8 @@ public readonly record struct CameraView(RectF ViewportCanvas, Vector2 WorldCent
     public static CameraView For(Camera2D camera, float pixelsPerCanvasUnit)
     {
         var v = camera.Viewport;
-        var rect = new RectF(v.X * UiCanvas.Width, v.Y * UiCanvas.Height, v.Width * UiCanvas.Width, v.Height * UiCanvas.Height);
+        var canvas = camera.Runtime.UI.Screen.CanvasSize;
+        var rect = new RectF(v.X * canvas.X, v.Y * canvas.Y, v.Width * canvas.X, v.Height * canvas.Y);
         float scale = camera.WorldHeight > 0 ? rect.Height / camera.WorldHeight : 1f;
         if (camera.WorldWidth > 0) scale = MathF.Min(scale, rect.Width / camera.WorldWidth);
         if (camera.PixelPerfect && camera.WorldUnitsPerArtPixel > 0 && pixelsPerCanvasUnit > 0)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 
 namespace Engine.Graphics;
@@ -22,12 +23,5 @@ public readonly record struct RectF(float X, float Y, float Width, float Height)
 
     public bool Overlaps(RectF o) => X < o.Right && o.X < Right && Y < o.Bottom && o.Y < Bottom;
 
-    public RectF Intersect(RectF o)
-    {
-        float l = MathF.Max(X, o.X), t = MathF.Max(Y, o.Y);
-        float r = MathF.Min(Right, o.Right), b = MathF.Min(Bottom, o.Bottom);
-        return r <= l || b <= t ? new RectF(l, t, 0, 0) : new RectF(l, t, r - l, b - t);
-    }
-
-    public override string ToString() => $"({X:0.##}, {Y:0.##}, {Width:0.##} x {Height:0.##})";
+    public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"({X:0.##}, {Y:0.##}, {Width:0.##} x {Height:0.##})");
 }

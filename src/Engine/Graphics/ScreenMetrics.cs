@@ -26,8 +26,22 @@ public sealed class ScreenMetrics
         set => _height = Math.Max(1, value);
     }
 
+    /// <summary>The canvas in units: 540 x 960 for a portrait window, wider for a landscape one (see <see cref="UiCanvas.ShapeFor"/>).</summary>
+    public System.Numerics.Vector2 CanvasSize { get; set; } = UiCanvas.Size;
+
+    public RectF CanvasRect => new(0, 0, CanvasSize.X, CanvasSize.Y);
+
+    public bool IsLandscape => CanvasSize.X > CanvasSize.Y;
+
+    /// <summary>
+    /// The running screen can lay itself out on a landscape canvas. Off (the default), every window
+    /// shows the 540 x 960 canvas letterboxed; a screen that lays out for any window turns it on
+    /// while it is shown.
+    /// </summary>
+    public bool LandscapeAllowed { get; set; }
+
     /// <summary>Where the canvas sits in a window of the current size.</summary>
-    public CanvasLetterbox Letterbox => CanvasLetterbox.Fit(_width, _height);
+    public CanvasLetterbox Letterbox => CanvasLetterbox.Fit(_width, _height, CanvasSize.X, CanvasSize.Y);
 
     /// <summary>Window pixels per canvas unit (the letterbox scale); always above 0.</summary>
     public float PixelsPerUnit
@@ -36,10 +50,12 @@ public sealed class ScreenMetrics
         set => _pixelsPerUnit = float.IsFinite(value) && value > 0 ? value : 1f;
     }
 
+    /// <summary>The window's size; the canvas takes the shape that suits it, and the scale follows.</summary>
     public void SetWindowSize(int width, int height)
     {
         WindowWidth = width;
         WindowHeight = height;
+        CanvasSize = LandscapeAllowed ? UiCanvas.ShapeFor(_width, _height) : UiCanvas.Size;
         PixelsPerUnit = Letterbox.Scale;
     }
 }

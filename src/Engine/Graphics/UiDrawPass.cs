@@ -33,7 +33,7 @@ internal sealed class UiDrawPass
         items.Add(new DrawItem
         {
             Kind = sprite is null ? DrawKind.Rect : DrawKind.Sprite, Layer = DrawLayer.Ui,
-            Dest = rect, Clip = UiCanvas.Rect, Color = color, Sprite = sprite, Source = source, Owner = image,
+            Dest = rect, Clip = image.Runtime.UI.Screen.CanvasRect, Color = color, Sprite = sprite, Source = source, Owner = image,
         });
     }
 
@@ -45,16 +45,18 @@ internal sealed class UiDrawPass
         var layout = text.Layout;
         var outline = ColorMath.Fade(text.OutlineColor, text.Alpha);
         var lines = layout.Lines;
+        var clip = text.Runtime.UI.Screen.CanvasRect;
+        float outlineWidth = text.OutlineWidth * text.TotalScale.Y;
         for (int i = 0; i < lines.Count; i++)
         {
             var line = lines[i];
             if (line.Text.Length == 0) continue;
             items.Add(new DrawItem
             {
-                Kind = DrawKind.Text, Layer = DrawLayer.Ui, Clip = UiCanvas.Rect,
+                Kind = DrawKind.Text, Layer = DrawLayer.Ui, Clip = clip,
                 Dest = new RectF(rect.X + line.OffsetX, rect.Y + line.OffsetY, line.Width, layout.LineHeight),
                 Color = color, Text = line.Text, Font = text.Font ?? "", FontSize = layout.FontSize,
-                OutlineColor = outline, OutlineWidth = text.OutlineWidth, Owner = text,
+                OutlineColor = outline, OutlineWidth = outlineWidth, Owner = text,
             });
         }
     }

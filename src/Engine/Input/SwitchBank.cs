@@ -32,8 +32,6 @@ internal sealed class SwitchBank
         if (isDown) _pendingDown[index] = true; else _pendingUp[index] = true;
     }
 
-    public bool IsRawDown(int index) => (uint)index < (uint)_raw.Length && _raw[index];
-
     /// <summary>Turns the flips since the last frame into this frame's edges.</summary>
     public void Latch()
     {

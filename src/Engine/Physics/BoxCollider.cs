@@ -12,7 +12,7 @@ public sealed class BoxCollider : Collider
     public Vector2 Size
     {
         get => _size;
-        set { _size = value; ShapeVersion++; }
+        set { _size = value; ShapeChanged(); }
     }
 
     internal override Aabb ComputeBounds(Vector2 position, float rotation, Vector2 scale)

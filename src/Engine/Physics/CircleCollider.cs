@@ -11,7 +11,7 @@ public sealed class CircleCollider : Collider
     public float Radius
     {
         get => _radius;
-        set { _radius = value; ShapeVersion++; }
+        set { _radius = value; ShapeChanged(); }
     }
 
     internal override bool IsCircle => true;

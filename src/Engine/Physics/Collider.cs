@@ -17,19 +17,47 @@ public abstract class Collider : Component
     public Vector2 Offset
     {
         get => _offset;
-        set { _offset = value; ShapeVersion++; }
+        set { _offset = value; ShapeChanged(); }
     }
 
     private Vector2 _offset;
+    private int _layer;
+    private uint _mask = PhysicsLayers.All;
 
     /// <summary>Layer 0 to 31; see <see cref="PhysicsLayers"/>.</summary>
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => _layer;
+        set { _layer = value; NoteChanged(); }
+    }
 
     /// <summary>Layers this collider detects (all by default).</summary>
-    public uint Mask { get; set; } = PhysicsLayers.All;
+    public uint Mask
+    {
+        get => _mask;
+        set { _mask = value; NoteChanged(); }
+    }
 
     /// <summary>Torn down and out of the physics world.</summary>
     internal bool Removed { get; set; }
+
+    /// <summary>Its item in the physics world while registered, else -1.</summary>
+    internal int Item { get; set; } = -1;
+
+    /// <summary>Waiting to be looked at again by the next step.</summary>
+    internal bool ChangeQueued { get; set; }
+
+    /// <summary>Shape setters call this: the cached box is stale and the world must look again.</summary>
+    protected void ShapeChanged()
+    {
+        ShapeVersion++;
+        NoteChanged();
+    }
+
+    private void NoteChanged()
+    {
+        if (Item >= 0) Runtime.Physics.NoteChanged(this);
+    }
 
     /// <summary>The world-space box that the physics step tests, from the current placement.</summary>
     public Aabb Bounds
@@ -85,6 +113,11 @@ public abstract class Collider : Component
     protected internal sealed override void OnCreate() => Runtime.Physics.Register(this);
 
     protected internal sealed override void OnDestroy() => Runtime.Physics.Unregister(this);
+
+    // Switched on or off, itself or by its object: the next step takes it in or out.
+    protected internal sealed override void OnEnabled() => NoteChanged();
+
+    protected internal sealed override void OnDisabled() => NoteChanged();
 
     /// <summary>The listener components on this collider's object, looked up again only when the
     /// object's components change.</summary>

@@ -1,15 +1,17 @@
 namespace Engine.Physics;
 
-/// <summary>One step's overlapping pairs, in order of packed collider ids (lower id first): the
-/// physics world adds them in that order. Two of these are swapped every step, so the buffers are
-/// reused.</summary>
+/// <summary>One step's overlapping pairs, in order of packed collider ids (lower id first), each
+/// pair held as the two colliders' item numbers in the physics world (plain numbers: copying the
+/// pairs from step to step costs no reference bookkeeping). Two of these are swapped every step,
+/// so the buffers are reused.</summary>
 internal sealed class ContactPairs
 {
     public ulong[] Keys = new ulong[256];
     public Pair[] Items = new Pair[256];
     public int Count;
 
-    public readonly record struct Pair(Collider A, Collider B);
+    /// <summary>Item numbers of the collider with the lower id (A) and of the other (B).</summary>
+    public readonly record struct Pair(int A, int B);
 
     /// <summary>Packs two stable ids, lower first: sorting the keys orders pairs by (lower id, higher id).</summary>
     public static ulong KeyOf(long idA, long idB) =>
@@ -17,31 +19,21 @@ internal sealed class ContactPairs
 
     public void Clear() => Count = 0;
 
-    /// <summary>Adds a pair; <paramref name="a"/> has the lower id.</summary>
-    public void Add(Collider a, Collider b)
+    public void Add(ulong key, Pair pair)
     {
         if (Count == Keys.Length)
         {
             Array.Resize(ref Keys, Keys.Length * 2);
             Array.Resize(ref Items, Items.Length * 2);
         }
-        Keys[Count] = KeyOf(a.Id, b.Id);
-        Items[Count] = new Pair(a, b);
+        Keys[Count] = key;
+        Items[Count] = pair;
         Count++;
     }
 
-    /// <summary>Drops every pair with a destroyed collider and records an exit for it.</summary>
-    public void DropRemoved(TriggerEvents exits)
+    /// <summary>Puts pairs added out of order into key order.</summary>
+    public void Sort()
     {
-        int write = 0;
-        for (int read = 0; read < Count; read++)
-        {
-            var p = Items[read];
-            if (p.A.Removed || p.B.Removed) { exits.Add(TriggerKind.Exit, p.A, p.B); continue; }
-            Keys[write] = Keys[read];
-            Items[write++] = p;
-        }
-        Array.Clear(Items, write, Count - write);
-        Count = write;
+        if (Count > 1) Array.Sort(Keys, Items, 0, Count);
     }
 }

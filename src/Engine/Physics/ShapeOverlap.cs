@@ -8,15 +8,15 @@ internal static class ShapeOverlap
 {
     /// <summary>Exact test for two colliders whose boxes overlap: boxes need nothing more, circles
     /// are measured; touching at one point is not overlapping.</summary>
-    public static bool Test(Collider a, in Aabb boxA, Collider b, in Aabb boxB)
+    public static bool Test(bool circleA, in Aabb boxA, bool circleB, in Aabb boxB)
     {
-        if (!a.IsCircle && !b.IsCircle) return true;
-        if (a.IsCircle && b.IsCircle)
+        if (!circleA && !circleB) return true;
+        if (circleA && circleB)
         {
             float r = (boxA.MaxX - boxA.MinX) / 2 + (boxB.MaxX - boxB.MinX) / 2;
             return Vector2.DistanceSquared(boxA.Center, boxB.Center) < r * r;
         }
-        return a.IsCircle ? CircleOverlapsBox(boxA, boxB) : CircleOverlapsBox(boxB, boxA);
+        return circleA ? CircleOverlapsBox(boxA, boxB) : CircleOverlapsBox(boxB, boxA);
     }
 
     /// <summary>True when a circle (given by its box) overlaps a box.</summary>

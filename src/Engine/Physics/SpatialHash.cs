@@ -1,32 +1,41 @@
 namespace Engine.Physics;
 
 /// <summary>
-/// A uniform grid of square cells over the plane, rebuilt every physics step, with one bucket per
-/// cell and layer. Buckets are found by a packed (x, y, layer) key in an open-addressing table that
-/// is never cleared, only re-stamped, so a rebuild allocates nothing once the buffers have grown to
-/// the board's size. Keeping layers apart lets a sensor look only at the layers it detects.
+/// A uniform grid of square cells over the plane, with one bucket per cell and layer, that keeps
+/// its contents from one physics step to the next: a collider that moved is taken out and put back,
+/// the resting ones stay where they are. Buckets are found by a packed (x, y, layer) key in an
+/// open-addressing table; each bucket is a doubly linked list of entries, and each item keeps the
+/// chain of its own entries, so taking an item out touches only its cells. Buckets, once made,
+/// stay (a board has few cells), and freed entries are reused, so nothing is allocated once the
+/// buffers have grown to the board's size. Keeping layers apart lets a sensor look only at the
+/// layers it detects.
 /// </summary>
 internal sealed class SpatialHash
 {
     private readonly float _inverseCellSize;
     private Slot[] _slots = new Slot[1024];
-    private int _stamp = 1;
-    private int _usedCount;
+    private int _usedSlots;
     private Entry[] _entries = new Entry[2048];
     private int _entryCount;
+    private int _freeEntry = -1;
+    private int[] _itemFirst = new int[256];
 
-    // Key, stamp and list head side by side: a probe reads one cache line.
+    // Key and list head side by side: a probe reads one cache line.
     private struct Slot
     {
         public long Key;
-        public int Stamp;
         public int Head;
+        public bool Used;
     }
 
     private struct Entry
     {
         public int Item;
         public int Next;
+        public int Prev;
+        public int Slot;
+        /// <summary>The next entry of the same item.</summary>
+        public int NextOfItem;
     }
 
     public SpatialHash(float cellSize, float originX, float originY)
@@ -34,34 +43,60 @@ internal sealed class SpatialHash
         _inverseCellSize = 1f / cellSize;
         OriginX = originX;
         OriginY = originY;
+        Array.Fill(_itemFirst, -1);
     }
 
-    /// <summary>A corner of a cell; cells span [origin + k·size, origin + (k+1)·size).</summary>
+    /// <summary>A corner of a cell; cells span [origin + k·size, origin + (k+1)·size). Whoever moves
+    /// it must take every item out and put it back.</summary>
     public float OriginX { get; set; }
     public float OriginY { get; set; }
-
-    public void Clear()
-    {
-        _stamp++;
-        if (_stamp == int.MaxValue)
-        {
-            Array.Clear(_slots);
-            _stamp = 1;
-        }
-        _entryCount = 0;
-        _usedCount = 0;
-    }
 
     public int CellX(float x) => (int)MathF.Floor((x - OriginX) * _inverseCellSize);
     public int CellY(float y) => (int)MathF.Floor((y - OriginY) * _inverseCellSize);
 
+    /// <summary>Puts an item (not in the grid) into every cell its box touches, on its layer.</summary>
     public void Insert(int item, in Aabb box, int layer)
     {
+        if (item >= _itemFirst.Length)
+        {
+            int old = _itemFirst.Length;
+            Array.Resize(ref _itemFirst, Math.Max(item + 1, old * 2));
+            Array.Fill(_itemFirst, -1, old, _itemFirst.Length - old);
+        }
         int x0 = CellX(box.MinX), x1 = CellX(box.MaxX);
         int y0 = CellY(box.MinY), y1 = CellY(box.MaxY);
         for (int x = x0; x <= x1; x++)
             for (int y = y0; y <= y1; y++)
                 AddEntry(SlotForInsert(Pack(x, y, layer)), item);
+    }
+
+    /// <summary>Empties every bucket at once (cheaper than taking most items out one by one).</summary>
+    public void Clear()
+    {
+        for (int i = 0; i < _slots.Length; i++) _slots[i].Head = -1;
+        Array.Fill(_itemFirst, -1);
+        _entryCount = 0;
+        _freeEntry = -1;
+    }
+
+    /// <summary>Takes an item out of every cell it is in; an item not in the grid is left alone.</summary>
+    public void Remove(int item)
+    {
+        if (item >= _itemFirst.Length) return;
+        int e = _itemFirst[item];
+        while (e >= 0)
+        {
+            ref var entry = ref _entries[e];
+            if (entry.Prev >= 0) _entries[entry.Prev].Next = entry.Next;
+            else _slots[entry.Slot].Head = entry.Next;
+            if (entry.Next >= 0) _entries[entry.Next].Prev = entry.Prev;
+            int next = entry.NextOfItem;
+            entry.Next = _freeEntry;
+            entry.Item = -1;
+            _freeEntry = e;
+            e = next;
+        }
+        _itemFirst[item] = -1;
     }
 
     /// <summary>First entry of the bucket (x, y, layer), or -1 when it is empty.</summary>
@@ -70,7 +105,7 @@ internal sealed class SpatialHash
         long key = Pack(x, y, layer);
         var slots = _slots;
         int mask = slots.Length - 1;
-        for (int i = Hash(key) & mask; slots[i].Stamp == _stamp; i = (i + 1) & mask)
+        for (int i = Hash(key) & mask; slots[i].Used; i = (i + 1) & mask)
             if (slots[i].Key == key) return slots[i].Head;
         return -1;
     }
@@ -86,29 +121,41 @@ internal sealed class SpatialHash
 
     private int SlotForInsert(long key)
     {
-        if ((_usedCount + 1) * 2 > _slots.Length) Grow();
+        if ((_usedSlots + 1) * 2 > _slots.Length) Grow();
         var slots = _slots;
         int mask = slots.Length - 1;
         int i = Hash(key) & mask;
-        while (slots[i].Stamp == _stamp)
+        while (slots[i].Used)
         {
             if (slots[i].Key == key) return i;
             i = (i + 1) & mask;
         }
-        slots[i] = new Slot { Key = key, Stamp = _stamp, Head = -1 };
-        _usedCount++;
+        slots[i] = new Slot { Key = key, Head = -1, Used = true };
+        _usedSlots++;
         return i;
     }
 
     private void AddEntry(int slot, int item)
     {
-        if (_entryCount == _entries.Length) Array.Resize(ref _entries, _entries.Length * 2);
-        ref var head = ref _slots[slot].Head;
-        _entries[_entryCount] = new Entry { Item = item, Next = head };
-        head = _entryCount++;
+        int e;
+        if (_freeEntry >= 0)
+        {
+            e = _freeEntry;
+            _freeEntry = _entries[e].Next;
+        }
+        else
+        {
+            if (_entryCount == _entries.Length) Array.Resize(ref _entries, _entries.Length * 2);
+            e = _entryCount++;
+        }
+        ref int head = ref _slots[slot].Head;
+        _entries[e] = new Entry { Item = item, Next = head, Prev = -1, Slot = slot, NextOfItem = _itemFirst[item] };
+        if (head >= 0) _entries[head].Prev = e;
+        head = e;
+        _itemFirst[item] = e;
     }
 
-    /// <summary>Doubles the table and re-inserts this step's buckets with their entry lists.</summary>
+    /// <summary>Doubles the table; buckets keep their entry lists, whose entries learn their new slot.</summary>
     private void Grow()
     {
         var old = _slots;
@@ -116,10 +163,11 @@ internal sealed class SpatialHash
         int mask = _slots.Length - 1;
         foreach (var s in old)
         {
-            if (s.Stamp != _stamp) continue;
+            if (!s.Used) continue;
             int i = Hash(s.Key) & mask;
-            while (_slots[i].Stamp == _stamp) i = (i + 1) & mask;
+            while (_slots[i].Used) i = (i + 1) & mask;
             _slots[i] = s;
+            for (int e = s.Head; e >= 0; e = _entries[e].Next) _entries[e].Slot = i;
         }
     }
 }

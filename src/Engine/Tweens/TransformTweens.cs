@@ -21,23 +21,23 @@ public static class TransformTweens
     public static MoveTween LocalMoveBy(this Transform t, Vector2 offset, float seconds) =>
         Runner(t).Track(new MoveTween(t, offset, seconds, relative: true, local: true));
 
-    public static AxisMoveTween LocalMoveX(this Transform t, float x, float seconds) =>
-        Runner(t).Track(new AxisMoveTween(t, yAxis: false, x, seconds, relative: false, local: true));
+    public static MoveTween LocalMoveX(this Transform t, float x, float seconds) =>
+        Runner(t).Track(new MoveTween(t, new Vector2(x, 0f), seconds, relative: false, local: true, MoveAxes.X));
 
-    public static AxisMoveTween LocalMoveY(this Transform t, float y, float seconds) =>
-        Runner(t).Track(new AxisMoveTween(t, yAxis: true, y, seconds, relative: false, local: true));
+    public static MoveTween LocalMoveY(this Transform t, float y, float seconds) =>
+        Runner(t).Track(new MoveTween(t, new Vector2(0f, y), seconds, relative: false, local: true, MoveAxes.Y));
 
-    public static AxisMoveTween LocalMoveXBy(this Transform t, float dx, float seconds) =>
-        Runner(t).Track(new AxisMoveTween(t, yAxis: false, dx, seconds, relative: true, local: true));
+    public static MoveTween LocalMoveXBy(this Transform t, float dx, float seconds) =>
+        Runner(t).Track(new MoveTween(t, new Vector2(dx, 0f), seconds, relative: true, local: true, MoveAxes.X));
 
-    public static AxisMoveTween LocalMoveYBy(this Transform t, float dy, float seconds) =>
-        Runner(t).Track(new AxisMoveTween(t, yAxis: true, dy, seconds, relative: true, local: true));
+    public static MoveTween LocalMoveYBy(this Transform t, float dy, float seconds) =>
+        Runner(t).Track(new MoveTween(t, new Vector2(0f, dy), seconds, relative: true, local: true, MoveAxes.Y));
 
-    public static AxisMoveTween MoveXBy(this Transform t, float dx, float seconds) =>
-        Runner(t).Track(new AxisMoveTween(t, yAxis: false, dx, seconds, relative: true, local: false));
+    public static MoveTween MoveXBy(this Transform t, float dx, float seconds) =>
+        Runner(t).Track(new MoveTween(t, new Vector2(dx, 0f), seconds, relative: true, local: false, MoveAxes.X));
 
-    public static AxisMoveTween MoveYBy(this Transform t, float dy, float seconds) =>
-        Runner(t).Track(new AxisMoveTween(t, yAxis: true, dy, seconds, relative: true, local: false));
+    public static MoveTween MoveYBy(this Transform t, float dy, float seconds) =>
+        Runner(t).Track(new MoveTween(t, new Vector2(0f, dy), seconds, relative: true, local: false, MoveAxes.Y));
 
     /// <summary>Turns to a world angle about z the shortest way round.</summary>
     public static RotateTween RotateTo(this Transform t, float degrees, float seconds) =>

@@ -9,13 +9,15 @@ namespace Engine.UI;
 /// </summary>
 public readonly record struct CanvasLetterbox(float Scale, float OffsetX, float OffsetY)
 {
-    public static CanvasLetterbox Fit(int windowWidth, int windowHeight)
+    public static CanvasLetterbox Fit(int windowWidth, int windowHeight) => Fit(windowWidth, windowHeight, UiCanvas.Width, UiCanvas.Height);
+
+    public static CanvasLetterbox Fit(int windowWidth, int windowHeight, float canvasWidth, float canvasHeight)
     {
         float w = Math.Max(1, windowWidth), h = Math.Max(1, windowHeight);
-        float scale = MathF.Min(w / UiCanvas.Width, h / UiCanvas.Height);
+        float scale = MathF.Min(w / canvasWidth, h / canvasHeight);
         return new CanvasLetterbox(scale,
-            MathF.Floor((w - UiCanvas.Width * scale) / 2f),
-            MathF.Floor((h - UiCanvas.Height * scale) / 2f));
+            MathF.Floor((w - canvasWidth * scale) / 2f),
+            MathF.Floor((h - canvasHeight * scale) / 2f));
     }
 
     public Vector2 WindowToCanvas(Vector2 window) => (window - new Vector2(OffsetX, OffsetY)) / Scale;

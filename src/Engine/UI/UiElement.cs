@@ -79,14 +79,44 @@ public class UiElement : Component
     {
         get
         {
-            var parent = ParentElement?.CanvasRect ?? UiCanvas.Rect;
-            var span = (AnchorMax - AnchorMin) * parent.Size;
-            var scale = Transform.LocalScale;
-            var size = Vector2.Max(Vector2.Zero, span + Size) * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y));
-            var pivotPoint = parent.Position + AnchorMin * parent.Size + span * Pivot + Position;
-            var topLeft = pivotPoint - size * Pivot;
-            return new RectF(topLeft.X, topLeft.Y, size.X, size.Y);
+            Resolve(out var rect, out _);
+            return rect;
         }
+    }
+
+    /// <summary>
+    /// The product of the local scales from the canvas down to this element: the factor by which
+    /// its offsets, sizes, texts and outlines are drawn. A parent's scale carries into its children,
+    /// so a whole panel built at one size can be shown larger or smaller.
+    /// </summary>
+    public Vector2 TotalScale
+    {
+        get
+        {
+            Resolve(out _, out var scale);
+            return scale;
+        }
+    }
+
+    private void Resolve(out RectF rect, out Vector2 totalScale)
+    {
+        RectF parent;
+        Vector2 parentScale;
+        if (ParentElement is { } p) p.Resolve(out parent, out parentScale);
+        else
+        {
+            parent = Runtime.UI.Screen.CanvasRect;
+            parentScale = Vector2.One;
+        }
+        var local = Transform.LocalScale;
+        var own = new Vector2(MathF.Abs(local.X), MathF.Abs(local.Y));
+        totalScale = parentScale * own;
+        // Offsets and sizes are in the parent's units; the anchor span is already in canvas units.
+        var span = (AnchorMax - AnchorMin) * parent.Size;
+        var size = Vector2.Max(Vector2.Zero, span + Size * parentScale) * own;
+        var pivotPoint = parent.Position + AnchorMin * parent.Size + span * Pivot + Position * parentScale;
+        var topLeft = pivotPoint - size * Pivot;
+        rect = new RectF(topLeft.X, topLeft.Y, size.X, size.Y);
     }
 
     /// <summary>Places the element at a top-left offset from its parent's top-left corner.</summary>

@@ -26,7 +26,7 @@ public class UiText : UiGraphic
 
     public Color OutlineColor { get; set; } = Color.Black;
 
-    /// <summary>Outline thickness in canvas units; 0 draws none.</summary>
+    /// <summary>Outline thickness in the element's own units (scaled with it); 0 draws none.</summary>
     public float OutlineWidth { get; set; }
 
     /// <summary>The current layout in the current rectangle (lines, final font size).</summary>
@@ -37,7 +37,7 @@ public class UiText : UiGraphic
             var rect = CanvasRect;
             var style = new TextStyle
             {
-                Text = Text ?? "", Font = Font ?? "", FontSize = FontSize * MathF.Abs(Transform.LocalScale.Y),
+                Text = Text ?? "", Font = Font ?? "", FontSize = FontSize * TotalScale.Y,
                 MinFontSize = MinFontSize, BestFit = BestFit, Wrap = Wrap,
                 HAlign = HAlign, VAlign = VAlign, LineSpacing = LineSpacing,
             };

@@ -30,6 +30,8 @@ public sealed class PadHands : IHands
                 return;
         }
         if (ButtonFor(intent) is { } button) Tap(runtime, screen, button);
+        // Items, skills and the companion sit outside the pad; their keys stand in for the taps.
+        else if (KeyboardHands.KeyFor(intent) is { } key) runtime.Input.Press(key);
     }
 
     public void Tap(Runtime runtime, GameScreen screen, ControlPadButton button)

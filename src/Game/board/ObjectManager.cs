@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Game.Core;
 using Game.Data;
+using Game.Presentation;
 
 namespace Game.Board;
 
@@ -103,14 +104,7 @@ public sealed class ObjectManager : SingletonComponent<ObjectManager>
         return pfEnemyBase;
     }
 
-    private IRewardLottery? RewardLottery()
-    {
-        if (rewardLottery is Component c && !Alive(c)) rewardLottery = null;
-        if (rewardLottery is not null) return rewardLottery;
-        foreach (var component in Runtime.AllComponents)
-            if (component is IRewardLottery found && Alive(component)) return rewardLottery = found;
-        return null;
-    }
+    private IRewardLottery? RewardLottery() => rewardLottery = SceneLookup.Refresh(Runtime, rewardLottery);
 
     private GameObject? Place(string template, Vector2 position)
     {

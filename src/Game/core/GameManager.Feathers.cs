@@ -14,4 +14,11 @@ public sealed partial class GameManager
         skills.IncreaseSkillCount();
         skills.GetPibbitFeather();
     }
+
+    partial void CountCompanionTurnAtRunEnd()
+    {
+        if (IsGameOver || SkillManager.Inst is not { useSkill: true, turnCountedAtRunEnd: false } skills) return;
+        skills.turnCountedAtRunEnd = true;
+        CurrentTurn += 1;
+    }
 }

@@ -14,6 +14,8 @@ public sealed partial class GameManager
     public void GameOver()
     {
         CountSlidingKickAtRunEnd();
+        CountMovingStrikeAtRunEnd();
+        CountCompanionTurnAtRunEnd();
         if (Runtime.Templates.Has(pfMirelGameOver))
             gameObjectMirelGameOver = Runtime.Templates.Instantiate(pfMirelGameOver, mirelGameOverAnchor?.Position ?? default);
         StopMusic();
@@ -50,6 +52,8 @@ public sealed partial class GameManager
     public void GameClear()
     {
         CountSlidingKickAtRunEnd();
+        CountMovingStrikeAtRunEnd();
+        CountCompanionTurnAtRunEnd();
         StopMusic();
         PlayGameClearSound();
         IsGameOver = true;

@@ -55,10 +55,16 @@ public sealed partial class GameManager : SingletonComponent<GameManager>, IPlay
 
     protected override void OnUpdate()
     {
-        if (IsGameOver && Runtime.Input.GetKeyDown(Engine.Input.Key.Space)) GoToPhase(NextPhase.Retry);
+        // Space retries after a fall; after a clear it belongs to the clear window, whose way on
+        // to the ending it presses, so a cleared run is never thrown away by one key.
+        bool cleared = clearView is not null && clearView.ActiveInHierarchy;
+        if (IsGameOver && !cleared && Runtime.Input.GetKeyDown(Engine.Input.Key.Space)) GoToPhase(NextPhase.Retry);
     }
 
-    public void PlayerMoveEnd() => CountTurn();
+    public void PlayerMoveEnd()
+    {
+        if (CloseMoveTurn()) CountTurn();
+    }
 
     public void PlayerKickStart() => OpenKickTurn();
 
@@ -67,7 +73,19 @@ public sealed partial class GameManager : SingletonComponent<GameManager>, IPlay
         if (CloseKickTurn()) CountTurn();
     }
 
-    public void PlayerTurnEnd() => CountTurn();
+    public void PlayerTurnEnd()
+    {
+        // A turn end whose turn was already counted (Pibbit's attack, at the run's end) counts no second time.
+        if (skipNextTurnEnd)
+        {
+            skipNextTurnEnd = false;
+            return;
+        }
+        CountTurn();
+    }
+
+    /// <summary>Set just before a turn end is raised whose turn has already been counted.</summary>
+    public bool skipNextTurnEnd;
 
     /// <summary>
     /// A turn is counted when it is over, never when it begins; once the run has ended its count

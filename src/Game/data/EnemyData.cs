@@ -20,16 +20,6 @@ public sealed class EnemyData
     public List<Sprite> spriteList = new();
     public string enemy_sheet = "";
 
-    /// <summary>The enemy's display name in the current language.</summary>
-    public string Name
-    {
-        get
-        {
-            var language = LanguageManager.Instance;
-            return DisplayName(enemy_name, language?.GetString(enemy_name) ?? "", language?.Language ?? Language.JA);
-        }
-    }
-
     /// <summary>
     /// The looked-up text; without one, the key itself, marked with the language outside Japanese
     /// so a missing row stands out ("Text_Slime(EN)").

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Game.Data;
 
 /// <summary>
@@ -39,10 +41,10 @@ public sealed class GameContent
         var problems = new List<string>();
         var p = tuning.playerStartPosition;
         if (!OnBoard(map, p.X, p.Y) || !map.IsFloor((int)p.X, (int)p.Y))
-            problems.Add($"playerStartPosition ({p.X}, {p.Y}) is not a floor cell of {tuning.mapFile}");
+            problems.Add(string.Create(CultureInfo.InvariantCulture, $"playerStartPosition ({p.X}, {p.Y}) is not a floor cell of {tuning.mapFile}"));
         foreach (var b in tuning.bossStartPositionList)
             if (!OnBoard(map, b.X, b.Y))
-                problems.Add($"bossStartPositionList ({b.X}, {b.Y}) lies outside {tuning.mapFile} ({map.SizeX} x {map.SizeY})");
+                problems.Add(string.Create(CultureInfo.InvariantCulture, $"bossStartPositionList ({b.X}, {b.Y}) lies outside {tuning.mapFile} ({map.SizeX} x {map.SizeY})"));
         if (problems.Count > 0) throw new ContentException(GameTuningReader.DefaultFileName, problems);
     }
 

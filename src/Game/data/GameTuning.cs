@@ -62,6 +62,9 @@ public sealed class GameTuning
     public float contactColliderSize { get; init; }
     public float wallColliderSize { get; init; }
 
+    /// <summary>The clear window, the hint balloons and the leaderboards.</summary>
+    public ShellTuning shell { get; init; } = new();
+
     /// <summary>The largest level offset any band table can draw.</summary>
     public int MaxLevelOffset => enemyLevelDataList.Count == 0 ? 0 : enemyLevelDataList.Max(b => b.EnemyLevelList.Count) - 1;
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 
 namespace Game.Data;
@@ -60,6 +61,7 @@ public static class GameTuningReader
             crashColliderSize = r.Float("crashColliderSize", min: 1),
             contactColliderSize = r.Float("contactColliderSize", min: 1),
             wallColliderSize = r.Float("wallColliderSize", min: 1),
+            shell = ShellTuning.Read(r),
         };
         CheckSizes(r, tuning);
         if (tuning.HighestSpawnLevel >= EnemyDataBase.FirstBossIndex)
@@ -87,7 +89,7 @@ public static class GameTuningReader
 
     private static void Below(TuningReader r, string key, float value, float cell)
     {
-        if (value >= cell) r.Problem(key, $"is {value}, but must be smaller than mapChipSize ({cell})");
+        if (value >= cell) r.Problem(key, string.Create(CultureInfo.InvariantCulture, $"is {value}, but must be smaller than mapChipSize ({cell})"));
     }
 
     private static string Ease(TuningReader r, string key)
@@ -122,6 +124,6 @@ public static class GameTuningReader
     private static void CheckWhole(TuningReader r, string key, Vector2 v)
     {
         if (v.X != MathF.Floor(v.X) || v.Y != MathF.Floor(v.Y) || v.X < 0 || v.Y < 0)
-            r.Problem(key, $"({v.X}, {v.Y}) is not a cell: column and row are whole numbers from 0");
+            r.Problem(key, string.Create(CultureInfo.InvariantCulture, $"({v.X}, {v.Y}) is not a cell: column and row are whole numbers from 0"));
     }
 }

@@ -4,9 +4,11 @@ namespace Game.Data;
 
 /// <summary>
 /// Reads content/strings.tsv. The first line is the header <c>Enum, Jp, En, PtBr, Cn, Fr, Ko</c>
-/// separated by tabs; every further non-blank line is one key and its six texts. A text cannot hold
-/// a tab; a line break is written as the two characters backslash and n. Any fault stops the read
-/// with a <see cref="StringTableFormatException"/> naming the line.
+/// separated by tabs; every further non-blank line is one key and its six texts. A line break is
+/// written as backslash n, a tab as backslash t, a carriage return as backslash r and a backslash
+/// as two backslashes, so every text survives a write and a read; a backslash before any other
+/// character stands for itself. Any fault stops the read with a <see cref="StringTableFormatException"/>
+/// naming the line.
 /// </summary>
 public static class StringTableFile
 {
@@ -75,6 +77,43 @@ public static class StringTableFile
         return new StringTable(rows);
     }
 
-    /// <summary>Turns every backslash-n pair into a line break.</summary>
-    public static string Unescape(string cell) => cell.Replace("\\n", "\n");
+    /// <summary>The file text of <paramref name="rows"/>: the header, then one line per key in the given order.</summary>
+    public static string Format(IEnumerable<KeyValuePair<StringKey, string[]>> rows)
+    {
+        var text = new System.Text.StringBuilder(string.Join('\t', Columns)).Append('\n');
+        foreach (var (key, texts) in rows)
+        {
+            text.Append(key.ToString());
+            foreach (var language in ColumnLanguages) text.Append('\t').Append(Escape(texts[(int)language]));
+            text.Append('\n');
+        }
+        return text.ToString();
+    }
+
+    /// <summary>Writes a text so that it stays in its cell: no raw tab or line end.</summary>
+    public static string Escape(string text)
+    {
+        var result = new System.Text.StringBuilder(text.Length);
+        foreach (char c in text)
+            result.Append(c switch { '\\' => "\\\\", '\n' => "\\n", '\t' => "\\t", '\r' => "\\r", _ => c.ToString() });
+        return result.ToString();
+    }
+
+    /// <summary>Turns the escapes back into the characters they stand for, in one pass from the left.</summary>
+    public static string Unescape(string cell)
+    {
+        if (!cell.Contains('\\')) return cell;
+        var result = new System.Text.StringBuilder(cell.Length);
+        for (int i = 0; i < cell.Length; i++)
+        {
+            char c = cell[i];
+            if (c == '\\' && i + 1 < cell.Length && cell[i + 1] is 'n' or 't' or 'r' or '\\')
+            {
+                result.Append(cell[++i] switch { 'n' => '\n', 't' => '\t', 'r' => '\r', _ => '\\' });
+                continue;
+            }
+            result.Append(c);
+        }
+        return result.ToString();
+    }
 }

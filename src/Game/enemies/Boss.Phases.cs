@@ -30,15 +30,9 @@ public partial class Boss
         ExecuteMove();
     }
 
-    public override void PlayerTurnEnd() => Runtime.Tasks.Run(AfterTurnEndAsync);
-
-    private async Task AfterTurnEndAsync()
+    /// <summary>After an item or skill turn the boss counts a step unless stunned, and steps.</summary>
+    protected override void AfterTurnEndReady()
     {
-        await Runtime.Tasks.NextFrame(DestroyToken);
-        ReduceStuckTurn();
-        if (stuckTurn != 0) enemyView?.StopIdleAnimation();
-        else if (!(GameManager.Inst?.IsEnemyLookTestVer ?? false)) EnemyLook();
-        isReady = true;
         if (stuckTurn == 0) turn += 1;
         ExecuteMove();
     }

@@ -27,5 +27,9 @@ public partial class Enemy
         if (stuckTurn != 0) enemyView?.StopIdleAnimation();
         else if (!(GameManager.Inst?.IsEnemyLookTestVer ?? false)) EnemyLook();
         isReady = true;
+        AfterTurnEndReady();
     }
+
+    /// <summary>The last step of the after-turn routine, once the piece is ready again; the boss steps here.</summary>
+    protected virtual void AfterTurnEndReady() { }
 }

@@ -4,6 +4,7 @@ using Game.Board;
 using Game.Core;
 using Game.Data;
 using Game.Presentation;
+using Game.Shell;
 
 namespace Custom;
 
@@ -32,8 +33,17 @@ public partial class Enemy : Component, ILevel, ITakeDamageable, ISlayable,
     public int StuckTurn => stuckTurn;
     public bool IsReady => isReady;
 
-    /// <summary>The display name of the enemy's catalogue entry, for the message log.</summary>
-    public string Name => enemyData?.Name ?? "";
+    /// <summary>The display name of the enemy's catalogue entry in the current language, for the message log.</summary>
+    public string Name
+    {
+        get
+        {
+            if (enemyData is null) return "";
+            var language = LanguageManager.Instance;
+            string key = enemyData.enemy_name;
+            return EnemyData.DisplayName(key, language?.GetString(key) ?? "", language?.Language ?? Language.JA);
+        }
+    }
 
     protected override void OnStart()
     {

@@ -1,5 +1,6 @@
 using Game.Core;
 using Game.Shell.Audio;
+
 namespace Custom;
 
 /// <summary>Item 4, the golden apple: 10 more maximum hit points (up to 999) and a full heal.</summary>

@@ -2,8 +2,8 @@ using Engine.Core;
 using Engine.Graphics;
 using Game.Pickups;
 using Game.Core;
-using Game.Presentation;
 using Game.Board;
+using Game.Presentation;
 
 namespace Custom;
 

@@ -1,5 +1,6 @@
 using Game.Core;
 using Game.Shell.Audio;
+
 namespace Custom;
 
 /// <summary>Item 0, the elixir: heals 30 percent of her maximum hit points.</summary>

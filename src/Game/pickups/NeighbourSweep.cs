@@ -16,7 +16,9 @@ public static class NeighbourSweep
         var contact = sensor!.GetContact();
         if (contact is null || contact.IsDestroying) return null;
         var enemy = contact.GetComponentInParent<Enemy>();
-        return Component.Alive(enemy) && !enemy!.GameObject.IsDestroying ? enemy : null;
+        // A kicked enemy sliding away is the kick's: felled mid-slide, it would never crash, and
+        // the kick's turn would never end.
+        return Component.Alive(enemy) && !enemy!.GameObject.IsDestroying && !enemy.IsBeKicked ? enemy : null;
     }
 
     /// <summary>Takes <paramref name="levels"/> off every enemy next to Mirel, showing <paramref name="effect"/> at each.</summary>

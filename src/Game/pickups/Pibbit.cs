@@ -2,9 +2,9 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Graphics;
 using Engine.Tweens;
-using Game.Enemies;
-using Game.Presentation;
 using Game.Board;
+using Game.Presentation;
+using Game.Enemies;
 
 namespace Custom;
 

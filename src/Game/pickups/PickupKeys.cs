@@ -2,6 +2,7 @@ using Custom;
 using Engine.Core;
 using Engine.Input;
 using Game.Core;
+using Game.Shell;
 
 namespace Game.Pickups;
 

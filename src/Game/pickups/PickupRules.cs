@@ -1,4 +1,5 @@
 using Game.Core;
+
 namespace Custom;
 
 /// <summary>When Mirel may spend a turn on an item, a skill or the companion.</summary>

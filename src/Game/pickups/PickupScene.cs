@@ -2,10 +2,10 @@ using Custom;
 using Engine.Core;
 using Engine.Graphics.PixelArt;
 using Engine.UI;
-using Game.Data;
-using Game.Presentation;
-using Game.Board;
 using Game.Core;
+using Game.Board;
+using Game.Presentation;
+using Game.Data;
 
 namespace Game.Pickups;
 

@@ -4,10 +4,10 @@ using Engine.Core;
 using Engine.Graphics;
 using Engine.Physics;
 using Engine.UI;
-using Game.Data;
-using Game.Presentation;
-using Game.Enemies;
 using Game.Board;
+using Game.Presentation;
+using Game.Data;
+using Game.Enemies;
 
 namespace Game.Pickups;
 

@@ -1,4 +1,5 @@
 using Game.Data;
+
 namespace Game.Pickups;
 
 /// <summary>

@@ -1,4 +1,5 @@
 using Game.Data;
+
 namespace Game.Pickups;
 
 /// <summary>Reads and checks content/pickups.txt; every problem is reported at once, with its line.</summary>

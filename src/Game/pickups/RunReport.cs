@@ -29,6 +29,7 @@ public sealed class RunReport : SingletonComponent<RunReport>
 
     protected override void OnUpdate()
     {
+        if (!IsInstance) return;
         var game = _game = GameManager.Inst ?? _game;
         if (IsWritten || game is null || !game.IsGameOver || !Alive(game.Player)) return;
         if (!game.Player.IsDead) Write(cleared: true);
@@ -38,7 +39,7 @@ public sealed class RunReport : SingletonComponent<RunReport>
     protected override void OnDestroy()
     {
         // A run that never took a turn was no run.
-        if (!IsWritten && IsInstance && _game is { CurrentTurn: > 0 }) Write(cleared: false);
+        if (!IsWritten && _game is { CurrentTurn: > 0 }) Write(cleared: false);
     }
 
     private void Write(bool cleared)

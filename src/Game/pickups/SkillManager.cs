@@ -3,9 +3,9 @@ using System.Numerics;
 using Custom;
 using Engine.Core;
 using Engine.UI;
-using Game.Presentation;
 using Game.Core;
 using Game.Board;
+using Game.Presentation;
 
 namespace Game.Pickups;
 
@@ -36,6 +36,9 @@ public sealed class SkillManager : SingletonComponent<SkillManager>, IFeatherCou
     public string pfPibbit = RewardPieces.Pibbit;
     public List<GameObject> featherList = new();
     public bool useSkill;
+
+    /// <summary>The run ended while this attack ran, and the game manager counted its turn then.</summary>
+    public bool turnCountedAtRunEnd;
 
     public int FeatherCount => skillCount;
     public int MaxFeatherCount => maxSkillCount;
@@ -87,17 +90,17 @@ public sealed class SkillManager : SingletonComponent<SkillManager>, IFeatherCou
         var token = DestroyToken;
         player.IsSkill = true;
         useSkill = true;
+        turnCountedAtRunEnd = false;
         RunReport.Inst?.CountCompanion();
         MessageManager.Inst?.ResetMessage();
         InstantiatePibbit();
         var order = VisitOrder[(int)player.currentDirection];
-        var effects = BoardEffects.Of(Runtime);
         for (int i = 0; i < order.Length; i++)
         {
             if (!Alive(player) || !Alive(player.Sensor) || order[i] >= player.Sensor.AllSensor.Count) break;
             var enemy = NeighbourSweep.EnemyAt(player.Sensor.AllSensor[order[i]]);
             if (enemy is null) continue;
-            effects?.PibbitAttack(enemy.Transform.Position);
+            EffectManager.Inst?.InstantiatePibbitAttackEffect(enemy.Transform.Position);
             enemy.Confusion();
             enemy.Rotation();
             NeighbourSweep.Strike(enemy, skillCount, getExp: true);
@@ -107,6 +110,8 @@ public sealed class SkillManager : SingletonComponent<SkillManager>, IFeatherCou
         skillCount = 0;
         UpdateFeatherView(0);
         useSkill = false;
+        if (turnCountedAtRunEnd && GameManager.Inst is { } game) game.skipNextTurnEnd = true;
+        turnCountedAtRunEnd = false;
         PhaseManager.Inst?.PlayerTurnEnd();
     }
 

@@ -1,4 +1,5 @@
 using Game.Core;
+
 namespace Custom;
 
 /// <summary>The level drain: fire takes 1 level off every enemy next to Mirel, with experience for each defeat.</summary>
@@ -9,7 +10,6 @@ public sealed class Skill_Second : SkillBase
         MessageManager.Inst?.Skill02();
         var player = GameManager.Inst?.Player;
         if (!Alive(player)) return;
-        var effects = BoardEffects.Of(Runtime);
-        NeighbourSweep.Hit(player!, 1, getExp: true, e => effects?.Fire(e.Transform.Position));
+        NeighbourSweep.Hit(player!, 1, getExp: true, e => EffectManager.Inst?.InstantiateFireEffect(e.Transform.Position));
     }
 }

@@ -1,4 +1,5 @@
 using Game.Core;
+
 namespace Custom;
 
 /// <summary>The healing: half her maximum hit points.</summary>

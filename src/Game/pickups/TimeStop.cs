@@ -1,4 +1,5 @@
 using Game.Core;
+
 namespace Custom;
 
 /// <summary>The time stop of the crystal and the skill: more frozen turns, and every enemy takes the new count as its stun.</summary>

@@ -1,4 +1,5 @@
 using Game.Shell.Audio;
+
 namespace Custom;
 
 /// <summary>Item 2, the time-stop crystal: starts or lengthens a time stop by 4 turns.</summary>

@@ -1,8 +1,8 @@
 using Engine.Core;
 using Engine.Graphics;
 using Game.Core;
-using Game.Presentation;
 using Game.Board;
+using Game.Presentation;
 
 namespace Custom;
 

@@ -1,5 +1,6 @@
 using Game.Core;
 using Game.Shell.Audio;
+
 namespace Custom;
 
 /// <summary>The healing box: 30 percent of her maximum hit points.</summary>

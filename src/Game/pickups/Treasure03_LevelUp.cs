@@ -1,5 +1,6 @@
 using Game.Core;
 using Game.Shell.Audio;
+
 namespace Custom;
 
 /// <summary>The level-up box: one level at once, also past the highest level that experience reaches.</summary>

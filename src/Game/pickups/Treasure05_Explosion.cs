@@ -1,6 +1,7 @@
 using Game.Core;
 using Game.Presentation;
 using Game.Shell.Audio;
+
 namespace Custom;
 
 /// <summary>
@@ -15,13 +16,12 @@ public sealed class Treasure05_Explosion : Treasure
     public override void OpenTreasureBox()
     {
         SoundManager.Inst?.PlaySE(SoundManager.SEClip.Bomb);
-        var effects = BoardEffects.Of(Runtime);
-        effects?.Bomb(Transform.Position);
+        EffectManager.Inst?.InstantiateBombEffect(Transform.Position);
         MessageManager.Inst?.Treasure05_Explosion();
         var player = GameManager.Inst?.Player;
         if (!Alive(player)) return;
         player!.SetHalfHP();
-        NeighbourSweep.Hit(player, Levels, getExp: false, e => effects?.Explosion(e.Transform.Position));
+        NeighbourSweep.Hit(player, Levels, getExp: false, e => EffectManager.Inst?.InstantiateExplosionEffect(e.Transform.Position));
     }
 
     /// <summary>The blast under the boss; <paramref name="isPlayer"/> is false when the boss calls it. A box still arriving does not blow.</summary>
@@ -30,7 +30,7 @@ public sealed class Treasure05_Explosion : Treasure
         _ = isPlayer;
         if (GetSpawnAnimationState() != SimplyAnimationState.Stop || GameObject.IsDestroying) return;
         SoundManager.Inst?.PlaySE(SoundManager.SEClip.Bomb);
-        BoardEffects.Of(Runtime)?.Bomb(Transform.Position);
+        EffectManager.Inst?.InstantiateBombEffect(Transform.Position);
         var boss = GameManager.Inst?.currentBoss;
         if (!Alive(boss)) return;
         // The blast strikes a boss whatever its readiness, and must leave that readiness as it

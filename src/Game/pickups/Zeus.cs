@@ -1,5 +1,6 @@
 using Game.Core;
 using Game.Shell.Audio;
+
 namespace Custom;
 
 /// <summary>Item 3, the thunder: 3 levels off every enemy next to Mirel, with experience for each defeat.</summary>
@@ -13,7 +14,6 @@ public sealed class Zeus : Item
         MessageManager.Inst?.UseZeusMessage();
         var player = GameManager.Inst?.Player;
         if (!Alive(player)) return;
-        var effects = BoardEffects.Of(Runtime);
-        NeighbourSweep.Hit(player!, Levels, getExp: true, e => effects?.Explosion(e.Transform.Position));
+        NeighbourSweep.Hit(player!, Levels, getExp: true, e => EffectManager.Inst?.InstantiateExplosionEffect(e.Transform.Position));
     }
 }

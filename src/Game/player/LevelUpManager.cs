@@ -17,13 +17,6 @@ public sealed class LevelUpManager : SingletonComponent<LevelUpManager>
     /// <summary>Entry L − 1: defeats needed from level L to L + 1.</summary>
     public List<int> expTableList = new();
 
-    /// <summary>Takes the maximum level and the table from the tuning file; use it in the configure step of AddComponent.</summary>
-    public void ApplyTuning(GameTuning t)
-    {
-        maxLevel = t.maxLevel;
-        expTableList = new List<int>(t.expTableList);
-    }
-
     protected override void ManagerStart() => nextLevelUPEXP = GetNextEXP(PlayerLevel);
 
     /// <summary>

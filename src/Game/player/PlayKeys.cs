@@ -4,8 +4,8 @@ namespace Game.Players;
 
 /// <summary>
 /// The named inputs of play and their default keys: W A S D and the arrows turn her, Z strikes,
-/// Space kicks, Escape opens the menu; on a controller the cross turns her, the bottom button
-/// strikes, the left one kicks and start opens the menu. The desktop's settings may rebind the
+/// Space kicks, Escape opens the menu, H the battle log; on a controller the cross turns her, the bottom button
+/// strikes, the left one kicks, the top one opens the battle log and start the menu. The desktop's settings may rebind the
 /// keys before a scene starts; defaults only fill names nobody has bound.
 /// </summary>
 public static class PlayKeys
@@ -17,9 +17,10 @@ public static class PlayKeys
     public const string Strike = "Strike";
     public const string Kick = "Kick";
     public const string Menu = "Menu";
+    public const string History = "History";
 
     /// <summary>Every play input in the order the settings list them.</summary>
-    public static readonly string[] All = [TurnUp, TurnLeft, TurnDown, TurnRight, Strike, Kick, Menu];
+    public static readonly string[] All = [TurnUp, TurnLeft, TurnDown, TurnRight, Strike, Kick, Menu, History];
 
     /// <summary>The default sources of each input: the rebindable key first, then the fixed ones.</summary>
     public static IReadOnlyList<InputSource> Defaults(string name) => name switch
@@ -31,6 +32,7 @@ public static class PlayKeys
         Strike => [Key.Z, GamepadButton.South],
         Kick => [Key.Space, GamepadButton.West],
         Menu => [Key.Escape, GamepadButton.Start],
+        History => [Key.H, GamepadButton.North],
         _ => [],
     };
 

@@ -15,6 +15,8 @@ public partial class Player
     public void PlayerInput()
     {
         if (!CanAct) return;
+        // A hint balloon on screen takes the keys: the one that closes it must not also move her.
+        if (TutorialManager.Inst?.HoldsKeys == true) return;
         var input = Runtime.Input;
         PlayKeys.EnsureBound(input.Bindings);
         if (input.GetButtonDown(PlayKeys.TurnUp)) { Up(); return; }

@@ -45,7 +45,7 @@ public partial class Player : Component, IPlayerMoveStart, IPlayerMoveEnd, IPlay
     {
         action = GetComponent<PlayerAction>()!;
         Sensor = GetComponentInChildren<SensorHandler>()!;
-        balloons ??= new SavedHintBalloons(Runtime);
+        balloons ??= new SceneHintBalloons();
         Init();
         action?.SetDirection(Facing.Down);
     }

@@ -44,6 +44,9 @@ public sealed class HudLayout
 
     public Vector2 AspectVec { get; init; }
 
+    /// <summary>The columns beside the board in a landscape window.</summary>
+    public LandscapeColumns Landscape { get; init; } = new();
+
     /// <summary>The board area as a camera viewport: fractions of the canvas.</summary>
     public RectF BoardViewport => new(Board.X / Engine.UI.UiCanvas.Width, Board.Y / Engine.UI.UiCanvas.Height,
         Board.Width / Engine.UI.UiCanvas.Width, Board.Height / Engine.UI.UiCanvas.Height);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine.Graphics;
 using Engine.UI;
 using Game.Data;
@@ -42,9 +43,22 @@ public static class HudLayoutReader
             TintBandWidth = r.Float("tint.bandWidth", 1, 64),
             TintBandAlphas = r.FloatList("tint.bandAlphas", 0, minCount: 1),
             AspectVec = r.Vector("aspectVec"),
+            Landscape = new LandscapeColumns
+            {
+                ColumnWidth = r.Float("landscape.columnWidth", 100, 2000),
+                MinColumnPixels = r.Float("landscape.minColumnPixels", 0, 4000),
+                MaxColumnScale = r.Float("landscape.maxColumnScale", 0.1f, 10),
+                Margin = r.Float("landscape.margin", 0, 200),
+                Gap = r.Float("landscape.gap", 0, 200),
+                StatusHeight = r.Float("landscape.statusHeight", 10, 2000),
+                MinLogHeight = r.Float("landscape.minLogHeight", 10, 2000),
+                CrossHeight = r.Float("landscape.crossHeight", 10, 2000),
+                ActionsHeight = r.Float("landscape.actionsHeight", 10, 2000),
+            },
         };
+
         foreach (float a in layout.TintBandAlphas)
-            if (a > 1) r.Problem("tint.bandAlphas", $"holds {a}, but an alpha lies between 0 and 1");
+            if (a > 1) r.Problem("tint.bandAlphas", string.Create(CultureInfo.InvariantCulture, $"holds {a}, but an alpha lies between 0 and 1"));
         if (layout.AspectVec.X <= 0 || layout.AspectVec.Y <= 0)
             r.Problem("aspectVec", "needs a positive width and height");
         if (layout.LogMinFontSize > layout.LogFontSize)
@@ -63,7 +77,7 @@ public static class HudLayoutReader
         }
         var rect = new RectF(v[0], v[1], v[2], v[3]);
         if (rect.X + rect.Width > UiCanvas.Width + 0.01f || rect.Y + rect.Height > UiCanvas.Height + 0.01f)
-            r.Problem(key, $"reaches past the {UiCanvas.Width} x {UiCanvas.Height} canvas");
+            r.Problem(key, string.Create(CultureInfo.InvariantCulture, $"reaches past the {UiCanvas.Width} x {UiCanvas.Height} canvas"));
         return rect;
     }
 

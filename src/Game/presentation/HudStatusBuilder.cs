@@ -9,10 +9,15 @@ namespace Game.Presentation;
 /// The status bar above the board, in columns: level; experience still needed with its gauge;
 /// hit points with theirs; turns; and at the right the time-stop counter (shown only while time
 /// stands still) over the feathers. Each column has its label over its number. Places are drawn
-/// for a 540 x 72 bar and scaled to the bar the layout gives.
+/// for a 540 x 72 bar and scaled to the bar the layout gives. Turns, the time stop and the
+/// feathers sit in a group of their own ("StatusSide"), which a landscape window moves under
+/// the rest, making the bar two rows tall and narrow enough for a column.
 /// </summary>
 internal static class HudStatusBuilder
 {
+    /// <summary>Where the side group starts in the 540-wide bar.</summary>
+    public const float SideX = 362f;
+
     public static (UiElement Bar, UIManager UI) Build(Runtime r, Transform root, HudLayout layout)
     {
         var bar = HudParts.Panel(r, "Status", root, layout.Status, layout.PanelColor);
@@ -33,6 +38,11 @@ internal static class HudStatusBuilder
         HudParts.Text(r, "HPSlash", s, at.Rect(260, 27, 12, 24), small, layout.DimTextColor).Text = "/";
         var maxHp = HudParts.Text(r, "MaxHP", s, at.Rect(272, 27, 84, 24), small, layout.TextColor);
         var hpGauge = HudParts.Gauge(r, "HpGauge", s, at.Rect(208, 56, 150, 10), layout.GaugeBackColor, layout.HpGaugeColor);
+
+        var sideRect = at.Rect(SideX, 0, 540f - SideX, 72f);
+        var side = HudParts.Element(r, "StatusSide", s, sideRect);
+        s = side.Transform;
+        at = at with { OriginX = SideX };
 
         HudParts.Label(r, "TurnLabel", s, at.Rect(368, 3, 84, 18), label, layout.DimTextColor, StringKey.Text_Turn);
         var turn = HudParts.Text(r, "CurrentTurn", s, at.Rect(368, 21, 84, 32), big, layout.NumberColor);
@@ -63,14 +73,14 @@ internal static class HudStatusBuilder
     }
 
     /// <summary>Places drawn for a 540 x 72 bar, scaled to the bar the layout gives.</summary>
-    private readonly record struct StatusGrid(float Width, float Height)
+    private readonly record struct StatusGrid(float Width, float Height, float OriginX = 0f)
     {
         private const float DesignWidth = 540f, DesignHeight = 72f;
 
         public RectF Rect(float x, float y, float w, float h)
         {
             float sx = Width / DesignWidth, sy = Height / DesignHeight;
-            return new RectF(x * sx, y * sy, w * sx, h * sy);
+            return new RectF((x - OriginX) * sx, y * sy, w * sx, h * sy);
         }
     }
 }

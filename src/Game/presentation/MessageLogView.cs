@@ -1,23 +1,37 @@
 using Engine.Core;
+using Engine.Time;
 using Engine.UI;
 
 namespace Game.Presentation;
 
 /// <summary>
-/// Shows the end of the message log in its box. The log's own text keeps every fragment of the
-/// report (appends read it back), so it stays hidden; this copies as many of its last lines as
-/// fit, wrapped, into the visible text, so the newest line is always on screen.
+/// Shows the message log in its box. The log's own text keeps every fragment of the turn's report
+/// (appends read it back), so it stays hidden; this copies it, wrapped, into the visible text.
+/// A report longer than the box is shown a page at a time, turning every
+/// <see cref="PageMilliseconds"/> until its last page, so every line of the turn is seen (the
+/// history panel has them all). A box taller than the report (a landscape window) fills up with
+/// the turns before it, newest at the bottom.
 /// </summary>
 public sealed class MessageLogView : Component
 {
+    public const int PageMilliseconds = 1800;
+
     /// <summary>The message manager's text: the whole report.</summary>
     public UiText? source;
 
     /// <summary>The text drawn in the log's box; it wraps.</summary>
     public UiText? view;
 
+    /// <summary>The run's earlier reports, for a tall box; none when null.</summary>
+    public MessageHistory? history;
+
     private string? _shown;
     private string? _font;
+    private float _height;
+    private int _closed = -1;
+    private List<string> _pages = new();
+    private int _page;
+    private long _pageSince;
 
     protected override void OnUpdate() => Refresh();
 
@@ -25,22 +39,70 @@ public sealed class MessageLogView : Component
     {
         if (source is null || view is null) return;
         string report = source.Text ?? "";
-        if (report == _shown && view.Font == _font) return;
-        _shown = report;
-        _font = view.Font;
-        view.Text = Tail(report.TrimEnd('\n'));
+        float height = view.CanvasRect.Height;
+        int closed = history?.Closed.Count ?? 0;
+        if (report != _shown || view.Font != _font || height != _height || closed != _closed)
+        {
+            _shown = report;
+            _font = view.Font;
+            _height = height;
+            _closed = closed;
+            _pages = Pages(report.TrimEnd('\n'));
+            _page = 0;
+            _pageSince = Time.Now;
+        }
+        else if (_page < _pages.Count - 1 && Time.Now - _pageSince >= PageMilliseconds * GameClock.TicksPerMillisecond)
+        {
+            _page++;
+            _pageSince = Time.Now;
+        }
+        string text = _pages.Count > 0 ? _pages[Math.Min(_page, _pages.Count - 1)] : "";
+        if (view.Text != text) view.Text = text;
     }
 
-    private string Tail(string report)
+    /// <summary>True while a long report still has pages to show.</summary>
+    public bool IsPaging => _page < _pages.Count - 1;
+
+    private List<string> Pages(string report)
     {
-        view!.Text = report;
-        var layout = view.Layout;
-        float height = view.CanvasRect.Height;
-        int fitting = layout.LineHeight > 0 ? Math.Max(1, (int)MathF.Floor((height + 0.01f) / layout.LineHeight)) : 1;
-        var lines = layout.Lines;
-        if (lines.Count <= fitting) return report;
-        var kept = new string[fitting];
-        for (int i = 0; i < fitting; i++) kept[i] = lines[lines.Count - fitting + i].Text;
-        return string.Join('\n', kept);
+        var lines = Wrapped(report);
+        int fitting = Fitting();
+        var pages = new List<string>();
+        if (lines.Count > fitting)
+        {
+            for (int i = 0; i < lines.Count; i += fitting)
+                pages.Add(string.Join('\n', lines.Skip(i).Take(fitting)));
+            return pages;
+        }
+        if (history is not null && lines.Count < fitting)
+        {
+            // Earlier turns above this one, as many whole lines as the box has room for.
+            var earlier = history.Closed;
+            var above = new List<string>();
+            for (int i = earlier.Count - 1; i >= 0 && above.Count + lines.Count < fitting; i--)
+            {
+                var old = Wrapped(earlier[i].TrimEnd('\n'));
+                above.InsertRange(0, old);
+            }
+            if (above.Count + lines.Count > fitting) above.RemoveRange(0, above.Count + lines.Count - fitting);
+            lines = [.. above, .. lines];
+        }
+        pages.Add(string.Join('\n', lines));
+        return pages;
+    }
+
+    private List<string> Wrapped(string text)
+    {
+        view!.Text = text;
+        var result = new List<string>();
+        foreach (var line in view.Layout.Lines) result.Add(line.Text);
+        if (text.Length == 0) result.Clear();
+        return result;
+    }
+
+    private int Fitting()
+    {
+        float lineHeight = view!.Layout.LineHeight;
+        return lineHeight > 0 ? Math.Max(1, (int)MathF.Floor((_height + 0.01f) / lineHeight)) : 1;
     }
 }

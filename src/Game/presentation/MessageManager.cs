@@ -15,9 +15,12 @@ public sealed partial class MessageManager : SingletonComponent<MessageManager>
     /// <summary>The log's UI text, which is also its whole state.</summary>
     public UiText? message;
 
+    /// <summary>A turn's report is over: a new one replaces it. The history panel keeps these.</summary>
+    public event Action<string>? ReportClosed;
+
     protected override void ManagerStart() => ResetMessage();
 
-    public void ResetMessage() => SetText("");
+    public void ResetMessage() => Replace("");
 
     /// <summary>The defeat line of an enemy by its display name; the log is not touched.</summary>
     public string GetDestroyMessage(string enemy_name) => Format(StringKey.Text_BattleFMT, enemy_name);
@@ -35,7 +38,11 @@ public sealed partial class MessageManager : SingletonComponent<MessageManager>
     private static string Format(StringKey key, int value) =>
         Format(key, value.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
-    private void Replace(string fragment) => SetText(fragment);
+    private void Replace(string fragment)
+    {
+        if (CurrentText.Length > 0) ReportClosed?.Invoke(CurrentText);
+        SetText(fragment);
+    }
 
     private void Append(string fragment) => SetText(CurrentText + fragment);
 

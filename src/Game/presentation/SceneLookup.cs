@@ -2,7 +2,11 @@ using Engine.Core;
 
 namespace Game.Presentation;
 
-/// <summary>Finds the first live component of the running game that answers an interface.</summary>
+/// <summary>
+/// Finds the first live component of the running game that answers an interface: the one place
+/// where the game looks through the scene, for an outlet whose owner may be missing from it
+/// (the scene plays on without the pickups).
+/// </summary>
 public static class SceneLookup
 {
     public static T? Find<T>(Runtime runtime) where T : class
@@ -13,7 +17,13 @@ public static class SceneLookup
         return null;
     }
 
-    /// <summary>Keeps a found component while it lives, and looks again once it is gone.</summary>
-    public static T? Refresh<T>(Runtime runtime, T? cached) where T : class =>
-        cached is Component c && Component.Alive(c) ? cached : Find<T>(runtime);
+    /// <summary>
+    /// Keeps what was handed over or found while it lives (a plain object always does), and
+    /// looks again once a component is gone or nothing was there.
+    /// </summary>
+    public static T? Refresh<T>(Runtime runtime, T? cached) where T : class
+    {
+        if (cached is Component c && !Component.Alive(c)) cached = null;
+        return cached ?? Find<T>(runtime);
+    }
 }

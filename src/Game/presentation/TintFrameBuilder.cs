@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Core;
 using Engine.Graphics;
 using Engine.UI;
@@ -23,10 +24,11 @@ internal static class TintFrameBuilder
             float alpha = layout.TintBandAlphas[band];
             float innerW = b.Width - 2 * inset, innerH = b.Height - 2 * inset;
             if (innerW <= 2 * w || innerH <= 2 * w) break;
-            images.Add(Band(r, frame, $"Top{band}", new RectF(inset, inset, innerW, w), alpha));
-            images.Add(Band(r, frame, $"Bottom{band}", new RectF(inset, b.Height - inset - w, innerW, w), alpha));
-            images.Add(Band(r, frame, $"Left{band}", new RectF(inset, inset + w, w, innerH - 2 * w), alpha));
-            images.Add(Band(r, frame, $"Right{band}", new RectF(b.Width - inset - w, inset + w, w, innerH - 2 * w), alpha));
+            // Anchored to the frame's edges, so the bands follow the board band when the layout changes.
+            images.Add(Band(r, frame, $"Top{band}", new(0, 0), new(1, 0), new(inset, inset), new(-2 * inset, w), alpha));
+            images.Add(Band(r, frame, $"Bottom{band}", new(0, 1), new(1, 1), new(inset, -inset - w), new(-2 * inset, w), alpha));
+            images.Add(Band(r, frame, $"Left{band}", new(0, 0), new(0, 1), new(inset, inset + w), new(w, -2 * inset - 2 * w), alpha));
+            images.Add(Band(r, frame, $"Right{band}", new(1, 0), new(1, 1), new(-inset - w, inset + w), new(w, -2 * inset - 2 * w), alpha));
         }
 
         return r.CreateObject("ViewManager").AddComponent<ViewManager>(v =>
@@ -38,7 +40,7 @@ internal static class TintFrameBuilder
         });
     }
 
-    private static UiImage Band(Runtime r, GameObject frame, string name, RectF rect, float alpha)
+    private static UiImage Band(Runtime r, GameObject frame, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 offset, Vector2 size, float alpha)
     {
         var o = r.CreateObject("Tint" + name, frame.Transform);
         var image = o.AddComponent<UiImage>(i =>
@@ -46,7 +48,11 @@ internal static class TintFrameBuilder
             i.Color = Color.Black.WithAlpha(alpha);
             i.RaycastTarget = false;
         });
-        image.SetRect(rect.X, rect.Y, rect.Width, rect.Height);
+        image.AnchorMin = anchorMin;
+        image.AnchorMax = anchorMax;
+        image.Pivot = Vector2.Zero;
+        image.Position = offset;
+        image.Size = size;
         return image;
     }
 }

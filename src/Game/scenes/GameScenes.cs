@@ -24,8 +24,19 @@ public static class GameScenes
 
     public static void RegisterAll(Runtime runtime, SceneResources resources)
     {
+        // The leaderboards' own screen, opened by the leaderboard service over whichever scene runs.
+        if (runtime.Services.Get<Shell.ILeaderBoardScreen>() is null) runtime.Services.Set<Shell.ILeaderBoardScreen>(new LeaderBoardScreen(runtime));
         runtime.Scenes.Register(SceneNames.Title, r => TitleSceneBuilder.Build(r, resources));
         runtime.Scenes.Register(SceneNames.GameMain, r => GameMainSceneBuilder.Build(r, resources));
         runtime.Scenes.Register(SceneNames.Ending, r => EndingSceneBuilder.Build(r, resources));
+        foreach (var setup in Pickups.PickupShowcase.Setups)
+            runtime.Scenes.Register(Pickups.PickupShowcase.ScenePrefix + setup, r =>
+            {
+                GameMainSceneBuilder.Build(r, resources);
+                r.CreateObject("PickupShowcase").AddComponent<Pickups.PickupShowcase>(s => s.setup = setup);
+            });
     }
+
+    /// <summary>The game scene set up to show one part of the pickups ("PickupShowcase.Items" …), for screenshots.</summary>
+    public static IEnumerable<string> ShowcaseNames => Pickups.PickupShowcase.Setups.Select(s => Pickups.PickupShowcase.ScenePrefix + s);
 }

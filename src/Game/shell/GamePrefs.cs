@@ -166,7 +166,6 @@ public sealed class GamePrefs
             log?.Warning($"GamePrefs::Load() reading {fileName} failed ({e.Message}); every setting takes its default");
             text = "";
         }
-        if (text.StartsWith('\uFEFF')) text = text[1..]; // a byte-order mark left by an editor is no part of the first key
         var table = GamePrefsCodec.Deserialize(text, log, out bool damaged);
         if (damaged) KeepAside("some of its entries could not be read");
         return table;

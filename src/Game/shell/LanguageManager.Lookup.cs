@@ -17,6 +17,10 @@ public sealed partial class LanguageManager
         return row.Text(currentLanguage)?.Replace("\\n", "\n") ?? "";
     }
 
+    /// <summary>The text of the key in <paramref name="language"/>, whatever language is shown (a language's own name on its button).</summary>
+    public string GetStringIn(StringKey key, Language language) =>
+        dictString.TryGetValue(key.ToString(), out var row) ? row.Text(language)?.Replace("\\n", "\n") ?? "" : "";
+
     /// <summary>The font key of the current language, or null when none is configured.</summary>
     public string? GetFont()
     {

@@ -185,6 +185,29 @@ public enum StringKey
     Text_Continue01,
     Text_SkillPointShort,
 
+    // Leaderboards, run records, settings and hint-balloon labels.
+    Text_LeaderBoard,
+    Text_Records,
+    Text_BoardHighScore,
+    Text_BoardLongest,
+    Text_BestClear,
+    Text_LongestRun,
+    Text_RunsPlayed,
+    Text_RunsCleared,
+    Text_LastRuns,
+    Text_Cleared,
+    Text_Lost,
+    Text_NoRecords,
+    Text_YourBest,
+    Text_Date,
+    Text_Seed,
+    Text_Outcome,
+    Text_Player,
+    Text_Language,
+    Text_DesktopSettings,
+    Text_RecordsUnavailable,
+    Text_BalloonClose,
+
     // Enemy names, weakest first; catalogue entries name them by key.
     Text_Slime,
     Text_Bat,
@@ -227,4 +250,5 @@ public enum StringKey
     Text_Minotaur,
     Text_Chimera,
     Text_Kronos,
+
 }

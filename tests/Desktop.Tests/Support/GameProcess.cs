@@ -47,10 +47,14 @@ public static class GameProcess
         return new Result(p.ExitCode, stdout.Result, stderr.Result);
     }
 
-    /// <summary>A fresh, empty data folder for one run.</summary>
+    /// <summary>
+    /// A fresh, empty data folder for one run, inside this test process's own folder. Prefer a
+    /// <see cref="TempFolder"/>, which goes when the test ends; these go when the next test run
+    /// starts, with the folders of every test process that has ended.
+    /// </summary>
     public static string TempDataDir()
     {
-        string dir = Path.Combine(Path.GetTempPath(), "ck-test-" + Guid.NewGuid().ToString("N"));
+        string dir = Path.Combine(TempFolder.RunFolder, "data-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
         return dir;
     }

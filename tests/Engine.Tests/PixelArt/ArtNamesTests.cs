@@ -36,6 +36,7 @@ public class ArtNamesTests
     [InlineData("tiles.floor_a", "tiles.floor_b", "tiles.floor_c", "tiles.wall")]
     [InlineData("items.elixir", "items.angel_tears", "items.time_crystal", "items.thunder", "items.golden_apple")]
     [InlineData("boxes.lightning_closed", "boxes.max_heal_closed", "boxes.level_up_closed", "boxes.void_closed", "boxes.explosion_closed", "boxes.angel_wings_closed")]
+    [InlineData("boxes.closed", "boxes.ajar")]
     [InlineData("boxes.lightning_open", "boxes.max_heal_open", "boxes.level_up_open", "boxes.void_open", "boxes.explosion_open", "boxes.angel_wings_open")]
     [InlineData("icons.arrow_up", "icons.arrow_down", "icons.arrow_left", "icons.arrow_right", "icons.strike", "icons.kick", "icons.menu")]
     [InlineData("icons.feather", "icons.skill_time_stop", "icons.skill_level_drain", "icons.skill_heal", "icons.skill_lightning_drain")]
@@ -52,12 +53,28 @@ public class ArtNamesTests
     [InlineData("fx_explosion")]
     [InlineData("fx_bomb")]
     [InlineData("fx_pibbit_attack")]
+    [InlineData("fx_slash")]
+    [InlineData("fx_thunder")]
+    [InlineData("fx_heal")]
+    [InlineData("fx_level_up")]
+    [InlineData("fx_flash")]
     [InlineData("mirel_face")]
     [InlineData("mirel_smile")]
     public void FlipBooksAreShort(string name)
     {
         var strip = ArtContent.Library.Strip(name);
         Assert.InRange(strip.Count, 4, 6);
+    }
+
+    /// <summary>A box gives nothing away before it opens: every kind is the same chest, and every opened kind differs.</summary>
+    [Fact]
+    public void BoxesLookAlikeClosedAndApartOpen()
+    {
+        var lib = ArtContent.Library;
+        string[] kinds = ["lightning", "max_heal", "level_up", "void", "explosion", "angel_wings"];
+        Assert.Single(kinds.Select(k => Pixels(lib.Sprite($"boxes.{k}_closed"))).Append(Pixels(lib.Sprite("boxes.closed"))).Distinct());
+        Assert.Equal(kinds.Length, kinds.Select(k => Pixels(lib.Sprite($"boxes.{k}_open"))).Distinct().Count());
+        Assert.All(kinds, k => Assert.Equal(3, lib.Strip($"open_{k}").Count));
     }
 
     private static string Pixels(Engine.Graphics.Sprite s) =>

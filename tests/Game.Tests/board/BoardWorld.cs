@@ -32,23 +32,23 @@ public sealed class BoardWorld
             });
 
         Player = World.Add<Player>("Mirel");
-        Tiles = World.Create("tiles");
-        Field = World.Create("field");
-        Game = World.Add<GameManager>("game", g =>
-        {
-            g.Player = Player;
-            g.MapChipParent = Tiles.Transform;
-            g.BattleFieldParent = Field.Transform;
-        });
-        Objects = World.Add<ObjectManager>("objects", o =>
-        {
-            o.playerStartPosition = new Vector2(1, 1);
-            o.bossStartPositionList = [new Vector2(3, 3)];
-            o.startEnemyProbability = [40, 30, 20, 5, 5];
-            o.enemyLevelDataList = [new EnemyLevelData { EnemyLevelList = [1] }];
-            configure?.Invoke(o);
-        });
-        Map = World.Add<MapManager>("map", m => { m.text_MapData = map; m.mapChipSize = 32; });
+        var scene = new TestScene(World)
+            .Game(g => g.Player = Player)
+            .Map(m => { m.text_MapData = map; m.mapChipSize = 32; })
+            .Objects(o =>
+            {
+                o.playerStartPosition = new Vector2(1, 1);
+                o.bossStartPositionList = [new Vector2(3, 3)];
+                o.startEnemyProbability = [40, 30, 20, 5, 5];
+                o.enemyLevelDataList = [new EnemyLevelData { EnemyLevelList = [1] }];
+                configure?.Invoke(o);
+            })
+            .Build();
+        Tiles = scene.Tiles;
+        Field = scene.Field;
+        Game = scene.GameManager;
+        Objects = scene.ObjectManager!;
+        Map = scene.MapManager!;
     }
 
     public TestWorld World { get; }

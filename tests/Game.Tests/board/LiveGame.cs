@@ -6,6 +6,7 @@ using Game.Core;
 using Game.Data;
 using Game.Enemies;
 using Game.Players;
+using Game.Scenes.Main;
 
 namespace Game.Tests.board;
 
@@ -26,22 +27,22 @@ public sealed class LiveGame
         r.Templates.Register("pfPibbitFeather", (rt, parent) => rt.CreateObject("feather", parent));
 
         Mirel = MirelFactory.Build(r, null, Vector2.Zero, MirelSettings.FromTuning(t));
-        var tiles = World.Create("tiles");
-        Field = World.Create("field");
-        World.Add<PhaseManager>("bus");
-        var gameObject = World.Create("game");
-        Game = gameObject.AddComponent<GameManager>(g =>
-        {
-            t.ApplyTo(g);
-            g.Player = Mirel;
-            g.MapChipParent = tiles.Transform;
-            g.BattleFieldParent = Field.Transform;
-            g.enemyDataBase = content.Catalogue;
-        });
-        gameObject.AddComponent<PhaseSubscriber>();
-        Objects = World.Add<ObjectManager>("objects", o => t.ApplyTo(o));
-        Map = World.Add<MapManager>("map", m => t.ApplyTo(m, content.MapText));
-        Levels = World.Add<LevelUpManager>("levels", l => t.ApplyTo(l));
+        var scene = new TestScene(World)
+            .Game(g =>
+            {
+                t.ApplyTo(g);
+                g.Player = Mirel;
+                g.enemyDataBase = content.Catalogue;
+            })
+            .Map(m => t.ApplyTo(m, content.MapText))
+            .Objects(o => t.ApplyTo(o))
+            .Levels(l => t.ApplyTo(l))
+            .Build();
+        Field = scene.Field;
+        Game = scene.GameManager;
+        Map = scene.MapManager!;
+        Objects = scene.ObjectManager!;
+        Levels = scene.LevelUpManager!;
     }
 
     public TestWorld World { get; }

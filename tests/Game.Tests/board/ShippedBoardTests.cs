@@ -2,6 +2,7 @@ using Custom;
 using Game.Board;
 using Game.Data;
 using Game.Players;
+using Game.Scenes.Main;
 
 namespace Game.Tests.board;
 

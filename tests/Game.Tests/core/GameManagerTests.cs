@@ -24,22 +24,21 @@ public class GameManagerTests
         {
             var run = new Run();
             var w = run.World;
-            run.Bus = w.Add<PhaseManager>("bus");
             run.Player = w.Add<Player>("Mirel", p => { p.MaxHP = 20; p.CurrentHP = 20; });
             run.GameOverPanel = w.Create("game over");
             run.GameOverPanel.SetActive(false);
             run.ContinueText = w.Create("continue", run.GameOverPanel.Transform);
             run.ContinueText.SetActive(false);
             run.ResultTurn = w.Create("result").AddComponent<UiText>();
-            var o = w.Create("game");
-            run.Game = o.AddComponent<GameManager>(g =>
+            var scene = new TestScene(w).Game(g =>
             {
                 g.Player = run.Player;
                 g.gameOverPanel = run.GameOverPanel;
                 g.continueText = run.ContinueText;
                 g.resultTurn = run.ResultTurn;
-            });
-            o.AddComponent<PhaseSubscriber>();
+            }).Build();
+            run.Bus = scene.Bus;
+            run.Game = scene.GameManager;
             w.Step();
             return run;
         }

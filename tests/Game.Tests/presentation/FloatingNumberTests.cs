@@ -101,4 +101,23 @@ public sealed class FloatingNumberTests
         int highestPiece = scene.Runtime.AllComponents.OfType<SpriteRenderer>().Where(s => s.Exists && s.GameObject.GetComponentInParent<Enemy>() is not null).Max(s => s.SortingOrder);
         Assert.True(label.SortingOrder > highestPiece);
     }
+
+    [Fact]
+    public void A_number_with_both_start_flags_rises_once()
+    {
+        var scene = new GameSceneFixture();
+        scene.RunUntilSettled();
+        var o = scene.Runtime.CreateObject("number");
+        o.AddComponent<WorldLabel>();
+        var number = o.AddComponent<DamageText01>(d =>
+        {
+            d.onEnable = true;
+            d.onStart = true;
+        });
+        number.Init(5, isDamage: true);
+        scene.RunMilliseconds(400);
+        Assert.Equal(number.moveValue, o.Transform.Position.Y, 3);
+        scene.RunMilliseconds(1100);
+        Assert.False(o.Exists);
+    }
 }

@@ -87,4 +87,24 @@ public sealed class SpriteEffectTests
         scene.RunUntilSettled();
         Assert.Empty(Effects(scene));
     }
+
+    [Fact]
+    public void An_opened_lightning_box_shows_an_explosion_at_each_enemy_it_strikes()
+    {
+        var scene = new GameSceneFixture();
+        scene.RunUntilSettled();
+        var (fx, fy) = scene.FrontCell;
+        var box = scene.Put(fx, fy, Game.Pickups.RewardPieces.LightningBox, 0).GetComponent<Treasure>()!;
+        scene.RunUntil(() => box.IsReady, 2000, "the box to be ready");
+        var seen = new HashSet<GameObject>();
+
+        scene.Press(Key.Z);
+        scene.RunUntil(() =>
+        {
+            seen.UnionWith(Effects(scene).Where(o => o.Name == EffectTemplates.EffectTemplate(SpriteEffect.Explosion)));
+            return seen.Count > 0 && Effects(scene).Length == 0;
+        }, 3000, "the explosions of the lightning box come and go");
+        Assert.InRange(seen.Count, 1, 8);
+        scene.AssertNoErrors();
+    }
 }

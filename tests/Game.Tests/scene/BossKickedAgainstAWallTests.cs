@@ -75,4 +75,31 @@ public sealed class BossKickedAgainstAWallTests
         scene.AssertBoardFull();
         scene.AssertNoErrors();
     }
+
+    [Fact]
+    public void A_boss_its_crash_defeats_against_the_wall_leaves_the_next_boss_alone_in_its_cell()
+    {
+        var scene = new GameSceneFixture(mapText: Map);
+        scene.RunUntilSettled();
+        scene.Press(Key.D);
+        scene.RunUntilSettled();
+        scene.Mirel.Level = 60;
+        var (fx, fy) = scene.FrontCell;
+        var boss = scene.Put(fx, fy, "pfBossBase", 1).GetComponent<Boss>()!;
+        scene.RunUntilSettled();
+        boss.Level = 3;
+
+        scene.Press(Key.Space);
+        scene.RunUntil(() =>
+        {
+            Assert.InRange(scene.PiecesAt(fx, fy).Count, 0, 1);
+            return !boss.Exists && scene.PiecesAt(fx, fy).Count == 1;
+        }, 1000, "the next boss in the fallen one's cell");
+        scene.RunUntilSettled();
+
+        Assert.Equal(1, scene.Game.BossCount);
+        var next = Assert.Single(scene.PiecesAt(fx, fy)).GetComponent<Boss>();
+        Assert.Same(next, scene.Game.currentBoss);
+        scene.AssertBoardFull();
+    }
 }

@@ -130,7 +130,11 @@ public sealed class GameSceneMenuKeysTests
         var scene = GameSceneRunEndTests.ClearedRun();
         scene.Step();
         var clear = scene.Screen.Clear;
+        // The way on appears once Pibbit has spoken, and takes the focus then.
+        scene.RunMilliseconds(scene.Tuning.shell.clearWindowDelay01 + scene.Tuning.shell.clearWindowDelay02 + 50);
         Assert.Same(clear.Onward.Button, clear.Focus.Focused!.Button);
+        scene.Press(Key.Down);
+        Assert.Same(clear.Records.Button, clear.Focus.Focused!.Button);
         scene.Press(Key.Down);
         Assert.Same(clear.Retry.Button, clear.Focus.Focused!.Button);
         var game = scene.Game;
@@ -155,6 +159,55 @@ public sealed class GameSceneMenuKeysTests
         byLetter.RunUntilSettled();
         Assert.Equal(byLetter.Mirel.currentDirection, byArrow.Mirel.currentDirection);
         Assert.NotEqual(CharacterDirection.DOWN, byArrow.Mirel.currentDirection);
+    }
+
+    [Fact]
+    public void H_opens_the_battle_log_with_the_turns_so_far_and_escape_closes_it()
+    {
+        var scene = new GameSceneFixture();
+        scene.RunUntilSettled();
+        for (int i = 0; i < 3; i++)
+        {
+            var (fx, fy) = scene.FrontCell;
+            scene.Put(fx, fy, "pfEnemyBase", 1);
+            scene.Press(Key.Z);
+            scene.RunUntilSettled();
+        }
+        var history = scene.Screen.History;
+        scene.Press(Key.H);
+        Assert.True(history.Panel.ActiveInHierarchy);
+        Assert.True(history.Reader.LineCount >= 3);
+        int turns = scene.Game.CurrentTurn;
+        scene.Press(Key.Z);
+        scene.Press(Key.Up);
+        scene.RunUntilSettled();
+        Assert.Equal(turns, scene.Game.CurrentTurn);
+        scene.Press(Key.Escape);
+        Assert.False(history.Panel.ActiveInHierarchy);
+        Assert.False(MenuShown(scene));
+    }
+
+    [Fact]
+    public void A_boot_shows_over_the_enemy_in_front_exactly_while_a_kick_is_possible()
+    {
+        var scene = new GameSceneFixture();
+        scene.RunUntilSettled();
+        var cue = scene.Runtime.AllComponents.OfType<Game.Players.KickCue>().Single(c => c.Exists);
+        scene.Mirel.Level = 30;
+        var (fx, fy) = scene.FrontCell;
+        scene.Put(fx, fy, "pfEnemyBase", 1);
+        scene.RunUntilSettled();
+        scene.Step(2);
+        Assert.True(cue.Boot.Visible, "a weaker enemy shows its back: the kick is possible");
+        var front = scene.CellToWorld(fx, fy);
+        Assert.InRange(cue.Boot.Transform.Position.X, front.X - 1f, front.X + 1f);
+        Assert.True(cue.Boot.Transform.Position.Y > front.Y);
+
+        scene.Mirel.Level = 1;
+        scene.Put(fx, fy, "pfEnemyBase", 5);
+        scene.RunUntilSettled();
+        scene.Step(2);
+        Assert.False(cue.Boot.Visible);
     }
 
     private static Engine.Graphics.RectF Rect(SceneButton b) => b.Root.CanvasRect;

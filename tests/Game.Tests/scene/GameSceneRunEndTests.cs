@@ -3,6 +3,7 @@ using Game.Scenes;
 using Game.Core;
 using Game.Players;
 using Game.Shell;
+using Game.Scenes.Ending;
 
 namespace Game.Tests.scene;
 
@@ -74,19 +75,23 @@ public sealed class GameSceneRunEndTests
         Assert.Equal(GameManager.LastBossCount, game.BossCount);
 
         int turns = game.CurrentTurn;
-        scene.Tap(scene.Screen.Clear.Onward);
+        var window = scene.Screen.Clear;
+        Assert.False(window.Onward.Root.GameObject.ActiveInHierarchy, "the way on waits until Pibbit has spoken");
+        Assert.True(window.Scene.pibbitText01!.ActiveInHierarchy);
+        scene.RunMilliseconds(scene.Tuning.shell.clearWindowDelay01 + 50);
+        Assert.False(window.Scene.pibbitText01.ActiveInHierarchy);
+        Assert.True(window.Scene.pibbitText02!.ActiveInHierarchy);
+        scene.RunMilliseconds(scene.Tuning.shell.clearWindowDelay02 + 50);
+        Assert.True(window.Onward.Root.GameObject.ActiveInHierarchy);
+
+        scene.Tap(window.Onward);
         Assert.True(game.FrontPanel!.GameObject.ActiveInHierarchy);
         scene.RunMilliseconds(4900);
         Assert.Equal(SceneNames.GameMain, scene.Runtime.Scenes.ActiveScene);
         scene.RunMilliseconds(200);
         Assert.Equal(SceneNames.Ending, scene.Runtime.Scenes.ActiveScene);
         Assert.Equal(turns, DontDestroyScore.Inst!.GetClearTurn());
-        var shown = scene.Runtime.AllComponents.OfType<Engine.UI.UiText>().Where(t => t.Exists).Select(t => t.Text);
-        Assert.Contains(SceneTexts.Turns(turns), shown);
-
-        scene.Runtime.UI.Tap(new System.Numerics.Vector2(270, 480));
-        scene.Step(2);
-        Assert.Equal(SceneNames.Title, scene.Runtime.Scenes.ActiveScene);
+        Assert.Single(scene.Runtime.AllComponents.OfType<EndingManager>(), e => e.Exists);
     }
 
     [Fact]

@@ -44,7 +44,9 @@ public sealed class GameSceneTurnTests
 
     private static void StartOver(GameSceneFixture scene)
     {
-        if (scene.Game.continueText!.ActiveInHierarchy) scene.Tap(scene.Screen.GameOver.Continue);
+        // A random run can clear the keep too; its window leads to the ending, so start a new run by hand.
+        if (scene.Game.clearView!.ActiveInHierarchy) { scene.Game.NewGame(); scene.Step(); }
+        else if (scene.Game.continueText!.ActiveInHierarchy) scene.Tap(scene.Screen.GameOver.Continue);
         else scene.Press(Key.Space);
         scene.Step();
         scene.RunUntilSettled();

@@ -79,4 +79,24 @@ public sealed class KickClearTurnTests
         Assert.Equal(3, game.StopTurn);
         Assert.False(SoundManager.Inst!.BGMChannel!.IsPlaying);
     }
+
+    [Fact]
+    public void A_fall_during_a_slide_counts_the_kick_at_the_game_over_and_not_again_after_a_continue()
+    {
+        var scene = LastBossBehindAKickableEnemy(bossLevel: 40);
+        var game = scene.Game;
+        int before = game.CurrentTurn;
+        scene.Press(Key.Space);
+        scene.Step(3);
+        Assert.Contains(scene.Enemies, e => e.IsBeKicked);
+
+        game.GameOver();
+        Assert.Equal(before + 1, game.CurrentTurn);
+        Assert.Equal(TurnText.Of(before + 1), game.resultTurn!.Text);
+
+        game.ContinueGame();
+        scene.RunUntilSettled();
+        Assert.DoesNotContain(scene.Enemies, e => e.IsBeKicked);
+        Assert.Equal(before + 1, game.CurrentTurn);
+    }
 }

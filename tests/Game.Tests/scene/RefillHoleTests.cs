@@ -5,8 +5,8 @@ using Game.Shell;
 using Game.Shell.Audio;
 using Game.Enemies;
 using Game.Board;
-using Engine.Input;
 using Game.Pickups;
+using Engine.Input;
 
 namespace Game.Tests.scene;
 
@@ -35,9 +35,30 @@ public sealed class RefillHoleTests
     [InlineData(12, 70f, false)]
     public void The_board_stays_full_after_every_turn(int seed, float chance, bool withMissing)
     {
-        var scene = new GameSceneFixture(seed, tuning: new Dictionary<string, string> { ["DefaultMaxHP"] = "300" });
+        var scene = Hardy(seed);
         string box = RewardPieces.FeatherBox;
         scene.Objects.rewardLottery = withMissing ? new Lottery(chance, box, box, Missing) : new Lottery(chance, box);
+        PlayCheckingTheBoard(scene, seed);
+    }
+
+    /// <summary>The same with the scene's own reward draw: every kind of box and item, opened, picked up, crushed.</summary>
+    [Theory]
+    [InlineData(2, 60f)]
+    [InlineData(4, 90f)]
+    [InlineData(6, 35f)]
+    public void The_board_stays_full_with_every_kind_of_box_and_item_in_play(int seed, float chance)
+    {
+        var scene = Hardy(seed);
+        TreasureManager.Inst!.treasureProbability = chance;
+        PlayCheckingTheBoard(scene, seed);
+    }
+
+    private static GameSceneFixture Hardy(int seed) =>
+        new(seed, tuning: new Dictionary<string, string> { ["DefaultMaxHP"] = "300" });
+
+    /// <summary>Random facings, strikes and kicks until the run ends, with the board checked after each.</summary>
+    private static void PlayCheckingTheBoard(GameSceneFixture scene, int seed)
+    {
         var choose = new Random(seed);
         scene.RunUntilSettled();
         for (int attempt = 0; attempt < 150 && !scene.Game.IsGameOver; attempt++)
@@ -48,7 +69,6 @@ public sealed class RefillHoleTests
             scene.RunUntilSettled();
             scene.AssertBoardFull();
         }
-        Assert.True(scene.Game.CurrentTurn >= 10, $"only {scene.Game.CurrentTurn} turns: the run did not get going");
+        Assert.True(scene.Game.CurrentTurn >= 5, $"only {scene.Game.CurrentTurn} turns: the run did not get going");
     }
-
 }

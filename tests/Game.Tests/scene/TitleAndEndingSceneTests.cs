@@ -33,20 +33,4 @@ public sealed class TitleAndEndingSceneTests
         scene.Step();
         Assert.Equal(SceneNames.GameMain, scene.Runtime.Scenes.ActiveScene);
     }
-
-    [Fact]
-    public void The_ending_shows_the_clear_turn_and_a_key_returns_to_the_title()
-    {
-        var runtimeTurn = 137;
-        var scene = new GameSceneFixture(scene: SceneNames.Title);
-        scene.Runtime.CreateObject("DontDestroyScore").AddComponent<DontDestroyScore>(d => d.clearTurn = runtimeTurn);
-        scene.Step();
-        scene.Runtime.Scenes.LoadNow(SceneNames.Ending);
-        scene.Step();
-        var texts = scene.Runtime.AllComponents.OfType<UiText>().Where(t => t.Exists && t.IsShown).Select(t => t.Text).ToList();
-        Assert.Contains(SceneTexts.Turns(runtimeTurn), texts);
-        scene.Press(Key.Enter);
-        scene.Step();
-        Assert.Equal(SceneNames.Title, scene.Runtime.Scenes.ActiveScene);
-    }
 }

@@ -45,9 +45,9 @@ public sealed class UiFocusGroup : Component
 
     /// <summary>Adds a button; <paramref name="ring"/> is shown while it has the focus;
     /// <paramref name="adjust"/> (a slider's step) takes left and right instead of moving the focus.</summary>
-    public UiFocusItem Add(UiButton button, Engine.Core.GameObject? ring = null, Action<int>? adjust = null)
+    public UiFocusItem Add(UiButton button, Engine.Core.GameObject? ring = null, Action<int>? adjust = null, Func<FocusDirection, bool>? steer = null)
     {
-        var item = new UiFocusItem(button, ring, adjust);
+        var item = new UiFocusItem(button, ring, adjust, steer);
         _items.Add(item);
         ring?.SetActive(false);
         return item;
@@ -86,6 +86,7 @@ public sealed class UiFocusGroup : Component
     {
         var from = Focused;
         if (from is null) return;
+        if (from.Steer is { } steer && steer(direction)) return;
         if (from.Adjust is { } adjust && direction is FocusDirection.Left or FocusDirection.Right)
         {
             adjust(direction == FocusDirection.Left ? -1 : 1);

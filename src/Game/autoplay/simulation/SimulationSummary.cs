@@ -41,40 +41,42 @@ public sealed class SimulationSummary
         int n = _runs.Count;
         string profile = n > 0 ? _runs[0].Profile : "?";
         int lost = _runs.Count(r => r.Outcome == RunOutcome.Lost), open = _runs.Count(r => r.Outcome == RunOutcome.Unfinished);
-        Line(s, $"{n} runs, profile {profile}: {ClearTurns.Count} cleared ({ClearRate:P1}), {lost} lost, {open} unfinished");
-        Line(s, $"clear turns: median {MedianClearTurns}, p10 {Percentile.Of(ClearTurns, 0.1)}, p90 {Percentile.Of(ClearTurns, 0.9)}; " +
-                $"under {BetterEndingTurns}: {ClearTurns.Count(t => t < BetterEndingTurns)} ({Under300:P1}), {BetterEndingTurns} or more: {ClearTurns.Count(t => t >= BetterEndingTurns)}");
+        Line(s, string.Create(Inv, $"{n} runs, profile {profile}: {ClearTurns.Count} cleared ({ClearRate:P1}), {lost} lost, {open} unfinished"));
+        Line(s, string.Create(Inv, $"clear turns: median {MedianClearTurns}, p10 {Percentile.Of(ClearTurns, 0.1)}, p90 {Percentile.Of(ClearTurns, 0.9)}; ") +
+                string.Create(Inv, $"under {BetterEndingTurns}: {ClearTurns.Count(t => t < BetterEndingTurns)} ({Under300:P1}), {BetterEndingTurns} or more: {ClearTurns.Count(t => t >= BetterEndingTurns)}"));
         var all = _runs.Select(r => r.Turns).Order().ToArray();
-        Line(s, $"run length (all runs): median {Percentile.Median(all)}, p10 {Percentile.Of(all, 0.1)}, p90 {Percentile.Of(all, 0.9)}; " +
-                $"past turn 60: {Share(r => r.Turns > 60)}");
+        Line(s, string.Create(Inv, $"run length (all runs): median {Percentile.Median(all)}, p10 {Percentile.Of(all, 0.1)}, p90 {Percentile.Of(all, 0.9)}; ") +
+                string.Create(Inv, $"past turn 60: {Share(r => r.Turns > 60)}"));
         for (int k = 0; k < 4; k++)
         {
             var fell = _runs.Where(r => r.BossFellAtTurn.Count > k).ToArray();
             var turns = fell.Select(r => r.BossFellAtTurn[k]).Order().ToArray();
             var levels = fell.Select(r => r.LevelAtBossFall[k]).Order().ToArray();
             var met = _runs.Where(r => r.LevelAtBossArrival.Count > k).Select(r => r.LevelAtBossArrival[k]).Order().ToArray();
-            Line(s, $"boss {k + 1}: fell in {fell.Length} runs ({Frac(fell.Length):P1}), turn median {Percentile.Median(turns)} " +
-                    $"(p10 {Percentile.Of(turns, 0.1)}, p90 {Percentile.Of(turns, 0.9)}), her level at its fall median {Percentile.Median(levels)}, " +
-                    $"at its arrival median {Percentile.Median(met)}");
+            Line(s, string.Create(Inv, $"boss {k + 1}: fell in {fell.Length} runs ({Frac(fell.Length):P1}), turn median {Percentile.Median(turns)} ") +
+                    string.Create(Inv, $"(p10 {Percentile.Of(turns, 0.1)}, p90 {Percentile.Of(turns, 0.9)}), her level at its fall median {Percentile.Median(levels)}, ") +
+                    string.Create(Inv, $"at its arrival median {Percentile.Median(met)}"));
         }
         var deaths = _runs.Select(r => r.Deaths).Order().ToArray();
-        Line(s, $"deaths per run: mean {Mean(r => r.Deaths):0.00} ({Mean(r => r.DeathsByBoss):0.00} by the boss), continues taken in {Share(r => r.Continues > 0)}; " +
-                $"final level median {Percentile.Median(_runs.Select(r => r.Level).Order().ToArray())}; kicks per run mean {Mean(r => r.Kicks):0.0}");
+        Line(s, string.Create(Inv, $"deaths per run: mean {Mean(r => r.Deaths):0.00} ({Mean(r => r.DeathsByBoss):0.00} by the boss), continues taken in {Share(r => r.Continues > 0)}; ") +
+                string.Create(Inv, $"final level median {Percentile.Median(_runs.Select(r => r.Level).Order().ToArray())}; kicks per run mean {Mean(r => r.Kicks):0.0}"));
         int early = _runs.Count(r => r.Outcome == RunOutcome.Lost && r.Turns <= 20);
         int earlyDeaths = _runs.Count(r => r.FirstDeathTurn is >= 0 and <= 20);
         int forced = _runs.Count(r => r.FirstDeathTurn is >= 0 and <= 20 && !r.FirstDeathHadChoice);
-        Line(s, $"early: runs lost by turn 20: {early}; first death by turn 20: {earlyDeaths}, of them with no choice that kept her alive: {forced}");
+        int earlyForced = _runs.Count(r => r.Outcome == RunOutcome.Lost && r.Turns <= 20 && r.DeathsWithoutChoice > 0);
+        Line(s, $"early: runs lost by turn 20: {early} (of them with a death that had no way out: {earlyForced}); first death by turn 20: {earlyDeaths}, of them with no choice that kept her alive: {forced}");
         foreach (var kind in _runs.SelectMany(r => r.SeenOnBoard).Distinct().Order(StringComparer.Ordinal))
         {
-            Line(s, $"  {kind}: on the board in {Share(r => r.SeenOnBoard.Contains(kind))} of runs; opened or taken per run {Mean(r => r.BoxesOpened.GetValueOrDefault(kind) + r.ItemsTaken.GetValueOrDefault(kind)):0.00}, " +
-                    $"in {Share(r => r.BoxesOpened.ContainsKey(kind) || r.ItemsTaken.ContainsKey(kind))} of runs");
+            Line(s, string.Create(Inv, $"  {kind}: on the board in {Share(r => r.SeenOnBoard.Contains(kind))} of runs; opened or taken per run {Mean(r => r.BoxesOpened.GetValueOrDefault(kind) + r.ItemsTaken.GetValueOrDefault(kind)):0.00}, ") +
+                    string.Create(Inv, $"in {Share(r => r.BoxesOpened.ContainsKey(kind) || r.ItemsTaken.ContainsKey(kind))} of runs"));
         }
         var usedKinds = _runs.SelectMany(r => r.ItemsUsed.Keys).Distinct().Order(StringComparer.Ordinal).ToArray();
         Line(s, "items used per run: " + (usedKinds.Length == 0 ? "none" :
             string.Join(", ", usedKinds.Select(k => string.Create(Inv, $"{k} {Mean(r => r.ItemsUsed.GetValueOrDefault(k)):0.00} (in {Share(r => r.ItemsUsed.ContainsKey(k))} of runs)")))));
-        Line(s, $"skills used per run: {string.Join(", ", Enumerable.Range(0, 4).Select(i => $"{i + 1}: {Mean(r => r.SkillsUsed[i]):0.00}"))}; " +
-                $"companion laps per run {Mean(r => r.CompanionLaps):0.00}");
-        Line(s, $"{n} runs in {_elapsed.TotalSeconds:0.0} s on {Environment.ProcessorCount} cores");
+        var skillUses = string.Join(", ", Enumerable.Range(0, 4).Select(i => string.Create(Inv, $"{i + 1}: {Mean(r => r.SkillsUsed[i]):0.00}")));
+        Line(s, $"skills used per run: {skillUses}; " +
+                string.Create(Inv, $"companion laps per run {Mean(r => r.CompanionLaps):0.00}"));
+        Line(s, string.Create(Inv, $"{n} runs in {_elapsed.TotalSeconds:0.0} s on {Environment.ProcessorCount} cores"));
         Line(s, LastLine);
         return s.ToString();
     }

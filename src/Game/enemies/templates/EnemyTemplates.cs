@@ -83,6 +83,17 @@ public static class EnemyTemplates
             l.OutlineWidth = settings.LabelOutlineWidth;
             l.SortAbove = sprite;
         });
+        // The mark sits in the cell's other lower corner, so a two-digit number keeps its room.
+        var mark = r.CreateObject("LevelMark", display.Transform);
+        view.levelMark = mark.AddComponent<WorldLabel>(l =>
+        {
+            l.Font = settings.LabelFont;
+            l.FontSize = settings.LabelFontSize * 0.85f;
+            l.Offset = new System.Numerics.Vector2(-settings.LabelOffset.X - 2f, settings.LabelOffset.Y);
+            l.OutlineColor = Color.Black;
+            l.OutlineWidth = settings.LabelOutlineWidth;
+            l.SortAbove = sprite;
+        });
         return view;
     }
 

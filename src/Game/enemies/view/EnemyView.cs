@@ -20,6 +20,9 @@ public sealed class EnemyView : Component
     public List<SimplyAnimation> idleAnimationList = new();
     public SpriteSetter? spriteSetter;
     public WorldLabel? levelText;
+
+    /// <summary>The up or down mark beside the number: stronger or weaker than Mirel.</summary>
+    public WorldLabel? levelMark;
     public CharacterDirection currentDirection;
     public int currentIdleAnimationIndex;
 
@@ -34,7 +37,7 @@ public sealed class EnemyView : Component
         player = GameManager.Inst?.Player;
     }
 
-    /// <summary>Shows <paramref name="value"/>, red above Mirel's level, green below, white at it.</summary>
+    /// <summary>Shows <paramref name="value"/>, red and marked up above Mirel's level, green and marked down below, white at it.</summary>
     public void UpdateLevelText(int value)
     {
         if (!Alive(levelText)) return;
@@ -45,7 +48,12 @@ public sealed class EnemyView : Component
             levelText!.Text = value.ToString(CultureInfo.InvariantCulture);
         }
         int playerLevel = Alive(player) ? player!.Level : value;
-        levelText!.Color = LevelColors.Of(value, playerLevel);
+        var color = LevelColors.Of(value, playerLevel);
+        levelText!.Color = color;
+        if (!Alive(levelMark)) return;
+        string mark = LevelColors.MarkOf(value, playerLevel);
+        if (levelMark!.Text != mark) levelMark.Text = mark;
+        levelMark.Color = color;
     }
 
     /// <summary>Shows the idle loop of the facing <paramref name="direction"/> points along. Any

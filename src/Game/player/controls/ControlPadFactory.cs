@@ -15,8 +15,8 @@ namespace Game.Players;
 /// </summary>
 public static class ControlPadFactory
 {
-    public const float PadButtonSize = 76f;
-    public const float ActionButtonSize = 104f;
+    public const float PadButtonSize = 70f;
+    public const float ActionButtonSize = 96f;
     public const float MenuButtonSize = 56f;
 
     private static readonly Color FaceColor = new(46, 52, 74);
@@ -26,10 +26,18 @@ public static class ControlPadFactory
 
     /// <param name="parent">A UI element's object whose rectangle the pad fills.</param>
     /// <param name="art">Icons come from here when it has them.</param>
-    public static ControlPad Build(Runtime r, Transform parent, ControllerManager controller, Player player, ArtLibrary? art = null)
+    /// <param name="actionsParent">Where strike, kick and menu go, when not beside the cross in
+    /// <paramref name="parent"/> (a landscape window puts them under the other hand).</param>
+    public static ControlPad Build(Runtime r, Transform parent, ControllerManager controller, Player player, ArtLibrary? art = null, Transform? actionsParent = null)
     {
         var root = r.CreateObject("ControlPad", parent);
         root.AddComponent<UiElement>().Stretch();
+        var actions = root;
+        if (actionsParent is not null)
+        {
+            actions = r.CreateObject("ActionButtons", actionsParent);
+            actions.AddComponent<UiElement>().Stretch();
+        }
         var buttons = new Dictionary<ControlPadButton, VirtualButton>();
 
         var cross = r.CreateObject("DirectionPad", root.Transform);
@@ -40,9 +48,9 @@ public static class ControlPadFactory
         Add(ControlPadButton.Right, cross, UiAnchor.MiddleRight, Vector2.Zero, PadButtonSize);
         Add(ControlPadButton.Down, cross, UiAnchor.BottomCenter, Vector2.Zero, PadButtonSize);
 
-        Add(ControlPadButton.Slash, root, UiAnchor.MiddleRight, new Vector2(-24, -ActionButtonSize * 0.55f), ActionButtonSize);
-        var kick = Add(ControlPadButton.Kick, root, UiAnchor.MiddleRight, new Vector2(-24 - ActionButtonSize * 0.9f, ActionButtonSize * 0.55f), ActionButtonSize);
-        Add(ControlPadButton.Function, root, UiAnchor.TopCenter, new Vector2(0, 8), MenuButtonSize);
+        Add(ControlPadButton.Slash, actions, UiAnchor.MiddleRight, new Vector2(-24, -ActionButtonSize * 0.55f), ActionButtonSize);
+        var kick = Add(ControlPadButton.Kick, actions, UiAnchor.MiddleRight, new Vector2(-24 - ActionButtonSize * 0.9f, ActionButtonSize * 0.55f), ActionButtonSize);
+        Add(ControlPadButton.Function, actions, UiAnchor.TopCenter, new Vector2(0, 8), MenuButtonSize);
 
         var offImage = r.CreateObject("KickOff", kick.Transform);
         var off = offImage.AddComponent<UiImage>(i => i.Color = OffColor);

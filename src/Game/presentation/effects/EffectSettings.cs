@@ -11,10 +11,13 @@ public sealed record EffectSettings
 {
     public const string DefaultFileName = "effects.txt";
 
-    public Color DamageColor { get; init; } = new(255, 80, 72);
-    public Color HealColor { get; init; } = new(110, 240, 140);
+    public Color DamageColor { get; init; } = new(255, 106, 61);
+    public Color HealColor { get; init; } = new(124, 247, 212);
     public Color NumberOutlineColor { get; init; } = new(20, 16, 28);
-    public float NumberFontSize { get; init; } = 16f;
+    public float NumberFontSize { get; init; } = 20f;
+
+    /// <summary>Where the numbers start, from Mirel's centre: above her head, a little left of the level number of the cell above.</summary>
+    public System.Numerics.Vector2 AnchorOffset { get; init; } = new(-3f, 24f);
     public float NumberOutlineWidth { get; init; } = 2f;
     public float MoveValue { get; init; } = 10f;
     public float Duration { get; init; } = 0.3f;

@@ -21,6 +21,7 @@ public static class EffectSettingsReader
             NumberOutlineColor = r.Colour("number.outlineColor"),
             NumberFontSize = r.Float("number.fontSize", 4, 64),
             NumberOutlineWidth = r.Float("number.outlineWidth", 0, 8),
+            AnchorOffset = r.Vector("number.anchorOffset"),
             MoveValue = r.Float("number.moveValue", -200, 200),
             Duration = r.Float("number.duration", 0, 10),
             DestroyTime = r.Float("number.destroyTime", 0, 10),

@@ -2,15 +2,19 @@ using Engine.Graphics;
 
 namespace Game.Scenes.Demo;
 
-/// <summary>The demo's colours: a dark outline, three or four shades per material, lit from the top left.</summary>
+/// <summary>
+/// The demo's colours: the screens' own for the backdrop, panels, texts and button, and the
+/// material ramps of its pixel art (three or four shades each, lit from the top left).
+/// </summary>
 public static class DemoPalette
 {
-    public static readonly Color Background = new(30, 27, 46);
+    public static readonly Color Background = ScenePalette.Backdrop;
+    /// <summary>Darker than the backdrop, which is the screens' outline colour, so the art keeps its edge against it.</summary>
     public static readonly Color Outline = new(20, 16, 30);
-    public static readonly Color Panel = new(46, 42, 68);
-    public static readonly Color Text = new(236, 232, 246);
-    public static readonly Color DimText = new(160, 156, 190);
-    public static readonly Color Button = new(59, 93, 201);
+    public static readonly Color Panel = ScenePalette.Panel;
+    public static readonly Color Text = ScenePalette.Text;
+    public static readonly Color DimText = ScenePalette.DimText;
+    public static readonly Color Button = ScenePalette.Button;
     public static readonly Color Lit = new(255, 215, 94);
 
     public static readonly Color[] Slime = [new(31, 110, 90), new(47, 163, 107), new(127, 214, 122), new(232, 247, 200)];

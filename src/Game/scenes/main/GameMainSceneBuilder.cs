@@ -28,18 +28,23 @@ public static class GameMainSceneBuilder
         var field = r.CreateObject("BattleFieldParent").Transform;
         var managers = SceneManagerFactory.Create(r, resources, tiles, field);
         var game = managers.Game;
+        HintBalloonFactory.Build(r, resources);
 
         var mirel = MirelFactory.Build(r, null, StartPosition(content), MirelSettings.FromTuning(tuning, resources.Art));
         var damageAnchor = r.CreateObject("DamageTextAnchor", mirel.Transform);
-        damageAnchor.Transform.LocalPosition = new Vector2(0f, tuning.mapChipSize * 0.6f);
+        damageAnchor.Transform.LocalPosition = resources.Effects.AnchorOffset;
 
         var view = PlayViewFactory.Build(r, managers, mirel, resources);
         PickupScene.Build(r, tuning, resources.Pickups, resources.Art,
             new PickupSceneParts(mirel, view.ItemBand, view.SkillBand, view.Root.Transform, resources.Layout,
                 Math.Max(content.Map.SizeX, content.Map.SizeY)));
-        var clear = ClearViewFactory.Build(r, game);
+        var clear = ClearViewFactory.Build(r, game, resources);
         var gameOver = GameOverPanelFactory.Build(r, game);
+        KickCue.Build(r, mirel, view.Controls.KickHandler, resources.Art, tuning.mapChipSize, tuning.enemySpriteOrder + 50);
         var menu = MenuPanelFactory.Build(r, game);
+        var history = HistoryPanelFactory.Build(r, view.Hud.Messages.message!.GetComponentInParent<Game.Presentation.MessageHistory>()!);
+        var opener = r.CreateObject("HistoryOpener").AddComponent<HistoryOpener>(h => h.Panel = history.Panel);
+        HistoryButtonFactory.Build(r, view.Bands.Actions.Transform, opener, resources.Art);
         var front = FrontPanelFactory.Build(r);
 
         game.Player = mirel;
@@ -57,6 +62,15 @@ public static class GameMainSceneBuilder
         game.FrontPanel = front;
         mirel.functionPanel = menu.Panel;
 
+        var layoutDriver = r.CreateObject("ScreenLayout").AddComponent<ScreenLayoutDriver>(d =>
+        {
+            d.Camera = camera;
+            d.View = view;
+            d.Layout = resources.Layout;
+            d.Columns = content.Map.SizeX;
+            d.Rows = content.Map.SizeY;
+        });
+
         r.CreateObject("GameScreen").AddComponent<GameScreen>(s =>
         {
             s.Camera = camera;
@@ -66,6 +80,8 @@ public static class GameMainSceneBuilder
             s.GameOver = gameOver;
             s.Clear = clear;
             s.Front = front;
+            s.Layout = layoutDriver;
+            s.History = history;
         });
     }
 

@@ -18,6 +18,8 @@ public sealed class GameScreen : Component
     public GameOverPanel GameOver = null!;
     public ClearView Clear = null!;
     public Engine.UI.UiImage Front = null!;
+    public ScreenLayoutDriver Layout = null!;
+    public HistoryView History = null!;
 
     /// <summary>The screen of the running game scene, or null in any other scene.</summary>
     public static GameScreen? Find(Runtime runtime)

@@ -23,9 +23,18 @@ public static class PlayViewFactory
     {
         var layout = resources.Layout;
         var root = r.CreateObject(ObjectName);
+
         var rootElement = root.AddComponent<UiElement>();
         rootElement.Stretch();
         rootElement.SortLayer = SortLayers.PlayView;
+        // The backdrop round the board (left, right, above, below), so no bare gaps show between
+        // bands in any window; the board band itself stays open for the world camera.
+        UiPanel[] backdrop = [.. new[] { "Left", "Right", "Above", "Below" }.Select(side =>
+        {
+            var p = r.CreateObject("Backdrop" + side, root.Transform).AddComponent<UiPanel>(p => p.Color = ScenePalette.Backdrop);
+            p.SetRect(0, 0, 0, 0);
+            return p;
+        })];
 
         // The bands of the item panel and the skills; the pickups fill them with their controls.
         var items = Band(r, root, "ItemBand", layout.ItemPanel, ScenePalette.Panel);
@@ -33,8 +42,11 @@ public static class PlayViewFactory
         var hud = HudFactory.Build(r, root.Transform, managers.Messages, layout);
         hud.UI.ItemPanel = items.GameObject;
         var controls = Band(r, root, "ControlBand", layout.Controls, ScenePalette.Backdrop);
-        var pad = ControlPadFactory.Build(r, controls.Transform, managers.Controller, player, resources.Art);
-        return new PlayView(root, hud, pad, items, skills);
+        var cross = Band(r, root, "CrossBand", layout.Controls, Color.Clear);
+        var actions = Band(r, root, "ActionBand", layout.Controls, Color.Clear);
+        var extras = Band(r, root, "ExtrasBand", RectF.Empty, Color.Clear);
+        var pad = ControlPadFactory.Build(r, cross.Transform, managers.Controller, player, resources.Art, actions.Transform);
+        return new PlayView(root, hud, pad, items, skills, new PlayBands(items, skills, controls, cross, actions, extras, backdrop));
     }
 
     private static UiElement Band(Runtime r, GameObject root, string name, RectF rect, Color color)

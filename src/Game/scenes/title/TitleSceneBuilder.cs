@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Input;
 using Engine.UI;
 using Game.Shell;
 using Game.Players;
@@ -8,49 +9,52 @@ using Game.Shell.Audio;
 namespace Game.Scenes.Title;
 
 /// <summary>
-/// "TitleScene", a plain stand-in for the finished title: the name, Mirel with four of the keep's
-/// dwellers, a start button and the keys that do the same. Starting plays the start chime and
-/// loads the game scene once, however often it is asked.
+/// "TitleScene": the logo, the menu (start, how to play, story, leaderboards, settings, each with
+/// its key), the language shown and the version; the five how-to pages, the story and the
+/// settings panels, hidden until asked for; and the leaderboard service, created here once.
 /// </summary>
 public static class TitleSceneBuilder
 {
-    public const string GameTitle = "Crowded Keep";
-    public static readonly string[] Dwellers = ["slime", "bat", "toad", "ghost"];
+    public const float MenuTop = 462f;
+    public const float MenuWidth = 330f;
 
     public static void Build(Runtime r, SceneResources resources)
     {
         LanguageSetup.Ensure(r);
         GameSounds.CreateManager(r);
-        SoundManager.Inst?.PlayBGM(SoundManager.BGMClip.Title);
+        LeaderBoardSetup.Ensure(r, resources);
 
-        var backdrop = SceneBackdrop.Create(r);
-        var root = backdrop.Transform;
-        SceneLabels.Plain(r, root, "Title", GameTitle, 64f, ScenePalette.Gold)
-            .Anchor(UiAnchor.TopCenter, new Vector2(0f, 150f), new Vector2(500f, 90f));
-        SceneLabels.Plain(r, root, "Tagline", "Mirel  •  Pibbit", 22f, ScenePalette.DimText)
-            .Anchor(UiAnchor.TopCenter, new Vector2(0f, 240f), new Vector2(500f, 32f));
+        var root = SceneBackdrop.Create(r).Transform;
+        TitleLogo.Build(r, root, resources, 56f);
 
-        SceneSprites.Figure(r, root, "Mirel", SceneSprites.Standing(resources.Art, MirelSheets.Idle), 10, new Vector2(0f, 320f));
-        for (int i = 0; i < Dwellers.Length; i++)
+        var version = SceneLabels.Plain(r, root, "textVersion", "", 16f, ScenePalette.DimText);
+        version.Font = SceneFonts.Latin;
+        version.HAlign = Engine.Graphics.HorizontalAlign.Right;
+        version.Anchor(UiAnchor.BottomRight, new Vector2(-14f, -10f), new Vector2(200f, 24f));
+        var language = SceneLabels.Plain(r, root, "textLanguage", "", 16f, ScenePalette.DimText);
+
+        var script = r.CreateObject("TitleScript").AddComponent<TitleScript>(t =>
         {
-            float x = (i - (Dwellers.Length - 1) / 2f) * 96f;
-            SceneSprites.Figure(r, root, Dwellers[i], SceneSprites.Standing(resources.Art, Dwellers[i]), 4, new Vector2(x, 520f));
-        }
+            t.textVersion = version;
+            t.textLanguage = language;
+            t.title_se = GameSounds.Bank(r).Find(GameSounds.TitleStart);
+        });
 
-        bool started = false;
-        void Start()
-        {
-            if (started) return;
-            started = true;
-            if (GameSounds.Bank(r).Find(GameSounds.TitleStart) is { } chime)
-                r.Audio.PlayOneShot(chime, SoundManager.Inst?.seVolume ?? 1f, Vector2.Zero);
-            r.Scenes.Load(SceneNames.GameMain);
-        }
+        var menu = new ButtonColumn(r, root, MenuTop, MenuWidth);
+        KeyHints.Add(r, menu.Add("StartButton", StringKey.Text_Start, ButtonStyle.Warm, script.PushStart), "Enter", Key.Enter, Key.Space);
+        KeyHints.Add(r, menu.Add("HowToButton", StringKey.Text_Howto, ButtonStyle.Primary, script.OpenTutorial_1), "H", Key.H);
+        KeyHints.Add(r, menu.Add("StoryButton", StringKey.Text_Story, ButtonStyle.Primary, script.OpenStory), "T", Key.T);
+        KeyHints.Add(r, menu.Add("LeaderBoardButton", StringKey.Text_LeaderBoard, ButtonStyle.Primary, script.ShowLeaderBoard), "L", Key.L);
+        KeyHints.Add(r, menu.Add("SettingButton", StringKey.Text_Setting, ButtonStyle.Quiet, script.OpenSetting), "O", Key.O);
+        language.Anchor(UiAnchor.TopCenter, new Vector2(0f, MenuTop + 5 * (ButtonColumn.ButtonHeight + ButtonColumn.Gap) - 10f), new Vector2(MenuWidth, 24f));
 
-        var start = SceneButtons.Create(r, root, "StartButton", StringKey.Text_Start, ButtonStyle.Warm, Start);
-        start.Root.Anchor(UiAnchor.TopCenter, new Vector2(0f, 660f), new Vector2(320f, 76f));
-        SceneLabels.Plain(r, root, "Keys", "Space / Enter", 18f, ScenePalette.DimText)
-            .Anchor(UiAnchor.TopCenter, new Vector2(0f, 752f), new Vector2(320f, 28f));
-        r.CreateObject("TitleStartInput").AddComponent<TitleStartInput>(t => t.start = Start);
+        var pages = HowToPages.Build(r, resources, script);
+        script.Tutorial01 = pages[0];
+        script.Tutorial02 = pages[1];
+        script.Tutorial03 = pages[2];
+        script.Tutorial04 = pages[3];
+        script.Tutorial05 = pages[4];
+        script.StoryPanel = StoryPanelFactory.Build(r, resources, script);
+        script.SettingPanel = SettingPanelFactory.Build(r, script);
     }
 }

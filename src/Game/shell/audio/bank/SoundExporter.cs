@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine.Diagnostics;
 
 namespace Game.Shell.Audio;
@@ -13,7 +14,7 @@ public static class SoundExporter
     {
         var bank = SoundBank.Load(SoundFolder.Locate(), log);
         var written = ExportAll(bank, dir);
-        log?.Info($"Synthesized {bank.Clips.Count} sounds in {bank.GenerationTime.TotalMilliseconds:0} ms; wrote {written.Count} WAV files to {dir}");
+        log?.Info(string.Create(CultureInfo.InvariantCulture, $"Synthesized {bank.Clips.Count} sounds in {bank.GenerationTime.TotalMilliseconds:0} ms; wrote {written.Count} WAV files to {dir}"));
         return written;
     }
 

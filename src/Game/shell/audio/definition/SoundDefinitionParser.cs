@@ -155,7 +155,7 @@ public sealed class SoundDefinitionParser
         if (sound.Bars == 0) throw new SoundDefinitionException(sound.Source, 1, $"track '{sound.Name}' needs 'bars N' to say where it loops");
         double seconds = sound.Seconds(sound.LoopLength);
         if (seconds > LongestTrackSeconds)
-            throw new SoundDefinitionException(sound.Source, 1, $"track '{sound.Name}' loops after {seconds:0.0} s; a track loops within {LongestTrackSeconds} s");
+            throw new SoundDefinitionException(sound.Source, 1, string.Create(CultureInfo.InvariantCulture, $"track '{sound.Name}' loops after {seconds:0.0} s; a track loops within {LongestTrackSeconds} s"));
         for (int i = 0; i < sound.Parts.Count; i++)
         {
             var part = sound.Parts[i];
@@ -170,7 +170,7 @@ public sealed class SoundDefinitionParser
         var longest = sound.Parts.Max(p => sound.Seconds(p.Length));
         if (longest > LongestEffectSeconds)
             throw new SoundDefinitionException(sound.Source, 1,
-                $"effect '{sound.Name}' lasts {longest:0.00} s; an effect should be shorter than {LongestEffectSeconds} s");
+                string.Create(CultureInfo.InvariantCulture, $"effect '{sound.Name}' lasts {longest:0.00} s; an effect should be shorter than {LongestEffectSeconds} s"));
     }
 
     /// <summary>A length in bars as a mixed number ("1 3/4"), or in decimals when the fraction no longer fits.</summary>

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine.Core;
 
 namespace Game.Shell.Audio;
@@ -26,8 +27,8 @@ public static class GameSounds
         runtime.Services.Set(bank);
         foreach (string problem in bank.Problems.Concat(SoundTables.Strays(bank))) runtime.Log.Error(problem);
         runtime.Log.Info(bank.Synthesized
-            ? $"Synthesized {bank.Clips.Count} sounds in {bank.GenerationTime.TotalMilliseconds:0} ms"
-            : $"Timed {bank.Clips.Count} sounds in {bank.GenerationTime.TotalMilliseconds:0} ms (no sound device: nothing synthesized)");
+            ? string.Create(CultureInfo.InvariantCulture, $"Synthesized {bank.Clips.Count} sounds in {bank.GenerationTime.TotalMilliseconds:0} ms")
+            : string.Create(CultureInfo.InvariantCulture, $"Timed {bank.Clips.Count} sounds in {bank.GenerationTime.TotalMilliseconds:0} ms (no sound device: nothing synthesized)"));
         return bank;
     }
 

@@ -1,0 +1,23 @@
+using Engine.Core;
+using Game.Scenes.Main;
+
+namespace Desktop.Hosting;
+
+/// <summary>
+/// Says in the log, once per change, how the game screen is laid out for the window:
+/// "Layout: window=WxH cell=px", px being the drawn height of one board cell. Screens without a
+/// board stay silent; a new game screen in the same window is not a change.
+/// </summary>
+public sealed class LayoutReport
+{
+    private (int W, int H, int Cell) _last;
+
+    public void After(Runtime runtime, int windowWidth, int windowHeight)
+    {
+        if (GameScreen.Find(runtime)?.Layout?.Current is not { } bands) return;
+        var now = (windowWidth, windowHeight, bands.CellPixels);
+        if (now == _last) return;
+        _last = now;
+        runtime.Log.Info($"Layout: window={windowWidth}x{windowHeight} cell={bands.CellPixels}");
+    }
+}

@@ -1,0 +1,26 @@
+namespace Desktop.Monkey;
+
+/// <summary><c>--replay FILE --headless</c>: plays a record back without a window and compares its state hash.</summary>
+public static class ReplayCommand
+{
+    public static int RunHeadless(string path)
+    {
+        InputRecord record;
+        try { record = InputRecord.Parse(File.ReadAllText(path), path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+        {
+            Console.Error.WriteLine($"crowded-keep: --replay {path}: {e.Message}");
+            return 2;
+        }
+        string hash = MonkeyRun.Replay(record, null);
+        return Report(record, hash);
+    }
+
+    /// <summary>Prints the hash reached; exit code 0 when it matches the recorded one (or none was recorded).</summary>
+    public static int Report(InputRecord record, string hash)
+    {
+        bool match = record.Hash is null || record.Hash == hash;
+        Console.WriteLine($"replay frames={record.Frames} hash={hash} recorded={record.Hash ?? "none"} match={(match ? "yes" : "no")}");
+        return match ? 0 : 1;
+    }
+}

@@ -1,0 +1,57 @@
+using Engine.Core;
+
+namespace Engine.Physics;
+
+/// <summary>
+/// How the world learns what changed between two steps without looking at every collider: each
+/// object counts the colliders at and below it, and an object with any that moves, turns, is
+/// re-parented, switched on or off, or gains or loses a component reports itself once; a collider
+/// whose own settings change reports itself. The next step walks the reported objects down to
+/// their colliders.
+/// </summary>
+public sealed partial class PhysicsWorld
+{
+    /// <summary>The object (or something above it) was placed anew or changed its components.</summary>
+    internal void NoteMoved(GameObject o)
+    {
+        if (o.PhysicsMoveQueued) return;
+        o.PhysicsMoveQueued = true;
+        _movedObjects.Add(o);
+    }
+
+    /// <summary>The collider's shape, layer, mask or live state changed.</summary>
+    internal void NoteChanged(Collider c)
+    {
+        if (c.ChangeQueued || c.Removed) return;
+        c.ChangeQueued = true;
+        _changed.Add(c);
+    }
+
+    /// <summary>Adds <paramref name="count"/> to the collider count of an object and everything above it.</summary>
+    internal static void CountAbove(GameObject? from, int count)
+    {
+        if (count == 0) return;
+        for (var o = from; o is not null; o = o.Parent) o.CollidersBelow += count;
+    }
+
+    private void CollectMoved()
+    {
+        for (int k = 0; k < _movedObjects.Count; k++)
+        {
+            var o = _movedObjects[k];
+            o.PhysicsMoveQueued = false;
+            NoteSubtree(o);
+        }
+        _movedObjects.Clear();
+    }
+
+    private void NoteSubtree(GameObject o)
+    {
+        if (o.CollidersBelow <= 0) return;
+        var components = o.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Collider c) NoteChanged(c);
+        var children = o.Transform.Children;
+        for (int i = 0; i < children.Count; i++) NoteSubtree(children[i].GameObject);
+    }
+}

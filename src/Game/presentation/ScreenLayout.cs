@@ -1,0 +1,83 @@
+using Engine.Graphics;
+
+namespace Game.Presentation;
+
+/// <summary>
+/// Computes the <see cref="ScreenBands"/> for a canvas and a window. The board's pixel scale is
+/// the largest whole number of window pixels per art pixel that fits (in landscape: that still
+/// leaves the narrowest allowed column on each side); the columns then take what is left, scaled
+/// between the layout's bounds, centred in their room.
+/// </summary>
+public static class ScreenLayout
+{
+    public const int ArtPixelsPerCell = 16;
+
+    /// <param name="canvasWidth">Canvas size in units (the window's shape decides it).</param>
+    /// <param name="pixelsPerUnit">Window pixels per canvas unit.</param>
+    /// <param name="columns">Board cells across, walls included.</param>
+    /// <param name="rows">Board cells down, walls included.</param>
+    public static ScreenBands Compute(HudLayout layout, float canvasWidth, float canvasHeight, float pixelsPerUnit, int columns, int rows)
+    {
+        pixelsPerUnit = pixelsPerUnit > 0 ? pixelsPerUnit : 1f;
+        if (canvasWidth <= canvasHeight) return Portrait(layout, pixelsPerUnit, columns, rows);
+        return Landscape(layout, canvasWidth, canvasHeight, pixelsPerUnit, columns, rows);
+    }
+
+    private static ScreenBands Portrait(HudLayout l, float ppu, int columns, int rows)
+    {
+        var controls = Band.Of(l.Controls);
+        var board = Band.Of(l.Board);
+        int pixels = WholePixels(board.Width * ppu, board.Height * ppu, columns, rows);
+        var skills = Band.Of(l.Skills);
+        return new ScreenBands(false, board, Band.Of(l.Status), Band.Of(l.Log), Band.Of(l.ItemPanel), skills,
+            controls, controls, controls, new Band(0, 0, 0, 0), ArtPixelsPerCell, pixels);
+    }
+
+    private static ScreenBands Landscape(HudLayout layout, float cw, float ch, float ppu, int columns, int rows)
+    {
+        var c = layout.Landscape;
+        float m = c.Margin;
+        float minColumn = c.MinColumnPixels / ppu;
+        // The board may run to the window's top and bottom edges; its own wall rows frame it.
+        int pixels = WholePixels((cw - 2f * (minColumn + 2f * m)) * ppu, ch * ppu, columns, rows);
+        float boardW = columns * ArtPixelsPerCell * pixels / ppu, boardH = rows * ArtPixelsPerCell * pixels / ppu;
+        var board = new Band(MathF.Floor((cw - boardW) / 2f), MathF.Floor((ch - boardH) / 2f), boardW, boardH);
+
+        float room = (cw - boardW) / 2f - 2f * m;
+        float leftHeight = c.StatusHeight + c.MinLogHeight + c.CrossHeight + 2f * c.Gap;
+        float rightHeight = (layout.ItemPanel.Height + layout.Skills.Height) * c.ColumnWidth / MathF.Max(1f, layout.ItemPanel.Width)
+            + c.ActionsHeight + 2f * c.Gap;
+        float scale = MathF.Min(c.MaxColumnScale, MathF.Min(room / c.ColumnWidth, (ch - 2f * m) / MathF.Max(leftHeight, rightHeight)));
+        scale = MathF.Max(scale, 0.05f);
+        float width = c.ColumnWidth, g = c.Gap * scale;
+
+        float leftX = m + (room - width * scale) / 2f;
+        float rightX = cw - m - room + (room - width * scale) / 2f;
+        float top = m, bottom = ch - m;
+
+        var status = new Band(leftX, top, width, c.StatusHeight, scale);
+        var cross = new Band(leftX, bottom - c.CrossHeight * scale, width, c.CrossHeight, scale);
+        float logTop = status.OnCanvas.Bottom + g;
+        var log = new Band(leftX, logTop, width, (cross.Y - g - logTop) / scale, scale);
+
+        // The item and skill panels keep the portrait bands' own size (their controls are laid
+        // out for it) and are drawn smaller to fit the column.
+        var items = Fitted(layout.ItemPanel, rightX, top, width * scale);
+        var skills = Fitted(layout.Skills, rightX, items.OnCanvas.Bottom + g, width * scale);
+        var actions = new Band(rightX, bottom - c.ActionsHeight * scale, width, c.ActionsHeight, scale);
+        float extrasTop = skills.OnCanvas.Bottom + g;
+        var extras = new Band(rightX, extrasTop, width, MathF.Max(0f, (actions.Y - g - extrasTop) / scale), scale);
+        var controls = new Band(rightX, actions.Y, width, c.ActionsHeight, scale);
+        return new ScreenBands(true, board, status, log, items, skills, controls, cross, actions, extras, ArtPixelsPerCell, pixels);
+    }
+
+    private static Band Fitted(RectF portrait, float x, float y, float width) =>
+        new(x, y, portrait.Width, portrait.Height, width / MathF.Max(1f, portrait.Width));
+
+    /// <summary>Window pixels per art pixel: the largest whole number at which the board fits, never below one.</summary>
+    public static int WholePixels(float widthPixels, float heightPixels, int columns, int rows)
+    {
+        float across = widthPixels / (columns * ArtPixelsPerCell), down = heightPixels / (rows * ArtPixelsPerCell);
+        return Math.Max(1, (int)MathF.Floor(MathF.Min(across, down) + 1e-4f));
+    }
+}
