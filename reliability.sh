@@ -8,6 +8,7 @@
 set -euo pipefail
 cd "$(dirname "$0")"
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1 DOTNET_SKIP_FIRST_TIME_EXPERIENCE=1
+mkdir -p out/reliability
 usage() { echo "usage: ./reliability.sh kill N | monkey N [SEED]" >&2; exit 2; }
 [ $# -ge 2 ] && [[ "$2" =~ ^[0-9]+$ ]] || usage
 case "$1" in
@@ -20,8 +21,8 @@ case "$1" in
     dotnet "$out/bin/SaveStressWriter.dll" kill "$2" "$folder" ${3:+"$3"}
     ;;
   monkey)
-    dotnet build src/Desktop/Desktop.csproj -c Release -nologo -v q >out/reliability.build.log 2>&1 \
-      || { cat out/reliability.build.log >&2; exit 1; }
+    dotnet build src/Desktop/Desktop.csproj -c Release -nologo -v q >out/reliability/monkey.build.log 2>&1 \
+      || { cat out/reliability/monkey.build.log >&2; exit 1; }
     dotnet src/Desktop/bin/Release/net10.0/crowded-keep.dll --monkey "$2" --seed "${3:-1}" --data-dir "$(mktemp -d -t ck-monkey-XXXXXX)"
     ;;
   *) usage ;;

@@ -55,6 +55,8 @@ public class OptionsParserTests
     [InlineData("--seed", "--seed needs a value")]
     [InlineData("--seed abc", "whole number")]
     [InlineData("--seed 99999999999", "whole number")]
+    [InlineData("--clear-turns -1", "0 or more")]
+    [InlineData("--clear-turns lots", "whole number of turns")]
     [InlineData("--frames 0", "at least 1")]
     [InlineData("--frames -3", "at least 1")]
     [InlineData("--window 800", "WIDTHxHEIGHT")]

@@ -5,7 +5,7 @@ namespace Desktop.Tests;
 
 /// <summary>
 /// The pickups' showcase scenes in the real window, looked at by region: the void trap's darkness
-/// over the board beyond Mirel's neighbours, and the item panel with all five items. Mirel starts
+/// over the board beyond Mirel's neighbours, and the item panel (where the layout file puts it) with all five items. Mirel starts
 /// on cell (4, 5); a cell is 48 window pixels at the default size, the board starting at (54, 72).
 /// </summary>
 [Collection(WindowCollection.Name)]
@@ -65,14 +65,16 @@ public class PickupScreenshotTests
     {
         var image = Items.Value;
         var box = Desktop.Window.Letterbox.Fit(image.Width, image.Height);
+        var band = Game.Presentation.HudLayout.Load(Path.Combine(RepoPaths.Root, "content")).ItemPanel;
+        float side = MathF.Min(Game.Pickups.ItemPanelBuilder.MaxSlotSide, band.Height - 4f), gap = Game.Pickups.ItemPanelBuilder.SlotGap;
         for (int slot = 0; slot < 5; slot++)
         {
             var colours = new HashSet<(byte, byte, byte)>();
-            for (int dy = 10; dy < 36; dy += 4)
-            for (int dx = 10; dx < 36; dx += 4)
+            float left = band.X + gap + slot * (side + gap), top = band.Y + (band.Height - side) / 2f;
+            for (float dy = 0.25f * side; dy < 0.8f * side; dy += 3)
+            for (float dx = 0.25f * side; dx < 0.8f * side; dx += 3)
             {
-                // The slots start 8 units from the left of the item band (y 650), 48 units apart.
-                var p = box.CanvasToWindow(new System.Numerics.Vector2(8 + slot * 48 + dx, 652 + dy));
+                var p = box.CanvasToWindow(new System.Numerics.Vector2(left + dx, top + dy));
                 var (r, g, b, _) = image.Pixel((int)p.X, (int)p.Y);
                 colours.Add((r, g, b));
             }

@@ -57,14 +57,38 @@ public class LanguageManagerTests
         Assert.Contains("\"Text_Start\" occurs twice", Assert.Single(w.Runtime.Log.Errors));
     }
 
-    [Fact]
-    public void WithNothingSavedTextsComeOutInJapanese()
+    [Theory]
+    [InlineData("ja-JP", Language.JA, "日本語")]
+    [InlineData("ko-KR", Language.KO, "한국어")]
+    [InlineData("pt-PT", Language.PT, null)]
+    [InlineData("zh-Hans-CN", Language.CN, null)]
+    [InlineData("fr-CA", Language.FR, null)]
+    [InlineData("de-DE", Language.EN, "English")]
+    [InlineData("", Language.EN, "English")]
+    public void A_first_launch_follows_the_systems_language_when_the_game_speaks_it_else_English(string culture, Language expected, string? name)
     {
         using var w = new LanguageWorld(withSave: true);
+        w.Runtime.Services.Set(new SystemLocale(culture));
         var m = w.Start();
 
-        Assert.Equal(Language.JA, m.Language);
-        Assert.Equal("日本語", m.GetString(StringKey.Text_LanguageName));
+        Assert.Equal(expected, m.Language);
+        if (name is not null) Assert.Equal(name, m.GetString(StringKey.Text_LanguageName));
+        Assert.False(w.Save!.HasLanguage, "following the system is not a choice; nothing is saved");
+    }
+
+    [Fact]
+    public void A_saved_choice_wins_over_the_systems_language_and_the_lang_option_over_both()
+    {
+        using (var w = new LanguageWorld(withSave: true))
+        {
+            w.Save!.SetLanguage((int)Language.FR);
+            w.Runtime.Services.Set(new SystemLocale("ja-JP"));
+            Assert.Equal(Language.FR, w.Start().Language);
+        }
+        using var shown = new LanguageWorld(withSave: true, shown: Language.KO);
+        shown.Save!.SetLanguage((int)Language.FR);
+        Assert.Equal(Language.KO, shown.Start().Language);
+        Assert.Equal((int)Language.FR, shown.Save.GetLanguage());
     }
 
     [Fact]

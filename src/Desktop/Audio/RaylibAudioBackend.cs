@@ -33,6 +33,8 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void PlayOneShot(AudioClip clip, float volume, Vector2 position)
     {
+        // Still being synthesized in the background: this one play goes unheard.
+        if (!clip.HasSamples && clip.SampleCount > 0) return;
         if (clip.Samples.Length == 0)
         {
             _log.Warning($"Sound \"{clip.Name}\" has no samples; skipped.");

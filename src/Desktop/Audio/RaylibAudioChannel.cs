@@ -15,6 +15,8 @@ public sealed class RaylibAudioChannel : IAudioChannel, IDisposable
     private Sound? _voice;
     private LoopingStream? _stream;
     private bool _playing;
+    // Music asked for while its samples are still being synthesized starts when they arrive.
+    private bool _waitingForSamples;
     private float _volume = 1f;
     private float _pitch = 1f;
 
@@ -56,13 +58,15 @@ public sealed class RaylibAudioChannel : IAudioChannel, IDisposable
         }
     }
 
-    public bool IsPlaying => _playing && (Loop || (_voice is { } v && Raylib.IsSoundPlaying(v)));
+    public bool IsPlaying => _waitingForSamples || (_playing && (Loop || (_voice is { } v && Raylib.IsSoundPlaying(v))));
 
     private bool StreamsLoop => Loop && (_stream ??= LoopingStream.Load(_clip!)) is not null;
 
     public void Play()
     {
         // A clip without samples has nothing to play; Raylib would refuse to make a sound of it.
+        // A looping clip whose samples are on their way starts once they are in.
+        _waitingForSamples = _clip is { HasSamples: false, SampleCount: > 0 } && Loop;
         if (_clip is null || _clip.Samples.Length == 0) return;
         if (StreamsLoop)
         {
@@ -82,6 +86,7 @@ public sealed class RaylibAudioChannel : IAudioChannel, IDisposable
 
     public void Stop()
     {
+        _waitingForSamples = false;
         if (_voice is { } v) Raylib.StopSound(v);
         _stream?.Stop();
         _playing = false;
@@ -90,6 +95,7 @@ public sealed class RaylibAudioChannel : IAudioChannel, IDisposable
     /// <summary>Restarts a looping voice that has come to its end; lets a finished one-off voice rest.</summary>
     public void Update()
     {
+        if (_waitingForSamples && _clip is { HasSamples: true }) Play();
         if (_playing && _stream is { } stream && Loop) { stream.Update(); return; }
         if (!_playing || _voice is not { } v || Raylib.IsSoundPlaying(v)) return;
         if (Loop) Raylib.PlaySound(v);

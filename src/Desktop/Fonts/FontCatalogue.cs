@@ -10,6 +10,11 @@ namespace Desktop.Fonts;
 /// stays smooth when drawn smaller at the window's real resolution. A character met at run time that no
 /// loaded font has, but a face does, is added at the end of that frame (drawn as '?' until then).
 /// Raylib's built-in font stands in for Latin when the system has no usable font at all.
+///
+/// A language's glyphs go into video memory the first time a text of that language is measured or
+/// drawn, so a start loads only what the shown language needs (before its first frame is drawn)
+/// and a language chosen later loads its own then. The faces of one language are rendered side by
+/// side on worker threads; only the upload to the graphics card happens on the main thread.
 /// </summary>
 public sealed class FontCatalogue : IDisposable
 {
@@ -23,25 +28,23 @@ public sealed class FontCatalogue : IDisposable
     private readonly Dictionary<string, IReadOnlyList<LoadedFont>> _chains = new(StringComparer.Ordinal);
     private readonly HashSet<int> _noted = new();
     private readonly Dictionary<LoadedFont, SortedSet<int>> _pending = new();
+    private readonly Dictionary<string, Dictionary<(string, int), SortedSet<int>>> _assigned;
+    private readonly HashSet<string> _languagesLoaded = new(StringComparer.Ordinal);
 
     public FontCatalogue(FontChoices choices, TextInventory inventory, Log log, bool distanceFields)
     {
         _choices = choices;
         _log = log;
         DistanceFields = distanceFields;
-        var assigned = AssignGlyphs(choices, inventory);
+        _assigned = AssignGlyphs(choices, inventory);
         foreach (var face in choices.DistinctFaces())
-        {
-            var font = new LoadedFont(face, face.Family, face.Metrics);
-            _byFace[(face.Path, face.FaceIndex)] = font;
-            if (assigned.TryGetValue((face.Path, face.FaceIndex), out var set)) Load(font, set);
-        }
+            _byFace[(face.Path, face.FaceIndex)] = new LoadedFont(face, face.Family, face.Metrics);
         _builtIn = new LoadedFont(null, "Raylib default", FontMetrics.Reference);
         _builtIn.Set(Raylib.GetFontDefault(), Enumerable.Range(0x20, 0x5F));
 
         foreach (var lang in inventory.Languages)
         {
-            var missing = MissingFor(lang, inventory.CodePoints(lang));
+            var missing = choices.Missing(lang, inventory.CodePoints(lang));
             if (missing.Count > 0)
                 log.Warning($"Texts in \"{lang}\" use {missing.Count} characters no loaded font draws: {FontChoices.Format(missing)}");
         }
@@ -61,18 +64,13 @@ public sealed class FontCatalogue : IDisposable
     {
         string key = language ?? "";
         if (_chains.TryGetValue(key, out var chain)) return chain;
+        LoadLanguage(key);
         var list = new List<LoadedFont>();
         foreach (var face in _choices.Chain(language))
             if (_byFace.TryGetValue((face.Path, face.FaceIndex), out var f)) list.Add(f);
         if (_choices.Face(FontScript.Latin) is null || list.Count == 0) list.Add(_builtIn);
         _chains[key] = list;
         return list;
-    }
-
-    public List<int> MissingFor(string language, IEnumerable<int> codePoints)
-    {
-        var chain = Chain(language);
-        return codePoints.Where(cp => cp != ' ' && !chain.Any(f => f.Has(cp))).Distinct().Order().ToList();
     }
 
     /// <summary>A text needs a character none of its chain has loaded: queue it for the first face of the chain that has it.</summary>
@@ -104,12 +102,71 @@ public sealed class FontCatalogue : IDisposable
         return true;
     }
 
+    /// <summary>
+    /// Puts every glyph of a language's texts into its faces (a text without a language, or in one
+    /// the string table lacks, gets the English texts' glyphs). The faces' distance fields are
+    /// rendered in parallel; each is uploaded here, on the thread that owns the graphics context.
+    /// </summary>
+    private void LoadLanguage(string language)
+    {
+        string lang = _assigned.ContainsKey(language) ? language : "en";
+        if (_languagesLoaded.Contains(lang) || !_assigned.ContainsKey(lang)) return;
+        // The first language loads alone (the start needs no more); a second one means texts of
+        // several languages are about (a language menu, the demo), so all the rest come at once,
+        // each face rendered once more rather than once per language.
+        var languages = _languagesLoaded.Count == 0 ? [lang] : _assigned.Keys.Where(l => !_languagesLoaded.Contains(l)).ToList();
+        var wanted = new Dictionary<(string, int), SortedSet<int>>();
+        foreach (var l in languages)
+        {
+            _languagesLoaded.Add(l);
+            foreach (var (key, codePoints) in _assigned[l])
+            {
+                if (!wanted.TryGetValue(key, out var set)) wanted[key] = set = new SortedSet<int>(_byFace[key].CodePoints);
+                set.UnionWith(codePoints);
+            }
+        }
+        var work = new List<(LoadedFont Font, int[] CodePoints)>();
+        foreach (var (key, codePoints) in wanted)
+        {
+            var font = _byFace[key];
+            if (codePoints.All(font.Has)) continue;
+            work.Add((font, [.. codePoints]));
+        }
+        if (!DistanceFields)
+        {
+            foreach (var (font, codePoints) in work) Load(font, codePoints);
+            return;
+        }
+        var rendered = new SdfFontLoader.Rendered[work.Count];
+        var cached = new bool[work.Count];
+        Parallel.For(0, work.Count, i => rendered[i] = RenderOrRead(work[i].Font.Face!, work[i].CodePoints, out cached[i]));
+        for (int i = 0; i < work.Count; i++)
+            Take(work[i].Font, work[i].CodePoints, SdfFontLoader.Upload(rendered[i]), cached[i] ? " from the glyph cache" : "");
+    }
+
+    /// <summary>The atlas from the cache folder if it holds this face and these characters, else rendered and put there.</summary>
+    private static SdfFontLoader.Rendered RenderOrRead(FontFace face, int[] codePoints, out bool cached)
+    {
+        string? file = GlyphAtlasCache.FileFor(face, codePoints, SdfFontLoader.BaseSize);
+        SdfFontLoader.Rendered fromCache = default;
+        cached = file is not null && GlyphAtlasCache.TryRead(file, codePoints, out fromCache);
+        if (cached) return fromCache;
+        var rendered = SdfFontLoader.Render(face.Data, codePoints);
+        if (file is not null) GlyphAtlasCache.Write(file, rendered);
+        return rendered;
+    }
+
     private void Load(LoadedFont target, IReadOnlyCollection<int> codePoints)
     {
         var face = target.Face!;
         int[] list = [.. codePoints];
         if (list.Length == 0) return;
-        Font font = DistanceFields ? SdfFontLoader.Load(face.Data, list) : LoadPlain(face, list);
+        Take(target, list, DistanceFields ? SdfFontLoader.Load(face.Data, list) : LoadPlain(face, list), "");
+    }
+
+    private void Take(LoadedFont target, int[] list, Font font, string source)
+    {
+        var face = target.Face!;
         if (!Raylib.IsFontValid(font) || font.GlyphCount == 0)
         {
             _log.Warning($"Font {face.Describe()} could not be loaded by Raylib; its texts use the next font.");
@@ -117,7 +174,7 @@ public sealed class FontCatalogue : IDisposable
         }
         if (target.IsLoaded) Raylib.UnloadFont(target.Font);
         target.Set(font, list);
-        _log.Info($"Loaded {list.Length} glyphs of {face.Family} at {BaseSize} px{(DistanceFields ? " as distance fields" : "")} ({font.Texture.Width}x{font.Texture.Height} atlas).");
+        _log.Info($"Loaded {list.Length} glyphs of {face.Family} at {BaseSize} px{(DistanceFields ? " as distance fields" : "")}{source} ({font.Texture.Width}x{font.Texture.Height} atlas).");
     }
 
     private static Font LoadPlain(FontFace face, int[] list)
@@ -131,14 +188,15 @@ public sealed class FontCatalogue : IDisposable
 
     /// <summary>
     /// Each character goes to the face that will draw it: for every language, the first face of its
-    /// chain that has it. A Korean face that also has Han characters is not loaded with the Japanese
+    /// chain that has it (kept per language, so each language can be loaded on its own). A Korean face that also has Han characters is not loaded with the Japanese
     /// and Chinese ones, which keeps every atlas as small as its texts allow.
     /// </summary>
-    internal static Dictionary<(string, int), SortedSet<int>> AssignGlyphs(FontChoices choices, TextInventory inventory)
+    internal static Dictionary<string, Dictionary<(string, int), SortedSet<int>>> AssignGlyphs(FontChoices choices, TextInventory inventory)
     {
-        var assigned = new Dictionary<(string, int), SortedSet<int>>();
+        var byLanguage = new Dictionary<string, Dictionary<(string, int), SortedSet<int>>>(StringComparer.Ordinal);
         foreach (var lang in inventory.Languages)
         {
+            var assigned = byLanguage[lang] = new Dictionary<(string, int), SortedSet<int>>();
             var chain = choices.Chain(lang);
             foreach (int cp in inventory.CodePoints(lang))
             {
@@ -149,7 +207,7 @@ public sealed class FontCatalogue : IDisposable
                 set.Add(cp);
             }
         }
-        return assigned;
+        return byLanguage;
     }
 
     private static string Extension(FontFace face) =>

@@ -11,6 +11,8 @@ public static class GameFonts
     {
         var inventory = new TextInventory();
         foreach (var (lang, text) in DemoSceneBuilder.Greetings) inventory.Add(lang, text);
+        // Texts the scenes build in code rather than take from the table, in every language.
+        foreach (var lang in TextInventory.TableColumns) inventory.Add(lang, Game.Scenes.Title.TitleLogo.GameTitle);
         string table;
         try { table = Path.Combine(ContentFolder.Find(), "strings.tsv"); }
         catch (DirectoryNotFoundException e)

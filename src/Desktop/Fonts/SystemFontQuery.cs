@@ -6,11 +6,32 @@ namespace Desktop.Fonts;
 /// <summary>
 /// Asks the system for fonts by language: fontconfig's list first (it knows which files cover a
 /// language; a match query would answer with some font even when it lacks the glyphs), then the
-/// usual font folders when fontconfig is not there.
+/// usual font folders when fontconfig is not there. fontconfig is run once, listing every font
+/// with its languages; each language's question is answered from that listing.
 /// </summary>
 public static class SystemFontQuery
 {
-    public static IReadOnlyList<FontCandidate> FontconfigList(string fontconfigLanguage)
+    private static readonly Lazy<IReadOnlyList<(FontCandidate Font, string[] Languages)>> Listed = new(ListAll);
+
+    /// <summary>The fonts fontconfig lists for a language, from one listing of every font taken at the first question.</summary>
+    public static IReadOnlyList<FontCandidate> FontconfigList(string fontconfigLanguage) =>
+        Listed.Value.Where(f => Covers(f.Languages, fontconfigLanguage)).Select(f => f.Font).ToList();
+
+    /// <summary>
+    /// fontconfig's own rule for a language in a query: the face lists it, or lists it with a
+    /// territory ("zh-cn" answers "zh"), or lists it without the territory asked for.
+    /// </summary>
+    public static bool Covers(IReadOnlyList<string> languages, string wanted)
+    {
+        int dash = wanted.IndexOf('-');
+        string plain = dash < 0 ? wanted : wanted[..dash];
+        foreach (var l in languages)
+            if (l.Equals(wanted, StringComparison.OrdinalIgnoreCase) || l.Equals(plain, StringComparison.OrdinalIgnoreCase)
+                || (dash < 0 && l.StartsWith(wanted + "-", StringComparison.OrdinalIgnoreCase))) return true;
+        return false;
+    }
+
+    private static IReadOnlyList<(FontCandidate, string[])> ListAll()
     {
         try
         {
@@ -20,14 +41,20 @@ public static class SystemFontQuery
                 RedirectStandardError = true,
                 UseShellExecute = false,
             };
-            psi.ArgumentList.Add($":lang={fontconfigLanguage}");
             psi.ArgumentList.Add("--format");
-            psi.ArgumentList.Add("%{file}\t%{index}\t%{family}\t%{style}\n");
+            psi.ArgumentList.Add("%{file}\t%{index}\t%{family}\t%{style}\t%{lang}\n");
             using var p = Process.Start(psi);
             if (p is null) return [];
             string output = p.StandardOutput.ReadToEnd();
             p.WaitForExit();
-            return p.ExitCode == 0 ? ParseList(output) : [];
+            if (p.ExitCode != 0) return [];
+            var fonts = ParseList(output);
+            var lines = output.Split('\n').Select(l => l.TrimEnd('\r')).Where(l => l.Length > 0).ToList();
+            return fonts.Select((f, i) =>
+            {
+                var columns = lines[i].Split('\t');
+                return (f, columns.Length > 4 ? columns[4].Split('|', StringSplitOptions.RemoveEmptyEntries) : Array.Empty<string>());
+            }).ToList();
         }
         catch (System.ComponentModel.Win32Exception) { return []; }
         catch (InvalidOperationException) { return []; }

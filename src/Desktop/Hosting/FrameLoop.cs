@@ -27,8 +27,11 @@ public sealed class FrameLoop
     private readonly FrameStats _stats = new();
     private readonly LayoutReport _layout = new();
 
-    public FrameLoop(GameWindow window, Runtime runtime, DrawListRenderer renderer, FontCatalogue fonts)
+    private readonly SettingsBridge? _settings;
+
+    public FrameLoop(GameWindow window, Runtime runtime, DrawListRenderer renderer, FontCatalogue fonts, SettingsBridge? settings = null)
     {
+        _settings = settings;
         _window = window;
         _runtime = runtime;
         _renderer = renderer;
@@ -55,6 +58,8 @@ public sealed class FrameLoop
         finally
         {
             _runtime.Log.Info(_stats.Summary());
+            if (_stats.Figures() is { } figures) _runtime.Log.Info(figures);
+            StartupReport.PeakMemory(_runtime.Log);
             // The fingerprint a headless run of the same seed and inputs must reach too.
             _runtime.Log.Info($"State hash after frame {_runtime.Clock.FrameCount}: {Engine.Diagnostics.StateHash.Text(_runtime)}");
         }
@@ -72,7 +77,9 @@ public sealed class FrameLoop
         {
             _stats.BeginFrame();
             var pressed = PressedKeys.Drain();
-            if (_window.HandleShortcuts(pressed)) _input.SwallowEnterUntilReleased();
+            bool toggled = _window.HandleShortcuts(pressed);
+            if (toggled) _input.SwallowEnterUntilReleased();
+            _settings?.Frame(pressed, toggled);
             var screen = _runtime.UI.Screen;
             screen.SetWindowSize(_window.Width, _window.Height);
             var box = Letterbox.Fit(_window.Width, _window.Height, screen.CanvasSize.X, screen.CanvasSize.Y);
@@ -90,6 +97,7 @@ public sealed class FrameLoop
             Raylib.BeginDrawing();
             Raylib.ClearBackground(BarColor);
             _renderer.Draw(items, box);
+            if (pressed.Contains(KeyboardKey.F12)) SaveToPictures();
             frame++;
             _stats.Mark(FrameStats.Phase.Draw);
             _stats.EndFrame();
@@ -99,14 +107,33 @@ public sealed class FrameLoop
             {
                 int code = Save(screenshotPath);
                 Raylib.EndDrawing();
+                if (frame == 1) StartupReport.FirstFrameDrawn(_runtime.Log);
                 return code;
             }
             Raylib.EndDrawing();
+            if (frame == 1) StartupReport.FirstFrameDrawn(_runtime.Log);
             if (_fonts.EndFrame() && _runtime.UI.TextMeasurer is RaylibTextMeasurer measurer)
                 _runtime.UI.TextMeasurer = measurer.Renewed();
             if (last) return 0;
         }
         return 0;
+    }
+
+    /// <summary>F12: the picture of this frame into the pictures folder, and where it went in the log.</summary>
+    private void SaveToPictures()
+    {
+        try
+        {
+            string folder = PicturesFolder.Find();
+            Directory.CreateDirectory(folder);
+            string path = PicturesFolder.NewShotPath(folder, DateTime.Now);
+            ScreenCapture.SavePng(path);
+            _runtime.Log.Info($"Screenshot saved to {path}.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _runtime.Log.Error($"The screenshot could not be saved: {e.Message}");
+        }
     }
 
     private int Save(string path)

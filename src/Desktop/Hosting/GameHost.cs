@@ -52,6 +52,8 @@ public static class GameHost
             Console.Error.WriteLine($"crowded-keep: no display to open a window on: {noDisplay}.");
             return 1;
         }
+        var settings = UserSettingsStore.Open(DataFolder.Resolve(options.DataDir).Path, log.Startup);
+        options = SettingsBridge.WithRemembered(options, settings.Settings);
         using var window = new GameWindow(options);
         if (!window.IsReady)
         {
@@ -76,16 +78,21 @@ public static class GameHost
         runtime.UI.TextMeasurer = measurer;
         using var textures = new TextureCache();
 
+        var bridge = new SettingsBridge(runtime, window, settings, remembersSize: options.ScreenshotPath is null && options.Frames is null);
         session.Start(new GameSession.Setup
         {
             DataDir = DataFolder.Resolve(options.DataDir).Path,
             Scene = scene,
             Language = options.Language,
+            // Without a device nothing is synthesized: the lengths keep the game's timing.
+            Sounds = audio.Backend is null ? GameSession.SilentSounds() : BackgroundSounds.Start(runtime.Log),
             Autoplay = options.Autoplay ? Game.Autoplay.AutoplaySettings.Demo : null,
             Resources = resources,
+            KeepRecords = true,
+            ClearTurns = options.ClearTurns,
         });
 
-        var loop = new FrameLoop(window, runtime, new DrawListRenderer(textures, painter, measurer), fonts)
+        var loop = new FrameLoop(window, runtime, new DrawListRenderer(textures, painter, measurer), fonts, bridge)
         {
             Replay = replay is null ? null : new Monkey.RecordPlayer(replay),
         };

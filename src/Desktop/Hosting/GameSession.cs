@@ -31,6 +31,15 @@ public sealed class GameSession
         /// <summary>The sounds to play from; null synthesizes the game's own on first use.</summary>
         public SoundBank? Sounds { get; init; }
 
+        /// <summary>
+        /// Keep the leaderboards and run records in the data folder's "records.db". The window
+        /// does; headless and simulated runs (many at once, on every core) leave the player's records alone.
+        /// </summary>
+        public bool KeepRecords { get; init; }
+
+        /// <summary>Start as after a clear in this many turns (the ending then tells that score's ending); null: no clear yet.</summary>
+        public int? ClearTurns { get; init; }
+
         /// <summary>Content loaded once and shared by many sessions; null loads it for this one.</summary>
         public SceneResources? Resources { get; init; }
     }
@@ -40,14 +49,16 @@ public sealed class GameSession
     {
         var runtime = Runtime;
         if (setup.Sounds is not null) GameSounds.Use(runtime, setup.Sounds);
-        runtime.Services.Set(DataFolder.Resolve(setup.DataDir));
         runtime.Services.Set(SaveData.Open(setup.DataDir, runtime.Log));
+        if (setup.KeepRecords) runtime.Services.Set(new DataFolder(setup.DataDir));
         LanguageSetup.ApplyDisplayOverride(runtime, setup.Language);
         SceneSetup.RegisterAll(runtime, setup.Resources);
         // The built-in player lives beside the scenes and plays run after run through the ordinary inputs.
         if (setup.Autoplay is not null) Autoplayer.Attach(runtime, setup.Autoplay);
         runtime.Log.Info($"Starting in {setup.Scene}.");
         runtime.Scenes.LoadNow(setup.Scene);
+        // The carrier is made after the load, so the load does not sweep it away before it can survive loads.
+        if (setup.ClearTurns is int turns) runtime.CreateObject("DontDestroyScore").AddComponent<DontDestroyScore>(d => d.clearTurn = turns);
     }
 
     /// <summary>The sounds for a host without a sound device: their lengths keep time, nothing is synthesized.</summary>

@@ -9,7 +9,6 @@ public static class SceneSetup
     private static readonly Dictionary<string, Action<Runtime>> Builders = new(StringComparer.Ordinal)
     {
         [SceneNames.Demo] = DemoSceneBuilder.Build,
-        [SceneNames.Effects] = Game.Scenes.Showcase.EffectsSceneBuilder.Build,
     };
 
     public static IEnumerable<string> Names => Builders.Keys.Concat(GameScenes.Names).Concat(GameScenes.ShowcaseNames);

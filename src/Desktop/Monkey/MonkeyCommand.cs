@@ -4,10 +4,8 @@ using Game.Scenes;
 namespace Desktop.Monkey;
 
 /// <summary>
-/// <c>--monkey N --seed S</c>: N monkey runs one after another, each replayed once more to the
-/// same state hash. They run in turn, not side by side: two headless games stepped on two threads
-/// of one process were seen to end on other states than the same games stepped alone, so only
-/// runs in turn are known to replay. A faulty run's record (seed and inputs) is written to the data folder, so
+/// <c>--monkey N --seed S</c>: N monkey runs side by side, each replayed once more to the same
+/// state hash. Every game (run or replay) gets a fresh thread of its own (see <see cref="FreshThread"/>). A faulty run's record (seed and inputs) is written to the data folder, so
 /// <c>--replay FILE</c> plays it again. Prints last
 /// "runs=N exceptions=N invariant-breaks=N soft-locks=N".
 /// </summary>
@@ -22,25 +20,29 @@ public static class MonkeyCommand
         var resources = SceneResources.Load(new Engine.Diagnostics.Log());
         int exceptions = 0, breaks = 0, softLocks = 0, mismatches = 0;
         var watch = System.Diagnostics.Stopwatch.StartNew();
-        for (int run = 0; run < runs; run++)
+        var gate = new object();
+        Parallel.For(0, runs, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 4) }, run =>
         {
             int runSeed = unchecked(seed * 100_003 + run);
-            var outcome = MonkeyRun.Play(runSeed, resources);
-            bool replays = MonkeyRun.Replay(outcome.Record, resources) == outcome.Record.Hash;
-            switch (outcome.Kind)
+            var outcome = FreshThread.Run(() => MonkeyRun.Play(runSeed, resources));
+            bool replays = FreshThread.Run(() => MonkeyRun.Replay(outcome.Record, resources)) == outcome.Record.Hash;
+            lock (gate)
             {
-                case MonkeyWatch.FaultKind.Exception: exceptions++; break;
-                case MonkeyWatch.FaultKind.InvariantBreak: breaks++; break;
-                case MonkeyWatch.FaultKind.SoftLock: softLocks++; break;
+                switch (outcome.Kind)
+                {
+                    case MonkeyWatch.FaultKind.Exception: exceptions++; break;
+                    case MonkeyWatch.FaultKind.InvariantBreak: breaks++; break;
+                    case MonkeyWatch.FaultKind.SoftLock: softLocks++; break;
+                }
+                if (!replays) mismatches++;
+                if (outcome.Fault is not null || !replays)
+                {
+                    string file = Path.Combine(folder, $"monkey-{runSeed}.replay");
+                    File.WriteAllText(file, outcome.Record.Format());
+                    Console.WriteLine($"run {run} seed {runSeed}: {outcome.Fault ?? "replay ended on another state"} (replay: --replay {file})");
+                }
             }
-            if (!replays) mismatches++;
-            if (outcome.Fault is not null || !replays)
-            {
-                string file = Path.Combine(folder, $"monkey-{runSeed}.replay");
-                File.WriteAllText(file, outcome.Record.Format());
-                Console.WriteLine($"run {run} seed {runSeed}: {outcome.Fault ?? "replay ended on another state"} (replay: --replay {file})");
-            }
-        }
+        });
         Console.WriteLine($"frames={(long)runs * MonkeyRun.FramesPerRun} seconds={watch.Elapsed.TotalSeconds:0.0} replay-mismatches={mismatches}");
         Console.WriteLine($"runs={runs} exceptions={exceptions} invariant-breaks={breaks} soft-locks={softLocks}");
         return exceptions + breaks + softLocks + mismatches == 0 ? 0 : 1;

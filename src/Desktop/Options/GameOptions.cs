@@ -28,6 +28,9 @@ public sealed record GameOptions
     public int? Frames { get; init; }
 
     public bool Autoplay { get; init; }
+
+    /// <summary>Start as after a clear in this many turns: the ending scene then tells the ending of that score.</summary>
+    public int? ClearTurns { get; init; }
     public string? ExportAudioDir { get; init; }
 
     /// <summary>Play this many whole runs headless with the built-in player and print their figures.</summary>

@@ -12,7 +12,10 @@ public static class HelpText
           --data-dir DIR         keep settings, leaderboard and log in DIR
                                  (default: the per-user data folder)
           --seed N               seed the random source for a reproducible run
-          --scene NAME           start in scene NAME (TitleScene, GameMainScene, EndingScene, DemoScene)
+          --scene NAME           start in scene NAME (TitleScene, GameMainScene, EndingScene, DemoScene,
+                                 or PickupShowcase.Items / .Void / .Flash / .Companion / .Boxes)
+          --clear-turns N        start as after a clear in N turns (with --scene EndingScene:
+                                 the ending of that score; under 300 the quick one)
           --lang CODE            show texts in CODE for this run only (ja, en, pt-BR, zh, fr, ko)
           --window WxH           window size in pixels (default 540x960)
           --fullscreen           start in fullscreen (F11 or Alt+Enter toggles)
@@ -36,6 +39,7 @@ public static class HelpText
                                  window, or with --headless without one; prints its state hash
           --headless             with --replay: no window, no sound
 
-        Controls: W A S D turn, Space kicks an enemy showing its back (else strikes), Z strikes; the mouse works every on-screen button.
+        Controls: W A S D turn, Space kicks an enemy showing its back (else strikes), Z strikes;
+        1 to 5 use the items, Q E R F the skills, C sends Pibbit; the mouse works every on-screen button.
         """;
 }

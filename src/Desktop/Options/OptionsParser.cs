@@ -68,6 +68,16 @@ public static class OptionsParser
                     }
                     break;
                 }
+                case "--clear-turns":
+                {
+                    string v = Value();
+                    if (error is null)
+                    {
+                        if (int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int turns) && turns >= 0) o = o with { ClearTurns = turns };
+                        else error = $"option --clear-turns needs a whole number of turns, 0 or more, not \"{v}\"";
+                    }
+                    break;
+                }
                 case "--scene":
                 {
                     string v = Value();

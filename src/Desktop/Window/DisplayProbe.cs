@@ -29,6 +29,10 @@ public static partial class DisplayProbe
     {
         try
         {
+            // Xlib must hear XInitThreads before any other call in a program whose window is used
+            // from several threads (the GL driver's); the window set-up calls it too, but only
+            // after this probe, which then left Xlib unprepared and the start crashing now and then.
+            XInitThreads();
             nint display = XOpenDisplay(name);
             if (display == 0) return false;
             XCloseDisplay(display);
@@ -37,6 +41,9 @@ public static partial class DisplayProbe
         catch (DllNotFoundException) { return true; }       // no Xlib here: let Raylib try its own way
         catch (EntryPointNotFoundException) { return true; }
     }
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XInitThreads();
 
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
     private static partial nint XOpenDisplay(string name);

@@ -106,6 +106,16 @@ public sealed class InputSystem
     /// </summary>
     public void HideKeysForThisFrame() => _keysHidden = true;
 
+    /// <summary>The first key that went down this frame (in key order), or <see cref="Key.None"/>; a settings screen
+    /// waiting for a new binding reads it.</summary>
+    public Key FirstKeyDown()
+    {
+        if (_keysHidden) return Key.None;
+        foreach (var key in Enum.GetValues<Key>())
+            if (key != Key.None && _keys.Down((int)key)) return key;
+        return Key.None;
+    }
+
     /// <summary>A modal menu took this frame's keys.</summary>
     public bool KeysHidden => _keysHidden;
 

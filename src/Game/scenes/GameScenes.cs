@@ -35,8 +35,9 @@ public static class GameScenes
                 GameMainSceneBuilder.Build(r, resources);
                 r.CreateObject("PickupShowcase").AddComponent<Pickups.PickupShowcase>(s => s.setup = setup);
             });
+        runtime.Scenes.Register(SceneNames.Effects, r => Showcase.EffectsSceneBuilder.Build(r, resources));
     }
 
-    /// <summary>The game scene set up to show one part of the pickups ("PickupShowcase.Items" …), for screenshots.</summary>
-    public static IEnumerable<string> ShowcaseNames => Pickups.PickupShowcase.Setups.Select(s => Pickups.PickupShowcase.ScenePrefix + s);
+    /// <summary>The game scene set up to show one part of the pickups ("PickupShowcase.Items" …) or the effects ("EffectsScene"), for screenshots.</summary>
+    public static IEnumerable<string> ShowcaseNames => Pickups.PickupShowcase.Setups.Select(s => Pickups.PickupShowcase.ScenePrefix + s).Append(SceneNames.Effects);
 }

@@ -60,13 +60,18 @@ public sealed partial class LanguageManager : Component
 
     /// <summary>
     /// A display override (the <c>--lang</c> option) wins over the saved choice and is never
-    /// written; without either, Japanese.
+    /// written; without either, the system's language (see <see cref="SystemLocale"/>).
     /// </summary>
     private Language StartingLanguage()
     {
         if (Runtime.Services.Get<DisplayLanguageOverride>() is { } shown) return shown.Language;
         var save = Runtime.Services.Get<SaveData>();
-        return save is null ? Language.JA : (Language)save.GetLanguage();
+        // A bare world without a save store (tools, tests) keeps the table's first language.
+        if (save is null) return Language.JA;
+        if (save.HasLanguage) return (Language)save.GetLanguage();
+        // A first launch: the system's language when the game speaks it. It is not saved, so a
+        // player who never chooses keeps following the system.
+        return (Runtime.Services.Get<SystemLocale>() ?? SystemLocale.Current).Language;
     }
 
     private void BuildDictionary()

@@ -62,6 +62,9 @@ public sealed class SaveData
         return DefaultLanguage;
     }
 
+    /// <summary>A language was ever chosen (and saved) on this device.</summary>
+    public bool HasLanguage => Prefs.HasKey(Key.LANGUAGE);
+
     public void SetLanguage(int lang)
     {
         Prefs.SetInt(Key.LANGUAGE, lang);

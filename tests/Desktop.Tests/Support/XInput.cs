@@ -26,9 +26,9 @@ public static class XInput
     }
 
     /// <summary>
-    /// Waits until the game's log in <paramref name="dataDir"/> says its first scene is starting: the
-    /// window exists well before that (fonts load after it opens), and events sent too early arrive
-    /// all in one frame, where a press and its release cancel out.
+    /// Waits until the game's log in <paramref name="dataDir"/> says its first frame is on the screen:
+    /// the window exists well before that (content and the shown language's glyphs load first), and
+    /// events sent too early arrive all in one frame, where a press and its release cancel out.
     /// </summary>
     public static void WaitForScene(string dataDir, TimeSpan timeout)
     {
@@ -39,7 +39,7 @@ public static class XInput
             try
             {
                 using var stream = new FileStream(log, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-                if (new StreamReader(stream).ReadToEnd().Contains("Starting in ", StringComparison.Ordinal)) return;
+                if (new StreamReader(stream).ReadToEnd().Contains("First frame drawn", StringComparison.Ordinal)) return;
             }
             catch (IOException) { }
             Thread.Sleep(50);

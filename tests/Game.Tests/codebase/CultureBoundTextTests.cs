@@ -13,10 +13,13 @@ public class CultureBoundTextTests
 {
     private static readonly string[] Fractional = ["float", "double", "decimal", "System.Numerics.Vector2", "System.Numerics.Vector3", "System.TimeSpan"];
 
-    [Fact]
-    public void No_interpolated_text_formats_a_fractional_number_in_the_machines_culture()
+    public static TheoryData<string> Projects() => new("Game", "Engine");
+
+    [Theory]
+    [MemberData(nameof(Projects))]
+    public void No_interpolated_text_formats_a_fractional_number_in_the_machines_culture(string project)
     {
-        var sources = GameSources.Load();
+        var sources = project == "Engine" ? SourceSet.Engine : SourceSet.Game;
         var found = new List<string>();
         foreach (var tree in sources.Compilation.SyntaxTrees)
         {

@@ -9,7 +9,7 @@ namespace Game.Tests.Codebase;
 /// </summary>
 public class FolderDependencyTests
 {
-    private static readonly GameSources Sources = GameSources.Load();
+    private static readonly SourceSet Sources = SourceSet.Game;
     private static readonly FolderTable Table = FolderTable.Read(Path.Combine(Sources.GameFolder, "README.md"));
 
     // The regex source generator does not run here; its partial methods stay without a body.
@@ -40,6 +40,18 @@ public class FolderDependencyTests
         var uses = FolderUses.Find(Sources);
         var stale = Table.BackEdges.Where(e => !uses.ContainsKey(e)).Select(e => $"{e.From} -> {e.To}").ToList();
         Assert.True(stale.Count == 0, "Back edges no longer used (remove them from the README):\n" + string.Join("\n", stale));
+    }
+
+    [Fact]
+    public void Every_source_file_of_the_program_declares_a_namespace()
+    {
+        var src = Path.Combine(SourceSet.RepoRoot(), "src");
+        var without = Directory.EnumerateFiles(src, "*.cs", SearchOption.AllDirectories)
+            .Where(f => !f.Split('/', '\\').Any(p => p is "obj" or "bin"))
+            .Where(f => !File.ReadLines(f).Any(l => l.StartsWith("namespace ", StringComparison.Ordinal)))
+            .Select(f => Path.GetRelativePath(src, f))
+            .ToList();
+        Assert.True(without.Count == 0, "Files in the global namespace:\n" + string.Join("\n", without));
     }
 
     [Fact]

@@ -10,7 +10,7 @@ namespace Game.Tests.Codebase;
 public static class FolderUses
 {
     /// <summary>For each (from, to) pair of folders, the uses as "file: Name", sorted.</summary>
-    public static SortedDictionary<(string From, string To), SortedSet<string>> Find(GameSources sources)
+    public static SortedDictionary<(string From, string To), SortedSet<string>> Find(SourceSet sources)
     {
         var uses = new SortedDictionary<(string, string), SortedSet<string>>();
         foreach (var tree in sources.Compilation.SyntaxTrees)

@@ -10,13 +10,7 @@ namespace Game.Tests.pickups;
 
 public sealed class BoxTests
 {
-    private static GameSceneFixture Scene()
-    {
-        var scene = new GameSceneFixture();
-        scene.RunUntilSettled();
-        scene.NoRewardsInRefills();
-        return scene;
-    }
+    private static GameSceneFixture Scene() => GameSceneFixture.WithoutRewardRefills();
 
     /// <summary>
     /// Mirel strikes into a box of <paramref name="kind"/> in front of her, among set neighbours:

@@ -10,13 +10,7 @@ namespace Game.Tests.pickups;
 
 public sealed class CompanionTests
 {
-    private static GameSceneFixture Scene()
-    {
-        var scene = new GameSceneFixture();
-        scene.RunUntilSettled();
-        scene.NoRewardsInRefills();
-        return scene;
-    }
+    private static GameSceneFixture Scene() => GameSceneFixture.WithoutRewardRefills();
 
     /// <summary>Whenever a neighbour's level drops, the order in which the sweep reached them.</summary>
     private static List<(int Dx, int Dy)> WatchStrikes(GameSceneFixture scene, Action start, Func<bool> until)

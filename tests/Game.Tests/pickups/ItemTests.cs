@@ -10,13 +10,7 @@ namespace Game.Tests.pickups;
 
 public sealed class ItemTests
 {
-    private static GameSceneFixture Scene()
-    {
-        var scene = new GameSceneFixture();
-        scene.RunUntilSettled();
-        scene.NoRewardsInRefills();
-        return scene;
-    }
+    private static GameSceneFixture Scene() => GameSceneFixture.WithoutRewardRefills();
 
     private static Item Give(GameSceneFixture scene, int itemID)
     {

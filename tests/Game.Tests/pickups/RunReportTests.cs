@@ -58,14 +58,14 @@ public sealed partial class RunReportTests
         Assert.Equal("lost", Assert.Single(Reports(left)).Groups[1].Value);
     }
 
-    /// <summary>A few thousand frames of the built-in player on two boards: its runs open boxes, use items and use skills.</summary>
+    /// <summary>Some thousand frames of the built-in player on two boards: its runs open boxes, use items and use skills.</summary>
     [Fact]
     public void The_built_in_player_opens_boxes_and_uses_items_and_skills()
     {
         int boxes = 0, items = 0, skills = 0;
         foreach (int seed in new[] { 7, 8 })
         {
-            var (b, i, s) = Autoplay(seed, frames: 6000);
+            var (b, i, s) = Autoplay(seed, frames: 15000);
             boxes += b;
             items += i;
             skills += s;

@@ -8,13 +8,7 @@ namespace Game.Tests.pickups;
 
 public sealed class SkillTests
 {
-    private static GameSceneFixture Scene()
-    {
-        var scene = new GameSceneFixture();
-        scene.RunUntilSettled();
-        scene.NoRewardsInRefills();
-        return scene;
-    }
+    private static GameSceneFixture Scene() => GameSceneFixture.WithoutRewardRefills();
 
     private static SkillBase Skill<T>(GameSceneFixture scene) where T : SkillBase =>
         scene.Runtime.AllComponents.OfType<T>().Single();

@@ -16,6 +16,15 @@ public sealed partial class GameSceneFixture
 
     public (int X, int Y) Beside(int dx, int dy) => (MirelCell.X + dx, MirelCell.Y + dy);
 
+    /// <summary>A settled game scene whose refills bring plain enemies only: the test's own boxes and items are the only ones.</summary>
+    public static GameSceneFixture WithoutRewardRefills()
+    {
+        var scene = new GameSceneFixture();
+        scene.RunUntilSettled();
+        scene.NoRewardsInRefills();
+        return scene;
+    }
+
     /// <summary>Refills bring plain enemies only, so a test's boxes and items are the only ones on the board.</summary>
     public void NoRewardsInRefills() => Treasures.treasureProbability = 0f;
 

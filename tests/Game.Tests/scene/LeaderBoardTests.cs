@@ -36,6 +36,8 @@ public sealed class LeaderBoardTests : IDisposable
         Assert.Equal(1, first.SignInCount);
         Assert.Single(scene.Runtime.AllComponents.OfType<LeaderBoard>(), l => l.Exists);
         Assert.Equal(1, scene.Lines.Lines.Select(l => l.Line).Count(l => l.Contains(LeaderBoard.AuthOk)));
+        // Nothing was reported, so nothing was written: looking leaves the data folder as it was.
+        Assert.False(File.Exists(DbPath));
     }
 
     [Fact]
@@ -117,6 +119,23 @@ public sealed class LeaderBoardTests : IDisposable
         Assert.Single(_folder.Lines.Lines.Select(l => l.Line), l => l.Contains("damaged") && l.Contains("moved to"));
         db!.AddRun(Run(false, 12), ["longest"]);
         Assert.Equal(1, db.Summary().RunsPlayed);
+    }
+
+    [Fact]
+    public void A_database_another_program_holds_locked_is_left_where_it_is()
+    {
+        using (var first = RecordsDatabase.Open(DbPath, _folder.Log)!) first.AddRun(Run(true, 150), ["fewest"]);
+        using var holder = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={DbPath};Pooling=False");
+        holder.Open();
+        using (var lockIt = holder.CreateCommand())
+        {
+            lockIt.CommandText = "BEGIN EXCLUSIVE";
+            lockIt.ExecuteNonQuery();
+        }
+
+        Assert.Null(RecordsDatabase.Open(DbPath, _folder.Log, busyTimeoutSeconds: 1));
+        Assert.Empty(Directory.GetFiles(_folder.Path, RecordsDatabase.FileName + ".damaged-*"));
+        Assert.Contains(_folder.Lines.Lines.Select(l => l.Line), l => l.Contains("in use"));
     }
 
     [Fact]

@@ -107,7 +107,9 @@ public sealed class SoakRun
         // count stands still while the run is over. So after the run's first game over the count
         // may lag behind the actions, but it may never run ahead of them.
         int actions = probe.Starts + probe.TurnEnds;
-        if (open == 0 && (_overSeen ? game.CurrentTurn > actions : game.CurrentTurn != actions))
+        // Pibbit's lap is a turn still open too: its end comes when the lap's sweep is done.
+        bool companionRuns = Game.Pickups.SkillManager.Inst?.useSkill == true;
+        if (open == 0 && !companionRuns && (_overSeen ? game.CurrentTurn > actions : game.CurrentTurn != actions))
             FaultOncePerRun("count", $"the turn count is {game.CurrentTurn} after {probe.MoveStarts} strike-moves, {probe.KickStarts} kicks and {probe.TurnEnds} other turns");
         _overSeen |= game.IsGameOver;
 

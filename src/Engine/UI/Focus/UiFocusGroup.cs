@@ -25,6 +25,12 @@ public sealed class UiFocusGroup : Component
     /// <summary>The item that takes the focus each time the group is shown.</summary>
     public int DefaultIndex { get; set; }
 
+    /// <summary>
+    /// While set, the group waits for a key instead of navigating: the first key that goes down
+    /// is handed here (a binding being changed). Return true to stop waiting.
+    /// </summary>
+    public Func<Engine.Input.Key, bool>? CaptureKey { get; set; }
+
     /// <summary>Escape, the pad's right or start button; null leaves them unused.</summary>
     public event Action? Cancelled;
 

@@ -56,7 +56,12 @@ public sealed class UiFocusRouter
         top.Refresh();
         try
         {
-            if (FocusKeys.CancelDown(input)) top.Cancel();
+            if (top.CaptureKey is { } capture)
+            {
+                var key = input.FirstKeyDown();
+                if (key != Key.None && capture(key)) top.CaptureKey = null;
+            }
+            else if (FocusKeys.CancelDown(input)) top.Cancel();
             else if (FocusKeys.SubmitDown(input, top.SubmitKeys)) top.Submit();
             else if (FocusKeys.Direction(input) is { } direction) top.Move(direction);
         }

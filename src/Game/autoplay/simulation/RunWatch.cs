@@ -1,3 +1,4 @@
+using System.Globalization;
 using Custom;
 using Engine.Core;
 using Game.Autoplay.Planning;
@@ -92,7 +93,7 @@ public sealed class RunWatch
         if (game is null || !Component.Alive(game.Player)) return "no game scene";
         var p = game.Player;
         return $"turn {game.CurrentTurn}: ready={p.IsReady} dead={p.IsDead} over={game.IsGameOver} kick={p.IsKick} skill={p.IsSkill} " +
-               $"HP {p.CurrentHP}/{p.MaxHP} L{p.Level}; last inputs {string.Join(", ", _lastInputs)}";
+               string.Create(CultureInfo.InvariantCulture, $"HP {p.CurrentHP}/{p.MaxHP} L{p.Level}; last inputs {string.Join(", ", _lastInputs)}");
     }
 
     private void OnActed(Intent intent)

@@ -17,7 +17,7 @@ public sealed record EffectSettings
     public float NumberFontSize { get; init; } = 20f;
 
     /// <summary>Where the numbers start, from Mirel's centre: above her head, a little left of the level number of the cell above.</summary>
-    public System.Numerics.Vector2 AnchorOffset { get; init; } = new(-3f, 24f);
+    public System.Numerics.Vector2 AnchorOffset { get; init; } = new(-6f, 24f);
     public float NumberOutlineWidth { get; init; } = 2f;
     public float MoveValue { get; init; } = 10f;
     public float Duration { get; init; } = 0.3f;

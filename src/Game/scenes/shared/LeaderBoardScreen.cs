@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Engine.Core;
 using Engine.Graphics;
-using Engine.Input;
 using Engine.UI;
 using Game.Shell;
 
@@ -11,13 +10,11 @@ namespace Game.Scenes;
 /// <summary>
 /// The leaderboards' own screen, over whichever scene asked for it: the top of both boards with
 /// the player's best in gold, and the records page (best clear, longest run, runs played and
-/// cleared, the last 20 runs). Tab or the page button flips between the two; Close or Escape
-/// leaves. It is built afresh at each opening, so it always shows the newest reports.
+/// cleared, the last 20 runs). The page button flips between the two; Close or Escape leaves. It is built afresh at each opening, so it always shows the newest reports.
 /// </summary>
 public sealed class LeaderBoardScreen : ILeaderBoardScreen
 {
     public const string ObjectName = "LeaderBoardScreen";
-    public const int Layer = 20;
     public const int SortLayer = 45;
     private static readonly Vector2 Size = new(520f, 900f);
     private const float RowHeight = 22f;
@@ -36,14 +33,17 @@ public sealed class LeaderBoardScreen : ILeaderBoardScreen
     public void Open(LeaderBoard board)
     {
         Root?.Destroy();
-        var frame = PanelFrames.Create(_r, ObjectName, StringKey.Text_LeaderBoard, Size, Close, Layer, SortLayer);
+        var frame = PanelFrames.Create(_r, ObjectName, StringKey.Text_LeaderBoard, Size, Close, SortLayer);
         _open = frame.Root;
         var window = frame.Window.Transform;
         var records = board.Records;
         if (records is null)
         {
-            SceneLabels.Keyed(_r, window, "Unavailable", StringKey.Text_RecordsUnavailable, 20f, ScenePalette.DimText)
+            // Signed in with nothing reported yet, or no records to be had at all.
+            var key = board.IsSignedIn ? StringKey.Text_NoRecords : StringKey.Text_RecordsUnavailable;
+            SceneLabels.Keyed(_r, window, "Unavailable", key, 20f, ScenePalette.DimText)
                 .Anchor(UiAnchor.TopCenter, new Vector2(0f, 120f), new Vector2(460f, 40f));
+            frame.Focus(0);
         }
         else
         {
@@ -53,8 +53,9 @@ public sealed class LeaderBoardScreen : ILeaderBoardScreen
             Records(RecordsPage.Transform, records);
             RecordsPage.SetActive(false);
             var flip = SceneButtons.Create(_r, window, "FlipPage", StringKey.Text_Records, ButtonStyle.Primary, Flip);
-            flip.Root.Anchor(UiAnchor.BottomLeft, new Vector2(16f, -16f), new Vector2(150f, ButtonColumn.ButtonHeight));
-            KeyHints.Add(_r, flip, "Tab", Key.Tab, Key.R);
+            flip.Root.Anchor(UiAnchor.BottomLeft, new Vector2(16f, -16f), new Vector2(230f, ButtonColumn.ButtonHeight));
+            frame.Close.Root.Anchor(UiAnchor.BottomRight, new Vector2(-16f, -16f), new Vector2(200f, ButtonColumn.ButtonHeight));
+            frame.Focus(0, flip);
         }
         frame.Root.SetActive(true);
     }
@@ -68,11 +69,20 @@ public sealed class LeaderBoardScreen : ILeaderBoardScreen
         bool toRecords = BoardsPage.ActiveSelf;
         BoardsPage.SetActive(!toRecords);
         RecordsPage.SetActive(toRecords);
-        var label = Root.GetComponentsInChildren<LocalizationComponents>(includeInactive: true)
-            .FirstOrDefault(l => l.GameObject.Parent?.Parent?.Name == "FlipPage");
-        if (label is null) return;
-        label.stringKey = (toRecords ? StringKey.Text_LeaderBoard : StringKey.Text_Records).ToString();
-        label.TextInit();
+        // The page button names the other page; the heading names this one.
+        Relabel("FlipPage", toRecords ? StringKey.Text_LeaderBoard : StringKey.Text_Records);
+        Relabel("Heading", toRecords ? StringKey.Text_Records : StringKey.Text_LeaderBoard);
+    }
+
+    private void Relabel(string holder, StringKey key)
+    {
+        foreach (var label in Root!.GetComponentsInChildren<LocalizationComponents>(includeInactive: true))
+        {
+            if (label.GameObject.Name != holder && label.GameObject.Parent?.Parent?.Name != holder) continue;
+            label.stringKey = key.ToString();
+            label.TextInit();
+            return;
+        }
     }
 
     private GameObject Page(Transform window, string name)

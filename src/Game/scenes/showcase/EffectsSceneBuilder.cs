@@ -10,8 +10,6 @@ namespace Game.Scenes.Showcase;
 /// </summary>
 public static class EffectsSceneBuilder
 {
-    public static void Build(Runtime r) => Build(r, SceneResources.Load(r.Log));
-
     public static void Build(Runtime r, SceneResources resources)
     {
         GameMainSceneBuilder.Build(r, resources);

@@ -13,7 +13,7 @@ namespace Game.Scenes.Showcase;
 /// Plays every hit effect and a heal number at once on the game board, once a second from the
 /// first second on, so one screenshot shows them all mid-play: the seven effects of the effect
 /// manager on the cells around Mirel, the glow strips nothing in the game plays yet along the
-/// bottom row, and a heal number over her. The top row shows the closed chest and each kind of box
+/// bottom row, and a heal number over her (a damage number the next second). The top row shows the closed chest and each kind of box
 /// opened, as pictures over the pieces.
 /// </summary>
 public sealed class EffectsShowcase : Component
@@ -35,6 +35,7 @@ public sealed class EffectsShowcase : Component
     ];
 
     private const string FloorTile = "tiles.floor_a";
+    private int _shown;
 
     protected override void OnStart()
     {
@@ -96,7 +97,10 @@ public sealed class EffectsShowcase : Component
         effects.InstantiateExplosionEffect(at + new Vector2(cell, cell));
         effects.InstantiatePibbitAttackEffect(at + new Vector2(-cell, 0));
         effects.InstantiateBombEffect(at + new Vector2(cell, -2 * cell));
-        game.Player.effects.FloatingNumber(8, isDamage: false);
+        // Heal and damage take turns over her: 66 frames catch a heal, 126 a hit.
+        _shown++;
+        if (_shown % 2 == 1) game.Player.effects.FloatingNumber(8, isDamage: false);
+        else game.Player.effects.FloatingNumber(12, isDamage: true);
         for (int i = 0; i < ExtraStrips.Count; i++)
             Strip(ExtraStrips[i], map.CellToWorld(1 + i, map.mapSize_Y - 2));
     }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Core;
-using Engine.Input;
 using Engine.UI;
 using Game.Shell;
 
@@ -8,14 +7,13 @@ namespace Game.Scenes.Title;
 
 /// <summary>
 /// The five how-to pages ("Tutorial01" … "Tutorial05"): each a heading, a picture of the board
-/// drawn from the game's art, and its paragraphs; Back and Next (also the left and right keys)
-/// turn the pages, Close (Escape) leaves them.
+/// drawn from the game's art, and its paragraphs; Back and Next turn the pages, Close (Escape)
+/// leaves them. The arrows walk the three buttons.
 /// </summary>
 public static class HowToPages
 {
     public static readonly Vector2 Size = new(516f, 900f);
     public const float PictureTop = 62f;
-    public const int Layer = 10;
 
     /// <summary>What a page says: its heading and, in order, its paragraphs (a subheading is a paragraph drawn in gold).</summary>
     private sealed record PageText(StringKey Heading, (StringKey Key, bool Subheading)[] Paragraphs);
@@ -41,7 +39,7 @@ public static class HowToPages
     private static GameObject Page(Runtime r, SceneResources resources, TitleScript title, int index)
     {
         var text = Pages[index];
-        var frame = PanelFrames.Create(r, $"Tutorial{index + 1:00}", text.Heading, Size, title.CloseTutorial, Layer);
+        var frame = PanelFrames.Create(r, $"Tutorial{index + 1:00}", text.Heading, Size, title.CloseTutorial);
         var window = frame.Window.Transform;
         float pictureHeight = HowToPictures.Draw(r, window, resources, index, PictureTop);
 
@@ -52,24 +50,27 @@ public static class HowToPages
         var stack = column.AddComponent<TextStack>();
         foreach (var (key, sub) in text.Paragraphs)
         {
-            var paragraph = SceneLabels.Keyed(r, column.Transform, key.ToString(), key, sub ? 21f : 17f, sub ? ScenePalette.Gold : ScenePalette.Text);
+            var paragraph = SceneLabels.Keyed(r, column.Transform, key.ToString(), key, sub ? 22f : 19f, sub ? ScenePalette.Gold : ScenePalette.Text);
             paragraph.HAlign = sub ? Engine.Graphics.HorizontalAlign.Center : Engine.Graphics.HorizontalAlign.Left;
             paragraph.GetComponent<LocalizationComponents>()!.bestFitWhenAllowed = false;
             stack.Add(paragraph);
         }
 
+        var buttons = new List<SceneButton>();
         if (index > 0)
         {
             var back = SceneButtons.Create(r, window, "Back", StringKey.Text_Back, ButtonStyle.Primary, () => title.OpenTutorial(index - 1));
             back.Root.Anchor(UiAnchor.BottomLeft, new Vector2(16f, -16f), new Vector2(130f, ButtonColumn.ButtonHeight));
-            KeyHints.Add(r, back, "<", Key.Left, Key.A);
+            buttons.Add(back);
         }
         if (index < Pages.Length - 1)
         {
             var next = SceneButtons.Create(r, window, "Next", StringKey.Text_Next, ButtonStyle.Primary, () => title.OpenTutorial(index + 1));
             next.Root.Anchor(UiAnchor.BottomRight, new Vector2(-16f, -16f), new Vector2(130f, ButtonColumn.ButtonHeight));
-            KeyHints.Add(r, next, ">", Key.Right, Key.D);
+            buttons.Add(next);
         }
+        // The walk starts on Next, so Enter reads on; on the last page it starts on Close.
+        frame.Focus(index < Pages.Length - 1 ? buttons.Count - 1 : buttons.Count, [.. buttons]);
         SceneLabels.Plain(r, window, "PageNumber", $"{index + 1} / {Pages.Length}", 16f, ScenePalette.DimText)
             .Anchor(UiAnchor.BottomCenter, new Vector2(0f, -84f), new Vector2(120f, 20f));
         return frame.Root;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Core;
-using Engine.Input;
 using Engine.UI;
 using Game.Shell;
 
@@ -8,7 +7,7 @@ namespace Game.Scenes.Title;
 
 /// <summary>
 /// "SettingPanel": the six language buttons, each naming its language in that language's own
-/// words and font (keys 1 to 6), and the way to the display and control settings when the host
+/// words and font, and the way to the display and control settings when the host
 /// offers them.
 /// </summary>
 public static class SettingPanelFactory
@@ -18,17 +17,18 @@ public static class SettingPanelFactory
 
     public static GameObject Build(Runtime r, TitleScript title)
     {
-        var frame = PanelFrames.Create(r, "SettingPanel", StringKey.Text_Setting, new Vector2(460f, 760f), title.CloseSetting, HowToPages.Layer);
+        var frame = PanelFrames.Create(r, "SettingPanel", StringKey.Text_Setting, new Vector2(460f, 760f), title.CloseSetting);
         var window = frame.Window.Transform;
         SceneLabels.Keyed(r, window, "LanguageHeading", StringKey.Text_Language, 22f, ScenePalette.DimText)
             .Anchor(UiAnchor.TopCenter, new Vector2(0f, 66f), new Vector2(400f, 30f));
         float y = 104f;
+        var buttons = new List<SceneButton>();
         for (int i = 0; i < Order.Length; i++)
         {
             var lang = Order[i];
             var button = LanguageButton(r, window, lang, () => title.OnClickLanguage(lang));
             button.Root.Anchor(UiAnchor.TopCenter, new Vector2(0f, y), new Vector2(320f, 62f));
-            KeyHints.Add(r, button, (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), Key.Digit1 + i);
+            buttons.Add(button);
             y += 62f + 12f;
         }
 
@@ -36,8 +36,9 @@ public static class SettingPanelFactory
         {
             var more = SceneButtons.Create(r, window, "DesktopSettings", StringKey.Text_DesktopSettings, ButtonStyle.Primary, desktop.Open);
             more.Root.Anchor(UiAnchor.TopCenter, new Vector2(0f, y + 10f), new Vector2(320f, ButtonColumn.ButtonHeight));
-            KeyHints.Add(r, more, "O", Key.O);
+            buttons.Add(more);
         }
+        frame.Focus(Array.IndexOf(Order, LanguageManager.Instance?.Language ?? Language.EN), [.. buttons]);
         return frame.Root;
     }
 

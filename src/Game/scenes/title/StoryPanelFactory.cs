@@ -10,7 +10,7 @@ public static class StoryPanelFactory
 {
     public static GameObject Build(Runtime r, SceneResources resources, TitleScript title)
     {
-        var frame = PanelFrames.Create(r, "StoryPanel", StringKey.Text_Story, new Vector2(500f, 820f), title.CloseStory, HowToPages.Layer);
+        var frame = PanelFrames.Create(r, "StoryPanel", StringKey.Text_Story, new Vector2(500f, 820f), title.CloseStory);
         var window = frame.Window.Transform;
         var picture = new BoardPicture(r, window, resources.Art, 5, 2, 3, new Vector2(0f, 62f));
         picture.Walls(0, 0, 1, 3, 4);
@@ -24,6 +24,7 @@ public static class StoryPanelFactory
         story.VAlign = Engine.Graphics.VerticalAlign.Top;
         story.HAlign = Engine.Graphics.HorizontalAlign.Left;
         story.Stretch(26f, 62f + 2 * 48f + 24f, 26f, PanelFrames.FootHeight);
+        frame.Focus(0);
         return frame.Root;
     }
 }

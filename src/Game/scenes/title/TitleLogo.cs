@@ -1,8 +1,8 @@
+using Game.Players;
 using System.Numerics;
 using Engine.Core;
 using Engine.Graphics;
 using Engine.UI;
-using Game.Players;
 
 namespace Game.Scenes.Title;
 

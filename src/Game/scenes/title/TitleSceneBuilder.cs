@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Core;
-using Engine.Input;
 using Engine.UI;
 using Game.Shell;
 using Game.Players;
@@ -41,11 +40,14 @@ public static class TitleSceneBuilder
         });
 
         var menu = new ButtonColumn(r, root, MenuTop, MenuWidth);
-        KeyHints.Add(r, menu.Add("StartButton", StringKey.Text_Start, ButtonStyle.Warm, script.PushStart), "Enter", Key.Enter, Key.Space);
-        KeyHints.Add(r, menu.Add("HowToButton", StringKey.Text_Howto, ButtonStyle.Primary, script.OpenTutorial_1), "H", Key.H);
-        KeyHints.Add(r, menu.Add("StoryButton", StringKey.Text_Story, ButtonStyle.Primary, script.OpenStory), "T", Key.T);
-        KeyHints.Add(r, menu.Add("LeaderBoardButton", StringKey.Text_LeaderBoard, ButtonStyle.Primary, script.ShowLeaderBoard), "L", Key.L);
-        KeyHints.Add(r, menu.Add("SettingButton", StringKey.Text_Setting, ButtonStyle.Quiet, script.OpenSetting), "O", Key.O);
+        var start = menu.Add("StartButton", StringKey.Text_Start, ButtonStyle.Warm, script.PushStart);
+        SceneButtons.AddKeyBadge(r, start, "Enter");
+        var howTo = menu.Add("HowToButton", StringKey.Text_Howto, ButtonStyle.Primary, script.OpenTutorial_1);
+        var story = menu.Add("StoryButton", StringKey.Text_Story, ButtonStyle.Primary, script.OpenStory);
+        var board = menu.Add("LeaderBoardButton", StringKey.Text_LeaderBoard, ButtonStyle.Primary, script.ShowLeaderBoard);
+        var setting = menu.Add("SettingButton", StringKey.Text_Setting, ButtonStyle.Quiet, script.OpenSetting);
+        // The menu walks by arrows; Enter or Space on the focused Start (the focus it opens with) starts.
+        MenuFocus.Attach(root.GameObject, null, 0, start, howTo, story, board, setting);
         language.Anchor(UiAnchor.TopCenter, new Vector2(0f, MenuTop + 5 * (ButtonColumn.ButtonHeight + ButtonColumn.Gap) - 10f), new Vector2(MenuWidth, 24f));
 
         var pages = HowToPages.Build(r, resources, script);

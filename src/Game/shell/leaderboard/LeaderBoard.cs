@@ -32,8 +32,10 @@ public sealed class LeaderBoard : Component
     /// <summary>The time written with each run; the wall clock unless a test sets another.</summary>
     public Func<DateTimeOffset> now = () => DateTimeOffset.Now;
 
-    private static LeaderBoard? instance;
+    // One per running game: headless games side by side on their own threads each keep their own records.
+    [ThreadStatic] private static LeaderBoard? instance;
     private RecordsDatabase? _records;
+    private string? _path;
 
     /// <summary>The live leaderboard, or null before the first title scene.</summary>
     public static LeaderBoard? Instance => IsLive(instance) ? instance : null;
@@ -46,7 +48,7 @@ public sealed class LeaderBoard : Component
     /// <summary>Sign-in attempts of this instance (once per program run).</summary>
     public int SignInCount { get; private set; }
 
-    /// <summary>The open database, or null when none could be had.</summary>
+    /// <summary>The open database; null before the first report of a new player, or when none could be had.</summary>
     public RecordsDatabase? Records => _records;
 
     protected override void OnCreate()
@@ -73,14 +75,19 @@ public sealed class LeaderBoard : Component
         _records = null;
     }
 
-    /// <summary>Opens the records (the service's activation) and signs in the local player by the system's user name.</summary>
+    /// <summary>
+    /// Opens the records (the service's activation) and signs in the local player by the system's
+    /// user name. A player with no records yet gets the file at the first report, so a launch
+    /// that only looks leaves the data folder as it was.
+    /// </summary>
     public void UserAuth()
     {
         SignInCount++;
-        string? path = databasePath ?? Runtime.Services.Get<DataFolder>()?.FilePath(RecordsDatabase.FileName);
-        _records ??= path is null ? null : RecordsDatabase.Open(path, Log);
+        _path = databasePath ?? Runtime.Services.Get<DataFolder>()?.FilePath(RecordsDatabase.FileName);
+        if (_path is not null && File.Exists(_path)) _records ??= RecordsDatabase.Open(_path, Log);
         PlayerName = LocalPlayerName();
-        ProcessAuthentication(_records is not null && PlayerName.Length > 0);
+        bool usable = _path is not null && (_records is not null || !File.Exists(_path));
+        ProcessAuthentication(usable && PlayerName.Length > 0);
     }
 
     public void ProcessAuthentication(bool success)
@@ -120,7 +127,9 @@ public sealed class LeaderBoard : Component
 
     private bool Try(Action report)
     {
-        if (!IsSignedIn || _records is null) return false;
+        if (!IsSignedIn || _path is null) return false;
+        _records ??= RecordsDatabase.Open(_path, Log);
+        if (_records is null) return false;
         try
         {
             report();

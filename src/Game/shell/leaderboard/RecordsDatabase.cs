@@ -15,6 +15,8 @@ public sealed class RecordsDatabase : IDisposable
 {
     public const string FileName = "records.db";
     private const int SchemaVersion = 1;
+    private const int SqliteBusy = 5;
+    private const int SqliteLocked = 6;
 
     private const string Schema = """
         CREATE TABLE IF NOT EXISTS runs (
@@ -53,7 +55,7 @@ public sealed class RecordsDatabase : IDisposable
     /// moved aside and a new one started; null only when no database can be had at all (the
     /// folder cannot be written), which the log says.
     /// </summary>
-    public static RecordsDatabase? Open(string path, Log log)
+    public static RecordsDatabase? Open(string path, Log log, int busyTimeoutSeconds = 3)
     {
         path = Path.GetFullPath(path);
         try
@@ -66,7 +68,13 @@ public sealed class RecordsDatabase : IDisposable
             return null;
         }
 
-        if (TryOpen(path, out var db, out string? problem)) return db;
+        if (TryOpen(path, busyTimeoutSeconds, out var db, out string? problem, out bool busy)) return db;
+        if (busy)
+        {
+            // In use by another copy of the game: sound, and not ours to move.
+            log.Warning($"Records: {path} is in use by another program ({problem}); nothing is recorded this run.");
+            return null;
+        }
         if (!File.Exists(path))
         {
             log.Warning($"Records: {path} cannot be created ({problem}); nothing is recorded this run.");
@@ -79,20 +87,23 @@ public sealed class RecordsDatabase : IDisposable
             return null;
         }
         log.Warning($"Records: {path} is damaged ({problem}); it was moved to {Path.GetFileName(aside)} and a new one is started.");
-        if (TryOpen(path, out db, out problem)) return db;
+        if (TryOpen(path, busyTimeoutSeconds, out db, out problem, out _)) return db;
         log.Warning($"Records: a new {path} cannot be created ({problem}); nothing is recorded this run.");
         return null;
     }
 
-    private static bool TryOpen(string path, out RecordsDatabase? db, out string? problem)
+    private static bool TryOpen(string path, int busyTimeoutSeconds, out RecordsDatabase? db, out string? problem, out bool busy)
     {
         db = null;
         problem = null;
+        busy = false;
         var connection = new SqliteConnection(new SqliteConnectionStringBuilder
         {
             DataSource = path,
             Mode = SqliteOpenMode.ReadWriteCreate,
             Pooling = false,
+            // 0 would mean "wait for ever"; a game must never hang on its records.
+            DefaultTimeout = Math.Max(1, busyTimeoutSeconds),
         }.ToString());
         try
         {
@@ -110,6 +121,7 @@ public sealed class RecordsDatabase : IDisposable
         catch (Exception e) when (e is SqliteException or InvalidDataException or IOException or UnauthorizedAccessException)
         {
             problem = e is SqliteException s ? $"SQLite error {s.SqliteErrorCode}: {s.Message}" : e.Message;
+            busy = e is SqliteException { SqliteErrorCode: SqliteBusy or SqliteLocked };
             connection.Dispose();
             return false;
         }

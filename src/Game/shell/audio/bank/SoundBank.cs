@@ -28,8 +28,22 @@ public sealed class SoundBank
     /// <summary>What went wrong while loading, one line each with file and line number.</summary>
     public IReadOnlyList<string> Problems { get; }
 
-    /// <summary>True when the clips carry samples; false for a bank of lengths only.</summary>
-    public bool Synthesized { get; private init; } = true;
+    /// <summary>True when every clip carries its samples; false for a bank of lengths only (or one being filled).</summary>
+    public bool Synthesized => _clips.Values.All(c => c.HasSamples);
+
+    private int _sampleRate = SoundRenderer.SampleRate;
+
+    /// <summary>
+    /// Synthesizes the samples of a bank loaded with lengths only, clip by clip; a clip can be
+    /// played as soon as its own samples are in. Safe to run on another thread than the game's:
+    /// each clip takes its samples once, whole.
+    /// </summary>
+    public void FillSamples()
+    {
+        foreach (var definition in Definitions)
+            if (Find(definition.Name) is { HasSamples: false } clip)
+                clip.SetSamples(SoundRenderer.Render(definition, _sampleRate));
+    }
 
     /// <summary>Wall time spent parsing and synthesizing.</summary>
     public TimeSpan GenerationTime { get; }
@@ -98,6 +112,6 @@ public sealed class SoundBank
             }
             kept.Add(definition);
         }
-        return new SoundBank(clips, kept, problems, watch.Elapsed) { Synthesized = synthesize };
+        return new SoundBank(clips, kept, problems, watch.Elapsed) { _sampleRate = sampleRate };
     }
 }

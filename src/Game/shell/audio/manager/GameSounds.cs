@@ -28,7 +28,7 @@ public static class GameSounds
         foreach (string problem in bank.Problems.Concat(SoundTables.Strays(bank))) runtime.Log.Error(problem);
         runtime.Log.Info(bank.Synthesized
             ? string.Create(CultureInfo.InvariantCulture, $"Synthesized {bank.Clips.Count} sounds in {bank.GenerationTime.TotalMilliseconds:0} ms")
-            : string.Create(CultureInfo.InvariantCulture, $"Timed {bank.Clips.Count} sounds in {bank.GenerationTime.TotalMilliseconds:0} ms (no sound device: nothing synthesized)"));
+            : string.Create(CultureInfo.InvariantCulture, $"Timed {bank.Clips.Count} sounds in {bank.GenerationTime.TotalMilliseconds:0} ms; their samples are not made here"));
         return bank;
     }
 

@@ -21,6 +21,10 @@ public sealed partial class SoundManager : SingletonComponent<SoundManager>
     public float pitchLow = 0.9f;
     public float pitchHi = 1.1f;
     public float bgmVolume = 0.5f;
+
+    /// <summary>The player's own music and effect levels (the settings panel, mute), over the volumes above.</summary>
+    public float musicGain = 1f;
+    public float effectGain = 1f;
     public List<SEClipData> seClipList = new();
     public List<BGMClipData> bgmClipList = new();
 
@@ -38,7 +42,7 @@ public sealed partial class SoundManager : SingletonComponent<SoundManager>
 
     protected override void OnUpdate()
     {
-        if (BGMChannel is not null) BGMChannel.Volume = bgmVolume;
+        if (BGMChannel is not null) BGMChannel.Volume = bgmVolume * musicGain;
     }
 
     public void PlaySE(SEClip name) => Play(name, SEChannelList, randomPitch: false);
@@ -63,7 +67,7 @@ public sealed partial class SoundManager : SingletonComponent<SoundManager>
             BGMChannel.Stop();
             BGMChannel.Clip = entry.soundFile;
             BGMChannel.Loop = true;
-            BGMChannel.Volume = bgmVolume;
+            BGMChannel.Volume = bgmVolume * musicGain;
             BGMChannel.Play();
         }
     }
@@ -100,7 +104,7 @@ public sealed partial class SoundManager : SingletonComponent<SoundManager>
             }
             var channel = SearchAvailableChannel(pool);
             if (channel is null) continue;
-            channel.Volume = seVolume;
+            channel.Volume = seVolume * effectGain;
             channel.Pitch = randomPitch ? Random.Range(pitchLow, pitchHi) : 1f;
             channel.Clip = entry.soundFile;
             channel.Loop = false;

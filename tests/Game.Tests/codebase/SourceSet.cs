@@ -5,31 +5,39 @@ using Microsoft.CodeAnalysis.CSharp;
 namespace Game.Tests.Codebase;
 
 /// <summary>
-/// The game's own source files, compiled in memory against the engine so that every name in them
-/// can be followed to the file that declares it. Built once per test run.
+/// The source files of one project of the program, compiled in memory (the game against the
+/// engine, the engine on its own) so that every name in them can be followed to the file that
+/// declares it. Each is built once per test run.
 /// </summary>
-public sealed class GameSources
+public sealed class SourceSet
 {
-    private static readonly Lazy<GameSources> Shared = new(() => new GameSources());
-    public static GameSources Load() => Shared.Value;
+    private static readonly Lazy<SourceSet> GameSet = new(() => new SourceSet("Game", ["CrowdedKeep.Game.dll"]));
+    private static readonly Lazy<SourceSet> EngineSet = new(() => new SourceSet("Engine", ["CrowdedKeep.Game.dll", "CrowdedKeep.Engine.dll"]));
 
+    /// <summary>src/Game, against the compiled engine.</summary>
+    public static SourceSet Game => GameSet.Value;
+
+    /// <summary>src/Engine, on its own.</summary>
+    public static SourceSet Engine => EngineSet.Value;
+
+    /// <summary>The project's folder; <see cref="FolderOf"/> names the folders below it.</summary>
     public string GameFolder { get; }
     public CSharpCompilation Compilation { get; }
 
-    private GameSources()
+    private SourceSet(string project, string[] compiledAway)
     {
-        GameFolder = Path.Combine(RepoRoot(), "src", "Game");
+        GameFolder = Path.Combine(RepoRoot(), "src", project);
         var trees = Directory.EnumerateFiles(GameFolder, "*.cs", SearchOption.AllDirectories)
             .Where(f => !IsBuildOutput(f))
             .OrderBy(f => f, StringComparer.Ordinal)
             .Select(f => CSharpSyntaxTree.ParseText(File.ReadAllText(f), CSharpParseOptions.Default, path: f))
             .ToList();
         trees.Add(CSharpSyntaxTree.ParseText(ImplicitUsings, path: "ImplicitUsings.cs"));
-        Compilation = CSharpCompilation.Create("GameSources", trees, References(),
+        Compilation = CSharpCompilation.Create(project + "Sources", trees, References(compiledAway),
             new CSharpCompilationOptions(OutputKind.DynamicallyLinkedLibrary, nullableContextOptions: NullableContextOptions.Enable));
     }
 
-    /// <summary>The folder of src/Game that a file lies in ("core", "board", ...), or null outside it.</summary>
+    /// <summary>The folder of the project that a file lies in ("core", "board", ...), or null outside them.</summary>
     public string? FolderOf(string? path)
     {
         if (path is null || !path.StartsWith(GameFolder, StringComparison.Ordinal)) return null;
@@ -52,12 +60,11 @@ public sealed class GameSources
         return parts.Contains("obj") || parts.Contains("bin");
     }
 
-    private static ImmutableArray<MetadataReference> References()
+    private static ImmutableArray<MetadataReference> References(string[] compiledAway)
     {
-        // Everything the test process loads, less the compiled game itself (its types come from
-        // the sources here) and the tests.
-        var engine = typeof(Engine.Core.Runtime).Assembly.Location;
-        string[] left = ["CrowdedKeep.Game.dll", "Game.Tests.dll"];
+        // Everything the test process loads, less the assemblies whose types come from the
+        // sources here, and the tests.
+        string[] left = [.. compiledAway, "Game.Tests.dll"];
         return [.. ((string)AppContext.GetData("TRUSTED_PLATFORM_ASSEMBLIES")!)
             .Split(Path.PathSeparator)
             .Where(p => !left.Contains(Path.GetFileName(p)))
