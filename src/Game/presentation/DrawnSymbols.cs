@@ -1,5 +1,3 @@
-using Game.Enemies;
-
 namespace Game.Presentation;
 
 /// <summary>
@@ -9,5 +7,9 @@ namespace Game.Presentation;
 /// </summary>
 public static class DrawnSymbols
 {
-    public static readonly string All = LevelColors.StrongerMark + LevelColors.WeakerMark + "↑↓←→•…·×";
+    /// <summary>Beside the level of an enemy stronger than Mirel, and of one weaker.</summary>
+    public const string StrongerMark = "▲";
+    public const string WeakerMark = "▼";
+
+    public static readonly string All = StrongerMark + WeakerMark + "↑↓←→•…·×";
 }

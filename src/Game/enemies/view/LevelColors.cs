@@ -14,8 +14,8 @@ public static class LevelColors
     public static readonly Color Weaker = new(64, 240, 64);
     public static readonly Color Equal = new(255, 255, 255);
 
-    public const string StrongerMark = "▲";
-    public const string WeakerMark = "▼";
+    public const string StrongerMark = Game.Presentation.DrawnSymbols.StrongerMark;
+    public const string WeakerMark = Game.Presentation.DrawnSymbols.WeakerMark;
 
     public static Color Of(int enemyLevel, int playerLevel) =>
         enemyLevel > playerLevel ? Stronger : enemyLevel < playerLevel ? Weaker : Equal;
