@@ -179,7 +179,8 @@ public sealed class TitleSceneTests : IDisposable
         scene.Game.BossCount = GameManager.LastBossCount;
         scene.Mirel.Level = 60;
         var (fx, fy) = scene.FrontCell;
-        scene.Put(fx, fy, "pfBossBase", 1);
+        // The last boss takes its level from the catalogue; brought down to 1, her strike always fells it.
+        scene.Put(fx, fy, "pfBossBase", 1).GetComponent<Custom.Boss>()!.Level = 1;
         // A first run meets its hint balloons; each is read and closed with a key.
         for (int i = 0; i < 4 && Game.Players.TutorialManager.Inst?.Showing is not null; i++)
         {
