@@ -115,9 +115,10 @@ public class GameSceneScreenshotTests
             Thread.Sleep(2500);
             XInput.Click(window, 270, 766);
         });
-        // The pause menu's top button, "Resume", in the primary button colour over the board.
-        Assert.True(Is(ButtonStyle.Primary.Face, At(image, 140f, 350f)), $"no menu: {At(image, 140f, 350f)}");
-        Assert.False(Is(ButtonStyle.Primary.Face, At(Board.Value.Image, 140f, 350f)));
+        // The pause menu's top button, "Resume", in the primary button colour over the board (the
+        // window's menu has four buttons, settings among them: resume spans about 272 to 336).
+        Assert.True(Is(ButtonStyle.Primary.Face, At(image, 140f, 300f)), $"no menu: {At(image, 140f, 300f)}");
+        Assert.False(Is(ButtonStyle.Primary.Face, At(Board.Value.Image, 140f, 300f)));
     }
 
     [Fact]
