@@ -11,7 +11,7 @@ public class ContentErrorTests
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
 
     [Theory]
-    [InlineData("tuning.txt", "maxLevel = 30", "maxLevel = x", "tuning.txt: line 37: maxLevel \"x\" is not a whole number")]
+    [InlineData("tuning.txt", "maxLevel = 30", "maxLevel = x", "tuning.txt: line 39: maxLevel \"x\" is not a whole number")]
     [InlineData("enemies.txt", "2        Text_Bat", "999999999 Text_Bat", "enemies.txt: line 10: index \"999999999\" is not a whole number from 0 to 999")]
     [InlineData("maps/keep01.txt", "0,1,1,1,1,1,1,1,0", "0,1,7,1,1,1,1,1,0", "maps/keep01.txt: line 2: cell 3 is \"7\"; expected 0 (wall) or 1 (floor)")]
     [InlineData("ui-layout.txt", "panelColor = 221c2c", "panelColor = -1-1-1", "ui-layout.txt: line")]
