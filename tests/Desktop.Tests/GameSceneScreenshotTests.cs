@@ -97,9 +97,10 @@ public class GameSceneScreenshotTests
     {
         var (image, run) = Title.Value;
         Assert.DoesNotContain(" ERROR ", run.StdErr);
-        Assert.True(Is(ScenePalette.ButtonWarm, At(image, 130f, 680f)), $"start button face is {At(image, 130f, 680f)}");
+        Assert.True(Is(ScenePalette.ButtonWarm, At(image, 130f, 510f)), $"start button face is {At(image, 130f, 510f)}");
         Assert.True(Is(ScenePalette.Backdrop, At(image, 20f, 20f)));
-        Assert.True(DistinctColours(image, 170, 320, 200, 160) >= 6, "no Mirel on the title");
+        // Mirel stands in the keep's gate above the name.
+        Assert.True(DistinctColours(image, 230, 220, 80, 80) >= 6, "no Mirel on the title");
     }
 
     [Fact]

@@ -11,8 +11,12 @@ public static class GameFonts
     {
         var inventory = new TextInventory();
         foreach (var (lang, text) in DemoSceneBuilder.Greetings) inventory.Add(lang, text);
-        // Texts the scenes build in code rather than take from the table, in every language.
-        foreach (var lang in TextInventory.TableColumns) inventory.Add(lang, Game.Scenes.Title.TitleLogo.GameTitle);
+        // Texts and symbols the scenes build in code rather than take from the table, in every language.
+        foreach (var lang in TextInventory.TableColumns)
+        {
+            inventory.Add(lang, Game.Scenes.Title.TitleLogo.GameTitle);
+            inventory.Add(lang, Game.Presentation.DrawnSymbols.All);
+        }
         string table;
         try { table = Path.Combine(ContentFolder.Find(), "strings.tsv"); }
         catch (DirectoryNotFoundException e)

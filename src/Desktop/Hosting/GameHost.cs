@@ -78,6 +78,7 @@ public static class GameHost
         runtime.UI.TextMeasurer = measurer;
         using var textures = new TextureCache();
 
+        runtime.Scenes.SceneLoaded += name => runtime.Log.Info($"Scene {name} loaded.");
         var bridge = new SettingsBridge(runtime, window, settings, remembersSize: options.ScreenshotPath is null && options.Frames is null);
         session.Start(new GameSession.Setup
         {

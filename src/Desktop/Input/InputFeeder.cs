@@ -10,8 +10,11 @@ namespace Desktop.Input;
 /// it at any window size; a click on the bars lies outside the canvas and hits nothing. When the
 /// window loses focus everything is released, so no key stays stuck down.
 /// </summary>
-public sealed class InputFeeder
+public sealed class InputFeeder : IDisposable
 {
+    private readonly RawClicks? _raw = RawClicks.TryOpen(Environment.GetEnvironmentVariable("DISPLAY"));
+    private bool _pointerDown;
+
     private const int Gamepad = 0;
     private bool _hadFocus = true;
     private bool _enterSwallowed;
@@ -28,6 +31,7 @@ public sealed class InputFeeder
         bool focus = Raylib.IsWindowFocused();
         if (!focus)
         {
+            _raw?.Drain();
             if (_hadFocus) input.ReleaseAll();
             _hadFocus = false;
             return;
@@ -36,8 +40,11 @@ public sealed class InputFeeder
 
         if (_enterSwallowed && !Raylib.IsKeyDown(KeyboardKey.Enter)) _enterSwallowed = false;
         bool altHeld = Window.GameWindow.AltHeld;
-        foreach (var (key, raylib) in KeyMap.Keys)
+        // Loops by index: this runs every frame and must not allocate enumerators.
+        var keys = KeyMap.Keys;
+        for (int i = 0; i < keys.Count; i++)
         {
+            var (key, raylib) = keys[i];
             if (key == Key.Enter && (_enterSwallowed || altHeld)) { input.SetKey(key, false); continue; }
             // A tap shorter than a frame: down, then (below) up again; the engine keeps both edges.
             if (pressed.Contains(raylib)) input.SetKey(key, true);
@@ -47,12 +54,32 @@ public sealed class InputFeeder
         bool pad = Raylib.IsGamepadAvailable(Gamepad);
         float sx = pad ? Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftX) : 0f;
         float sy = pad ? Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftY) : 0f;
-        foreach (var (button, raylib) in KeyMap.Pad)
+        var buttons = KeyMap.Pad;
+        for (int i = 0; i < buttons.Count; i++)
+        {
+            var (button, raylib) = buttons[i];
             input.SetGamepadButton(button, pad && (Raylib.IsGamepadButtonDown(Gamepad, raylib) || StickPushes(button, sx, sy)));
+        }
 
-        input.PointerMoved(letterbox.WindowToCanvas(Raylib.GetMousePosition()));
-        input.PointerButton(Raylib.IsMouseButtonDown(MouseButton.Left));
+        var mouse = Raylib.GetMousePosition();
+        input.PointerMoved(letterbox.WindowToCanvas(mouse));
+        bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        var (presses, releases) = _raw?.Drain() ?? (0, 0);
+        if (presses > 0 && releases > 0 && down == _pointerDown && InWindow(mouse))
+        {
+            // The button went down and up again between two frames (or up and down): Raylib's state
+            // shows no change, the X server's counts do. The game gets the click it would have missed.
+            input.PointerButton(!down);
+            input.PointerButton(down);
+        }
+        input.PointerButton(down);
+        _pointerDown = down;
     }
+
+    private static bool InWindow(System.Numerics.Vector2 p) =>
+        p.X >= 0 && p.Y >= 0 && p.X < Raylib.GetRenderWidth() && p.Y < Raylib.GetRenderHeight();
+
+    public void Dispose() => _raw?.Dispose();
 
     /// <summary>How far the left stick must lean before it counts as the direction pad.</summary>
     public const float StickThreshold = 0.6f;

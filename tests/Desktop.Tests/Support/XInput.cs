@@ -57,6 +57,14 @@ public static class XInput
         Run("mouseup 1", out _);
     }
 
+    /// <summary>Presses and releases the left button with no pause between, faster than a frame.</summary>
+    public static void QuickClick(string window, int x, int y)
+    {
+        Run($"mousemove --window {window} {x} {y}", out _);
+        Thread.Sleep(100);
+        Run("click 1", out _);
+    }
+
     /// <summary>The size of the X screen the tests run on (1280 x 1024 under test.sh's Xvfb).</summary>
     public static (int Width, int Height) ScreenSize()
     {

@@ -108,12 +108,12 @@ public static class ControlPadFactory
                 t.VAlign = VerticalAlign.Middle;
             }).Stretch(6, 6, 6, 6);
         }
-        KeyLabel(r, o.Transform, role);
+        KeyLabel(r, o.Transform, PlayInput(role));
         return o.AddComponent<VirtualButton>(b => b.image = lit);
     }
 
-    /// <summary>The key that does what the button does, small in its lower right corner.</summary>
-    private static void KeyLabel(Runtime r, Transform button, ControlPadButton role)
+    /// <summary>The key bound to a play input, small in the lower right corner of its button, following the settings.</summary>
+    public static void KeyLabel(Runtime r, Transform button, string input)
     {
         var o = r.CreateObject("KeyLabel", button);
         var text = o.AddComponent<UiText>(t =>
@@ -127,7 +127,7 @@ public static class ControlPadFactory
             t.OutlineWidth = 1.5f;
         });
         text.Stretch(2, 2, 5, 3);
-        o.AddComponent<BoundKeyLabel>(k => { k.Input = PlayInput(role); k.Text = text; });
+        o.AddComponent<BoundKeyLabel>(k => { k.Input = input; k.Text = text; });
     }
 
     private static string PlayInput(ControlPadButton role) => role switch

@@ -20,18 +20,7 @@ public static class HistoryButtonFactory
         if (art is not null && art.SpriteNames.Contains("icons.history"))
             r.CreateObject("Icon", o.Transform).AddComponent<UiImage>(i => { i.Sprite = art.Sprite("icons.history"); i.PreserveAspect = true; i.RaycastTarget = false; })
                 .Stretch(8, 8, 8, 8);
-        var key = r.CreateObject("KeyLabel", o.Transform).AddComponent<UiText>(t =>
-        {
-            t.Font = "en";
-            t.FontSize = 15;
-            t.Color = new Color(236, 236, 236);
-            t.HAlign = HorizontalAlign.Right;
-            t.VAlign = VerticalAlign.Bottom;
-            t.OutlineColor = new Color(16, 16, 24);
-            t.OutlineWidth = 1.5f;
-        });
-        key.Stretch(2, 2, 5, 3);
-        key.GameObject.AddComponent<BoundKeyLabel>(k => { k.Input = PlayKeys.History; k.Text = key; });
+        ControlPadFactory.KeyLabel(r, o.Transform, PlayKeys.History);
         return button;
     }
 }
