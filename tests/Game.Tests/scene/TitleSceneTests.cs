@@ -177,7 +177,7 @@ public sealed class TitleSceneTests : IDisposable
     {
         scene.RunUntilSettled();
         scene.Game.BossCount = GameManager.LastBossCount;
-        scene.Mirel.Level = 60;
+        scene.Mirel.Level = 100; // above every boss of the catalogue
         var (fx, fy) = scene.FrontCell;
         scene.Put(fx, fy, "pfBossBase", 1);
         // A first run meets its hint balloons; each is read and closed with a key.
