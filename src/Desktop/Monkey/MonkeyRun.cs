@@ -43,17 +43,22 @@ public static class MonkeyRun
     }
 
     /// <summary>Plays a record back on a fresh headless host; returns the hash it ends on.</summary>
-    public static string Replay(InputRecord record, SceneResources? resources)
+    public static string Replay(InputRecord record, SceneResources? resources) => ReplayWatched(record, resources).Hash;
+
+    /// <summary>Plays a record back under the same watch as a monkey run: the hash it ends on and the first fault, if any.</summary>
+    public static (string Hash, string? Fault) ReplayWatched(InputRecord record, SceneResources? resources)
     {
         using var host = new HeadlessHost(new HeadlessHost.Options { Seed = record.Seed, Scene = record.Scene, Autoplay = null, Resources = resources });
+        var watch = new MonkeyWatch(host.Runtime);
         var player = new RecordPlayer(record);
         for (long frame = 0; !player.Done(frame); frame++)
         {
             player.Before(frame, host.Runtime.Input);
             try { host.Step(); }
-            catch (Exception) { /* the record of a faulty run replays up to its fault and past it */ }
+            catch (Exception e) { watch.Thrown(e); }
+            watch.AfterFrame();
         }
-        return host.StateHash;
+        return (host.StateHash, watch.Fault);
     }
 
     private static void Choose(Random random, long frame, InputRecord record, InputSystem input)

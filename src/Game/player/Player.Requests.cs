@@ -9,7 +9,8 @@ public partial class Player
 {
     /// <summary>She takes a request: ready and alive.</summary>
     // A run that has ended (game over or clear) takes no more turns: its count is already the score.
-    private bool CanAct => IsReady && !IsDead && GameManager.Inst?.IsGameOver != true;
+    // A tap in the scene's first frame reaches the pad before she has started: no action part yet.
+    private bool CanAct => Alive(action) && IsReady && !IsDead && GameManager.Inst?.IsGameOver != true;
 
     public void Up() => Turn(Facing.Up);
 
