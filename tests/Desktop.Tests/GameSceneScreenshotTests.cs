@@ -97,9 +97,10 @@ public class GameSceneScreenshotTests
     {
         var (image, run) = Title.Value;
         Assert.DoesNotContain(" ERROR ", run.StdErr);
-        Assert.True(Is(ScenePalette.ButtonWarm, At(image, 130f, 680f)), $"start button face is {At(image, 130f, 680f)}");
+        Assert.True(Is(ScenePalette.ButtonWarm, At(image, 130f, 510f)), $"start button face is {At(image, 130f, 510f)}");
         Assert.True(Is(ScenePalette.Backdrop, At(image, 20f, 20f)));
-        Assert.True(DistinctColours(image, 170, 320, 200, 160) >= 6, "no Mirel on the title");
+        // Mirel stands in the keep's gate above the name.
+        Assert.True(DistinctColours(image, 230, 220, 80, 80) >= 6, "no Mirel on the title");
     }
 
     [Fact]
@@ -114,9 +115,10 @@ public class GameSceneScreenshotTests
             Thread.Sleep(2500);
             XInput.Click(window, 270, 766);
         });
-        // The pause menu's top button, "Resume", in the primary button colour over the board.
-        Assert.True(Is(ButtonStyle.Primary.Face, At(image, 140f, 350f)), $"no menu: {At(image, 140f, 350f)}");
-        Assert.False(Is(ButtonStyle.Primary.Face, At(Board.Value.Image, 140f, 350f)));
+        // The pause menu's top button, "Resume", in the primary button colour over the board (the
+        // window's menu has four buttons, settings among them: resume spans about 272 to 336).
+        Assert.True(Is(ButtonStyle.Primary.Face, At(image, 140f, 300f)), $"no menu: {At(image, 140f, 300f)}");
+        Assert.False(Is(ButtonStyle.Primary.Face, At(Board.Value.Image, 140f, 300f)));
     }
 
     [Fact]

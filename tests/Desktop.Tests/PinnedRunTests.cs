@@ -33,5 +33,5 @@ public class PinnedRunTests
                              $"fell={string.Join("/", there.BossFellAtTurn)} state={there.FinalState}");
     }
 
-    private const string Pinned = "Lost turns=251 level=14 bosses=3 deaths=2 fell=13/50/213 state=4e98e2f3ab2fc668";
+    private const string Pinned = "Lost turns=201 level=14 bosses=3 deaths=2 fell=11/79/154 state=964cc256f30952b9";
 }

@@ -50,6 +50,9 @@ public sealed class FontCatalogue : IDisposable
         }
     }
 
+    /// <summary>Moves on whenever a font is loaded again with other glyphs: lines split before are split anew.</summary>
+    public int Generation { get; private set; }
+
     /// <summary>Glyphs are signed distance fields, to be drawn with the distance-field text shader.</summary>
     public bool DistanceFields { get; }
 
@@ -174,6 +177,7 @@ public sealed class FontCatalogue : IDisposable
         }
         if (target.IsLoaded) Raylib.UnloadFont(target.Font);
         target.Set(font, list);
+        Generation++;
         _log.Info($"Loaded {list.Length} glyphs of {face.Family} at {BaseSize} px{(DistanceFields ? " as distance fields" : "")}{source} ({font.Texture.Width}x{font.Texture.Height} atlas).");
     }
 

@@ -25,17 +25,23 @@ public sealed class FrameStats
     private long _steadyFrames;
     private long _steadyAllocated;
     private double _steadyMs;
+    private readonly long[] _phaseAlloc = new long[3];
+    private long _lastAlloc;
 
     public void BeginFrame()
     {
         _watch.Restart();
         _frameStart = 0;
         _allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+        _lastAlloc = _allocatedAtStart;
     }
 
     /// <summary>Ends a phase begun at the previous mark.</summary>
     public void Mark(Phase phase)
     {
+        long a = GC.GetAllocatedBytesForCurrentThread();
+        if (_frames > WarmUpFrames) _phaseAlloc[(int)phase] += a - _lastAlloc;
+        _lastAlloc = a;
         double now = _watch.Elapsed.TotalMilliseconds;
         _totals[(int)phase] += now - _frameStart;
         _frameStart = now;
@@ -65,5 +71,5 @@ public sealed class FrameStats
     public string? Figures() => _steadyFrames == 0
         ? null
         : $"Frame figures after {WarmUpFrames} warm-up frames: frames={_steadyFrames} frame-alloc-bytes={_steadyAllocated / _steadyFrames} " +
-          $"frame-cpu-ms={(_steadyMs / _steadyFrames).ToString("0.000", System.Globalization.CultureInfo.InvariantCulture)}";
+          $"phase-alloc={_phaseAlloc[0] / _steadyFrames}/{_phaseAlloc[1] / _steadyFrames}/{_phaseAlloc[2] / _steadyFrames} frame-cpu-ms={(_steadyMs / _steadyFrames).ToString("0.000", System.Globalization.CultureInfo.InvariantCulture)}";
 }

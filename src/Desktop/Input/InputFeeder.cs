@@ -40,8 +40,11 @@ public sealed class InputFeeder : IDisposable
 
         if (_enterSwallowed && !Raylib.IsKeyDown(KeyboardKey.Enter)) _enterSwallowed = false;
         bool altHeld = Window.GameWindow.AltHeld;
-        foreach (var (key, raylib) in KeyMap.Keys)
+        // Loops by index: this runs every frame and must not allocate enumerators.
+        var keys = KeyMap.Keys;
+        for (int i = 0; i < keys.Count; i++)
         {
+            var (key, raylib) = keys[i];
             if (key == Key.Enter && (_enterSwallowed || altHeld)) { input.SetKey(key, false); continue; }
             // A tap shorter than a frame: down, then (below) up again; the engine keeps both edges.
             if (pressed.Contains(raylib)) input.SetKey(key, true);
@@ -51,8 +54,12 @@ public sealed class InputFeeder : IDisposable
         bool pad = Raylib.IsGamepadAvailable(Gamepad);
         float sx = pad ? Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftX) : 0f;
         float sy = pad ? Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftY) : 0f;
-        foreach (var (button, raylib) in KeyMap.Pad)
+        var buttons = KeyMap.Pad;
+        for (int i = 0; i < buttons.Count; i++)
+        {
+            var (button, raylib) = buttons[i];
             input.SetGamepadButton(button, pad && (Raylib.IsGamepadButtonDown(Gamepad, raylib) || StickPushes(button, sx, sy)));
+        }
 
         var mouse = Raylib.GetMousePosition();
         input.PointerMoved(letterbox.WindowToCanvas(mouse));

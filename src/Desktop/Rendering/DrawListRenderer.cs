@@ -51,6 +51,7 @@ public sealed class DrawListRenderer
         if (_clipping) Raylib.EndScissorMode();
         _clipping = false;
         _textures.EndFrame();
+        _text.EndFrame();
         LastCounts = (sprites, rects, texts);
     }
 

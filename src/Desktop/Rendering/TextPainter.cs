@@ -7,13 +7,14 @@ namespace Desktop.Rendering;
 /// <summary>
 /// Measures and draws one line of text with a language's font chain. Measuring uses Raylib's own
 /// MeasureTextEx on each run, and drawing lays the runs out with the same numbers, so a box sized
-/// by measuring holds the drawn text exactly.
+/// by measuring holds the drawn text exactly. Lines are split into runs once and kept
+/// (<see cref="LineLayouts"/>), so a frame that shows the same texts allocates nothing.
 /// </summary>
 public sealed class TextPainter
 {
     private readonly FontCatalogue _fonts;
 
-    private readonly Action<int, IReadOnlyList<LoadedFont>> _noteMissing;
+    private readonly LineLayouts _lines;
     private readonly SdfTextShader? _shader;
     private float _largestWarned;
     private bool _inBatch;
@@ -23,7 +24,7 @@ public sealed class TextPainter
     {
         _fonts = fonts;
         _shader = fonts.DistanceFields ? shader ?? throw new ArgumentNullException(nameof(shader)) : null;
-        _noteMissing = fonts.NoteMissing;
+        _lines = new LineLayouts(() => fonts.Generation, fonts.NoteMissing);
         _largestWarned = fonts.SharpUpTo;
     }
 
@@ -37,18 +38,20 @@ public sealed class TextPainter
 
     public float LineWidth(string line, float size, IReadOnlyList<LoadedFont> chain)
     {
-        var runs = TextRun.Split(line, chain, _noteMissing);
+        var layout = _lines.Get(line, chain);
+        LineLayouts.Measure(layout, size);
         float w = 0;
-        for (int i = 0; i < runs.Count; i++)
+        var runs = layout.Runs;
+        for (int i = 0; i < runs.Length; i++)
         {
-            w += RunWidth(runs[i], size);
+            w += runs[i].Width;
             if (i > 0) w += Spacing(size);
         }
         return w;
     }
 
-    private static float RunWidth(TextRun run, float size) =>
-        Raylib.MeasureTextEx(run.Font.Font, run.Text, size * run.Font.Metrics.SizeFactor, Spacing(size)).X;
+    /// <summary>Called once a frame, after drawing.</summary>
+    public void EndFrame() => _lines.EndFrame();
 
     /// <summary>
     /// Draws a line with an outline of <paramref name="outlineWidth"/> pixels: eight copies in the
@@ -62,13 +65,15 @@ public sealed class TextPainter
             DrawnAboveBaseSize?.Invoke(size);
         }
         BeginBatch();
-        var runs = TextRun.Split(line, chain, _noteMissing);
-        Span<float> offsets = runs.Count <= 16 ? stackalloc float[runs.Count] : new float[runs.Count];
+        var layout = _lines.Get(line, chain);
+        LineLayouts.Measure(layout, size);
+        var runs = layout.Runs;
+        Span<float> offsets = runs.Length <= 16 ? stackalloc float[runs.Length] : new float[runs.Length];
         float x = 0;
-        for (int i = 0; i < runs.Count; i++)
+        for (int i = 0; i < runs.Length; i++)
         {
             offsets[i] = x;
-            x += RunWidth(runs[i], size) + Spacing(size);
+            x += runs[i].Width + Spacing(size);
         }
         if (outlineWidth > 0 && outlineColor.A > 0)
         {
@@ -82,15 +87,16 @@ public sealed class TextPainter
         DrawRuns(runs, offsets, position, size, color);
     }
 
-    private static void DrawRuns(List<TextRun> runs, ReadOnlySpan<float> offsets, Vector2 position, float size, Color color)
+    private static unsafe void DrawRuns(LineLayouts.Run[] runs, ReadOnlySpan<float> offsets, Vector2 position, float size, Color color)
     {
-        for (int i = 0; i < runs.Count; i++)
+        for (int i = 0; i < runs.Length; i++)
         {
             var run = runs[i];
             var m = run.Font.Metrics;
             // Whole-pixel origins keep glyph edges crisp.
             var at = new Vector2(MathF.Round(position.X + offsets[i]), MathF.Round(position.Y + m.BaselineShift * size));
-            Raylib.DrawTextEx(run.Font.Font, run.Text, at, size * m.SizeFactor, Spacing(size), color);
+            fixed (sbyte* text = run.Utf8)
+                Raylib.DrawTextEx(run.Font.Font, text, at, size * m.SizeFactor, Spacing(size), color);
         }
     }
 

@@ -18,6 +18,17 @@ public sealed class ItemManager : SingletonComponent<ItemManager>
     public List<string> itemTemplateList = new();
     public Transform? itemParent;
 
+    /// <summary>Alpha of the icons while Mirel cannot use an item (moving, waiting, fallen, or the run over).</summary>
+    public const float WaitingAlpha = 0.45f;
+
+    /// <summary>The icons show whether a tap would use them now: full colour, or dimmed while she cannot.</summary>
+    protected override void OnUpdate()
+    {
+        float alpha = PickupRules.MirelCanUse(GameManager.Inst?.Player) ? 1f : WaitingAlpha;
+        foreach (var item in itemList)
+            if (Alive(item) && item.GetComponent<UiImage>() is { } icon && icon.Alpha != alpha) icon.Alpha = alpha;
+    }
+
     /// <summary>Uses the item on slot <paramref name="slot"/> (0 to 4), if it holds one.</summary>
     public void UseSlot(int slot)
     {

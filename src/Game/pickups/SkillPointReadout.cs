@@ -10,11 +10,17 @@ public sealed class SkillPointReadout : Component
 {
     public UiText? text;
 
+    private float _shownPoints = float.NaN;
+
     protected override void OnUpdate()
     {
         var player = GameManager.Inst?.Player;
         if (text is null || !Alive(player)) return;
-        string value = MathF.Floor(player!.SkillPoint).ToString(CultureInfo.InvariantCulture);
+        float points = MathF.Floor(player!.SkillPoint);
+        // Formatted only when the points change, so a steady readout costs nothing a frame.
+        if (points == _shownPoints && text.Text.Length > 0) return;
+        _shownPoints = points;
+        string value = points.ToString(CultureInfo.InvariantCulture);
         if (text.Text != value) text.Text = value;
     }
 }

@@ -46,8 +46,10 @@ public static class PlayKeys
     /// <summary>The key shown on a control for an input: its first bound key, or "" when it has none.</summary>
     public static string KeyLabel(ButtonBindings bindings, string name)
     {
-        foreach (var s in bindings.SourcesOf(name))
-            if (s.Key != Key.None) return KeyNames.Short(s.Key);
+        // By index: this runs for every key label every frame and must not allocate an enumerator.
+        var sources = bindings.SourcesOf(name);
+        for (int i = 0; i < sources.Count; i++)
+            if (sources[i].Key != Key.None) return KeyNames.Short(sources[i].Key);
         return "";
     }
 }

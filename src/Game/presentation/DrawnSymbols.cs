@@ -1,5 +1,3 @@
-using Game.Enemies;
-
 namespace Game.Presentation;
 
 /// <summary>
@@ -9,5 +7,11 @@ namespace Game.Presentation;
 /// </summary>
 public static class DrawnSymbols
 {
-    public static readonly string All = LevelColors.StrongerMark + LevelColors.WeakerMark + "↑↓←→•…·×";
+    /// <summary>Beside the level of an enemy stronger than Mirel.</summary>
+    public const string StrongerMark = "▲";
+
+    /// <summary>Beside the level of an enemy weaker than Mirel.</summary>
+    public const string WeakerMark = "▼";
+
+    public static readonly string All = StrongerMark + WeakerMark + "↑↓←→•…·×";
 }

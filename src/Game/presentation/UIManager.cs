@@ -44,8 +44,13 @@ public sealed class UIManager : Component
         Show(HudReadings.Read(_feathers));
     }
 
+    private HudReadings? _shown;
+
     public void Show(HudReadings r)
     {
+        // The same readings as last frame show the same texts: nothing to format.
+        if (_shown == r) return;
+        _shown = r;
         Set(nextLevelUp, Whole(r.NextLevelUpExp));
         Set(currentLevel, Whole(r.Level));
         Set(currentTurn, Whole(r.CurrentTurn));

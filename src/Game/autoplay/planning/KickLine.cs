@@ -29,7 +29,7 @@ public readonly record struct KickLine(int Felled, float Weakened, float Crushed
                     fellsBoss = p.Level <= kickedLevel;
                     break;
                 case PieceKind.Box or PieceKind.Item:
-                    crushed += PickupWorth.OnBoard(p);
+                    crushed += p.Kind == PieceKind.Box ? PickupWorth.UnknownBox : PickupWorth.OnBoard(p);
                     break;
             }
         }

@@ -3,13 +3,17 @@ using Game.Autoplay.Seen;
 namespace Game.Autoplay.Planning;
 
 /// <summary>
-/// What the boxes and items are worth to the player, in defeats, by the picture they show. A box
-/// whose kind it cannot tell is worth the average of a box; likewise an item.
+/// What the boxes and items are worth to the player, in defeats. Items show their picture; closed
+/// boxes all show one chest, so the planner prices every closed box as the average box (the kinds
+/// here serve the reports and a crushed box's loss).
 /// </summary>
 public static class PickupWorth
 {
     public const float UnknownBox = 1f;
     public const float UnknownItem = 1.5f;
+
+    /// <summary>About one box in six is the exploding one.</summary>
+    public const float ExplosionShare = 0.17f;
 
     public static BoxKind Box(string sort)
     {

@@ -105,7 +105,7 @@ public sealed class Planner(PlayProfile profile)
                 break;
             }
             case PieceKind.Box:
-                yield return Move(board, IntentKind.Strike, d, n, 0, 0, BoxWorth(board, n, p), lookAhead, $"open {p.Sort}");
+                yield return Move(board, IntentKind.Strike, d, n, 0, 0, BoxWorth(board), lookAhead, "open a box");
                 break;
             case PieceKind.Item:
                 float carried = me.Items.Count >= SpecialOptions.PanelSlots ? 0 : PickupWorth.OnBoard(p);
@@ -167,16 +167,14 @@ public sealed class Planner(PlayProfile profile)
 
     private float BossWorth(BoardSight board) => board.LastBoss ? 500f : profile.BossWorth;
 
-    private float BoxWorth(BoardSight board, Cell at, SeenPiece box)
+    /// <summary>
+    /// A closed box: every kind shows the same chest until it opens, so it is worth what a box is
+    /// worth on average, less the risk of the exploding box halving her hit points when they are low.
+    /// </summary>
+    private float BoxWorth(BoardSight board)
     {
         var me = board.Me;
-        return PickupWorth.Box(box.Sort) switch
-        {
-            BoxKind.Healing => Prices.Healing(MathF.Ceiling(0.3f * me.MaxHitPoints), me, profile) + 0.3f,
-            BoxKind.Lightning => 0.3f + SpecialOptions.Blast(board, at, 3, exp: true),
-            BoxKind.Explosion => SpecialOptions.Blast(board, at, 5, exp: false) * 0.3f - Prices.HitPoints(MathF.Floor(me.HitPoints / 2), me, profile),
-            _ => PickupWorth.OnBoard(box),
-        };
+        return PickupWorth.UnknownBox - PickupWorth.ExplosionShare * Prices.HitPoints(MathF.Floor(me.HitPoints / 2), me, profile);
     }
 
     private static float LevelBonus(Mirel me, int defeats) => defeats >= me.NextLevelIn && me.NextLevelIn > 0 ? Prices.LevelUp : 0;

@@ -28,6 +28,9 @@ public sealed record RunResult
 
     /// <summary>Deaths with the boss beside her or in her cell: felled by the boss.</summary>
     public int DeathsByBoss { get; init; }
+
+    /// <summary>Deaths where, at her last decision, nothing open to her kept her alive.</summary>
+    public int DeathsWithoutChoice { get; init; }
     public int Continues { get; init; }
     public int Kicks { get; init; }
     public long Frames { get; init; }

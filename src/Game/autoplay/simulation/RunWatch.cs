@@ -22,7 +22,7 @@ public sealed class RunWatch
     private int _companion, _kicks, _deaths, _continues, _level, _firstDeathTurn = -1;
     private bool _firstDeathHadChoice = true, _wasDead, _wasContinued;
     private Boss? _boss;
-    private int _lastTurn;
+    private int _lastTurn, _bossKills, _forcedDeaths;
     private Action? _pending;
 
     public RunWatch(Autoplayer player)
@@ -60,6 +60,11 @@ public sealed class RunWatch
         if (mirel.IsDead && !_wasDead)
         {
             _deaths++;
+            var killer = game.currentBoss;
+            bool byBoss = killer is not null && Component.Alive(killer) &&
+                          System.Numerics.Vector2.Distance(killer.Transform.Position, mirel.Transform.Position) < 40f;
+            if (byBoss) _bossKills++;
+            if (!_player.Planner.LastHadSafeOption) _forcedDeaths++;
             if (_firstDeathTurn < 0)
             {
                 _firstDeathTurn = game.CurrentTurn;
@@ -128,7 +133,7 @@ public sealed class RunWatch
             LevelAtBossArrival = _levelAtArrival.ToArray(), BoxesOpened = new Dictionary<string, int>(_boxes),
             SeenOnBoard = new HashSet<string>(_seen), ItemsTaken = new Dictionary<string, int>(_taken),
             ItemsUsed = new Dictionary<string, int>(_used), SkillsUsed = _skills.ToArray(), CompanionLaps = _companion,
-            FirstDeathTurn = _firstDeathTurn, FirstDeathHadChoice = _firstDeathHadChoice,
+            FirstDeathTurn = _firstDeathTurn, DeathsByBoss = _bossKills, DeathsWithoutChoice = _forcedDeaths, FirstDeathHadChoice = _firstDeathHadChoice,
         };
     }
 }

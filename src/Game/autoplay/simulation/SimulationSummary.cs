@@ -63,7 +63,8 @@ public sealed class SimulationSummary
         int early = _runs.Count(r => r.Outcome == RunOutcome.Lost && r.Turns <= 20);
         int earlyDeaths = _runs.Count(r => r.FirstDeathTurn is >= 0 and <= 20);
         int forced = _runs.Count(r => r.FirstDeathTurn is >= 0 and <= 20 && !r.FirstDeathHadChoice);
-        Line(s, $"early: runs lost by turn 20: {early}; first death by turn 20: {earlyDeaths}, of them with no choice that kept her alive: {forced}");
+        int earlyForced = _runs.Count(r => r.Outcome == RunOutcome.Lost && r.Turns <= 20 && r.DeathsWithoutChoice > 0);
+        Line(s, $"early: runs lost by turn 20: {early} (of them with a death that had no way out: {earlyForced}); first death by turn 20: {earlyDeaths}, of them with no choice that kept her alive: {forced}");
         foreach (var kind in _runs.SelectMany(r => r.SeenOnBoard).Distinct().Order(StringComparer.Ordinal))
         {
             Line(s, string.Create(Inv, $"  {kind}: on the board in {Share(r => r.SeenOnBoard.Contains(kind))} of runs; opened or taken per run {Mean(r => r.BoxesOpened.GetValueOrDefault(kind) + r.ItemsTaken.GetValueOrDefault(kind)):0.00}, ") +
