@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # ./fuzz.sh PARSER SECONDS: fuzzes one of the game's parsers with AFL++ for SECONDS, seeded with
 # the real files, and prints last "inputs=<n> crashes=<n> hangs=<n>". Parsers: map, tuning,
-# catalogue, strings, layout, palette, art, sound, save. Crashing inputs are kept in
+# catalogue, strings, layout, palette, art, sound, save, settings. Crashing inputs are kept in
 # out/fuzz/crashes/PARSER/; replay one with
 #   dotnet out/fuzz/build-PARSER/crowded-keep-fuzz.dll PARSER FILE   (the uninstrumented build)
 set -euo pipefail

@@ -28,6 +28,7 @@ public static class FuzzTargets
         ["art"] = bytes => Refused<ArtFormatException>(() => ArtLibrary.FromTexts(ShippedPalette.Value, [("fuzz.art", Text(bytes))])),
         ["sound"] = bytes => Refused<SoundDefinitionException>(() => SoundRenderer.LengthInSamples(SoundDefinitionParser.Parse("fuzz.sound", Text(bytes)))),
         ["save"] = SaveFile.Load,
+        ["settings"] = SettingsFile.Load,
     };
 
     /// <summary>The file whose real copies seed each parser, relative to the content folder ("*" for every match).</summary>

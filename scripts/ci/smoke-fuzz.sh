@@ -6,7 +6,7 @@ cd "$(dirname "$0")/../.."
 if ! command -v afl-fuzz >/dev/null 2>&1 && [ "$(id -u)" -eq 0 ]; then
   apt-get update -qq >/dev/null && DEBIAN_FRONTEND=noninteractive apt-get install -y -qq afl++ >/dev/null
 fi
-for parser in map tuning catalogue strings layout palette art sound save; do
+for parser in map tuning catalogue strings layout palette art sound save settings; do
   line=$(./fuzz.sh "$parser" 5 | tail -1)
   echo "$parser: $line"
   case "$line" in inputs=0*) echo "smoke-fuzz: $parser ran no input" >&2; exit 1 ;; esac

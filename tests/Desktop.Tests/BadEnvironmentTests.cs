@@ -66,19 +66,22 @@ public class BadEnvironmentTests
     }
 
     [Fact]
-    public void DamagedSaveAndRecordsAreKeptAsideAndTheGameStarts()
+    public void DamagedSaveSettingsAndRecordsAreKeptAsideAndTheGameStarts()
     {
         string data = GameProcess.TempDataDir();
         byte[] save = [0x4c, 0x61, 0xff, 0xfe, 0x20, 0x3a];
         byte[] records = [.. "SQLite format 3\0"u8, .. Enumerable.Repeat((byte)0x5a, 4000)];
+        byte[] settings = [.. "{\"MusicVolume\": 0.5, \"Keys\": {\"Up\": \""u8, 0xc3, 0x28];
         File.WriteAllBytes(Path.Combine(data, "GamePrefs.txt"), save);
         File.WriteAllBytes(Path.Combine(data, "records.db"), records);
+        File.WriteAllBytes(Path.Combine(data, "settings.json"), settings);
 
         var r = Start(null, "--data-dir", data);
 
         Assert.True(r.ExitCode == 0, r.StdErr);
         Assert.Equal(save, File.ReadAllBytes(Assert.Single(Directory.GetFiles(data, "GamePrefs.damaged-*"))));
         Assert.Equal(records, File.ReadAllBytes(Assert.Single(Directory.GetFiles(data, "records.db.damaged-*"))));
+        Assert.Equal(settings, File.ReadAllBytes(Path.Combine(data, "settings.json.damaged")));
     }
 
     [Theory]

@@ -48,6 +48,8 @@ public class UiTextFittingTests
     [InlineData("line one\nx", 1000, new[] { "line one", "x" })]
     [InlineData("日本語の文章", 35, new[] { "日本語", "の文章" })]
     [InlineData("HP 日本", 35, new[] { "HP 日", "本" })]
+    [InlineData("日本語。文章", 30, new[] { "日本語。", "文章" })]
+    [InlineData("日本語、文章！", 40, new[] { "日本語、", "文章！" })]
     public void WrapBreaksAtSpacesAroundCjkAndInsideOverlongWords(string text, float width, string[] expected)
     {
         var t = Text(text, width, 500, t => { t.FontSize = 10; t.Wrap = true; });

@@ -29,15 +29,26 @@ public static class KillDriver
             var delay = TimeSpan.FromMilliseconds(random.Next(0, 30));
             int first = kill * 1_000_000;
             string firstText = first.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            if (kill % 2 == 1)
+            switch (kill % 3)
             {
-                int done = KillAfter([prefsFile, firstText], first, delay) - first + 1;
-                CheckPrefs(prefsFile, first + done - 1, kill);
-            }
-            else
-            {
-                int done = KillAfter(["records", recordsFile, firstText], first, delay) - first + 1;
-                recordsRows = CheckRecords(recordsFile, recordsRows, done, kill);
+                case 1:
+                {
+                    int done = KillAfter([prefsFile, firstText], first, delay) - first + 1;
+                    CheckPrefs(prefsFile, first + done - 1, kill);
+                    break;
+                }
+                case 2:
+                {
+                    int done = KillAfter(["records", recordsFile, firstText], first, delay) - first + 1;
+                    recordsRows = CheckRecords(recordsFile, recordsRows, done, kill);
+                    break;
+                }
+                default:
+                {
+                    int done = KillAfter(["settings", folder, firstText], first, delay) - first + 1;
+                    CheckSettings(folder, first + done - 1, kill);
+                    break;
+                }
             }
         }
         int orphans = Settle(folder, prefsFile, recordsFile);
@@ -83,6 +94,19 @@ public static class KillDriver
         else if (version > lastDone + 1) Fault(ref _corrupt, kill, $"save file holds {version}, never begun");
     }
 
+    private static void CheckSettings(string folder, int lastDone, int kill)
+    {
+        var lines = new MemoryLines();
+        var log = new Log();
+        log.AddSink(lines);
+        var settings = UserSettingsFile.Load(folder, log);
+        int version = settings.Keys.TryGetValue(SettingsWriter.VersionKey, out var v) && int.TryParse(v, System.Globalization.CultureInfo.InvariantCulture, out int n) ? n : -1;
+        bool whole = lines.Count == 0 && version >= 0 && SettingsWriter.Matches(settings, version);
+        if (!whole) Fault(ref _corrupt, kill, $"settings.json does not hold a whole version ({lines.Text})");
+        else if (version < lastDone) Fault(ref _lost, kill, $"settings.json holds {version}, but {lastDone} was done");
+        else if (version > lastDone + 1) Fault(ref _corrupt, kill, $"settings.json holds {version}, never begun");
+    }
+
     private static int CheckRecords(string file, int rowsBefore, int done, int kill)
     {
         var lines = new MemoryLines();
@@ -108,6 +132,7 @@ public static class KillDriver
         var prefs = new GamePrefs(prefsFile);
         prefs.SetInt("Settled", 1);
         prefs.Flush();
+        UserSettingsFile.Save(folder, SettingsWriter.Version(0), new Log());
         using (var db = RecordsDatabase.Open(recordsFile, new Log())) db?.AddRun(RecordsWriter.Run(0), [RecordsWriter.Board]);
         var left = Directory.EnumerateFiles(folder)
             .Where(f => f.EndsWith(".tmp", StringComparison.Ordinal) || f.EndsWith("-journal", StringComparison.Ordinal) || f.Contains(".damaged", StringComparison.Ordinal))

@@ -60,7 +60,9 @@ public static class GlyphAtlasCache
             int count = reader.ReadInt32();
             if (count != codePoints.Length) return false;
             int width = reader.ReadInt32(), height = reader.ReadInt32(), format = reader.ReadInt32(), dataLength = reader.ReadInt32();
-            if (width <= 0 || height <= 0 || dataLength <= 0 || dataLength > 64 << 20) return false;
+            if (width <= 0 || height <= 0 || width > 16384 || height > 16384 || dataLength <= 0 || dataLength > 64 << 20) return false;
+            // The pixels must fill the image exactly, or the upload would read past them.
+            if (!Enum.IsDefined((PixelFormat)format) || Raylib.GetPixelDataSize(width, height, (PixelFormat)format) != dataLength) return false;
             var glyphs = (GlyphInfo*)Raylib.MemAlloc((uint)(count * sizeof(GlyphInfo)));
             var recs = (Rectangle*)Raylib.MemAlloc((uint)(count * sizeof(Rectangle)));
             for (int i = 0; i < count; i++)

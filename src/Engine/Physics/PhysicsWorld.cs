@@ -151,15 +151,21 @@ public sealed partial class PhysicsWorld
 
     internal Collider ColliderOf(int item) => _items[item].Collider!;
 
-    /// <summary>The listeners on an item's object, looked up again only after components changed on
-    /// some object that carries colliders (rare during play).</summary>
-    internal (Component Component, ITriggerListener Listener)[] ListenersOf(int item)
+    /// <summary>The listeners on an item's object that do something on a stay (one that only
+    /// listens for enters or exits keeps the interface's empty stay and is left out), looked up again
+    /// only after components changed on some object that carries colliders (rare during play).</summary>
+    internal (Component Component, ITriggerListener Listener)[] StayListenersOf(int item)
     {
         ref var it = ref _items[item];
         if (it.ListenerEpoch == _listenerEpoch && it.Listeners is not null) return it.Listeners;
         var list = it.Collider!.Listeners();
-        if (it.Listeners is null || it.Listeners.Length != list.Count) it.Listeners = list.Count == 0 ? [] : new (Component, ITriggerListener)[list.Count];
-        list.CopyTo(it.Listeners);
+        int count = 0;
+        foreach (var (_, listener) in list)
+            if (StayListening.Of(listener)) count++;
+        if (it.Listeners is null || it.Listeners.Length != count) it.Listeners = count == 0 ? [] : new (Component, ITriggerListener)[count];
+        int k = 0;
+        foreach (var entry in list)
+            if (StayListening.Of(entry.Listener)) it.Listeners[k++] = entry;
         it.ListenerEpoch = _listenerEpoch;
         return it.Listeners;
     }

@@ -86,8 +86,8 @@ internal sealed class TriggerEvents
             if (!_world.IsCurrent(s.A, s.GenerationA) || !_world.IsCurrent(s.B, s.GenerationB)) continue;
             var a = _world.ColliderOf(s.A);
             var b = _world.ColliderOf(s.B);
-            DeliverStay(_world.ListenersOf(s.A), b);
-            if (_world.IsCurrent(s.B, s.GenerationB) && _world.IsCurrent(s.A, s.GenerationA)) DeliverStay(_world.ListenersOf(s.B), a);
+            DeliverStay(_world.StayListenersOf(s.A), b);
+            if (_world.IsCurrent(s.B, s.GenerationB) && _world.IsCurrent(s.A, s.GenerationA)) DeliverStay(_world.StayListenersOf(s.B), a);
         }
         _stayCount = 0;
     }

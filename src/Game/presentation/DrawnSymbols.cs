@@ -7,8 +7,10 @@ namespace Game.Presentation;
 /// </summary>
 public static class DrawnSymbols
 {
-    /// <summary>Beside the level of an enemy stronger than Mirel, and of one weaker.</summary>
+    /// <summary>Beside the level of an enemy stronger than Mirel.</summary>
     public const string StrongerMark = "▲";
+
+    /// <summary>Beside the level of an enemy weaker than Mirel.</summary>
     public const string WeakerMark = "▼";
 
     public static readonly string All = StrongerMark + WeakerMark + "↑↓←→•…·×";

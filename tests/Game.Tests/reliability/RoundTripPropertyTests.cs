@@ -78,6 +78,43 @@ public sealed class RoundTripPropertyTests : IDisposable
             }, iter: 200);
     }
 
+    [Fact]
+    public void EveryDesktopSettingComesBackFromSettingsJson()
+    {
+        var volume = Gen.Float[0f, 1f];
+        var size = Gen.Int[0, 16384];
+        Gen.Select(volume, volume, Gen.Bool, Gen.Bool, size, size, Gen.Select(Text, Text).Array[0, 10]).Sample((music, effects, mute, full, w, h, keys) =>
+        {
+            using var folder = new SaveDataTestFolder();
+            Directory.CreateDirectory(folder.Path);
+            var written = new UserSettings { MusicVolume = music, EffectVolume = effects, Mute = mute, Fullscreen = full, WindowWidth = w, WindowHeight = h };
+            foreach (var (input, key) in keys) written.Keys[input] = key;
+            Assert.True(UserSettingsFile.Save(folder.Path, written, folder.Log));
+
+            var read = UserSettingsFile.Load(folder.Path, folder.Log);
+
+            Assert.Equal((written.MusicVolume, written.EffectVolume, written.Mute, written.Fullscreen, written.WindowWidth, written.WindowHeight),
+                         (read.MusicVolume, read.EffectVolume, read.Mute, read.Fullscreen, read.WindowWidth, read.WindowHeight));
+            Assert.Equal(written.Keys.OrderBy(k => k.Key, StringComparer.Ordinal), read.Keys.OrderBy(k => k.Key, StringComparer.Ordinal));
+            Assert.Empty(folder.Lines.Lines);
+        }, iter: 200);
+    }
+
+    [Fact]
+    public void SettingsBytesThatAreNotUtf8AreKeptAsideNotReadAsReplacementCharacters()
+    {
+        using var folder = new SaveDataTestFolder();
+        Directory.CreateDirectory(folder.Path);
+        string path = Path.Combine(folder.Path, UserSettings.FileName);
+        byte[] bytes = [.. "{\"Keys\":{\"Up\":\""u8, 0xff, 0xfe, .. "\"}}"u8];
+        File.WriteAllBytes(path, bytes);
+
+        var read = UserSettingsFile.Load(folder.Path, folder.Log);
+
+        Assert.Empty(read.Keys);
+        Assert.Equal(bytes, File.ReadAllBytes(path + ".damaged"));
+    }
+
     [Theory]
     [InlineData("a\\nb", "a\nb")]        // the shipped files' line breaks read as before
     [InlineData("a\\\\nb", "a\\nb")]     // a written backslash before n stays a backslash

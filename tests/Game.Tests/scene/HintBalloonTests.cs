@@ -101,6 +101,25 @@ public sealed class HintBalloonTests : IDisposable
     }
 
     [Fact]
+    public void A_balloon_steps_aside_for_the_game_over_screen_and_comes_back_after_a_continue()
+    {
+        var scene = Scene();
+        scene.RunUntilSettled();
+        Manager.ShowOnce(TutorialKeys.LevelUp);
+        scene.Step();
+        Assert.True(Up(5));
+
+        scene.Game.GameOver();
+        scene.Step();
+        Assert.False(Up(5));
+        Assert.Null(Manager.Showing);
+
+        scene.Game.Continue();
+        scene.Step(2);
+        Assert.True(Up(5));
+    }
+
+    [Fact]
     public void Every_balloon_has_its_own_texts_and_a_key_the_save_file_knows()
     {
         var scene = Scene();

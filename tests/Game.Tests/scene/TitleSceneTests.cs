@@ -177,14 +177,16 @@ public sealed class TitleSceneTests : IDisposable
     {
         scene.RunUntilSettled();
         scene.Game.BossCount = GameManager.LastBossCount;
-        scene.Mirel.Level = 60;
+        scene.Mirel.Level = 100; // above every boss of the catalogue: the strike costs her nothing
         var (fx, fy) = scene.FrontCell;
-        scene.Put(fx, fy, "pfBossBase", 1);
+        // The last boss takes its level from the catalogue; brought down to 1, her strike always fells it.
+        scene.Put(fx, fy, "pfBossBase", 1).GetComponent<Custom.Boss>()!.Level = 1;
         // A first run meets its hint balloons; each is read and closed with a key.
         for (int i = 0; i < 4 && Game.Players.TutorialManager.Inst?.Showing is not null; i++)
         {
             scene.RunMilliseconds(600);
-            scene.Press(Key.Escape);
+            // Enter: Escape is the pause menu's key, and the menu stops the game's clock.
+            scene.Press(Key.Enter);
         }
         scene.RunMilliseconds(200);
         scene.Press(Key.Z);

@@ -8,7 +8,8 @@ public static class TextFitting
     /// <summary>
     /// Breaks a text into lines no wider than <paramref name="maxWidth"/>: at explicit newlines,
     /// after spaces, and on either side of a wide (CJK) character. A word wider than the line is
-    /// broken between characters rather than overflowing.
+    /// broken between characters rather than overflowing. Closing punctuation that would begin a
+    /// line stays at the end of the one before, a little past its width.
     /// </summary>
     public static void BreakLines(string text, string font, float fontSize, float maxWidth, ITextMeasurer measurer, List<TextLine> into)
     {
@@ -38,7 +39,12 @@ public static class TextFitting
                 bool wide = ApproximateTextMeasurer.IsWide(CodePointAt(p, end));
                 if (wide && end > start) lastBreak = end;
                 float w = measurer.Measure(p[start..next], font, fontSize).X;
-                if (w > maxWidth && end > start) break;
+                if (w > maxWidth && end > start)
+                {
+                    // A full stop or a closing bracket never starts a line: it hangs at the end of this one.
+                    if (NeverStartsALine(CodePointAt(p, end))) { end = next; lastBreak = next; }
+                    break;
+                }
                 if (wide) lastBreak = next;
                 end = next;
             }
@@ -48,6 +54,9 @@ public static class TextFitting
             while (start < p.Length && p[start] == ' ') start++;
         }
     }
+
+    /// <summary>Closing punctuation of the CJK texts (and its Latin cousins), which a line must not begin with.</summary>
+    private static bool NeverStartsALine(int cp) => cp < 0x10000 && "。、，．！？：；）」』】〉》…ー!?.,:;)".Contains((char)cp);
 
     private static int CodePointAt(string s, int i) =>
         char.IsHighSurrogate(s[i]) && i + 1 < s.Length && char.IsLowSurrogate(s[i + 1]) ? char.ConvertToUtf32(s[i], s[i + 1]) : s[i];

@@ -1,4 +1,5 @@
 using Engine.Graphics;
+using Game.Presentation;
 
 namespace Game.Enemies;
 
@@ -14,8 +15,8 @@ public static class LevelColors
     public static readonly Color Weaker = new(64, 240, 64);
     public static readonly Color Equal = new(255, 255, 255);
 
-    public const string StrongerMark = Game.Presentation.DrawnSymbols.StrongerMark;
-    public const string WeakerMark = Game.Presentation.DrawnSymbols.WeakerMark;
+    public const string StrongerMark = DrawnSymbols.StrongerMark;
+    public const string WeakerMark = DrawnSymbols.WeakerMark;
 
     public static Color Of(int enemyLevel, int playerLevel) =>
         enemyLevel > playerLevel ? Stronger : enemyLevel < playerLevel ? Weaker : Equal;

@@ -13,13 +13,19 @@ public static class UserSettingsFile
 {
     private static readonly JsonSerializerOptions Options = new() { WriteIndented = true };
 
+    /// <summary>A few volumes, a size and some key names; a file past this is damage.</summary>
+    public const int MaxFileBytes = 256 * 1024;
+
     public static UserSettings Load(string folder, Log log)
     {
         string path = Path.Combine(folder, UserSettings.FileName);
         if (!File.Exists(path)) return new UserSettings();
         try
         {
-            var settings = JsonSerializer.Deserialize<UserSettings>(File.ReadAllText(path), Options)
+            // Read as bytes: the reader then refuses bytes that are not UTF-8 instead of turning
+            // them into replacement characters that the next save would write back for good.
+            if (new FileInfo(path).Length > MaxFileBytes) throw new JsonException($"it is larger than {MaxFileBytes} bytes");
+            var settings = JsonSerializer.Deserialize<UserSettings>(File.ReadAllBytes(path), Options)
                 ?? throw new JsonException("the file holds no settings");
             settings.Clamp();
             return settings;
