@@ -38,14 +38,15 @@ public sealed class InputFeeder : IDisposable
         }
         _hadFocus = true;
 
+        // This frame's Enter stays swallowed even when it is already up again (a quick Alt+Enter).
+        bool swallowEnter = _enterSwallowed || Window.GameWindow.AltHeld;
         if (_enterSwallowed && !Raylib.IsKeyDown(KeyboardKey.Enter)) _enterSwallowed = false;
-        bool altHeld = Window.GameWindow.AltHeld;
         // Loops by index: this runs every frame and must not allocate enumerators.
         var keys = KeyMap.Keys;
         for (int i = 0; i < keys.Count; i++)
         {
             var (key, raylib) = keys[i];
-            if (key == Key.Enter && (_enterSwallowed || altHeld)) { input.SetKey(key, false); continue; }
+            if (key == Key.Enter && swallowEnter) { input.SetKey(key, false); continue; }
             // A tap shorter than a frame: down, then (below) up again; the engine keeps both edges.
             if (pressed.Contains(raylib)) input.SetKey(key, true);
             input.SetKey(key, Raylib.IsKeyDown(raylib));
