@@ -6,10 +6,12 @@ namespace Engine.Diagnostics;
 
 /// <summary>
 /// A fingerprint of where a running game stands: the game clock, how many random numbers were
-/// drawn, and every live scene object of the world (id, name, tag, active flag, world position and
+/// drawn, and every live scene object of the world (name, tag, active flag, world position and
 /// rotation, bit for bit) in tree order. UI elements and what hangs below them are left out: their
 /// sizes follow the text measurer of the host, which differs between a window and a headless run
-/// without changing the game. Two runs with the same seed and inputs must give the same hash.
+/// without changing the game. Object ids are left out too: the window makes a few UI objects of
+/// its own (its settings overlay) that shift every later id. Two runs with the same seed and
+/// inputs must give the same hash.
 /// </summary>
 public static class StateHash
 {
@@ -29,7 +31,6 @@ public static class StateHash
     private static void AddTree(ref Fnv hash, GameObject o)
     {
         if (!o.Exists || o.GetComponent<UiElement>() is not null) return;
-        hash.Add(o.Id);
         hash.Add(o.Name);
         hash.Add(o.Tag);
         hash.Add(o.ActiveSelf ? 1 : 0);
