@@ -6,7 +6,7 @@ namespace Engine.Diagnostics;
 
 /// <summary>
 /// A fingerprint of where a running game stands: the game clock, how many random numbers were
-/// drawn, and every live scene object of the world (id, name, tag, active flag, world position and
+/// drawn, and every live scene object of the world (name, tag, active flag, world position and
 /// rotation, bit for bit) in tree order. UI elements and what hangs below them are left out: their
 /// sizes follow the text measurer of the host, which differs between a window and a headless run
 /// without changing the game. Two runs with the same seed and inputs must give the same hash.
@@ -29,7 +29,9 @@ public static class StateHash
     private static void AddTree(ref Fnv hash, GameObject o)
     {
         if (!o.Exists || o.GetComponent<UiElement>() is not null) return;
-        hash.Add(o.Id);
+        // Not the object's id: ids count every object made, UI ones included, so a host that
+        // builds one more button (a settings entry the window has and a headless run has not)
+        // would shift every id after it without changing the game. Tree order keeps the identity.
         hash.Add(o.Name);
         hash.Add(o.Tag);
         hash.Add(o.ActiveSelf ? 1 : 0);
