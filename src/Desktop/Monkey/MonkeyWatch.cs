@@ -93,7 +93,8 @@ public sealed class MonkeyWatch : ILogSink
         var parent = game.BattleFieldParent;
         if (map is null || parent is null) return;
         var pieces = parent.Children.Select(t => t.GameObject).Where(o => o.Exists && !o.IsDestroying).ToList();
-        bool settled = !over && mirel.IsReady && pieces.All(p => p.GetComponent<Enemy>() is not { } e || (e.isReady && !e.isDead));
+        // An item or skill turn leaves Mirel ready while the boss takes its step: a stepping boss is no settled board.
+        bool settled = !over && mirel.IsReady && pieces.All(p => p.GetComponent<Enemy>() is not { } e || (e.isReady && !e.isDead && e is not Boss { IsMove: true }));
         _settledFrames = settled ? _settledFrames + 1 : 0;
         if (_settledFrames != SettleFrames) return;
 

@@ -9,7 +9,9 @@ namespace Engine.Diagnostics;
 /// drawn, and every live scene object of the world (name, tag, active flag, world position and
 /// rotation, bit for bit) in tree order. UI elements and what hangs below them are left out: their
 /// sizes follow the text measurer of the host, which differs between a window and a headless run
-/// without changing the game. Two runs with the same seed and inputs must give the same hash.
+/// without changing the game. Object ids are left out too: the window makes a few UI objects of
+/// its own (its settings overlay) that shift every later id. Two runs with the same seed and
+/// inputs must give the same hash.
 /// </summary>
 public static class StateHash
 {
@@ -29,9 +31,6 @@ public static class StateHash
     private static void AddTree(ref Fnv hash, GameObject o)
     {
         if (!o.Exists || o.GetComponent<UiElement>() is not null) return;
-        // Not the object's id: ids count every object made, UI ones included, so a host that
-        // builds one more button (a settings entry the window has and a headless run has not)
-        // would shift every id after it without changing the game. Tree order keeps the identity.
         hash.Add(o.Name);
         hash.Add(o.Tag);
         hash.Add(o.ActiveSelf ? 1 : 0);
