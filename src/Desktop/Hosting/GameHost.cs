@@ -53,7 +53,7 @@ public static class GameHost
             return 1;
         }
         var settings = UserSettingsStore.Open(DataFolder.Resolve(options.DataDir).Path, log.Startup);
-        options = SettingsBridge.WithRemembered(options, settings.Settings);
+        if (replay is null) options = SettingsBridge.WithRemembered(options, settings.Settings);
         using var window = new GameWindow(options);
         if (!window.IsReady)
         {
@@ -79,7 +79,9 @@ public static class GameHost
         using var textures = new TextureCache();
 
         runtime.Scenes.SceneLoaded += name => runtime.Log.Info($"Scene {name} loaded.");
-        var bridge = new SettingsBridge(runtime, window, settings, remembersSize: options.ScreenshotPath is null && options.Frames is null);
+        // A replay plays the game as the headless host has it: no rebound keys that would change what
+        // a recorded key means, no settings entry on the title that a recorded tap could land on.
+        var bridge = replay is not null ? null : new SettingsBridge(runtime, window, settings, remembersSize: options.ScreenshotPath is null && options.Frames is null);
         session.Start(new GameSession.Setup
         {
             DataDir = DataFolder.Resolve(options.DataDir).Path,
