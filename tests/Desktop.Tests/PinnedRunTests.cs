@@ -33,5 +33,5 @@ public class PinnedRunTests
                              $"fell={string.Join("/", there.BossFellAtTurn)} state={there.FinalState}");
     }
 
-    private const string Pinned = "Lost turns=201 level=14 bosses=3 deaths=2 fell=11/79/154 state=964cc256f30952b9";
+    private const string Pinned = "Lost turns=37 level=6 bosses=2 deaths=2 fell=11/35 state=a7dd8507568db6eb";
 }

@@ -12,7 +12,8 @@ public static class ReplayCommand
             Console.Error.WriteLine($"crowded-keep: --replay {path}: {e.Message}");
             return 2;
         }
-        string hash = MonkeyRun.Replay(record, null);
+        var (hash, fault) = MonkeyRun.ReplayWatched(record, null);
+        if (fault is not null) Console.WriteLine($"replay fault: {fault}");
         return Report(record, hash);
     }
 

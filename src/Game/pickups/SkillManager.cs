@@ -89,6 +89,9 @@ public sealed class SkillManager : SingletonComponent<SkillManager>, IFeatherCou
         var player = GameManager.Inst!.Player;
         var token = DestroyToken;
         player.IsSkill = true;
+        // Pibbit's lap is her action for this turn: she starts no other one beside it, or the
+        // two would end, and be counted, together.
+        player.IsReady = false;
         useSkill = true;
         turnCountedAtRunEnd = false;
         RunReport.Inst?.CountCompanion();
@@ -113,6 +116,9 @@ public sealed class SkillManager : SingletonComponent<SkillManager>, IFeatherCou
         if (turnCountedAtRunEnd && GameManager.Inst is { } game) game.skipNextTurnEnd = true;
         turnCountedAtRunEnd = false;
         PhaseManager.Inst?.PlayerTurnEnd();
+        // Like after a strike or a kick, she is ready again only after the action delay.
+        await Runtime.Tasks.Delay(GameManager.Inst?.PlayerActionDelay ?? 0, token);
+        if (Alive(player) && !player.IsDead && !player.IsActing) player.IsReady = true;
     }
 
     /// <summary>Pibbit appears one cell below Mirel and runs its lap by itself.</summary>

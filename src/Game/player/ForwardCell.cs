@@ -36,12 +36,19 @@ public readonly struct ForwardCell
         if (contact is null) return false;
         return Type switch
         {
-            ObjectType.Enemy => Enemy?.isReady == true,
+            ObjectType.Enemy => Enemy is { } enemy && TakesStrike(enemy),
             ObjectType.Treasure => _rewards.IsReadyBox(contact),
             ObjectType.DropItem => takesItems && _rewards.IsReadyItem(contact),
             _ => false,
         };
     }
+
+    /// <summary>
+    /// A ready enemy that stays where it is: not leaving the board this frame, and not a boss in
+    /// the middle of its step, whose refill of the cell it leaves would land under her.
+    /// </summary>
+    public static bool TakesStrike(Enemy enemy) =>
+        enemy.isReady && !enemy.isDead && !enemy.GameObject.IsDestroying && enemy is not Boss { IsMove: true };
 
     /// <summary>
     /// The front piece is a box or item that is not ready yet: the keyboard's kick stops there

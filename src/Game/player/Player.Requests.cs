@@ -48,7 +48,7 @@ public partial class Player
             // A piece removed this frame (the boss crushing it on its step, say) still shows in
             // her sensor until the frame ends; kicked, it would vanish mid-slide and never crash,
             // and her kick turn would never end.
-            if (!enemy.isReady || enemy.GameObject.IsDestroying) return;
+            if (!ForwardCell.TakesStrike(enemy)) return;
             // Her own turn must be over too: a frame without a physics step leaves her sensors on
             // the old facing, and the kick would go where she no longer looks.
             if (Forward.FacesAway(enemy) && action.IsFacingSettled) StartKick();
@@ -62,7 +62,7 @@ public partial class Player
     public bool KickChecker()
     {
         var enemy = Forward.Enemy;
-        if (enemy is null || !enemy.isReady || enemy.GameObject.IsDestroying) return false;
+        if (enemy is null || !ForwardCell.TakesStrike(enemy)) return false;
         if (rewards.VoidTurn != 0) return false;
         if (!Forward.FacesAway(enemy)) return false;
         balloons?.ShowOnce(TutorialKeys.Kick);

@@ -8,11 +8,10 @@ namespace Game.Tests.soak;
 /// tuning: moves of 0.05 s, no action delay): the boss stepped into the cell Mirel had just left
 /// and crushed its refill; its next step took it into her cell, its contact check felled her, and
 /// clearing it away from her cell left the cell it had come from empty for the rest of the run.
-/// Left open for the owners of the boss and the continue; remove the skip once it is mended.
 /// </summary>
 public sealed class RegressionBoardHoleAfterBossContactTests
 {
-    [Fact(Skip = "open fault: a board hole after the boss's contact check fells Mirel (see summary)")]
+    [Fact]
     public void The_board_stays_full_when_the_boss_fells_her_after_crushing_a_refill()
     {
         var quick = new Dictionary<string, string> { ["CharacterMoveDuration"] = "0.05", ["PlayerActionDelay"] = "0", ["isReadyDuration"] = "0" };
