@@ -33,5 +33,5 @@ public class PinnedRunTests
                              $"fell={string.Join("/", there.BossFellAtTurn)} state={there.FinalState}");
     }
 
-    private const string Pinned = "Lost turns=201 level=14 bosses=3 deaths=2 fell=11/79/154 state=964cc256f30952b9";
+    private const string Pinned = "Cleared turns=195 level=14 bosses=4 deaths=0 fell=16/79/87/195 state=3204afe56ab606a4";
 }

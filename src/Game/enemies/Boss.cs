@@ -22,6 +22,9 @@ public partial class Boss : Enemy
 
     /// <summary>It steps on turns 1, 1 + this, 1 + twice this, ... of its counter (2: the odd turns).</summary>
     public int stepEvery = 2;
+
+    /// <summary>Turns of hers a freshly arrived boss stands still before its schedule begins (0: it may step on her very next turn).</summary>
+    public int arrivalRest;
     public bool IsMove;
 
     /// <summary>Catalogue index of the boss that comes after <paramref name="bossCount"/> defeated bosses.</summary>
@@ -38,6 +41,8 @@ public partial class Boss : Enemy
         enemyView?.Init(index);
         enemyData = gm?.enemyDataBase.GetEnemyData(index);
         Level = enemyData?.enemy_level ?? 1;
+        // The counter starts below zero so that the first step comes after the rest, on the usual rhythm.
+        turn = -arrivalRest;
         SpawnAnimation();
     }
 
