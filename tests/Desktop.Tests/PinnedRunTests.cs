@@ -33,5 +33,5 @@ public class PinnedRunTests
                              $"fell={string.Join("/", there.BossFellAtTurn)} state={there.FinalState}");
     }
 
-    private const string Pinned = "Lost turns=37 level=6 bosses=2 deaths=2 fell=11/35 state=a7dd8507568db6eb";
+    private const string Pinned = "Cleared turns=195 level=14 bosses=4 deaths=0 fell=16/79/87/195 state=87d2e256a2d12be3";
 }

@@ -38,6 +38,27 @@ public class BossTests
         Assert.False(boss.IsMove);
     }
 
+    /// <summary>A boss that arrives beside Mirel must leave her a move to get away before it first steps.</summary>
+    [Theory]
+    [InlineData(0, new[] { 3, 3, 2, 2, 1 })]
+    [InlineData(1, new[] { 4, 3, 3, 2, 2 })]
+    [InlineData(2, new[] { 4, 4, 3, 3, 2 })]
+    public void AFreshBossStandsForItsArrivalRestThenKeepsItsUsualRhythm(int rest, int[] columns)
+    {
+        var board = new EnemyBoard(bossArrivalRest: rest);
+        var boss = board.BossAt(4, 0);
+        board.Settle();
+
+        var cells = new List<Vector2>();
+        for (int t = 0; t < columns.Length; t++)
+        {
+            StrikeMoveTurn(board);
+            cells.Add(CellOf(boss));
+        }
+
+        Assert.Equal(columns.Select(x => new Vector2(x, 0)), cells);
+    }
+
     [Fact]
     public void TheCellTheBossLeavesIsFilledAgainWithAnOrdinaryPiece()
     {

@@ -23,7 +23,7 @@ public sealed class EnemyBoard
     public const float Cell = 32f;
     public const int ReadyMilliseconds = 100;
 
-    public EnemyBoard(int seed = 1234, int playerLevel = 10, SensorSizes? mirelSensors = null)
+    public EnemyBoard(int seed = 1234, int playerLevel = 10, SensorSizes? mirelSensors = null, int bossArrivalRest = 0)
     {
         World = new TestWorld(seed);
         R = World.Runtime;
@@ -54,6 +54,7 @@ public sealed class EnemyBoard
             IsReadyDuration = ReadyMilliseconds,
             SpawnFrames = SpawnPuff(),
             SpawnAnimationSpeed = 0.05f,
+            BossArrivalRest = bossArrivalRest,
         });
         Player = MirelFactory.Build(R, null, Vector2.Zero, new MirelSettings
         {

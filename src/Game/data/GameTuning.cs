@@ -49,6 +49,9 @@ public sealed class GameTuning
 
     /// <summary>The boss steps on every this-many-th turn of hers (2: every second turn).</summary>
     public int bossStepEvery { get; init; } = 2;
+
+    /// <summary>Turns of hers a freshly arrived boss stands before it first steps (0: it may step on her next turn).</summary>
+    public int bossArrivalRest { get; init; }
     public int enemySpriteOrder { get; init; }
     public float enemyLabelFontSize { get; init; }
     public Vector2 enemyLabelOffset { get; init; }

@@ -51,6 +51,7 @@ public static class GameTuningReader
             spawnAnimationSpeed = r.Float("spawnAnimationSpeed", min: 0.01f),
             bossMoveEase = Ease(r, "bossMoveEase"),
             bossStepEvery = r.Has("bossStepEvery") ? r.Int("bossStepEvery", min: 1, max: 10) : 2,
+            bossArrivalRest = r.Has("bossArrivalRest") ? r.Int("bossArrivalRest", min: 0, max: 10) : 0,
             enemySpriteOrder = r.Int("enemySpriteOrder", min: 0, max: 1000),
             enemyLabelFontSize = r.Float("enemyLabelFontSize", min: 4, max: 64),
             enemyLabelOffset = r.Vector("enemyLabelOffset"),

@@ -16,8 +16,13 @@ public partial class Boss
     public const float DoubleCheckDistance = 3f;
     public const int AfterKickMilliseconds = 300;
 
-    /// <summary>With the usual schedule of every second turn, the odd counts; in general 1, 1 + n, 1 + 2n, ...</summary>
-    public bool StepsOn(int count) => stepEvery <= 1 || count % stepEvery == 1;
+    /// <summary>With the usual schedule of every second turn, the odd counts; in general 1, 1 + n, 1 + 2n, ...
+    /// A count still inside the arrival rest (below 1 while one is set) never steps.</summary>
+    public bool StepsOn(int count)
+    {
+        if (arrivalRest > 0 && count < 1) return false;
+        return stepEvery <= 1 || count % stepEvery == 1;
+    }
 
     /// <summary>Takes a step when the turn counter allows it (odd, on the usual schedule), unless frozen; after a kick it first waits 300 ms for the crash to settle.</summary>
     public void ExecuteMove() => Runtime.Tasks.Run(ExecuteMoveAsync);

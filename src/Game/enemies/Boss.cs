@@ -5,9 +5,9 @@ using Game.Core;
 namespace Custom;
 
 /// <summary>
-/// The boss: an enemy that walks. Every second turn it steps one cell toward the cell Mirel
-/// last left, crushing whatever stands where it arrives; when its step or hers brings the two
-/// into one cell they fight by her strike rules. Kicked, it slides cell by cell to the wall and
+/// The boss: an enemy that walks. On its schedule (after a rest on arrival, if the tuning sets one)
+/// it steps one cell toward the cell Mirel last left, crushing whatever stands where it arrives;
+/// when its step or hers brings the two into one cell they fight by her strike rules. Kicked, it slides cell by cell to the wall and
 /// survives the crash with 3 levels less. Its rules are split over the partial files Boss.Step,
 /// Boss.Crush, Boss.Kick and Boss.Phases.
 /// </summary>
@@ -22,6 +22,9 @@ public partial class Boss : Enemy
 
     /// <summary>It steps on turns 1, 1 + this, 1 + twice this, ... of its counter (2: the odd turns).</summary>
     public int stepEvery = 2;
+
+    /// <summary>Turns of hers a freshly arrived boss stands still before its schedule begins (0: it may step on her very next turn).</summary>
+    public int arrivalRest;
     public bool IsMove;
 
     /// <summary>Catalogue index of the boss that comes after <paramref name="bossCount"/> defeated bosses.</summary>
@@ -38,6 +41,8 @@ public partial class Boss : Enemy
         enemyView?.Init(index);
         enemyData = gm?.enemyDataBase.GetEnemyData(index);
         Level = enemyData?.enemy_level ?? 1;
+        // The counter starts below zero so that the first step comes after the rest, on the usual rhythm.
+        turn = -arrivalRest;
         SpawnAnimation();
     }
 

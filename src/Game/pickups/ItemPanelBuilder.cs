@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Core;
 using Engine.Graphics;
 using Engine.UI;
@@ -15,17 +16,21 @@ public static class ItemPanelBuilder
     public const float SlotGap = 8f;
     public const float MaxSlotSide = 40f;
 
+    /// <summary>Below this band height the slots and the skill points share one row (portrait).</summary>
+    public const float TwoRowHeight = 2f * MaxSlotSide;
+
+    /// <summary>Height of the skill points' row under the slots in a landscape column.</summary>
+    public const float PointsRowHeight = 30f;
+
     /// <returns>The five slots, first slot first.</returns>
     public static List<Transform> Build(Runtime r, UiElement band, HudLayout layout)
     {
-        var rect = band.CanvasRect;
-        float side = MathF.Min(MaxSlotSide, rect.Height - 4f);
-        float top = (rect.Height - side) / 2f;
         var slots = new List<Transform>();
+        var frames = new List<UiElement>();
+        var keys = new List<UiText>();
         for (int i = 0; i < ItemManager.Capacity; i++)
         {
-            float x = SlotGap + i * (side + SlotGap);
-            var frame = HudParts.Panel(r, $"ItemSlot{i}", band.Transform, new RectF(x, top, side, side), layout.PanelEdgeColor);
+            var frame = HudParts.Panel(r, $"ItemSlot{i}", band.Transform, new RectF(0, 0, MaxSlotSide, MaxSlotSide), layout.PanelEdgeColor);
             frame.RaycastTarget = false;
             var inner = r.CreateObject("Inner", frame.Transform).AddComponent<UiPanel>(p => p.Color = ScenePaletteDeep);
             inner.RaycastTarget = false;
@@ -33,16 +38,68 @@ public static class ItemPanelBuilder
             var slot = r.CreateObject("Icon", inner.Transform);
             slot.AddComponent<UiElement>().Stretch();
             slots.Add(slot.Transform);
-            KeyLabel(r, frame.Transform, PickupKeys.Label(PickupKeys.ItemKeys[i]), layout);
+            frames.Add(frame);
+            keys.Add(KeyLabel(r, frame.Transform, PickupKeys.Label(PickupKeys.ItemKeys[i]), layout));
         }
 
-        float right = rect.Width - SlotGap;
-        HudParts.Label(r, "SkillPointLabel", band.Transform, new RectF(right - 150, 0, 70, rect.Height), layout.LabelFontSize,
+        var label = HudParts.Label(r, "SkillPointLabel", band.Transform, new RectF(0, 0, 70, MaxSlotSide), layout.LabelFontSize,
             layout.DimTextColor, StringKey.Text_SkillPointShort, HorizontalAlign.Right);
-        var points = HudParts.Text(r, "SkillPoints", band.Transform, new RectF(right - 74, 0, 74, rect.Height),
+        var points = HudParts.Text(r, "SkillPoints", band.Transform, new RectF(0, 0, 74, MaxSlotSide),
             layout.SmallNumberFontSize, layout.NumberColor, HorizontalAlign.Left);
         band.GameObject.AddComponent<SkillPointReadout>(s => s.text = points);
+        var arranger = band.GameObject.AddComponent<PanelArranger>(a =>
+        {
+            a.band = band;
+            a.arrange = (size, pixels) => Arrange(size, pixels, frames, keys, label, points, layout);
+        });
+        arranger.Apply();
         return slots;
+    }
+
+    /// <summary>
+    /// Portrait: one row, the slots from the left and the skill points at the right. A landscape
+    /// column: the slots across the column, their icons at a whole pixel scale, the points under them.
+    /// </summary>
+    private static void Arrange(Vector2 size, float pixels, List<UiElement> frames, List<UiText> keys, UiText label, UiText points,
+        HudLayout layout)
+    {
+        int count = frames.Count;
+        if (size.Y < TwoRowHeight)
+        {
+            float side = MathF.Min(MaxSlotSide, size.Y - 4f);
+            for (int i = 0; i < count; i++)
+            {
+                frames[i].SetRect(SlotGap + i * (side + SlotGap), (size.Y - side) / 2f, side, side);
+                SizeKey(keys[i], 11f, 14f);
+            }
+            float right = size.X - SlotGap;
+            label.SetRect(right - 150, 0, 70, size.Y);
+            points.SetRect(right - 74, 0, 74, size.Y);
+            label.FontSize = layout.LabelFontSize;
+            points.FontSize = layout.SmallNumberFontSize;
+            return;
+        }
+
+        float room = MathF.Min((size.X - (count + 1) * SlotGap) / count, size.Y - PointsRowHeight - 2f * SlotGap);
+        float tall = PanelArranger.ArtSide(room - 2f, pixels) + 2f;
+        float left = (size.X - count * tall - (count - 1) * SlotGap) / 2f;
+        for (int i = 0; i < count; i++)
+        {
+            frames[i].SetRect(left + i * (tall + SlotGap), SlotGap, tall, tall);
+            SizeKey(keys[i], 16f, 22f);
+        }
+        float rowTop = SlotGap + tall + (size.Y - SlotGap - tall - PointsRowHeight) / 2f;
+        label.SetRect(0, rowTop, size.X / 2f - 4f, PointsRowHeight);
+        points.SetRect(size.X / 2f + 4f, rowTop, size.X / 2f - 12f, PointsRowHeight);
+        label.FontSize = layout.LabelFontSize + 5f;
+        points.FontSize = layout.NumberFontSize;
+    }
+
+    /// <summary>A key label's font and corner box.</summary>
+    public static void SizeKey(UiText key, float fontSize, float box)
+    {
+        key.FontSize = fontSize;
+        key.SetRect(2, 0, box, box);
     }
 
     private static readonly Color ScenePaletteDeep = new(34, 28, 44);

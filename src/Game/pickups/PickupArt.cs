@@ -6,6 +6,9 @@ namespace Game.Pickups;
 /// <summary>The pictures of boxes, items and Pibbit, from the art library when it has them.</summary>
 public sealed class PickupArt
 {
+    /// <summary>The side of an item, skill or feather icon in art pixels.</summary>
+    public const float IconPixels = 16f;
+
     private readonly ArtLibrary? _art;
 
     public PickupArt(ArtLibrary? art) => _art = art;

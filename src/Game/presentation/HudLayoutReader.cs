@@ -54,6 +54,8 @@ public static class HudLayoutReader
                 MinLogHeight = r.Float("landscape.minLogHeight", 10, 2000),
                 CrossHeight = r.Float("landscape.crossHeight", 10, 2000),
                 ActionsHeight = r.Float("landscape.actionsHeight", 10, 2000),
+                ItemPanelHeight = r.Float("landscape.itemPanelHeight", 10, 2000),
+                SkillsHeight = r.Float("landscape.skillsHeight", 10, 2000),
             },
         };
 

@@ -12,4 +12,6 @@ public sealed class LandscapeColumns
     public float MinLogHeight { get; init; } = 120f;
     public float CrossHeight { get; init; } = 250f;
     public float ActionsHeight { get; init; } = 270f;
+    public float ItemPanelHeight { get; init; } = 112f;
+    public float SkillsHeight { get; init; } = 168f;
 }

@@ -45,8 +45,7 @@ public static class ScreenLayout
 
         float room = (cw - boardW) / 2f - 2f * m;
         float leftHeight = c.StatusHeight + c.MinLogHeight + c.CrossHeight + 2f * c.Gap;
-        float rightHeight = (layout.ItemPanel.Height + layout.Skills.Height) * c.ColumnWidth / MathF.Max(1f, layout.ItemPanel.Width)
-            + c.ActionsHeight + 2f * c.Gap;
+        float rightHeight = c.ItemPanelHeight + c.SkillsHeight + c.ActionsHeight + 2f * c.Gap;
         float scale = MathF.Min(c.MaxColumnScale, MathF.Min(room / c.ColumnWidth, (ch - 2f * m) / MathF.Max(leftHeight, rightHeight)));
         scale = MathF.Max(scale, 0.05f);
         float width = c.ColumnWidth, g = c.Gap * scale;
@@ -60,19 +59,15 @@ public static class ScreenLayout
         float logTop = status.OnCanvas.Bottom + g;
         var log = new Band(leftX, logTop, width, (cross.Y - g - logTop) / scale, scale);
 
-        // The item and skill panels keep the portrait bands' own size (their controls are laid
-        // out for it) and are drawn smaller to fit the column.
-        var items = Fitted(layout.ItemPanel, rightX, top, width * scale);
-        var skills = Fitted(layout.Skills, rightX, items.OnCanvas.Bottom + g, width * scale);
+        // The item and skill panels take the column's shape; their controls arrange themselves for it.
+        var items = new Band(rightX, top, width, c.ItemPanelHeight, scale);
+        var skills = new Band(rightX, items.OnCanvas.Bottom + g, width, c.SkillsHeight, scale);
         var actions = new Band(rightX, bottom - c.ActionsHeight * scale, width, c.ActionsHeight, scale);
         float extrasTop = skills.OnCanvas.Bottom + g;
         var extras = new Band(rightX, extrasTop, width, MathF.Max(0f, (actions.Y - g - extrasTop) / scale), scale);
         var controls = new Band(rightX, actions.Y, width, c.ActionsHeight, scale);
         return new ScreenBands(true, board, status, log, items, skills, controls, cross, actions, extras, ArtPixelsPerCell, pixels);
     }
-
-    private static Band Fitted(RectF portrait, float x, float y, float width) =>
-        new(x, y, portrait.Width, portrait.Height, width / MathF.Max(1f, portrait.Width));
 
     /// <summary>Window pixels per art pixel: the largest whole number at which the board fits, never below one.</summary>
     public static int WholePixels(float widthPixels, float heightPixels, int columns, int rows)

@@ -61,6 +61,18 @@ public class GameTuningReaderTests
     }
 
     [Fact]
+    public void WithoutTheBossTimingKeysABossStepsEverySecondTurnFromItsArrival()
+    {
+        var text = string.Join("\n", TuningTestText.Shipped.Split('\n')
+            .Where(l => !l.StartsWith("bossStepEvery", StringComparison.Ordinal) && !l.StartsWith("bossArrivalRest", StringComparison.Ordinal)));
+
+        var t = GameTuningReader.Read(text);
+
+        Assert.Equal(2, t.bossStepEvery);
+        Assert.Equal(0, t.bossArrivalRest);
+    }
+
+    [Fact]
     public void CommentsAndBlankLinesAreIgnoredAndNumbersUseThePoint()
     {
         var text = TuningTestText.With("CharacterMoveDuration", "CharacterMoveDuration = 0.25   # a quarter second");

@@ -33,6 +33,7 @@ public sealed record EnemyTemplateSettings
 
     public Ease BossEase { get; init; } = Ease.Linear;
     public int BossStepEvery { get; init; } = 2;
+    public int BossArrivalRest { get; init; }
 
     /// <summary>Sorting order of an enemy's sprite; the spawn puff and the level number draw above it.</summary>
     public int SpriteOrder { get; init; } = 10;
@@ -65,6 +66,7 @@ public sealed record EnemyTemplateSettings
         SpawnFrames = spawnFrames,
         BossEase = Enum.TryParse<Ease>(t.bossMoveEase, out var ease) ? ease : Ease.Linear,
         BossStepEvery = t.bossStepEvery,
+        BossArrivalRest = t.bossArrivalRest,
         SpriteOrder = t.enemySpriteOrder,
         LabelFontSize = t.enemyLabelFontSize,
         LabelOffset = t.enemyLabelOffset,

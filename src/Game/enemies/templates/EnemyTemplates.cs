@@ -56,6 +56,7 @@ public static class EnemyTemplates
         {
             b.ease = settings.BossEase;
             b.stepEvery = settings.BossStepEvery;
+            b.arrivalRest = settings.BossArrivalRest;
         }
         return root;
     }
