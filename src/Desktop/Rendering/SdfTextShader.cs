@@ -4,24 +4,52 @@ using Raylib_cs;
 namespace Desktop.Rendering;
 
 /// <summary>
-/// The fragment shader that turns distance-field glyphs into text: the edge is where the field
-/// crosses one half, smoothed over one screen pixel, whatever the glyph's scale.
+/// The shader that turns distance-field glyphs into text: the edge is where the field crosses one
+/// half, smoothed over one screen pixel, whatever the glyph's scale. It also draws sprites and
+/// rectangles exactly as Raylib's own shader does, so a whole frame is drawn with it on and text
+/// between sprites costs no shader switch (each switch flushes the batch). Glyph quads say they
+/// are glyphs by their normal (<see cref="GlyphNormalZ"/>); everything else Raylib draws faces +1.
 /// </summary>
 public sealed class SdfTextShader : IDisposable
 {
+    /// <summary>The normal's z that marks a glyph quad.</summary>
+    public const float GlyphNormalZ = -1f;
+
+    private const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out float fragGlyph;
+        uniform mat4 mvp;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            fragGlyph = vertexNormal.z < 0.0 ? 1.0 : 0.0;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
     private const string Fragment = """
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
+        in float fragGlyph;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         out vec4 finalColor;
         void main()
         {
-            float distance = texture(texture0, fragTexCoord).a;
+            vec4 texel = texture(texture0, fragTexCoord);
+            float distance = texel.a;
             float width = max(fwidth(distance) * 0.75, 0.01);
             float coverage = smoothstep(0.5 - width, 0.5 + width, distance);
-            finalColor = vec4(fragColor.rgb, fragColor.a * coverage) * colDiffuse;
+            vec4 glyph = vec4(fragColor.rgb, fragColor.a * coverage) * colDiffuse;
+            finalColor = fragGlyph > 0.5 ? glyph : texel * colDiffuse * fragColor;
         }
         """;
 
@@ -32,9 +60,11 @@ public sealed class SdfTextShader : IDisposable
     /// <summary>Compiles the shader; null when the driver refuses it (text then falls back to plain atlases).</summary>
     public static unsafe SdfTextShader? TryCreate()
     {
-        byte[] source = Encoding.UTF8.GetBytes(Fragment + "\0");
+        byte[] vertex = Encoding.UTF8.GetBytes(Vertex + "\0");
+        byte[] fragment = Encoding.UTF8.GetBytes(Fragment + "\0");
         Shader shader;
-        fixed (byte* fs = source) shader = Raylib.LoadShaderFromMemory(null, (sbyte*)fs);
+        fixed (byte* vs = vertex)
+        fixed (byte* fs = fragment) shader = Raylib.LoadShaderFromMemory((sbyte*)vs, (sbyte*)fs);
         if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault()) return null;
         return new SdfTextShader(shader);
     }
