@@ -33,8 +33,9 @@ public class SmallDistanceFieldTextTests
             Raylib.BeginTextureMode(target);
             Raylib.ClearBackground(Color.Black);
             Raylib.BeginShaderMode(shader!.Shader);
+            int[] stem = GlyphQuads.Indices(font, ['l']);
             for (int i = 0; i < sizes.Length; i++)
-                Raylib.DrawTextEx(font, "l", new Vector2(4 + i * 32, 4), sizes[i], 0, Color.White);
+                GlyphQuads.Draw(font, stem, new Vector2(4 + i * 32, 4), sizes[i], 0, Color.White);
             Raylib.EndShaderMode();
             Raylib.EndTextureMode();
 
@@ -50,8 +51,8 @@ public class SmallDistanceFieldTextTests
                     for (int x = i * 32; x < i * 32 + 32; x++) row += Raylib.GetImageColor(image, x, y).R;
                     widest = Math.Max(widest, row);
                 }
-                float stem = widest / 255f / sizes[i];
-                if (stem < 0.06f) failures.Add($"{sizes[i]} px: stem {stem:0.000} em");
+                float width = widest / 255f / sizes[i];
+                if (width < 0.06f) failures.Add($"{sizes[i]} px: stem {width:0.000} em");
             }
             Raylib.UnloadImage(image);
             Raylib.UnloadRenderTexture(target);
