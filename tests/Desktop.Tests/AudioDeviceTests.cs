@@ -22,8 +22,8 @@ public class AudioDeviceTests
         float peak = 0;
         var shot = Screenshot.Take(200, (pid, data) =>
         {
-            string window = XInput.WaitForWindow(pid, TimeSpan.FromSeconds(30));
-            XInput.WaitForScene(data, TimeSpan.FromSeconds(30));
+            string window = XInput.WaitForWindow(pid);
+            XInput.WaitForScene(data);
             sound.StartRecording();
             Thread.Sleep(300);
             XInput.Click(window, (int)target.X, (int)target.Y);

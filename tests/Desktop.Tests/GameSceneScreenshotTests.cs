@@ -109,8 +109,8 @@ public class GameSceneScreenshotTests
         Assert.True(XInput.Available, "xdotool is missing: run scripts/install-deps.sh as root");
         var (image, _) = Take(SceneNames.GameMain, 420, (pid, data) =>
         {
-            string window = XInput.WaitForWindow(pid, TimeSpan.FromSeconds(30));
-            XInput.WaitForScene(data, TimeSpan.FromSeconds(30));
+            string window = XInput.WaitForWindow(pid);
+            XInput.WaitForScene(data);
             // The scene builds and the sounds synthesize after the log line; let the frames run first.
             Thread.Sleep(2500);
             XInput.Click(window, 270, 766);
@@ -127,8 +127,8 @@ public class GameSceneScreenshotTests
         Assert.True(XInput.Available, "xdotool is missing: run scripts/install-deps.sh as root");
         var (image, _) = Take(SceneNames.Title, 480, (pid, data) =>
         {
-            string window = XInput.WaitForWindow(pid, TimeSpan.FromSeconds(30));
-            XInput.WaitForScene(data, TimeSpan.FromSeconds(30));
+            string window = XInput.WaitForWindow(pid);
+            XInput.WaitForScene(data);
             Thread.Sleep(2500);
             XInput.Key(window, "space");
         });

@@ -40,8 +40,8 @@ public class InteractionTests
         var untouched = Screenshot.Take(Frames, "--window", "800x800");
         var clicked = Screenshot.Take(Frames, (pid, data) =>
         {
-            string window = XInput.WaitForWindow(pid, TimeSpan.FromSeconds(30));
-            XInput.WaitForScene(data, TimeSpan.FromSeconds(30));
+            string window = XInput.WaitForWindow(pid);
+            XInput.WaitForScene(data);
             Thread.Sleep(300);
             XInput.Click(window, (int)target.X, (int)target.Y);
         }, "--window", "800x800");
@@ -64,8 +64,8 @@ public class InteractionTests
         var untouched = Screenshot.Take(Frames, "--window", "800x800");
         var clicked = Screenshot.Take(Frames, (pid, data) =>
         {
-            string window = XInput.WaitForWindow(pid, TimeSpan.FromSeconds(30));
-            XInput.WaitForScene(data, TimeSpan.FromSeconds(30));
+            string window = XInput.WaitForWindow(pid);
+            XInput.WaitForScene(data);
             Thread.Sleep(300);
             XInput.Click(window, 40, (int)onButtonRow.Y);
         }, "--window", "800x800");
@@ -80,8 +80,8 @@ public class InteractionTests
         RequireXdotool();
         var shot = Screenshot.Take(Frames + 120, (pid, data) =>
         {
-            string window = XInput.WaitForWindow(pid, TimeSpan.FromSeconds(30));
-            XInput.WaitForScene(data, TimeSpan.FromSeconds(30));
+            string window = XInput.WaitForWindow(pid);
+            XInput.WaitForScene(data);
             Thread.Sleep(300);
             Assert.True(XInput.KeyUntilResized(window, keys, TimeSpan.FromSeconds(1)), $"{keys} did not change the window");
         });
@@ -100,8 +100,8 @@ public class InteractionTests
         RequireXdotool();
         var shot = Screenshot.Take(Frames, (pid, data) =>
         {
-            string window = XInput.WaitForWindow(pid, TimeSpan.FromSeconds(30));
-            XInput.WaitForScene(data, TimeSpan.FromSeconds(30));
+            string window = XInput.WaitForWindow(pid);
+            XInput.WaitForScene(data);
             XInput.Resize(window, 900, 600);
         });
         Assert.Equal((900, 600), (shot.Image.Width, shot.Image.Height));

@@ -20,8 +20,8 @@ public class PlayComfortWindowTests
     /// <summary>Types keys into the game once its board is up, a little apart, as a player would.</summary>
     private static Action<int, string> Typing(params string[] keys) => (pid, data) =>
     {
-        string window = XInput.WaitForWindow(pid, TimeSpan.FromSeconds(30));
-        XInput.WaitForScene(data, TimeSpan.FromSeconds(30));
+        string window = XInput.WaitForWindow(pid);
+        XInput.WaitForScene(data);
         Thread.Sleep(1500);
         foreach (var key in keys)
         {
@@ -81,8 +81,8 @@ public class PlayComfortWindowTests
         var target = Desktop.Window.Letterbox.Fit(540, 960).CanvasToWindow(new System.Numerics.Vector2(bx + bw / 2, by + bh / 2));
         var shot = Screenshot.Take(240, (pid, data) =>
         {
-            string window = XInput.WaitForWindow(pid, TimeSpan.FromSeconds(30));
-            XInput.WaitForScene(data, TimeSpan.FromSeconds(30));
+            string window = XInput.WaitForWindow(pid);
+            XInput.WaitForScene(data);
             Thread.Sleep(500);
             // Down and up with no pause between: both land between two frames.
             XInput.QuickClick(window, (int)target.X, (int)target.Y);
@@ -96,8 +96,8 @@ public class PlayComfortWindowTests
         RequireXdotool();
         var shot = Screenshot.Take(Frames, (pid, data) =>
         {
-            string window = XInput.WaitForWindow(pid, TimeSpan.FromSeconds(30));
-            XInput.WaitForScene(data, TimeSpan.FromSeconds(30));
+            string window = XInput.WaitForWindow(pid);
+            XInput.WaitForScene(data);
             Thread.Sleep(1500);
             Assert.True(XInput.KeyUntilResized(window, "alt+Return", TimeSpan.FromSeconds(1)), "Alt+Enter did not change the window");
         }, "--scene", SceneNames.Title, "--lang", "en");
@@ -112,8 +112,8 @@ public class PlayComfortWindowTests
         RequireXdotool();
         var shot = Screenshot.Take(Frames, (pid, data) =>
         {
-            string window = XInput.WaitForWindow(pid, TimeSpan.FromSeconds(30));
-            XInput.WaitForScene(data, TimeSpan.FromSeconds(30));
+            string window = XInput.WaitForWindow(pid);
+            XInput.WaitForScene(data);
             Thread.Sleep(800);
             XInput.Resize(window, 1280, 720);
         }, "--scene", SceneNames.GameMain, "--window", "540x960");

@@ -15,12 +15,16 @@ public sealed class GameWindow : IDisposable
 
     public GameWindow(GameOptions options)
     {
-        // Raylib's own warnings are about details we log ourselves (no audio device, tall glyphs); errors still show.
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        // While the window and its GL context are made, Raylib's warnings are the only word on why
+        // they failed (a context that could not be made current leaves the GL functions unloaded,
+        // and Raylib's set-up then crashes on the first of them), so they show. After that its
+        // warnings are about details we log ourselves (no audio device, tall glyphs); errors still show.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         // The window opens at a size no monitor refuses, then grows to what was asked within the
         // monitor: an oversized --window would otherwise cost a framebuffer the size of a poster.
         Raylib.InitWindow(Math.Min(options.WindowWidth, GameOptions.DefaultWidth), Math.Min(options.WindowHeight, GameOptions.DefaultHeight), Title);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         // Without a display Raylib returns with no window; any further window call would crash.
         if (!Raylib.IsWindowReady()) return;
         Raylib.SetExitKey(KeyboardKey.Null);

@@ -5,9 +5,9 @@ using Game.Core;
 namespace Custom;
 
 /// <summary>
-/// The boss: an enemy that walks. Every second turn it steps one cell toward the cell Mirel
-/// last left, crushing whatever stands where it arrives; when its step or hers brings the two
-/// into one cell they fight by her strike rules. Kicked, it slides cell by cell to the wall and
+/// The boss: an enemy that walks. On its schedule (after a rest on arrival, if the tuning sets one)
+/// it steps one cell toward the cell Mirel last left, crushing whatever stands where it arrives;
+/// when its step or hers brings the two into one cell they fight by her strike rules. Kicked, it slides cell by cell to the wall and
 /// survives the crash with 3 levels less. Its rules are split over the partial files Boss.Step,
 /// Boss.Crush, Boss.Kick and Boss.Phases.
 /// </summary>

@@ -16,9 +16,14 @@ public static class GameProcess
     public static Result Run(TimeSpan timeout, Action<int>? whileRunning, IReadOnlyDictionary<string, string>? environment, params string[] args) =>
         RunDll(RepoPaths.GameDll, timeout, whileRunning, environment, args);
 
-    /// <summary>Runs the game from <paramref name="dll"/>, for example a copy with damaged content beside it.</summary>
+    /// <summary>
+    /// Runs the game from <paramref name="dll"/>, for example a copy with damaged content beside it.
+    /// It waits for a place on the display first (see <see cref="WindowSlots"/>); a run that acts on
+    /// the window while it runs has the display to itself. The timeout counts from the game's start.
+    /// </summary>
     public static Result RunDll(string dll, TimeSpan timeout, Action<int>? whileRunning, IReadOnlyDictionary<string, string>? environment, params string[] args)
     {
+        using var slot = WindowSlots.Enter(alone: whileRunning is not null);
         var psi = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true,
@@ -33,8 +38,11 @@ public static class GameProcess
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
         try { whileRunning?.Invoke(p.Id); }
-        catch
+        catch (Exception e)
         {
+            // A game that died while the test waited on its window is reported as the crash it is.
+            if (p.WaitForExit(TimeSpan.FromSeconds(5)))
+                throw new Xunit.Sdk.XunitException($"The game exited {Describe(p.ExitCode)} while the test waited on it ({e.Message}): {string.Join(' ', args)}\n{stderr.Result}", e);
             p.Kill(entireProcessTree: true);
             throw;
         }
@@ -44,8 +52,21 @@ public static class GameProcess
             throw new TimeoutException($"The game did not exit within {timeout.TotalSeconds} s: {string.Join(' ', args)}\n{stderr.Result}");
         }
         p.WaitForExit();
-        return new Result(p.ExitCode, stdout.Result, stderr.Result);
+        string err = stderr.Result;
+        // A crash leaves nothing on standard error; say so, or the failure message would be empty.
+        if (p.ExitCode > 128) err += $"\n[the game was killed: exit {Describe(p.ExitCode)}]";
+        return new Result(p.ExitCode, stdout.Result, err);
     }
+
+    /// <summary>An exit code, naming the signal when the process was killed by one (128 + signal).</summary>
+    public static string Describe(int exitCode) => exitCode switch
+    {
+        134 => "134 (SIGABRT)",
+        137 => "137 (SIGKILL)",
+        139 => "139 (SIGSEGV)",
+        > 128 and < 160 => $"{exitCode} (signal {exitCode - 128})",
+        _ => exitCode.ToString(System.Globalization.CultureInfo.InvariantCulture),
+    };
 
     /// <summary>
     /// A fresh, empty data folder for one run, inside this test process's own folder. Prefer a

@@ -9,12 +9,23 @@ public static class XInput
     public static bool Available =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(d => File.Exists(Path.Combine(d, "xdotool")));
 
+    /// <summary>
+    /// How long a window may take to appear, or its first scene to be drawn: a loaded machine can
+    /// take this long to start the runtime and a software GL context. A game that dies meanwhile ends
+    /// the wait at once, so a long wait costs nothing when something is wrong.
+    /// </summary>
+    public static readonly TimeSpan StartupTimeout = TimeSpan.FromSeconds(90);
+
     /// <summary>Waits until the game process <paramref name="pid"/> shows its window and returns the window's id.</summary>
+    public static string WaitForWindow(int pid) => WaitForWindow(pid, StartupTimeout);
+
+    /// <inheritdoc cref="WaitForWindow(int)"/>
     public static string WaitForWindow(int pid, TimeSpan timeout)
     {
         var until = DateTime.UtcNow + timeout;
         while (DateTime.UtcNow < until)
         {
+            if (HasExited(pid)) throw new InvalidOperationException("The game exited before its window appeared.");
             if (Run($"search --pid {pid} --name \"^Crowded Keep$\"", out var output) == 0)
             {
                 var id = output.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
@@ -30,6 +41,9 @@ public static class XInput
     /// the window exists well before that (content and the shown language's glyphs load first), and
     /// events sent too early arrive all in one frame, where a press and its release cancel out.
     /// </summary>
+    public static void WaitForScene(string dataDir) => WaitForScene(dataDir, StartupTimeout);
+
+    /// <inheritdoc cref="WaitForScene(string)"/>
     public static void WaitForScene(string dataDir, TimeSpan timeout)
     {
         var until = DateTime.UtcNow + timeout;
@@ -115,6 +129,17 @@ public static class XInput
         Run($"windowfocus {window}", out _);
         Thread.Sleep(100);
         Run($"key {key}", out _);
+    }
+
+    private static bool HasExited(int pid)
+    {
+        try
+        {
+            using var p = Process.GetProcessById(pid);
+            return p.HasExited;
+        }
+        catch (ArgumentException) { return true; }
+        catch (InvalidOperationException) { return true; }
     }
 
     private static int Run(string arguments, out string output)

@@ -42,6 +42,9 @@ public sealed class BossKickedAgainstAWallTests
         scene.Mirel.Level = 60;
         var (fx, fy) = scene.FrontCell;
         var boss = scene.Put(fx, fy, "pfBossBase", 1).GetComponent<Boss>()!;
+        // Past its arrival rest: the first kick's turn is one it steps on, so the window below
+        // is the one where a stepping boss would meet a newcomer in its cell.
+        boss.turn = 0;
         scene.RunUntilSettled();
         int level = boss.Level;
 
