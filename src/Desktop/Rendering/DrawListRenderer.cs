@@ -34,12 +34,12 @@ public sealed class DrawListRenderer
     {
         int sprites = 0, rects = 0, texts = 0;
         _clipping = false;
+        _text.BeginBatch();
         for (int i = 0; i < items.Count; i++)
         {
             var item = items[i];
             var clip = item.Clip.Width > 0 && item.Clip.Height > 0 ? item.Clip : new RectF(0, 0, box.CanvasWidth, box.CanvasHeight);
             SetClip(clip, box);
-            if (item.Kind != DrawKind.Text) _text.EndBatch();
             switch (item.Kind)
             {
                 case DrawKind.Rect: DrawRect(item, box); rects++; break;

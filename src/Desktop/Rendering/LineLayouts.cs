@@ -35,12 +35,41 @@ internal sealed class LineLayouts
             var bytes = Encoding.UTF8.GetBytes(text);
             Utf8 = new sbyte[bytes.Length + 1];
             for (int i = 0; i < bytes.Length; i++) Utf8[i] = (sbyte)bytes[i];
+            var codePoints = new List<int>(text.Length);
+            foreach (var rune in text.EnumerateRunes()) codePoints.Add(rune.Value);
+            CodePoints = codePoints.ToArray();
         }
+
+        private int[] _glyphs = [];
+        private uint _glyphsTexture;
+        private bool _glyphsKnown;
 
         public LoadedFont Font { get; }
 
         /// <summary>The run's text as Raylib reads it: UTF-8, closed by a zero.</summary>
         public sbyte[] Utf8 { get; }
+
+        /// <summary>The run's text as code points.</summary>
+        public int[] CodePoints { get; }
+
+        /// <summary>
+        /// The run's glyph indices in its font (see <see cref="GlyphQuads.Indices"/>), looked up
+        /// once and again only if the font's atlas was replaced.
+        /// </summary>
+        public int[] Glyphs
+        {
+            get
+            {
+                var font = Font.Font;
+                if (!_glyphsKnown || _glyphsTexture != font.Texture.Id)
+                {
+                    _glyphs = GlyphQuads.Indices(font, CodePoints);
+                    _glyphsTexture = font.Texture.Id;
+                    _glyphsKnown = true;
+                }
+                return _glyphs;
+            }
+        }
 
         /// <summary>Width at <see cref="Line.MeasuredSize"/>.</summary>
         public float Width { get; set; }

@@ -87,7 +87,7 @@ public sealed class TextPainter
         DrawRuns(runs, offsets, position, size, color);
     }
 
-    private static unsafe void DrawRuns(LineLayouts.Run[] runs, ReadOnlySpan<float> offsets, Vector2 position, float size, Color color)
+    private static void DrawRuns(LineLayouts.Run[] runs, ReadOnlySpan<float> offsets, Vector2 position, float size, Color color)
     {
         for (int i = 0; i < runs.Length; i++)
         {
@@ -95,14 +95,14 @@ public sealed class TextPainter
             var m = run.Font.Metrics;
             // Whole-pixel origins keep glyph edges crisp.
             var at = new Vector2(MathF.Round(position.X + offsets[i]), MathF.Round(position.Y + m.BaselineShift * size));
-            fixed (sbyte* text = run.Utf8)
-                Raylib.DrawTextEx(run.Font.Font, text, at, size * m.SizeFactor, Spacing(size), color);
+            GlyphQuads.Draw(run.Font.Font, run.Glyphs, at, size * m.SizeFactor, Spacing(size), color);
         }
     }
 
     /// <summary>
-    /// Switches to the distance-field shader if it is not on. Consecutive texts share one switch;
-    /// switching flushes Raylib's batch, so the renderer ends the batch only before a non-text item.
+    /// Switches to the distance-field shader if it is not on. It draws sprites and rectangles as
+    /// Raylib's own shader does, so the renderer keeps it on for the whole draw list: one switch a
+    /// frame instead of one (and a flush of Raylib's batch) at every change between text and art.
     /// </summary>
     public void BeginBatch()
     {

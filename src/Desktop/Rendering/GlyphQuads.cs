@@ -1,0 +1,78 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Desktop.Rendering;
+
+/// <summary>
+/// Puts a run's glyphs into Raylib's batch as textured quads, with the same positions and texture
+/// coordinates DrawTextEx computes, so the picture does not change. DrawTextEx looks every glyph
+/// up by a linear search through the font (thousands of glyphs for the CJK faces) each time it is
+/// drawn, and an outlined label is drawn nine times; here the glyph indices are looked up once per
+/// run and kept, and one batch check covers the whole run. The quads are marked as glyphs for
+/// <see cref="SdfTextShader"/>.
+/// </summary>
+internal static class GlyphQuads
+{
+    /// <summary>
+    /// The font's glyph index for each code point; a glyph that is only an advance (space, tab) is
+    /// stored as its index's complement, so it moves the pen without drawing. A run is one line,
+    /// so a stray line break is only an advance too.
+    /// </summary>
+    public static int[] Indices(Font font, ReadOnlySpan<int> codePoints)
+    {
+        var indices = new int[codePoints.Length];
+        for (int i = 0; i < codePoints.Length; i++)
+        {
+            int c = codePoints[i];
+            int index = Raylib.GetGlyphIndex(font, c);
+            indices[i] = c == ' ' || c == '\t' || c == '\n' ? ~index : index;
+        }
+        return indices;
+    }
+
+    /// <summary>Adds the quads of one run at <paramref name="position"/> (the top left of the line).</summary>
+    public static unsafe void Draw(Font font, int[] indices, Vector2 position, float fontSize, float spacing, Color tint)
+    {
+        if (indices.Length == 0) return;
+        float scale = fontSize / font.BaseSize;
+        float padding = font.GlyphPadding;
+        float texWidth = font.Texture.Width, texHeight = font.Texture.Height;
+        // One check for the run keeps its quads in one draw of the batch.
+        Rlgl.CheckRenderBatchLimit(4 * indices.Length);
+        Rlgl.SetTexture(font.Texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        Rlgl.Normal3f(0f, 0f, SdfTextShader.GlyphNormalZ);
+        float pen = 0f;
+        for (int i = 0; i < indices.Length; i++)
+        {
+            int index = indices[i];
+            bool drawn = index >= 0;
+            if (!drawn) index = ~index;
+            GlyphInfo glyph = font.Glyphs[index];
+            Rectangle rec = font.Recs[index];
+            if (drawn)
+            {
+                float x = position.X + pen + glyph.OffsetX * scale - padding * scale;
+                float y = position.Y + glyph.OffsetY * scale - padding * scale;
+                float w = (rec.Width + 2f * padding) * scale, h = (rec.Height + 2f * padding) * scale;
+                float u0 = (rec.X - padding) / texWidth, v0 = (rec.Y - padding) / texHeight;
+                float u1 = (rec.X - padding + rec.Width + 2f * padding) / texWidth;
+                float v1 = (rec.Y - padding + rec.Height + 2f * padding) / texHeight;
+                Rlgl.TexCoord2f(u0, v0);
+                Rlgl.Vertex2f(x, y);
+                Rlgl.TexCoord2f(u0, v1);
+                Rlgl.Vertex2f(x, y + h);
+                Rlgl.TexCoord2f(u1, v1);
+                Rlgl.Vertex2f(x + w, y + h);
+                Rlgl.TexCoord2f(u1, v0);
+                Rlgl.Vertex2f(x + w, y);
+            }
+            pen += (glyph.AdvanceX == 0 ? rec.Width : glyph.AdvanceX) * scale + spacing;
+        }
+        // Raylib's shapes and textures mostly set their normal, but not all: leave the usual one.
+        Rlgl.Normal3f(0f, 0f, 1f);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+}
