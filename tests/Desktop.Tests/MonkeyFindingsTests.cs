@@ -15,4 +15,21 @@ public class MonkeyFindingsTests
         var (_, fault) = FreshThread.Run(() => MonkeyRun.ReplayWatched(record, null));
         Assert.Null(fault);
     }
+
+    [Theory]
+    // A kick (or a quick skill) started while Pibbit's lap ran, and both turns ended in one frame.
+    [InlineData("turn-counted-twice.replay")]
+    // A strike into the boss mid-step: the refill of the cell it left landed under her.
+    [InlineData("two-pieces-on-one-cell.replay")]
+    [InlineData("hole-in-a-settled-board.replay")]
+    public void A_kept_record_replays_clean(string file)
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "CrowdedKeep.slnx"))) dir = dir.Parent;
+        Assert.NotNull(dir);
+        string path = Path.Combine(dir!.FullName, "tests", "replays", file);
+        var record = InputRecord.Parse(File.ReadAllText(path), path);
+        var (_, fault) = FreshThread.Run(() => MonkeyRun.ReplayWatched(record, null));
+        Assert.Null(fault);
+    }
 }
