@@ -94,7 +94,13 @@ public sealed class GameWindow : IDisposable
         return true;
     }
 
-    public static bool AltHeld => Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+    /// <summary>
+    /// Alt is down, or was down at the last frame and let go since: a quick Alt+Enter can press Alt
+    /// in one frame and press Enter and let both go before the next, and that Enter is still Alt's.
+    /// </summary>
+    public static bool AltHeld =>
+        Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt) ||
+        Raylib.IsKeyReleased(KeyboardKey.LeftAlt) || Raylib.IsKeyReleased(KeyboardKey.RightAlt);
 
     /// <summary>F11, or Enter while Alt is held or was pressed just before it (a quick Alt+Enter may be over within one frame).</summary>
     public static bool IsFullscreenShortcut(IReadOnlyList<KeyboardKey> pressed, bool altHeld)
