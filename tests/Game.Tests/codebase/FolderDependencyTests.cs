@@ -45,11 +45,13 @@ public class FolderDependencyTests
     [Fact]
     public void Every_source_file_of_the_program_declares_a_namespace()
     {
-        var src = Path.Combine(SourceSet.RepoRoot(), "src");
-        var without = Directory.EnumerateFiles(src, "*.cs", SearchOption.AllDirectories)
+        // The game, its benchmarks and its fuzz harnesses: every program the repository builds.
+        string root = SourceSet.RepoRoot();
+        var without = new[] { "src", "bench", "fuzz" }
+            .SelectMany(folder => Directory.EnumerateFiles(Path.Combine(root, folder), "*.cs", SearchOption.AllDirectories))
             .Where(f => !f.Split('/', '\\').Any(p => p is "obj" or "bin"))
             .Where(f => !File.ReadLines(f).Any(l => l.StartsWith("namespace ", StringComparison.Ordinal)))
-            .Select(f => Path.GetRelativePath(src, f))
+            .Select(f => Path.GetRelativePath(root, f))
             .ToList();
         Assert.True(without.Count == 0, "Files in the global namespace:\n" + string.Join("\n", without));
     }
