@@ -15,10 +15,6 @@ public sealed partial class GameManager
         skills.GetPibbitFeather();
     }
 
-    partial void CountCompanionTurnAtRunEnd()
-    {
-        if (IsGameOver || SkillManager.Inst is not { useSkill: true, turnCountedAtRunEnd: false } skills) return;
-        skills.turnCountedAtRunEnd = true;
-        CurrentTurn += 1;
-    }
+    /// <summary>Pibbit's attack is under way: the run's end counts its turn.</summary>
+    private static bool CompanionAttacking => SkillManager.Inst is { useSkill: true };
 }

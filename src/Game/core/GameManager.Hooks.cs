@@ -21,7 +21,4 @@ public sealed partial class GameManager
 
     /// <summary>A continue ends the void trap: its turns go to 0 and it is switched off (twice, as the treasure side expects).</summary>
     partial void EndVoidTrapForContinue();
-
-    /// <summary>The run ends while Pibbit's attack still runs: that attack's turn belongs to the score and is counted now.</summary>
-    partial void CountCompanionTurnAtRunEnd();
 }

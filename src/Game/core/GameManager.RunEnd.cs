@@ -13,9 +13,7 @@ public sealed partial class GameManager
     /// <summary>Mirel has died.</summary>
     public void GameOver()
     {
-        CountSlidingKickAtRunEnd();
-        CountMovingStrikeAtRunEnd();
-        CountCompanionTurnAtRunEnd();
+        CountRunningTurnsAtRunEnd();
         if (Runtime.Templates.Has(pfMirelGameOver))
             gameObjectMirelGameOver = Runtime.Templates.Instantiate(pfMirelGameOver, mirelGameOverAnchor?.Position ?? default);
         StopMusic();
@@ -51,9 +49,7 @@ public sealed partial class GameManager
     /// <summary>The fourth boss has fallen.</summary>
     public void GameClear()
     {
-        CountSlidingKickAtRunEnd();
-        CountMovingStrikeAtRunEnd();
-        CountCompanionTurnAtRunEnd();
+        CountRunningTurnsAtRunEnd();
         StopMusic();
         PlayGameClearSound();
         IsGameOver = true;

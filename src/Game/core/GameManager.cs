@@ -63,29 +63,26 @@ public sealed partial class GameManager : SingletonComponent<GameManager>, IPlay
 
     public void PlayerMoveEnd()
     {
-        if (CloseMoveTurn()) CountTurn();
+        if (_moveTurn.Close()) CountTurn();
     }
 
-    public void PlayerKickStart() => OpenKickTurn();
+    public void PlayerKickStart() => _kickTurn.Open();
 
     public void PlayerKickEnd()
     {
-        if (CloseKickTurn()) CountTurn();
+        if (_kickTurn.Close()) CountTurn();
     }
 
     public void PlayerTurnEnd()
     {
         // A turn end whose turn was already counted (Pibbit's attack, at the run's end) counts no second time.
-        if (skipNextTurnEnd)
+        if (_skipNextTurnEnd)
         {
-            skipNextTurnEnd = false;
+            _skipNextTurnEnd = false;
             return;
         }
         CountTurn();
     }
-
-    /// <summary>Set just before a turn end is raised whose turn has already been counted.</summary>
-    public bool skipNextTurnEnd;
 
     /// <summary>
     /// A turn is counted when it is over, never when it begins; once the run has ended its count

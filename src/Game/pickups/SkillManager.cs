@@ -37,9 +37,6 @@ public sealed class SkillManager : SingletonComponent<SkillManager>, IFeatherCou
     public List<GameObject> featherList = new();
     public bool useSkill;
 
-    /// <summary>The run ended while this attack ran, and the game manager counted its turn then.</summary>
-    public bool turnCountedAtRunEnd;
-
     public int FeatherCount => skillCount;
     public int MaxFeatherCount => maxSkillCount;
 
@@ -93,7 +90,7 @@ public sealed class SkillManager : SingletonComponent<SkillManager>, IFeatherCou
         // two would end, and be counted, together.
         player.IsReady = false;
         useSkill = true;
-        turnCountedAtRunEnd = false;
+        GameManager.Inst?.CompanionAttackStarts();
         RunReport.Inst?.CountCompanion();
         MessageManager.Inst?.ResetMessage();
         InstantiatePibbit();
@@ -113,8 +110,7 @@ public sealed class SkillManager : SingletonComponent<SkillManager>, IFeatherCou
         skillCount = 0;
         UpdateFeatherView(0);
         useSkill = false;
-        if (turnCountedAtRunEnd && GameManager.Inst is { } game) game.skipNextTurnEnd = true;
-        turnCountedAtRunEnd = false;
+        GameManager.Inst?.CompanionAttackEnds();
         PhaseManager.Inst?.PlayerTurnEnd();
         // Like after a strike or a kick, she is ready again only after the action delay.
         await Runtime.Tasks.Delay(GameManager.Inst?.PlayerActionDelay ?? 0, token);
