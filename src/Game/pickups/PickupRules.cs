@@ -1,5 +1,3 @@
-using Game.Core;
-
 namespace Custom;
 
 /// <summary>When Mirel may spend a turn on an item, a skill or the companion.</summary>
@@ -10,5 +8,5 @@ public static class PickupRules
     /// clear), its turn count is the score and no further turn may be taken.
     /// </summary>
     public static bool MirelCanUse(Player? player) =>
-        Engine.Core.Component.Alive(player) && player!.IsReady && !player.IsDead && GameManager.Inst?.IsGameOver != true;
+        Engine.Core.Component.Alive(player) && player!.CanTakeTurn;
 }

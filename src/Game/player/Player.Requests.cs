@@ -7,10 +7,15 @@ namespace Custom;
 /// <summary>The requests of the on-screen controls: turn, strike, kick, menu.</summary>
 public partial class Player
 {
-    /// <summary>She takes a request: ready and alive.</summary>
-    // A run that has ended (game over or clear) takes no more turns: its count is already the score.
+    /// <summary>
+    /// She may spend a turn now: ready, alive, and the run still on. A run that has ended (game
+    /// over or clear) takes no more turns: its count is already the score.
+    /// </summary>
+    public bool CanTakeTurn => IsReady && !IsDead && GameManager.Inst?.IsGameOver != true;
+
+    /// <summary>She takes a request of the controls.</summary>
     // A tap in the scene's first frame reaches the pad before she has started: no action part yet.
-    private bool CanAct => Alive(action) && IsReady && !IsDead && GameManager.Inst?.IsGameOver != true;
+    private bool CanAct => Alive(action) && CanTakeTurn;
 
     public void Up() => Turn(Facing.Up);
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Custom;
 using Engine.Core;
 using Engine.Graphics;
-using Game.Core;
 using Game.Enemies;
 
 namespace Game.Players;
@@ -24,8 +23,7 @@ public sealed class KickCue : Component
 
     protected override void OnUpdate()
     {
-        bool show = Alive(Player) && Alive(Handler) && Handler.offImage is { Exists: true } off && !off.ActiveSelf
-            && Player.IsReady && !Player.IsDead && GameManager.Inst?.IsGameOver != true;
+        bool show = Alive(Player) && Alive(Handler) && Handler.offImage is { Exists: true } off && !off.ActiveSelf && Player.CanTakeTurn;
         if (!Alive(Boot)) return;
         Boot.Visible = show;
         if (!show) return;
