@@ -22,16 +22,16 @@ public static class HudLayoutReader
             ItemPanel = Rect(r, "itemPanel.rect"),
             Skills = Rect(r, "skills.rect"),
             Controls = Rect(r, "controls.rect"),
-            PanelColor = Colour(r, "panelColor"),
-            PanelEdgeColor = Colour(r, "panelEdgeColor"),
-            TextColor = Colour(r, "textColor"),
-            DimTextColor = Colour(r, "dimTextColor"),
-            NumberColor = Colour(r, "numberColor"),
-            ExpGaugeColor = Colour(r, "expGaugeColor"),
-            HpGaugeColor = Colour(r, "hpGaugeColor"),
-            GaugeBackColor = Colour(r, "gaugeBackColor"),
-            TimeStopColor = Colour(r, "timeStopColor"),
-            FeatherColor = Colour(r, "featherColor"),
+            PanelColor = r.Colour("panelColor"),
+            PanelEdgeColor = r.Colour("panelEdgeColor"),
+            TextColor = r.Colour("textColor"),
+            DimTextColor = r.Colour("dimTextColor"),
+            NumberColor = r.Colour("numberColor"),
+            ExpGaugeColor = r.Colour("expGaugeColor"),
+            HpGaugeColor = r.Colour("hpGaugeColor"),
+            GaugeBackColor = r.Colour("gaugeBackColor"),
+            TimeStopColor = r.Colour("timeStopColor"),
+            FeatherColor = r.Colour("featherColor"),
             LabelFontSize = r.Float("labelFontSize", 6, 96),
             NumberFontSize = r.Float("numberFontSize", 6, 96),
             SmallNumberFontSize = r.Float("smallNumberFontSize", 6, 96),
@@ -82,6 +82,4 @@ public static class HudLayoutReader
             r.Problem(key, string.Create(CultureInfo.InvariantCulture, $"reaches past the {UiCanvas.Width} x {UiCanvas.Height} canvas"));
         return rect;
     }
-
-    private static Color Colour(TuningReader r, string key) => r.Colour(key);
 }
