@@ -65,8 +65,8 @@ public static class ScreenLayout
         var actions = new Band(rightX, bottom - c.ActionsHeight * scale, width, c.ActionsHeight, scale);
         float extrasTop = skills.OnCanvas.Bottom + g;
         var extras = new Band(rightX, extrasTop, width, MathF.Max(0f, (actions.Y - g - extrasTop) / scale), scale);
-        var controls = new Band(rightX, actions.Y, width, c.ActionsHeight, scale);
-        return new ScreenBands(true, board, status, log, items, skills, controls, cross, actions, extras, ArtPixelsPerCell, pixels);
+        // The pad's own band is the actions band: the cross has a band of its own on the left.
+        return new ScreenBands(true, board, status, log, items, skills, actions, cross, actions, extras, ArtPixelsPerCell, pixels);
     }
 
     /// <summary>Window pixels per art pixel: the largest whole number at which the board fits, never below one.</summary>
