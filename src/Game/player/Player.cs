@@ -63,9 +63,14 @@ public partial class Player : Component, IPlayerMoveStart, IPlayerMoveEnd, IPlay
         CurrentHP = hp;
     }
 
+    private int _shownLevel = int.MinValue;
+
     public void UpdateLevelText(int value)
     {
-        if (levelText is not null) levelText.Text = value.ToString(CultureInfo.InvariantCulture);
+        // The text is rebuilt only when the number changes: this runs every frame.
+        if (levelText is null || value == _shownLevel) return;
+        _shownLevel = value;
+        levelText.Text = value.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>Where she stood when her latest strike-move began; her own cell before her first.</summary>
