@@ -74,29 +74,25 @@ public static class EnemyTemplates
                 a.loop = true;
             }));
 
-        var label = r.CreateObject("LevelText", display.Transform);
-        view.levelText = label.AddComponent<WorldLabel>(l =>
-        {
-            l.Font = settings.LabelFont;
-            l.FontSize = settings.LabelFontSize;
-            l.Offset = settings.LabelOffset;
-            l.OutlineColor = Color.Black;
-            l.OutlineWidth = settings.LabelOutlineWidth;
-            l.SortAbove = sprite;
-        });
+        view.levelText = BuildLabel(r, "LevelText", display, sprite, settings, settings.LabelFontSize, settings.LabelOffset);
         // The mark sits in the cell's other lower corner, so a two-digit number keeps its room.
-        var mark = r.CreateObject("LevelMark", display.Transform);
-        view.levelMark = mark.AddComponent<WorldLabel>(l =>
-        {
-            l.Font = settings.LabelFont;
-            l.FontSize = settings.LabelFontSize * 0.85f;
-            l.Offset = new System.Numerics.Vector2(-settings.LabelOffset.X - 2f, settings.LabelOffset.Y);
-            l.OutlineColor = Color.Black;
-            l.OutlineWidth = settings.LabelOutlineWidth;
-            l.SortAbove = sprite;
-        });
+        view.levelMark = BuildLabel(r, "LevelMark", display, sprite, settings, settings.LabelFontSize * 0.85f,
+            new System.Numerics.Vector2(-settings.LabelOffset.X - 2f, settings.LabelOffset.Y));
         return view;
     }
+
+    /// <summary>A label over the enemy's sprite in the level number's font and outline.</summary>
+    private static WorldLabel BuildLabel(Runtime r, string name, GameObject display, SpriteRenderer sprite, EnemyTemplateSettings settings,
+        float fontSize, System.Numerics.Vector2 offset) =>
+        r.CreateObject(name, display.Transform).AddComponent<WorldLabel>(l =>
+        {
+            l.Font = settings.LabelFont;
+            l.FontSize = fontSize;
+            l.Offset = offset;
+            l.OutlineColor = Color.Black;
+            l.OutlineWidth = settings.LabelOutlineWidth;
+            l.SortAbove = sprite;
+        });
 
     private static SimplyAnimation BuildSpawnFlipBook(Runtime r, GameObject root, EnemyTemplateSettings settings)
     {
