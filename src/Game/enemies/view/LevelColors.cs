@@ -15,12 +15,9 @@ public static class LevelColors
     public static readonly Color Weaker = new(64, 240, 64);
     public static readonly Color Equal = new(255, 255, 255);
 
-    public const string StrongerMark = DrawnSymbols.StrongerMark;
-    public const string WeakerMark = DrawnSymbols.WeakerMark;
-
     public static Color Of(int enemyLevel, int playerLevel) =>
         enemyLevel > playerLevel ? Stronger : enemyLevel < playerLevel ? Weaker : Equal;
 
     public static string MarkOf(int enemyLevel, int playerLevel) =>
-        enemyLevel > playerLevel ? StrongerMark : enemyLevel < playerLevel ? WeakerMark : "";
+        enemyLevel > playerLevel ? DrawnSymbols.StrongerMark : enemyLevel < playerLevel ? DrawnSymbols.WeakerMark : "";
 }
