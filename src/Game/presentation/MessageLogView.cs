@@ -60,9 +60,6 @@ public sealed class MessageLogView : Component
         if (view.Text != text) view.Text = text;
     }
 
-    /// <summary>True while a long report still has pages to show.</summary>
-    public bool IsPaging => _page < _pages.Count - 1;
-
     private List<string> Pages(string report)
     {
         var lines = Wrapped(report);
