@@ -47,14 +47,18 @@ public static class GameHost
         // one line naming file and line, on standard error and in the log.
         if (!TryLoadResources(log, out var resources)) return 1;
 
-        if (DisplayProbe.Problem() is { } noDisplay)
+        var display = DisplayProbe.Problem(out var displayHeld);
+        if (display is { } noDisplay)
         {
             Console.Error.WriteLine($"crowded-keep: no display to open a window on: {noDisplay}.");
             return 1;
         }
         var settings = UserSettingsStore.Open(DataFolder.Resolve(options.DataDir).Path, log.Startup);
         if (replay is null) options = SettingsBridge.WithRemembered(options, settings.Settings);
-        using var window = new GameWindow(options);
+        // A fault while the window is made cannot return here (see WindowStartWatch): it is logged and the start ends with 1.
+        using var window = new GameWindow(options, reason => log.Startup.Error($"The window could not be opened: {reason}."));
+        // The window holds its own connection now; the probe's kept the display from resetting until then.
+        displayHeld.Dispose();
         if (!window.IsReady)
         {
             log.Startup.Error("The window could not be opened: no display was found (DISPLAY or WAYLAND_DISPLAY on Linux).");
