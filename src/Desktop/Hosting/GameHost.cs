@@ -31,12 +31,8 @@ public static class GameHost
         Monkey.InputRecord? replay = null;
         if (options.ReplayPath is not null)
         {
-            try { replay = Monkey.InputRecord.Parse(File.ReadAllText(options.ReplayPath), options.ReplayPath); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
-            {
-                Console.Error.WriteLine($"crowded-keep: --replay {options.ReplayPath}: {e.Message}");
-                return 2;
-            }
+            replay = Monkey.ReplayCommand.Load(options.ReplayPath);
+            if (replay is null) return 2;
             // The record fixes the seed and the first scene; the game starts as on a first launch.
             options = options with { Seed = replay.Seed, Scene = replay.Scene, DataDir = options.DataDir ?? Directory.CreateTempSubdirectory("crowded-keep-replay-").FullName };
             scene = replay.Scene;
