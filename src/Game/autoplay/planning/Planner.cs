@@ -22,8 +22,6 @@ public sealed class Planner(PlayProfile profile)
 
     private const float AheadShare = 0.6f;
 
-    public PlayProfile Profile => profile;
-
     /// <summary>At the last decision, some option open to her kept her alive (for the reports on early deaths).</summary>
     public bool LastHadSafeOption { get; private set; } = true;
 
