@@ -24,11 +24,7 @@ public sealed partial class GameSceneFixture
     public Vector2 CellToWorld(Vector2 cell) => CellToWorld((int)cell.X, (int)cell.Y);
 
     /// <summary>The cell a world position lies on, by the map manager's own rule read backwards.</summary>
-    public (int X, int Y) WorldToCell(Vector2 p)
-    {
-        float chip = Map.mapChipSize;
-        return ((int)MathF.Round((p.X + Map.mapStartPosX) / chip), (int)MathF.Round((Map.mapStartPosY - p.Y) / chip));
-    }
+    public (int X, int Y) WorldToCell(Vector2 p) => Map.WorldToCell(p);
 
     public IReadOnlyList<GameObject> PiecesAt(int x, int y)
     {
