@@ -87,8 +87,8 @@ public sealed partial class GameSceneFixture
     private static string Describe(IEnumerable<GameObject> pieces) => string.Join(", ", pieces.Select(p =>
         p.GetComponent<Enemy>() is { } e ? $"{p.Name} level {e.Level}{(e.isDead ? " dead" : "")}" : p.Name));
 
-
-    private bool OnCell(Vector2 p)
+    /// <summary>World position <paramref name="p"/> lies on a cell's centre, not between two cells.</summary>
+    public bool OnCell(Vector2 p)
     {
         var (x, y) = WorldToCell(p);
         return Vector2.Distance(CellToWorld(x, y), p) < 0.01f;

@@ -209,7 +209,7 @@ public sealed class SoakRun
         var (x, y) = _scene.WorldToCell(p);
         var grid = _scene.Resources.Content.Map;
         bool inside = x >= 0 && y >= 0 && x < grid.SizeX && y < grid.SizeY;
-        bool placed = BoardAudit.OnCell(_scene, p) && inside && grid.IsFloor(x, y);
+        bool placed = _scene.OnCell(p) && inside && grid.IsFloor(x, y);
         if (!placed && !_misplacedSeen) Fault($"Mirel is ready at {p}, cell ({x}, {y}), which is not the centre of a floor cell");
         _misplacedSeen = !placed;
     }
