@@ -35,8 +35,7 @@ public sealed class BossKickedAgainstAWallTests
     [InlineData(Key.Space)]
     public void Her_next_strike_or_kick_into_the_bosss_cell_meets_the_boss_alone(Key next)
     {
-        var scene = new GameSceneFixture(mapText: Map);
-        scene.RunUntilSettled();
+        var scene = GameSceneFixture.Settled(mapText: Map);
         scene.Press(Key.D);
         scene.RunUntilSettled();
         scene.Mirel.Level = 60;
@@ -82,8 +81,7 @@ public sealed class BossKickedAgainstAWallTests
     [Fact]
     public void A_boss_its_crash_defeats_against_the_wall_leaves_the_next_boss_alone_in_its_cell()
     {
-        var scene = new GameSceneFixture(mapText: Map);
-        scene.RunUntilSettled();
+        var scene = GameSceneFixture.Settled(mapText: Map);
         scene.Press(Key.D);
         scene.RunUntilSettled();
         scene.Mirel.Level = 60;

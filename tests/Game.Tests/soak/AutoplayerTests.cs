@@ -14,8 +14,7 @@ public sealed class AutoplayerTests
     [Fact]
     public void It_turns_to_the_weaker_enemy_and_kicks_it_leaving_the_stronger_ones_alone()
     {
-        var scene = new GameSceneFixture(tuning: new Dictionary<string, string> { ["playerStartLevel"] = "3" });
-        scene.RunUntilSettled();
+        var scene = GameSceneFixture.Settled(tuning: new Dictionary<string, string> { ["playerStartLevel"] = "3" });
         var (x, y) = scene.MirelCell;
         var weak = scene.Put(x + 1, y, "pfEnemyBase", 1);
         var strong = new[] { scene.Put(x - 1, y, "pfEnemyBase", 9), scene.Put(x, y + 1, "pfEnemyBase", 9), scene.Put(x, y - 1, "pfEnemyBase", 9) };
@@ -36,8 +35,7 @@ public sealed class AutoplayerTests
     [Fact]
     public void After_a_game_over_it_taps_the_continue_once_and_the_next_time_retry()
     {
-        var scene = new GameSceneFixture();
-        scene.RunUntilSettled();
+        var scene = GameSceneFixture.Settled();
         Autoplayer.Attach(scene.Runtime, Quick);
         var first = scene.Game;
         // At level 1 every fight costs a hit point: with one left, her next strike is her last.
