@@ -1,10 +1,5 @@
 using System.Globalization;
 using Custom;
-using Game.Core;
-using Game.Players;
-using Game.Shell;
-using Game.Shell.Audio;
-using Game.Enemies;
 using Engine.Graphics;
 using Game.Tests.scene;
 

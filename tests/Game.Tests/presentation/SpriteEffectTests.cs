@@ -1,10 +1,5 @@
 using System.Numerics;
 using Custom;
-using Game.Core;
-using Game.Players;
-using Game.Shell;
-using Game.Shell.Audio;
-using Game.Enemies;
 using Engine.Core;
 using Engine.Graphics;
 using Engine.Input;

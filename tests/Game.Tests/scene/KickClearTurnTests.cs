@@ -1,9 +1,7 @@
 using Custom;
 using Game.Core;
-using Game.Players;
 using Game.Shell;
 using Game.Shell.Audio;
-using Game.Enemies;
 using Engine.Input;
 
 namespace Game.Tests.scene;
