@@ -99,7 +99,7 @@ public sealed class SoakRun
         CheckRunEnd(game);
         if (!game.IsGameOver) _report.PlayFrames++;
 
-        int open = probe.Starts - (probe.MoveEnds + probe.KickEnds);
+        int open = probe.Running;
         if (open > 1)
             FaultOncePerRun("overlap", $"{open} strike-moves or kicks run at once{(_continuedMidAction ? ", after a continue taken while her kick still ran" : "")}. {Surroundings()}");
         if (open < 0) FaultOncePerRun("ends", $"{-open} more ends of strike-moves and kicks than starts");
@@ -197,8 +197,7 @@ public sealed class SoakRun
         if (game.isContinue && !_wasContinued)
         {
             _report.Continues++;
-            var probe = _probe!;
-            _continuedMidAction = probe.Starts > probe.MoveEnds + probe.KickEnds;
+            _continuedMidAction = _probe!.Running > 0;
         }
         _wasContinued = game.isContinue;
     }
