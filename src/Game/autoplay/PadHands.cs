@@ -27,7 +27,7 @@ public sealed class PadHands : IHands
         if (ButtonFor(intent) is { } button) Tap(runtime, screen, button);
         // Skills and the companion sit outside the pad; their buttons answer their keys as well,
         // and those stand in for the taps.
-        else if (KeyboardHands.KeyFor(intent) is { } key) runtime.Input.Press(key);
+        else if (KeyboardHands.KeyFor(intent, runtime.Input.Bindings) is { } key) runtime.Input.Press(key);
     }
 
     public void Tap(Runtime runtime, GameScreen screen, ControlPadButton button)

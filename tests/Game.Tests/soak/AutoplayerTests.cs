@@ -3,6 +3,8 @@ using Game.Scenes;
 using Game.Tests.scene;
 using Game.Core;
 using Game.Players;
+using Game.Shell;
+using Engine.Input;
 
 namespace Game.Tests.soak;
 
@@ -30,6 +32,23 @@ public sealed class AutoplayerTests
         Assert.All(strong, s => Assert.True(s.Exists && !s.IsDestroying));
         Assert.Equal(scene.Mirel.MaxHP, scene.Mirel.CurrentHP);
         Assert.Equal((x, y), scene.MirelCell);
+    }
+
+    [Fact]
+    public void With_the_turn_and_kick_keys_rebound_it_presses_the_keys_now_bound()
+    {
+        var scene = GameSceneFixture.Settled(tuning: new Dictionary<string, string> { ["playerStartLevel"] = "3" });
+        var settings = new UserSettings();
+        PlayKeyBindings.Rebind(settings, PlayKeys.TurnRight, Key.L);
+        PlayKeyBindings.Rebind(settings, PlayKeys.Kick, Key.K);
+        PlayKeyBindings.Apply(scene.Runtime.Input.Bindings, settings);
+        var (x, y) = scene.MirelCell;
+        var weak = scene.Put(x + 1, y, "pfEnemyBase", 1);
+        foreach (var (sx, sy) in new[] { (x - 1, y), (x, y + 1), (x, y - 1) }) scene.Put(sx, sy, "pfEnemyBase", 9);
+        Autoplayer.Attach(scene.Runtime, Quick with { Profile = Game.Autoplay.Planning.PlayProfile.Novice });
+
+        scene.RunUntil(() => scene.Game.CurrentTurn == 1, 4000, "the first turn, a kick on the rebound keys");
+        Assert.False(weak.Exists);
     }
 
     [Fact]
