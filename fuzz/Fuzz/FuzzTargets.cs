@@ -17,11 +17,17 @@ public static class FuzzTargets
     private static readonly Lazy<ArtPalette> ShippedPalette = new(() =>
         ArtPalette.Parse(File.ReadAllText(Path.Combine(ContentFolder.Find(), "art", ArtLibrary.PaletteFile))));
 
+    /// <summary>
+    /// Worked out once, since the fuzzer runs millions of inputs in one process; lazily, since the
+    /// game's code is instrumented and must not run before the fuzzer has set up its shared memory.
+    /// </summary>
+    private static readonly Lazy<int[]> CatalogueIndices = new(() => EnemyCatalogueReader.RequiredIndices(30).ToArray());
+
     public static readonly IReadOnlyDictionary<string, Action<byte[]>> All = new Dictionary<string, Action<byte[]>>(StringComparer.Ordinal)
     {
         ["map"] = bytes => Refused<ContentException>(() => MapTextReader.Read(Text(bytes), "map.txt")),
         ["tuning"] = bytes => Refused<ContentException>(() => GameTuningReader.Read(Text(bytes))),
-        ["catalogue"] = bytes => Refused<ContentException>(() => EnemyCatalogueReader.Read(Text(bytes), EnemyCatalogueReader.RequiredIndices(30))),
+        ["catalogue"] = bytes => Refused<ContentException>(() => EnemyCatalogueReader.Read(Text(bytes), CatalogueIndices.Value)),
         ["strings"] = bytes => Refused<StringTableFormatException>(() => StringTableFile.Parse(Text(bytes))),
         ["layout"] = bytes => Refused<ContentException>(() => HudLayoutReader.Read(Text(bytes))),
         ["palette"] = bytes => Refused<ArtFormatException>(() => ArtPalette.Parse(Text(bytes))),
