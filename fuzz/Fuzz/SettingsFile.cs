@@ -19,11 +19,6 @@ internal static class SettingsFile
         var loaded = UserSettingsFile.Load(Folder, Quiet);
         if (!UserSettingsFile.Save(Folder, loaded, Quiet)) throw new InvalidOperationException("settings could not be saved");
         var again = UserSettingsFile.Load(Folder, Quiet);
-        if (!SameSettings(loaded, again)) throw new InvalidOperationException("saved settings did not read back");
+        if (!loaded.SameAs(again)) throw new InvalidOperationException("saved settings did not read back");
     }
-
-    internal static bool SameSettings(UserSettings a, UserSettings b) =>
-        a.MusicVolume.Equals(b.MusicVolume) && a.EffectVolume.Equals(b.EffectVolume) && a.Mute == b.Mute && a.Fullscreen == b.Fullscreen
-        && a.WindowWidth == b.WindowWidth && a.WindowHeight == b.WindowHeight
-        && a.Keys.Count == b.Keys.Count && a.Keys.All(k => b.Keys.TryGetValue(k.Key, out var v) && v == k.Value);
 }

@@ -3,9 +3,6 @@
 # to show that every harness still starts and counts; the figures are not checked.
 set -euo pipefail
 cd "$(dirname "$0")/../.."
-if ! command -v afl-fuzz >/dev/null 2>&1 && [ "$(id -u)" -eq 0 ]; then
-  apt-get update -qq >/dev/null && DEBIAN_FRONTEND=noninteractive apt-get install -y -qq afl++ >/dev/null
-fi
 for parser in map tuning catalogue strings layout palette art sound save settings; do
   line=$(./fuzz.sh "$parser" 5 | tail -1)
   echo "$parser: $line"

@@ -31,18 +31,15 @@ public static class GameHost
         Monkey.InputRecord? replay = null;
         if (options.ReplayPath is not null)
         {
-            try { replay = Monkey.InputRecord.Parse(File.ReadAllText(options.ReplayPath), options.ReplayPath); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
-            {
-                Console.Error.WriteLine($"crowded-keep: --replay {options.ReplayPath}: {e.Message}");
-                return 2;
-            }
+            replay = Monkey.ReplayCommand.Load(options.ReplayPath);
+            if (replay is null) return 2;
             // The record fixes the seed and the first scene; the game starts as on a first launch.
             options = options with { Seed = replay.Seed, Scene = replay.Scene, DataDir = options.DataDir ?? Directory.CreateTempSubdirectory("crowded-keep-replay-").FullName };
             scene = replay.Scene;
         }
 
-        using var log = new HostLog(DataFolder.Resolve(options.DataDir));
+        var dataFolder = DataFolder.Resolve(options.DataDir);
+        using var log = new HostLog(dataFolder);
         // The data files are checked before any window opens: a fault ends the start at once with
         // one line naming file and line, on standard error and in the log.
         if (!TryLoadResources(log, out var resources)) return 1;
@@ -52,7 +49,7 @@ public static class GameHost
             Console.Error.WriteLine($"crowded-keep: no display to open a window on: {noDisplay}.");
             return 1;
         }
-        var settings = UserSettingsStore.Open(DataFolder.Resolve(options.DataDir).Path, log.Startup);
+        var settings = UserSettingsStore.Open(dataFolder.Path, log.Startup);
         if (replay is null) options = SettingsBridge.WithRemembered(options, settings.Settings);
         using var window = new GameWindow(options);
         if (!window.IsReady)
@@ -84,7 +81,7 @@ public static class GameHost
         var bridge = replay is not null ? null : new SettingsBridge(runtime, window, settings, remembersSize: options.ScreenshotPath is null && options.Frames is null);
         session.Start(new GameSession.Setup
         {
-            DataDir = DataFolder.Resolve(options.DataDir).Path,
+            DataDir = dataFolder.Path,
             Scene = scene,
             Language = options.Language,
             // Without a device nothing is synthesized: the lengths keep the game's timing.

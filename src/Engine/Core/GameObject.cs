@@ -193,7 +193,6 @@ public sealed class GameObject
         ComponentVersion++;
         if (CollidersBelow <= 0) return;
         Runtime.Physics.NoteMoved(this);
-        Runtime.Physics.NoteComponentsChanged();
     }
 
     /// <summary>Colliders registered on this object and below it.</summary>

@@ -43,7 +43,6 @@ public sealed partial class PhysicsWorld
     private int[] _partners = new int[64];
     private int _step;
     private bool _rebuilt;
-    private int _listenerEpoch = 1;
     private readonly List<GameObject> _movedObjects = new();
     private readonly List<Collider> _changed = new();
     private readonly List<int> _dirty = new();
@@ -63,7 +62,8 @@ public sealed partial class PhysicsWorld
         public bool IsCircle;
         public long Id;
         public (Component Component, ITriggerListener Listener)[]? Listeners;
-        public int ListenerEpoch;
+        /// <summary>The object's component version the listeners were looked up at.</summary>
+        public int ListenerVersion;
     }
 
     internal PhysicsWorld(Log log)
@@ -153,12 +153,13 @@ public sealed partial class PhysicsWorld
 
     /// <summary>The listeners on an item's object that do something on a stay (one that only
     /// listens for enters or exits keeps the interface's empty stay and is left out), looked up again
-    /// only after components changed on some object that carries colliders (rare during play).</summary>
+    /// only after that object's components changed.</summary>
     internal (Component Component, ITriggerListener Listener)[] StayListenersOf(int item)
     {
         ref var it = ref _items[item];
-        if (it.ListenerEpoch == _listenerEpoch && it.Listeners is not null) return it.Listeners;
-        var list = it.Collider!.Listeners();
+        int version = it.Collider!.GameObject.ComponentVersion;
+        if (it.ListenerVersion == version && it.Listeners is not null) return it.Listeners;
+        var list = it.Collider.Listeners();
         int count = 0;
         foreach (var (_, listener) in list)
             if (StayListening.Of(listener)) count++;
@@ -166,12 +167,9 @@ public sealed partial class PhysicsWorld
         int k = 0;
         foreach (var entry in list)
             if (StayListening.Of(entry.Listener)) it.Listeners[k++] = entry;
-        it.ListenerEpoch = _listenerEpoch;
+        it.ListenerVersion = version;
         return it.Listeners;
     }
-
-    /// <summary>Components were added to or removed from an object that carries colliders.</summary>
-    internal void NoteComponentsChanged() => _listenerEpoch++;
 
     /// <summary>Drops every pair with a torn-down collider and records its exit.</summary>
     private void DropRemovedPairs()

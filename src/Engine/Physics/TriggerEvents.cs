@@ -117,7 +117,6 @@ internal sealed class TriggerEvents
                 switch (kind)
                 {
                     case TriggerKind.Enter: listener.OnTriggerEnter(other); break;
-                    case TriggerKind.Stay: listener.OnTriggerStay(other); break;
                     default: listener.OnTriggerExit(other); break;
                 }
             }

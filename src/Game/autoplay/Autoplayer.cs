@@ -69,7 +69,7 @@ public sealed class Autoplayer : Component
     protected override void OnUpdate()
     {
         long now = Time.Now;
-        var screen = GameScreen.Find(Runtime);
+        var screen = Screen();
         var game = GameManager.Inst;
         var kind = ScreenOf(screen, game);
         if (kind != _screen || _sceneLoads != Runtime.Scenes.LoadCount)
@@ -167,6 +167,24 @@ public sealed class Autoplayer : Component
         settings.GapJitterMilliseconds <= 0 ? 0 : Random.Range(0, settings.GapJitterMilliseconds + 1) * GameClock.TicksPerMillisecond;
 
     private long Gap => settings.InputGapMilliseconds * GameClock.TicksPerMillisecond;
+
+    private GameScreen? _gameScreen;
+    private int _gameScreenLoads = -1;
+
+    /// <summary>
+    /// The running scene's game screen. A scene load builds its screen at once, so the one found
+    /// stands until the next load or until it goes; looking it up among every component each
+    /// frame would cost a scan per frame.
+    /// </summary>
+    private GameScreen? Screen()
+    {
+        if (_gameScreenLoads != Runtime.Scenes.LoadCount || !Alive(_gameScreen) || _gameScreen!.GameObject.IsDestroying)
+        {
+            _gameScreen = GameScreen.Find(Runtime);
+            _gameScreenLoads = Runtime.Scenes.LoadCount;
+        }
+        return _gameScreen;
+    }
 
     private ScreenKind ScreenOf(GameScreen? screen, GameManager? game)
     {
