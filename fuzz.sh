@@ -26,10 +26,11 @@ fi
 out=out/fuzz
 # The build goes to one folder and is copied fresh to another before instrumenting, since the
 # instrumenter rewrites assemblies in place and refuses to do it twice.
-# Each parser gets its own instrumented copy, so several can be fuzzed side by side.
+# Each parser gets its own instrumented copy, so several can be fuzzed side by side; their builds
+# share one intermediate folder and so take turns.
 build="$out/build-$parser" bin="$out/bin-$parser"
 mkdir -p "$out"
-dotnet build fuzz/Fuzz/Fuzz.csproj -c Release -nologo -v q -o "$build" >"$out/build-$parser.log" 2>&1 || {
+flock "$out/build.lock" dotnet build fuzz/Fuzz/Fuzz.csproj -c Release -nologo -v q -o "$build" >"$out/build-$parser.log" 2>&1 || {
   cat "$out/build-$parser.log" >&2
   exit 1
 }

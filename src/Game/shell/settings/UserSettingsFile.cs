@@ -11,8 +11,6 @@ namespace Game.Shell;
 /// </summary>
 public static class UserSettingsFile
 {
-    private static readonly JsonSerializerOptions Options = new() { WriteIndented = true };
-
     /// <summary>A few volumes, a size and some key names; a file past this is damage.</summary>
     public const int MaxFileBytes = 256 * 1024;
 
@@ -43,13 +41,13 @@ public static class UserSettingsFile
     internal static UserSettings Parse(ReadOnlySpan<byte> bytes)
     {
         if (bytes.Length > MaxFileBytes) throw TooLarge();
-        var settings = JsonSerializer.Deserialize<UserSettings>(bytes, Options) ?? throw new JsonException("the file holds no settings");
+        var settings = JsonSerializer.Deserialize(bytes, UserSettingsJson.Default.UserSettings) ?? throw new JsonException("the file holds no settings");
         settings.Clamp();
         return settings;
     }
 
     /// <summary>The text <see cref="Save"/> writes.</summary>
-    internal static string Serialize(UserSettings settings) => JsonSerializer.Serialize(settings, Options);
+    internal static string Serialize(UserSettings settings) => JsonSerializer.Serialize(settings, UserSettingsJson.Default.UserSettings);
 
     private static JsonException TooLarge() => new($"it is larger than {MaxFileBytes} bytes");
 
