@@ -10,7 +10,7 @@ namespace Fuzz;
 /// </summary>
 internal static class SaveFile
 {
-    public static void Load(byte[] bytes)
+    public static void Load(ReadOnlySpan<byte> bytes)
     {
         var loaded = GamePrefs.Read(bytes, null, out _);
         // A table too large to write is refused by the store, which keeps the file it had.

@@ -12,7 +12,7 @@ namespace Fuzz;
 /// </summary>
 internal static class SettingsFile
 {
-    public static void Load(byte[] bytes)
+    public static void Load(ReadOnlySpan<byte> bytes)
     {
         UserSettings loaded;
         try { loaded = UserSettingsFile.Parse(bytes); }
