@@ -39,6 +39,11 @@ public partial class Boss
             IsBeKicked = false;
         }
         if (stuckTurn >= 2 || isDead || !StepsOn(turn)) return;
+        // Once she has fallen (or the run is won) the board stands still under the run's end. A
+        // turn end can still come in then, from Pibbit's lap or a kick's slide that outlived her
+        // fall; stepping on it, a boss brought by her fall would walk into the cell she lies in,
+        // and a continue would raise her under it.
+        if (GameManager.Inst is { IsGameOver: true }) return;
         var d = CheckNextPosition();
         SetDirection(new Vector2(d.X, d.Y));
         Move(d);
