@@ -28,11 +28,13 @@ internal static class Program
             Console.WriteLine($"{args.Length - 1} input(s) read without a crash");
             return 0;
         }
+        // One buffer for every input: millions of them pass through this process.
+        var buffer = new MemoryStream();
         Fuzzer.Run(stream =>
         {
-            using var buffer = new MemoryStream();
+            buffer.SetLength(0);
             stream.CopyTo(buffer);
-            target(buffer.ToArray());
+            target(buffer.GetBuffer().AsSpan(0, (int)buffer.Length));
         });
         return 0;
     }
