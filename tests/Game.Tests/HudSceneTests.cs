@@ -15,8 +15,7 @@ public class HudSceneTests
     [Fact]
     public void TheStatusBarAndTheLogFollowAStrikeOnTheBoard()
     {
-        var f = new GameSceneFixture();
-        f.RunUntilSettled();
+        var f = GameSceneFixture.Settled();
         Assert.Equal("1", Text(f, "CurrentLevel").Text);
         Assert.Equal(f.Mirel.MaxHP.ToString(System.Globalization.CultureInfo.InvariantCulture), Text(f, "MaxHP").Text);
         Assert.Equal("0", Text(f, "CurrentTurn").Text);

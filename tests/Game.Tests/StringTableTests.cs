@@ -12,15 +12,7 @@ namespace Game.Tests;
 public class StringTableTests
 {
     private static readonly Lazy<StringTable> Shipped = new(() =>
-        StringTableFile.Load(Path.Combine(RepoRoot(), "content", "strings.tsv")));
-
-    private static string RepoRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "CrowdedKeep.slnx")))
-                return dir.FullName;
-        throw new InvalidOperationException("CrowdedKeep.slnx not found above " + AppContext.BaseDirectory);
-    }
+        StringTableFile.Load(Path.Combine(ContentFolder.Find(), "strings.tsv")));
 
     // Format strings: every key whose name ends in FMT, and the level-up line, which the message
     // log fills with the new level.

@@ -5,7 +5,6 @@ using Game.Board;
 using Game.Core;
 using Game.Data;
 using Game.Players;
-using Game.Presentation;
 using Game.Shell;
 
 namespace Game.Tests;

@@ -83,8 +83,7 @@ public sealed class UserSettingsTests : IDisposable
     public void ThePanelByKeysStepsTheMusicMutesAndRebindsAKeyThatPlayThenObeys()
     {
         var store = new UserSettingsStore(new UserSettings());
-        var scene = new GameSceneFixture(beforeLoad: r => r.Services.Set<IDesktopSettings>(new SettingsOpener(r, store)));
-        scene.RunUntilSettled();
+        var scene = GameSceneFixture.Settled(beforeLoad: r => r.Services.Set<IDesktopSettings>(new SettingsOpener(r, store)));
         var menu = scene.Screen.Menu;
         scene.Press(Key.Escape);
         scene.Press(Key.Down);

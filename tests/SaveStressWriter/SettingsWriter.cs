@@ -22,14 +22,7 @@ public static class SettingsWriter
         return s;
     }
 
-    public static bool Matches(UserSettings read, int version)
-    {
-        var expected = Version(version);
-        return read.MusicVolume.Equals(expected.MusicVolume) && read.EffectVolume.Equals(expected.EffectVolume)
-            && read.Mute == expected.Mute && read.Fullscreen == expected.Fullscreen
-            && read.WindowWidth == expected.WindowWidth && read.WindowHeight == expected.WindowHeight
-            && read.Keys.Count == expected.Keys.Count && expected.Keys.All(k => read.Keys.TryGetValue(k.Key, out var v) && v == k.Value);
-    }
+    public static bool Matches(UserSettings read, int version) => Version(version).SameAs(read);
 
     public static int Run(string folder, int version)
     {

@@ -31,45 +31,54 @@ public static class GameHost
         Monkey.InputRecord? replay = null;
         if (options.ReplayPath is not null)
         {
-            try { replay = Monkey.InputRecord.Parse(File.ReadAllText(options.ReplayPath), options.ReplayPath); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
-            {
-                Console.Error.WriteLine($"crowded-keep: --replay {options.ReplayPath}: {e.Message}");
-                return 2;
-            }
+            replay = Monkey.ReplayCommand.Load(options.ReplayPath);
+            if (replay is null) return 2;
             // The record fixes the seed and the first scene; the game starts as on a first launch.
             options = options with { Seed = replay.Seed, Scene = replay.Scene, DataDir = options.DataDir ?? Directory.CreateTempSubdirectory("crowded-keep-replay-").FullName };
             scene = replay.Scene;
         }
 
-        using var log = new HostLog(DataFolder.Resolve(options.DataDir));
-        // The data files are checked before any window opens: a fault ends the start at once with
-        // one line naming file and line, on standard error and in the log.
-        if (!TryLoadResources(log, out var resources)) return 1;
+        var dataFolder = DataFolder.Resolve(options.DataDir);
+        using var log = new HostLog(dataFolder);
+        StartupTrace.Mark("log opened");
+        var work = StartupWork.Begin();
 
         if (DisplayProbe.Problem() is { } noDisplay)
         {
+            // A damaged data file is the fault to name even when there is no display either.
+            if (!work.TryTakeContent(log.Startup, out _)) return 1;
             Console.Error.WriteLine($"crowded-keep: no display to open a window on: {noDisplay}.");
             return 1;
         }
-        var settings = UserSettingsStore.Open(DataFolder.Resolve(options.DataDir).Path, log.Startup);
+        var settings = UserSettingsStore.Open(dataFolder.Path, log.Startup);
+        StartupTrace.Mark("probe and settings");
         if (replay is null) options = SettingsBridge.WithRemembered(options, settings.Settings);
         using var window = new GameWindow(options);
+        StartupTrace.Mark("window");
+        // The data files are checked before the first frame: a fault ends the start at once with
+        // one line naming file and line, on standard error and in the log.
+        if (!work.TryTakeContent(log.Startup, out var resources)) return 1;
+        StartupTrace.Mark("content loaded");
         if (!window.IsReady)
         {
             log.Startup.Error("The window could not be opened: no display was found (DISPLAY or WAYLAND_DISPLAY on Linux).");
             return 1;
         }
         using var audio = AudioDevice.Open(log.Startup);
+        StartupTrace.Mark("audio device");
 
         var session = new GameSession(options.Seed, audio.Backend);
         var runtime = session.Runtime;
         log.AttachTo(runtime.Log);
+        StartupTrace.Mark("runtime");
 
-        var inventory = GameFonts.Inventory(runtime.Log);
+        var (inventory, fontChoices) = work.TakeFonts(runtime.Log);
+        StartupTrace.Mark("fonts found");
         using var shader = SdfTextShader.TryCreate();
+        StartupTrace.Mark("shader");
         if (shader is null) runtime.Log.Warning("The distance-field text shader did not compile; text uses mipmapped glyphs.");
-        using var fonts = new FontCatalogue(GameFonts.Find(inventory, runtime.Log), inventory, runtime.Log, distanceFields: shader is not null);
+        using var fonts = new FontCatalogue(fontChoices, inventory, runtime.Log, distanceFields: shader is not null);
+        StartupTrace.Mark("font catalogue");
         var painter = new TextPainter(fonts, shader);
         painter.DrawnAboveBaseSize += size =>
             runtime.Log.Info(string.Create(CultureInfo.InvariantCulture, $"Text drawn at {size:0} px, above the {fonts.SharpUpTo:0} px its {fonts.BaseSize} px glyphs stay sharp at."));
@@ -84,7 +93,7 @@ public static class GameHost
         var bridge = replay is not null ? null : new SettingsBridge(runtime, window, settings, remembersSize: options.ScreenshotPath is null && options.Frames is null);
         session.Start(new GameSession.Setup
         {
-            DataDir = DataFolder.Resolve(options.DataDir).Path,
+            DataDir = dataFolder.Path,
             Scene = scene,
             Language = options.Language,
             // Without a device nothing is synthesized: the lengths keep the game's timing.
@@ -95,26 +104,12 @@ public static class GameHost
             ClearTurns = options.ClearTurns,
         });
 
+        StartupTrace.Mark("session started");
         var loop = new FrameLoop(window, runtime, new DrawListRenderer(textures, painter, measurer), fonts, bridge)
         {
             Replay = replay is null ? null : new Monkey.RecordPlayer(replay),
         };
         int code = loop.Run(options.Frames, options.ScreenshotPath);
         return replay is null || code != 0 ? code : Monkey.ReplayCommand.Report(replay, Engine.Diagnostics.StateHash.Text(runtime));
-    }
-
-    private static bool TryLoadResources(HostLog log, out SceneResources resources)
-    {
-        try
-        {
-            resources = SceneResources.Load(log.Startup);
-            return true;
-        }
-        catch (Exception e) when (ContentFault.Describe(e) is { } line)
-        {
-            log.Startup.Error($"Content error: {line}");
-            resources = null!;
-            return false;
-        }
     }
 }

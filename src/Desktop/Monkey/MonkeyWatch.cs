@@ -101,7 +101,7 @@ public sealed class MonkeyWatch : ILogSink
         var counts = new Dictionary<(int, int), int>();
         foreach (var o in pieces.Select(p => p.Transform.Position).Append(mirel.Transform.Position))
         {
-            var cell = Cell(map, o);
+            var cell = map.WorldToCell(o);
             counts[cell] = counts.GetValueOrDefault(cell) + 1;
         }
         for (int y = 0; y < map.mapSize_Y; y++)
@@ -112,9 +112,6 @@ public sealed class MonkeyWatch : ILogSink
                 if (n != expected) Report(FaultKind.InvariantBreak, $"settled board: cell ({x}, {y}) holds {n} pieces, expected {expected}");
             }
     }
-
-    private static (int, int) Cell(MapManager map, Vector2 p) =>
-        ((int)MathF.Round((p.X + map.mapStartPosX) / map.mapChipSize), (int)MathF.Round((map.mapStartPosY - p.Y) / map.mapChipSize));
 
     private void OnSceneLoaded(string next)
     {

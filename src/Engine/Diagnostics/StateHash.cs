@@ -45,16 +45,16 @@ public static class StateHash
     private struct Fnv
     {
         private ulong _value;
-        private bool _started;
 
-        public readonly ulong Value => _started ? _value : Offset;
+        public Fnv() => _value = Offset;
+
+        public readonly ulong Value => _value;
 
         private const ulong Offset = 14695981039346656037UL;
         private const ulong Prime = 1099511628211UL;
 
         public void Add(long v)
         {
-            if (!_started) { _value = Offset; _started = true; }
             for (int i = 0; i < 8; i++)
             {
                 _value ^= (byte)(v >> (i * 8));

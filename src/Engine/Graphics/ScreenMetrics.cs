@@ -31,8 +31,6 @@ public sealed class ScreenMetrics
 
     public RectF CanvasRect => new(0, 0, CanvasSize.X, CanvasSize.Y);
 
-    public bool IsLandscape => CanvasSize.X > CanvasSize.Y;
-
     /// <summary>
     /// The running screen can lay itself out on a landscape canvas. Off (the default), every window
     /// shows the 540 x 960 canvas letterboxed; a screen that lays out for any window turns it on

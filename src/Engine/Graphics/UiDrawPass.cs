@@ -41,12 +41,13 @@ internal sealed class UiDrawPass
     {
         var color = text.DrawColor;
         if (color.A == 0 || string.IsNullOrEmpty(text.Text)) return;
-        var rect = text.CanvasRect;
-        var layout = text.Layout;
+        // One walk up the parent chain gives the rectangle and the scale for the layout and the outline.
+        text.Resolve(out var rect, out var scale);
+        var layout = text.LayoutIn(rect, scale.Y);
         var outline = ColorMath.Fade(text.OutlineColor, text.Alpha);
         var lines = layout.Lines;
         var clip = text.Runtime.UI.Screen.CanvasRect;
-        float outlineWidth = text.OutlineWidth * text.TotalScale.Y;
+        float outlineWidth = text.OutlineWidth * scale.Y;
         for (int i = 0; i < lines.Count; i++)
         {
             var line = lines[i];

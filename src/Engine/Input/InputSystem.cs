@@ -106,18 +106,18 @@ public sealed class InputSystem
     /// </summary>
     public void HideKeysForThisFrame() => _keysHidden = true;
 
+    // Enum.GetValues makes a new array on every call; a screen waiting for a key asks every frame.
+    private static readonly Key[] AllKeys = Enum.GetValues<Key>();
+
     /// <summary>The first key that went down this frame (in key order), or <see cref="Key.None"/>; a settings screen
     /// waiting for a new binding reads it.</summary>
     public Key FirstKeyDown()
     {
         if (_keysHidden) return Key.None;
-        foreach (var key in Enum.GetValues<Key>())
+        foreach (var key in AllKeys)
             if (key != Key.None && _keys.Down((int)key)) return key;
         return Key.None;
     }
-
-    /// <summary>A modal menu took this frame's keys.</summary>
-    public bool KeysHidden => _keysHidden;
 
     /// <summary>Any source of the named button is held.</summary>
     public bool GetButton(string name) => AnySource(name, static (i, s) => i.SourceHeld(s));

@@ -98,7 +98,8 @@ public class UiElement : Component
         }
     }
 
-    private void Resolve(out RectF rect, out Vector2 totalScale)
+    /// <summary><see cref="CanvasRect"/> and <see cref="TotalScale"/> from one walk up the parent chain.</summary>
+    internal void Resolve(out RectF rect, out Vector2 totalScale)
     {
         RectF parent;
         Vector2 parentScale;

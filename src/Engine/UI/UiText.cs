@@ -34,15 +34,21 @@ public class UiText : UiGraphic
     {
         get
         {
-            var rect = CanvasRect;
-            var style = new TextStyle
-            {
-                Text = Text ?? "", Font = Font ?? "", FontSize = FontSize * TotalScale.Y,
-                MinFontSize = MinFontSize, BestFit = BestFit, Wrap = Wrap,
-                HAlign = HAlign, VAlign = VAlign, LineSpacing = LineSpacing,
-            };
-            _layout.Update(style, rect.Size, Runtime.UI.TextMeasurer);
-            return _layout;
+            Resolve(out var rect, out var scale);
+            return LayoutIn(rect, scale.Y);
         }
+    }
+
+    /// <summary>The layout in a rectangle and at a scale already resolved (the draw pass has both).</summary>
+    internal TextLayout LayoutIn(RectF rect, float scale)
+    {
+        var style = new TextStyle
+        {
+            Text = Text ?? "", Font = Font ?? "", FontSize = FontSize * scale,
+            MinFontSize = MinFontSize, BestFit = BestFit, Wrap = Wrap,
+            HAlign = HAlign, VAlign = VAlign, LineSpacing = LineSpacing,
+        };
+        _layout.Update(style, rect.Size, Runtime.UI.TextMeasurer);
+        return _layout;
     }
 }

@@ -28,6 +28,7 @@ public sealed class Autoplayer : Component
     public AutoplaySettings settings = AutoplaySettings.Demo;
 
     private IHands _hands = new KeyboardHands();
+    private GameScreen? _screenFound;
     private Planner _planner = new(PlayProfile.Good);
     private ScreenKind _screen = ScreenKind.None;
     private int _sceneLoads = -1;
@@ -69,7 +70,7 @@ public sealed class Autoplayer : Component
     protected override void OnUpdate()
     {
         long now = Time.Now;
-        var screen = GameScreen.Find(Runtime);
+        var screen = Screen();
         var game = GameManager.Inst;
         var kind = ScreenOf(screen, game);
         if (kind != _screen || _sceneLoads != Runtime.Scenes.LoadCount)
@@ -93,6 +94,14 @@ public sealed class Autoplayer : Component
                 if (Dwelt(now)) { Runtime.Input.Press(Engine.Input.Key.Space); Answered(now); }
                 break;
         }
+    }
+
+    /// <summary>The game screen, looked for among all components only once the one found is gone:
+    /// one that is neither torn down nor being destroyed is still the first in creation order.</summary>
+    private GameScreen? FindScreen()
+    {
+        if (_screenFound is { } s && Alive(s) && !s.GameObject.IsDestroying) return s;
+        return _screenFound = GameScreen.Find(Runtime);
     }
 
     private void Play(GameScreen screen, Player player, long now)
@@ -172,6 +181,24 @@ public sealed class Autoplayer : Component
         settings.GapJitterMilliseconds <= 0 ? 0 : Random.Range(0, settings.GapJitterMilliseconds + 1) * GameClock.TicksPerMillisecond;
 
     private long Gap => settings.InputGapMilliseconds * GameClock.TicksPerMillisecond;
+
+    private GameScreen? _gameScreen;
+    private int _gameScreenLoads = -1;
+
+    /// <summary>
+    /// The running scene's game screen. A scene load builds its screen at once, so the one found
+    /// stands until the next load or until it goes; looking it up among every component each
+    /// frame would cost a scan per frame.
+    /// </summary>
+    private GameScreen? Screen()
+    {
+        if (_gameScreenLoads != Runtime.Scenes.LoadCount || !Alive(_gameScreen) || _gameScreen!.GameObject.IsDestroying)
+        {
+            _gameScreen = GameScreen.Find(Runtime);
+            _gameScreenLoads = Runtime.Scenes.LoadCount;
+        }
+        return _gameScreen;
+    }
 
     private ScreenKind ScreenOf(GameScreen? screen, GameManager? game)
     {

@@ -18,20 +18,16 @@ public sealed class PadHands : IHands
 
     public void Do(Runtime runtime, GameScreen screen, Intent intent)
     {
-        switch (intent.Kind)
+        // An item is used by a tap on its icon in the item panel.
+        if (intent.Kind == IntentKind.UseItem && ItemManager.Inst is { } items && intent.Slot < items.itemList.Count)
         {
-            // An item is used by a tap on its icon in the item panel.
-            case IntentKind.UseItem when ItemManager.Inst is { } items && intent.Slot < items.itemList.Count:
-                if (items.itemList[intent.Slot].GetComponent<UiElement>() is { IsShown: true } icon) runtime.UI.Tap(icon);
-                return;
-            // The skill and companion buttons answer their keys as well; those stand in for the taps.
-            case IntentKind.UseSkill or IntentKind.Companion:
-                new KeyboardHands().Do(runtime, screen, intent);
-                return;
+            if (items.itemList[intent.Slot].GetComponent<UiElement>() is { IsShown: true } icon) runtime.UI.Tap(icon);
+            return;
         }
         if (ButtonFor(intent) is { } button) Tap(runtime, screen, button);
-        // Items, skills and the companion sit outside the pad; their keys stand in for the taps.
-        else if (KeyboardHands.KeyFor(intent) is { } key) runtime.Input.Press(key);
+        // Skills and the companion sit outside the pad; their buttons answer their keys as well,
+        // and those stand in for the taps.
+        else if (KeyboardHands.KeyFor(intent, runtime.Input.Bindings) is { } key) runtime.Input.Press(key);
     }
 
     public void Tap(Runtime runtime, GameScreen screen, ControlPadButton button)

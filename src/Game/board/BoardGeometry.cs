@@ -5,6 +5,7 @@ namespace Game.Board;
 /// <summary>
 /// The one rule that turns a cell into a world position: cell (x, y) lies at
 /// (x × size − startX, startY − y × size); the offsets halve the cell counts in whole numbers first.
+/// Read backwards it gives the cell a world position lies on, the nearest cell centre.
 /// </summary>
 public static class BoardGeometry
 {
@@ -14,4 +15,7 @@ public static class BoardGeometry
 
     public static Vector2 CellToWorld(int x, int y, float chipSize, float startPosX, float startPosY)
         => new(chipSize * x - startPosX, startPosY - chipSize * y);
+
+    public static (int X, int Y) WorldToCell(Vector2 p, float chipSize, float startPosX, float startPosY)
+        => ((int)MathF.Round((p.X + startPosX) / chipSize), (int)MathF.Round((startPosY - p.Y) / chipSize));
 }

@@ -59,6 +59,9 @@ public sealed class MapManager : SingletonComponent<MapManager>
     /// <summary>The world position of cell (x, y).</summary>
     public Vector2 CellToWorld(int x, int y) => BoardGeometry.CellToWorld(x, y, mapChipSize, mapStartPosX, mapStartPosY);
 
+    /// <summary>The cell whose centre lies nearest to world position <paramref name="p"/>.</summary>
+    public (int X, int Y) WorldToCell(Vector2 p) => BoardGeometry.WorldToCell(p, mapChipSize, mapStartPosX, mapStartPosY);
+
     /// <summary>Places the tiles row by row from the top, left to right.</summary>
     public void CreateMap()
     {

@@ -10,8 +10,6 @@ public sealed class Angel : Item
     {
         SoundManager.Inst?.PlayImportantSE(SoundManager.SEClip.Cure);
         MessageManager.Inst?.UseAngelTearsMessage();
-        if (TreasureManager.Inst is not { } treasures) return;
-        treasures.VoidTurn = 0;
-        treasures.DeactiveVoid();
+        TreasureManager.Inst?.EndVoid();
     }
 }

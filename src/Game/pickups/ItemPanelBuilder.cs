@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Graphics;
+using Engine.Input;
 using Engine.UI;
 using Game.Shell;
 using Game.Presentation;
@@ -39,7 +40,7 @@ public static class ItemPanelBuilder
             slot.AddComponent<UiElement>().Stretch();
             slots.Add(slot.Transform);
             frames.Add(frame);
-            keys.Add(KeyLabel(r, frame.Transform, PickupKeys.Label(PickupKeys.ItemKeys[i]), layout));
+            keys.Add(KeyLabel(r, frame.Transform, KeyNames.Short(PickupKeys.ItemKeys[i]), layout));
         }
 
         var label = HudParts.Label(r, "SkillPointLabel", band.Transform, new RectF(0, 0, 70, MaxSlotSide), layout.LabelFontSize,

@@ -25,10 +25,19 @@ public sealed class PickupControl : Component, IPointerClickHandler
 
     public void OnPointerClick(UiPointerEvent e) => onTap?.Invoke();
 
-    protected override void OnUpdate() => Show(isUsable());
+    /// <summary>Whether the control has been painted at all; after that it is repainted only when its state turns.</summary>
+    private bool _painted;
+
+    protected override void OnUpdate()
+    {
+        bool usable = isUsable();
+        if (_painted && usable == IsShownUsable) return;
+        Show(usable);
+    }
 
     public void Show(bool usable)
     {
+        _painted = true;
         IsShownUsable = usable;
         if (edge is not null) edge.Color = usable ? usableEdge : idleEdge;
         foreach (var g in content) if (Alive(g)) g.Alpha = usable ? 1f : DimAlpha;

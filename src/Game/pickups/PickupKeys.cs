@@ -19,13 +19,6 @@ public sealed class PickupKeys : Component
 
     public List<SkillBase> skills = new();
 
-    /// <summary>The key's name as the controls show it.</summary>
-    public static string Label(Key key) => key switch
-    {
-        >= Key.Digit0 and <= Key.Digit9 => ((int)(key - Key.Digit0)).ToString(System.Globalization.CultureInfo.InvariantCulture),
-        _ => key.ToString(),
-    };
-
     protected override void OnUpdate()
     {
         var input = Runtime.Input;

@@ -66,10 +66,8 @@ public sealed class PickupShowcase : Component
         var map = MapManager.Inst;
         var objects = ObjectManager.Inst;
         if (map is null || objects is null) return;
-        float chip = map.mapChipSize;
-        var at = mirel.Transform.Position;
         (int Dx, int Dy)[] cells = [(-1, -1), (0, -1), (1, -1), (-1, 1), (0, 1), (1, 1)];
-        int x0 = (int)MathF.Round((at.X + map.mapStartPosX) / chip), y0 = (int)MathF.Round((map.mapStartPosY - at.Y) / chip);
+        var (x0, y0) = map.WorldToCell(mirel.Transform.Position);
         for (int kind = 0; kind < RewardPieces.Boxes.Count; kind++)
         {
             int x = x0 + cells[kind].Dx, y = y0 + cells[kind].Dy;

@@ -49,10 +49,15 @@ public sealed class SkillManager : SingletonComponent<SkillManager>, IFeatherCou
         UpdateFeatherView(skillCount);
     }
 
+    /// <summary>The count the label shows, so it is formatted only when the count changes.</summary>
+    private int _shownCount = -1;
+
     protected override void OnUpdate()
     {
+        if (text_SkillCount is null || (skillCount == _shownCount && text_SkillCount.Text.Length > 0)) return;
+        _shownCount = skillCount;
         string text = skillCount.ToString(CultureInfo.InvariantCulture);
-        if (text_SkillCount is not null && text_SkillCount.Text != text) text_SkillCount.Text = text;
+        if (text_SkillCount.Text != text) text_SkillCount.Text = text;
     }
 
     public void Init() => skillCount = startSkillCount;

@@ -3,6 +3,7 @@ using System.Numerics;
 using Custom;
 using Engine.Core;
 using Engine.Graphics;
+using Engine.Input;
 using Engine.UI;
 using Game.Presentation;
 
@@ -48,7 +49,7 @@ public static class SkillPanelBuilder
             cost.Text = skill.needPoint.ToString("0", CultureInfo.InvariantCulture);
             control.content.Add(icon);
             control.content.Add(cost);
-            var key = ItemPanelBuilder.KeyLabel(r, face, PickupKeys.Label(PickupKeys.SkillKeys[i]), layout);
+            var key = ItemPanelBuilder.KeyLabel(r, face, KeyNames.Short(PickupKeys.SkillKeys[i]), layout);
             control.isUsable = () => Component.Alive(skill) && skill.CanUseNow;
             control.onTap = skill.Execute;
             controls.Add(control);
@@ -58,7 +59,7 @@ public static class SkillPanelBuilder
         var pibbit = Control(r, band.Transform, "Companion", layout, out var companionFace);
         var pibbitIcon = Icon(r, companionFace, art.Sprite(CompanionIcon));
         pibbit.content.Add(pibbitIcon);
-        var pibbitKey = ItemPanelBuilder.KeyLabel(r, companionFace, PickupKeys.Label(PickupKeys.CompanionKey), layout);
+        var pibbitKey = ItemPanelBuilder.KeyLabel(r, companionFace, KeyNames.Short(PickupKeys.CompanionKey), layout);
         var sockets = Feathers(r, companionFace, art, companion.maxSkillCount);
         companion.featherList = [.. sockets.Select(s => s.Transform.Children[0].GameObject)];
         pibbit.isUsable = () => Component.Alive(companion) && companion.CanAttackNow;

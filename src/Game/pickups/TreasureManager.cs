@@ -52,12 +52,18 @@ public sealed class TreasureManager : SingletonComponent<TreasureManager>, IRewa
         foreach (var v in voidList) if (Alive(v)) v.DeactiveVoid();
     }
 
+    /// <summary>The trap ends at once: no turns of darkness left, and the overlays back at rest.</summary>
+    public void EndVoid()
+    {
+        VoidTurn = 0;
+        DeactiveVoid();
+    }
+
     public void ReduceVoid()
     {
         VoidTurn -= 1;
         if (VoidTurn > 0) return;
-        VoidTurn = 0;
-        DeactiveVoid();
+        EndVoid();
     }
 
     public void PlayerMoveEnd() => ReduceVoid();

@@ -207,6 +207,8 @@ public enum StringKey
     Text_DesktopSettings,
     Text_RecordsUnavailable,
     Text_BalloonClose,
+    // The menu keys of a screen that Escape does not leave (the title's menu, game over, the clear).
+    Text_ChooseKeys,
 
     // Enemy names, weakest first; catalogue entries name them by key.
     Text_Slime,

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Custom;
 using Engine.Input;
-using Game.Core;
 using Game.Enemies;
 using Game.Pickups;
 using Game.Tests.scene;

@@ -1,6 +1,5 @@
 using Custom;
 using Engine.UI;
-using Game.Core;
 using Game.Pickups;
 using Game.Players;
 using Game.Shell;

@@ -14,8 +14,7 @@ public sealed class PickupBoardTests
     [InlineData(9)]
     public void The_board_is_full_after_every_turn_with_boxes_items_skills_and_Pibbit_in_play(int seed)
     {
-        var scene = new GameSceneFixture(seed, tuning: new Dictionary<string, string> { ["DefaultMaxHP"] = "400" });
-        scene.RunUntilSettled();
+        var scene = GameSceneFixture.Settled(seed, tuning: new Dictionary<string, string> { ["DefaultMaxHP"] = "400" });
         scene.Treasures.treasureProbability = 45f;
         var choose = new Random(seed);
         int turns = 0, specials = 0;

@@ -17,8 +17,7 @@ public sealed partial class RunReportTests
     [Fact]
     public void A_cleared_run_writes_one_line_with_its_counts()
     {
-        var scene = new GameSceneFixture();
-        scene.RunUntilSettled();
+        var scene = GameSceneFixture.Settled();
         scene.Mirel.SkillPoint = 100;
         scene.Press(Key.E);
         scene.Game.BossCount = 3;
@@ -34,8 +33,7 @@ public sealed partial class RunReportTests
     [Fact]
     public void A_game_over_writes_its_line_once_the_continue_is_spent_or_the_scene_is_left()
     {
-        var scene = new GameSceneFixture();
-        scene.RunUntilSettled();
+        var scene = GameSceneFixture.Settled();
         scene.Mirel.SkillPoint = 100;
         scene.Press(Key.E);
         scene.Mirel.Dead();
@@ -47,8 +45,7 @@ public sealed partial class RunReportTests
         scene.Step(2);
         Assert.Equal("lost", Assert.Single(Reports(scene)).Groups[1].Value);
 
-        var left = new GameSceneFixture();
-        left.RunUntilSettled();
+        var left = GameSceneFixture.Settled();
         left.Mirel.SkillPoint = 100;
         left.Press(Key.E);
         left.Mirel.Dead();

@@ -1,6 +1,5 @@
 using Custom;
 using Engine.Input;
-using Game.Core;
 using Game.Pickups;
 using Game.Tests.scene;
 

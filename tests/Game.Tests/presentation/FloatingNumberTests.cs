@@ -1,10 +1,5 @@
 using System.Globalization;
 using Custom;
-using Game.Core;
-using Game.Players;
-using Game.Shell;
-using Game.Shell.Audio;
-using Game.Enemies;
 using Engine.Graphics;
 using Game.Tests.scene;
 
@@ -20,8 +15,7 @@ public sealed class FloatingNumberTests
     [InlineData(true, 7)]
     public void A_number_over_Mirel_shows_its_value_in_its_colour_rises_and_goes(bool isDamage, int value)
     {
-        var scene = new GameSceneFixture();
-        scene.RunUntilSettled();
+        var scene = GameSceneFixture.Settled();
         var settings = scene.Resources.Effects;
 
         scene.Mirel.effects.FloatingNumber(value, isDamage);
@@ -47,8 +41,7 @@ public sealed class FloatingNumberTests
     [Fact]
     public void A_fight_that_costs_hit_points_and_a_heal_each_show_one_number_and_a_free_fight_none()
     {
-        var scene = new GameSceneFixture();
-        scene.RunUntilSettled();
+        var scene = GameSceneFixture.Settled();
         var mirel = scene.Mirel;
         mirel.MaxHP = mirel.CurrentHP = 40;
 
@@ -65,8 +58,7 @@ public sealed class FloatingNumberTests
     [Fact]
     public void Play_while_the_rise_runs_does_not_start_a_second_rise()
     {
-        var scene = new GameSceneFixture();
-        scene.RunUntilSettled();
+        var scene = GameSceneFixture.Settled();
         scene.Mirel.effects.FloatingNumber(3, isDamage: true);
         var number = Assert.Single(Numbers(scene));
         scene.Step();
@@ -80,8 +72,7 @@ public sealed class FloatingNumberTests
     [Fact]
     public void A_number_whose_anchor_goes_early_takes_its_rise_with_it()
     {
-        var scene = new GameSceneFixture();
-        scene.RunUntilSettled();
+        var scene = GameSceneFixture.Settled();
         scene.Mirel.effects.FloatingNumber(4, isDamage: false);
         var number = Assert.Single(Numbers(scene));
         scene.Game.DamageTextAnchor!.GameObject.Destroy();
@@ -94,8 +85,7 @@ public sealed class FloatingNumberTests
     [Fact]
     public void The_number_is_drawn_above_every_piece()
     {
-        var scene = new GameSceneFixture();
-        scene.RunUntilSettled();
+        var scene = GameSceneFixture.Settled();
         scene.Mirel.effects.FloatingNumber(4, isDamage: false);
         var label = Assert.Single(Numbers(scene)).GetComponent<WorldLabel>()!;
         int highestPiece = scene.Runtime.AllComponents.OfType<SpriteRenderer>().Where(s => s.Exists && s.GameObject.GetComponentInParent<Enemy>() is not null).Max(s => s.SortingOrder);
@@ -105,8 +95,7 @@ public sealed class FloatingNumberTests
     [Fact]
     public void A_number_with_both_start_flags_rises_once()
     {
-        var scene = new GameSceneFixture();
-        scene.RunUntilSettled();
+        var scene = GameSceneFixture.Settled();
         var o = scene.Runtime.CreateObject("number");
         o.AddComponent<WorldLabel>();
         var number = o.AddComponent<DamageText01>(d =>

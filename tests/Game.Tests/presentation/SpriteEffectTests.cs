@@ -1,10 +1,5 @@
 using System.Numerics;
 using Custom;
-using Game.Core;
-using Game.Players;
-using Game.Shell;
-using Game.Shell.Audio;
-using Game.Enemies;
 using Engine.Core;
 using Engine.Graphics;
 using Engine.Input;
@@ -34,8 +29,7 @@ public sealed class SpriteEffectTests
     [MemberData(nameof(Placements))]
     public void Each_effect_shows_its_own_frames_where_it_belongs_and_removes_itself(string operation, SpriteEffect effect, float x, float y)
     {
-        var scene = new GameSceneFixture();
-        scene.RunUntilSettled();
+        var scene = GameSceneFixture.Settled();
         var manager = EffectManager.Inst!;
         typeof(EffectManager).GetMethod(operation)!.Invoke(manager, [new Vector2(64, 96)]);
 
@@ -56,8 +50,7 @@ public sealed class SpriteEffectTests
     [Fact]
     public void The_manager_lists_all_seven_templates_in_order_and_the_unused_two_still_play_out()
     {
-        var scene = new GameSceneFixture();
-        scene.RunUntilSettled();
+        var scene = GameSceneFixture.Settled();
         var list = EffectManager.Inst!.effectList;
         Assert.Equal(Enum.GetValues<SpriteEffect>().Select(EffectTemplates.EffectTemplate), list);
         foreach (var effect in new[] { SpriteEffect.Slash, SpriteEffect.Thunder })
@@ -71,8 +64,7 @@ public sealed class SpriteEffectTests
     [Fact]
     public void Mirels_kick_shows_the_kick_effect_at_the_kicked_enemy()
     {
-        var scene = new GameSceneFixture();
-        scene.RunUntilSettled();
+        var scene = GameSceneFixture.Settled();
         scene.Mirel.Level = 5;
         var (fx, fy) = scene.FrontCell;
         var enemy = scene.Put(fx, fy, "pfEnemyBase", 1);
@@ -91,8 +83,7 @@ public sealed class SpriteEffectTests
     [Fact]
     public void An_opened_lightning_box_shows_an_explosion_at_each_enemy_it_strikes()
     {
-        var scene = new GameSceneFixture();
-        scene.RunUntilSettled();
+        var scene = GameSceneFixture.Settled();
         var (fx, fy) = scene.FrontCell;
         var box = scene.Put(fx, fy, Game.Pickups.RewardPieces.LightningBox, 0).GetComponent<Treasure>()!;
         scene.RunUntil(() => box.IsReady, 2000, "the box to be ready");

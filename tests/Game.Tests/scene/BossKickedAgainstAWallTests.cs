@@ -1,9 +1,4 @@
 using Custom;
-using Game.Core;
-using Game.Players;
-using Game.Shell;
-using Game.Shell.Audio;
-using Game.Enemies;
 using Engine.Input;
 
 namespace Game.Tests.scene;
@@ -30,18 +25,24 @@ public sealed class BossKickedAgainstAWallTests
         0,0,0,0,0,0,0,0,0
         """;
 
-    [Theory]
-    [InlineData(Key.Z)]
-    [InlineData(Key.Space)]
-    public void Her_next_strike_or_kick_into_the_bosss_cell_meets_the_boss_alone(Key next)
+    /// <summary>Mirel (level 60) turned right, with a fresh level-1 boss in front of her and the wall right behind it.</summary>
+    private static (GameSceneFixture Scene, Boss Boss, int X, int Y) BossInFrontOfTheWall()
     {
-        var scene = new GameSceneFixture(mapText: Map);
-        scene.RunUntilSettled();
+        var scene = GameSceneFixture.Settled(mapText: Map);
         scene.Press(Key.D);
         scene.RunUntilSettled();
         scene.Mirel.Level = 60;
         var (fx, fy) = scene.FrontCell;
         var boss = scene.Put(fx, fy, "pfBossBase", 1).GetComponent<Boss>()!;
+        return (scene, boss, fx, fy);
+    }
+
+    [Theory]
+    [InlineData(Key.Z)]
+    [InlineData(Key.Space)]
+    public void Her_next_strike_or_kick_into_the_bosss_cell_meets_the_boss_alone(Key next)
+    {
+        var (scene, boss, fx, fy) = BossInFrontOfTheWall();
         // Past its arrival rest: the first kick's turn is one it steps on, so the window below
         // is the one where a stepping boss would meet a newcomer in its cell.
         boss.turn = 0;
@@ -82,13 +83,7 @@ public sealed class BossKickedAgainstAWallTests
     [Fact]
     public void A_boss_its_crash_defeats_against_the_wall_leaves_the_next_boss_alone_in_its_cell()
     {
-        var scene = new GameSceneFixture(mapText: Map);
-        scene.RunUntilSettled();
-        scene.Press(Key.D);
-        scene.RunUntilSettled();
-        scene.Mirel.Level = 60;
-        var (fx, fy) = scene.FrontCell;
-        var boss = scene.Put(fx, fy, "pfBossBase", 1).GetComponent<Boss>()!;
+        var (scene, boss, fx, fy) = BossInFrontOfTheWall();
         scene.RunUntilSettled();
         boss.Level = 3;
 

@@ -8,8 +8,7 @@ public class ClearTurnCarrierTests
     [Fact]
     public void The_first_carrier_outlives_a_retry_and_the_reloaded_scenes_copy_removes_itself()
     {
-        var scene = new GameSceneFixture();
-        scene.RunUntilSettled();
+        var scene = GameSceneFixture.Settled();
         var first = DontDestroyScore.Inst;
         Assert.NotNull(first);
         first!.SetClearTurn(42);

@@ -24,11 +24,7 @@ public sealed partial class GameSceneFixture
     public Vector2 CellToWorld(Vector2 cell) => CellToWorld((int)cell.X, (int)cell.Y);
 
     /// <summary>The cell a world position lies on, by the map manager's own rule read backwards.</summary>
-    public (int X, int Y) WorldToCell(Vector2 p)
-    {
-        float chip = Map.mapChipSize;
-        return ((int)MathF.Round((p.X + Map.mapStartPosX) / chip), (int)MathF.Round((Map.mapStartPosY - p.Y) / chip));
-    }
+    public (int X, int Y) WorldToCell(Vector2 p) => Map.WorldToCell(p);
 
     public IReadOnlyList<GameObject> PiecesAt(int x, int y)
     {
@@ -91,8 +87,8 @@ public sealed partial class GameSceneFixture
     private static string Describe(IEnumerable<GameObject> pieces) => string.Join(", ", pieces.Select(p =>
         p.GetComponent<Enemy>() is { } e ? $"{p.Name} level {e.Level}{(e.isDead ? " dead" : "")}" : p.Name));
 
-
-    private bool OnCell(Vector2 p)
+    /// <summary>World position <paramref name="p"/> lies on a cell's centre, not between two cells.</summary>
+    public bool OnCell(Vector2 p)
     {
         var (x, y) = WorldToCell(p);
         return Vector2.Distance(CellToWorld(x, y), p) < 0.01f;

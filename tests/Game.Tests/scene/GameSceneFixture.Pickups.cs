@@ -19,8 +19,7 @@ public sealed partial class GameSceneFixture
     /// <summary>A settled game scene whose refills bring plain enemies only: the test's own boxes and items are the only ones.</summary>
     public static GameSceneFixture WithoutRewardRefills()
     {
-        var scene = new GameSceneFixture();
-        scene.RunUntilSettled();
+        var scene = Settled();
         scene.NoRewardsInRefills();
         return scene;
     }

@@ -35,6 +35,15 @@ public sealed partial class GameSceneFixture
         Step();
     }
 
+    /// <summary>A fixture like the constructor's, run until its board has settled: where most tests start.</summary>
+    public static GameSceneFixture Settled(int seed = DefaultSeed, string? mapText = null, IReadOnlyDictionary<string, string>? tuning = null,
+        string scene = SceneNames.GameMain, Action<Runtime>? beforeLoad = null)
+    {
+        var fixture = new GameSceneFixture(seed, mapText, tuning, scene, beforeLoad);
+        fixture.RunUntilSettled();
+        return fixture;
+    }
+
     public Runtime Runtime { get; }
     public MemoryLogSink Lines { get; }
     public SceneResources Resources { get; }

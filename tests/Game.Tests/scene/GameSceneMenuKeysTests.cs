@@ -16,8 +16,7 @@ public sealed class GameSceneMenuKeysTests
     [Fact]
     public void Escape_opens_the_menu_which_keeps_every_key_from_play_until_escape_closes_it()
     {
-        var scene = new GameSceneFixture();
-        scene.RunUntilSettled();
+        var scene = GameSceneFixture.Settled();
         var (fx, fy) = scene.FrontCell;
         scene.Put(fx, fy, "pfEnemyBase", 1);
         var facing = scene.Mirel.currentDirection;
@@ -46,8 +45,7 @@ public sealed class GameSceneMenuKeysTests
     [Fact]
     public void Retry_asks_first_and_no_keeps_the_run()
     {
-        var scene = new GameSceneFixture();
-        scene.RunUntilSettled();
+        var scene = GameSceneFixture.Settled();
         var game = scene.Game;
         var menu = scene.Screen.Menu;
 
@@ -76,8 +74,7 @@ public sealed class GameSceneMenuKeysTests
     [Fact]
     public void Keys_alone_go_from_a_game_over_to_a_fresh_run_and_back_to_the_title()
     {
-        var scene = new GameSceneFixture();
-        scene.RunUntilSettled();
+        var scene = GameSceneFixture.Settled();
         GameSceneRunEndTests.FallToAStrongEnemy(scene);
         var over = scene.Screen.GameOver;
         // The keys start on retry, so Space starts a fresh run as it always has.
@@ -102,8 +99,7 @@ public sealed class GameSceneMenuKeysTests
     [Fact]
     public void After_the_second_game_over_the_window_closes_up_round_the_two_buttons_left()
     {
-        var scene = new GameSceneFixture();
-        scene.RunUntilSettled();
+        var scene = GameSceneFixture.Settled();
         GameSceneRunEndTests.FallToAStrongEnemy(scene);
         var over = scene.Screen.GameOver;
         float retryWithOffer = Rect(over.Retry).Y;
@@ -149,12 +145,10 @@ public sealed class GameSceneMenuKeysTests
     [InlineData(Key.Up, Key.W)]
     public void The_arrow_keys_turn_her_as_the_letters_do(Key arrow, Key letter)
     {
-        var byArrow = new GameSceneFixture();
-        byArrow.RunUntilSettled();
+        var byArrow = GameSceneFixture.Settled();
         byArrow.Press(arrow);
         byArrow.RunUntilSettled();
-        var byLetter = new GameSceneFixture();
-        byLetter.RunUntilSettled();
+        var byLetter = GameSceneFixture.Settled();
         byLetter.Press(letter);
         byLetter.RunUntilSettled();
         Assert.Equal(byLetter.Mirel.currentDirection, byArrow.Mirel.currentDirection);
@@ -164,8 +158,7 @@ public sealed class GameSceneMenuKeysTests
     [Fact]
     public void H_opens_the_battle_log_with_the_turns_so_far_and_escape_closes_it()
     {
-        var scene = new GameSceneFixture();
-        scene.RunUntilSettled();
+        var scene = GameSceneFixture.Settled();
         for (int i = 0; i < 3; i++)
         {
             var (fx, fy) = scene.FrontCell;
@@ -190,8 +183,7 @@ public sealed class GameSceneMenuKeysTests
     [Fact]
     public void A_boot_shows_over_the_enemy_in_front_exactly_while_a_kick_is_possible()
     {
-        var scene = new GameSceneFixture();
-        scene.RunUntilSettled();
+        var scene = GameSceneFixture.Settled();
         var cue = scene.Runtime.AllComponents.OfType<Game.Players.KickCue>().Single(c => c.Exists);
         scene.Mirel.Level = 30;
         var (fx, fy) = scene.FrontCell;

@@ -12,8 +12,7 @@ public sealed class GameSceneRunEndTests
     [Fact]
     public void Retry_from_the_menu_loads_a_fresh_scene()
     {
-        var scene = new GameSceneFixture();
-        scene.RunUntilSettled();
+        var scene = GameSceneFixture.Settled();
         var (fx, fy) = scene.FrontCell;
         scene.Put(fx, fy, "pfEnemyBase", 1);
         scene.Press(Key.Z);
@@ -43,8 +42,7 @@ public sealed class GameSceneRunEndTests
     [Fact]
     public void The_menu_resumes_the_run_or_leads_back_to_the_title()
     {
-        var scene = new GameSceneFixture();
-        scene.RunUntilSettled();
+        var scene = GameSceneFixture.Settled();
         scene.Tap(ControlPadButton.Function);
         scene.Tap(scene.Screen.Menu.Resume);
         Assert.False(scene.Game.functionPanel!.ActiveInHierarchy);
@@ -113,8 +111,7 @@ public sealed class GameSceneRunEndTests
     [Fact]
     public void Game_over_offers_one_continue_and_the_second_game_over_offers_none()
     {
-        var scene = new GameSceneFixture();
-        scene.RunUntilSettled();
+        var scene = GameSceneFixture.Settled();
         var game = scene.Game;
         int shownSprites = ShownSprites(scene);
 
@@ -151,8 +148,7 @@ public sealed class GameSceneRunEndTests
     [Fact]
     public void Retry_on_the_game_over_screen_starts_a_fresh_run_with_its_continue_unused()
     {
-        var scene = new GameSceneFixture();
-        scene.RunUntilSettled();
+        var scene = GameSceneFixture.Settled();
         FallToAStrongEnemy(scene);
         scene.Tap(scene.Screen.GameOver.Continue);
         scene.RunUntilSettled();
@@ -192,8 +188,7 @@ public sealed class GameSceneRunEndTests
     /// <summary>A run whose last boss stands in front of a far stronger Mirel and is struck down.</summary>
     internal static GameSceneFixture ClearedRun()
     {
-        var scene = new GameSceneFixture();
-        scene.RunUntilSettled();
+        var scene = GameSceneFixture.Settled();
         scene.Game.BossCount = GameManager.LastBossCount;
         scene.Mirel.Level = 100; // above every boss of the catalogue: the strike costs her nothing
         var (fx, fy) = scene.FrontCell;

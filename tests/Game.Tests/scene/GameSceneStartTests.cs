@@ -21,8 +21,7 @@ public sealed class GameSceneStartTests
     [Fact]
     public void Mirel_stands_on_her_start_cell_facing_down()
     {
-        var scene = new GameSceneFixture();
-        scene.RunUntilSettled();
+        var scene = GameSceneFixture.Settled();
         var start = scene.Tuning.playerStartPosition;
         Assert.Equal(((int)start.X, (int)start.Y), scene.MirelCell);
         Assert.Equal(CharacterDirection.DOWN, scene.Mirel.currentDirection);
@@ -34,8 +33,7 @@ public sealed class GameSceneStartTests
     [Fact]
     public void One_boss_waits_on_one_of_the_boss_start_cells()
     {
-        var scene = new GameSceneFixture();
-        scene.RunUntilSettled();
+        var scene = GameSceneFixture.Settled();
         var bosses = scene.Pieces.Select(p => p.GetComponent<Boss>()).OfType<Boss>().ToList();
         var boss = Assert.Single(bosses);
         Assert.Same(boss, scene.Game.currentBoss);

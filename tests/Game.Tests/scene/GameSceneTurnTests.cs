@@ -57,8 +57,7 @@ public sealed class GameSceneTurnTests
     [Fact]
     public void A_strike_on_the_tapped_buttons_is_one_turn_and_the_cell_left_is_filled_again()
     {
-        var scene = new GameSceneFixture();
-        scene.RunUntilSettled();
+        var scene = GameSceneFixture.Settled();
         var start = scene.MirelCell;
         var (fx, fy) = scene.FrontCell;
         scene.Put(fx, fy, "pfEnemyBase", 1);
@@ -74,8 +73,7 @@ public sealed class GameSceneTurnTests
     [Fact]
     public void Turning_with_the_pad_costs_no_turn()
     {
-        var scene = new GameSceneFixture();
-        scene.RunUntilSettled();
+        var scene = GameSceneFixture.Settled();
         foreach (var button in new[] { ControlPadButton.Left, ControlPadButton.Up, ControlPadButton.Right })
         {
             scene.Tap(button);

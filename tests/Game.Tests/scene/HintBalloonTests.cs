@@ -1,5 +1,3 @@
-using Custom;
-using Engine.Core;
 using Engine.Input;
 using Engine.UI;
 using Game.Shell;

@@ -1,9 +1,7 @@
 using Custom;
 using Game.Core;
-using Game.Players;
 using Game.Shell;
 using Game.Shell.Audio;
-using Game.Enemies;
 using Engine.Input;
 
 namespace Game.Tests.scene;
@@ -14,8 +12,7 @@ public sealed class KickClearTurnTests
     /// <summary>Mirel faces right with a weak enemy in front and the last boss behind it; the wall stands two cells further.</summary>
     private static GameSceneFixture LastBossBehindAKickableEnemy(int bossLevel)
     {
-        var scene = new GameSceneFixture();
-        scene.RunUntilSettled();
+        var scene = GameSceneFixture.Settled();
         scene.Press(Key.D);
         scene.RunUntilSettled();
         scene.Game.BossCount = GameManager.LastBossCount;
@@ -64,8 +61,7 @@ public sealed class KickClearTurnTests
     [Fact]
     public void Once_the_run_has_ended_no_turn_is_counted_and_the_time_stop_stands_still()
     {
-        var scene = new GameSceneFixture();
-        scene.RunUntilSettled();
+        var scene = GameSceneFixture.Settled();
         var game = scene.Game;
         game.IncreaseTimeStop(3);
         game.GameClear();

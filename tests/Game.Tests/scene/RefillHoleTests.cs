@@ -1,9 +1,3 @@
-using Custom;
-using Game.Core;
-using Game.Players;
-using Game.Shell;
-using Game.Shell.Audio;
-using Game.Enemies;
 using Game.Board;
 using Game.Pickups;
 using Engine.Input;

@@ -1,7 +1,6 @@
 using Engine.Input;
 using Engine.UI;
 using Game.Scenes;
-using Game.Shell;
 
 namespace Game.Tests.scene;
 

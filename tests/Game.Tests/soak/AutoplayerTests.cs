@@ -3,6 +3,8 @@ using Game.Scenes;
 using Game.Tests.scene;
 using Game.Core;
 using Game.Players;
+using Game.Shell;
+using Engine.Input;
 
 namespace Game.Tests.soak;
 
@@ -14,8 +16,7 @@ public sealed class AutoplayerTests
     [Fact]
     public void It_turns_to_the_weaker_enemy_and_kicks_it_leaving_the_stronger_ones_alone()
     {
-        var scene = new GameSceneFixture(tuning: new Dictionary<string, string> { ["playerStartLevel"] = "3" });
-        scene.RunUntilSettled();
+        var scene = GameSceneFixture.Settled(tuning: new Dictionary<string, string> { ["playerStartLevel"] = "3" });
         var (x, y) = scene.MirelCell;
         var weak = scene.Put(x + 1, y, "pfEnemyBase", 1);
         var strong = new[] { scene.Put(x - 1, y, "pfEnemyBase", 9), scene.Put(x, y + 1, "pfEnemyBase", 9), scene.Put(x, y - 1, "pfEnemyBase", 9) };
@@ -34,10 +35,26 @@ public sealed class AutoplayerTests
     }
 
     [Fact]
+    public void With_the_turn_and_kick_keys_rebound_it_presses_the_keys_now_bound()
+    {
+        var scene = GameSceneFixture.Settled(tuning: new Dictionary<string, string> { ["playerStartLevel"] = "3" });
+        var settings = new UserSettings();
+        PlayKeyBindings.Rebind(settings, PlayKeys.TurnRight, Key.L);
+        PlayKeyBindings.Rebind(settings, PlayKeys.Kick, Key.K);
+        PlayKeyBindings.Apply(scene.Runtime.Input.Bindings, settings);
+        var (x, y) = scene.MirelCell;
+        var weak = scene.Put(x + 1, y, "pfEnemyBase", 1);
+        foreach (var (sx, sy) in new[] { (x - 1, y), (x, y + 1), (x, y - 1) }) scene.Put(sx, sy, "pfEnemyBase", 9);
+        Autoplayer.Attach(scene.Runtime, Quick with { Profile = Game.Autoplay.Planning.PlayProfile.Novice });
+
+        scene.RunUntil(() => scene.Game.CurrentTurn == 1, 4000, "the first turn, a kick on the rebound keys");
+        Assert.False(weak.Exists);
+    }
+
+    [Fact]
     public void After_a_game_over_it_taps_the_continue_once_and_the_next_time_retry()
     {
-        var scene = new GameSceneFixture();
-        scene.RunUntilSettled();
+        var scene = GameSceneFixture.Settled();
         Autoplayer.Attach(scene.Runtime, Quick);
         var first = scene.Game;
         // At level 1 every fight costs a hit point: with one left, her next strike is her last.

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Custom;
 using Game.Tests.scene;
 using Game.Data;
@@ -16,10 +15,10 @@ public static class BoardAudit
     public static bool IsCalm(GameSceneFixture scene)
     {
         var mirel = scene.Mirel;
-        if (mirel.action.IsMove || !OnCell(scene, mirel.Transform.Position)) return false;
+        if (mirel.action.IsMove || !scene.OnCell(mirel.Transform.Position)) return false;
         foreach (var piece in scene.Pieces)
         {
-            if (!OnCell(scene, piece.Transform.Position)) return false;
+            if (!scene.OnCell(piece.Transform.Position)) return false;
             var enemy = piece.GetComponent<Enemy>();
             if (enemy is null) continue;
             if (enemy.IsBeKicked || enemy is Boss { IsMove: true }) return false;
@@ -51,12 +50,6 @@ public static class BoardAudit
             else if (what.Count > 1) problems.Add($"({x}, {y}) holds {string.Join(" and ", what)}");
         }
         return problems;
-    }
-
-    public static bool OnCell(GameSceneFixture scene, Vector2 p)
-    {
-        var (x, y) = scene.WorldToCell(p);
-        return Vector2.Distance(scene.CellToWorld(x, y), p) < 0.01f;
     }
 
     public static string Describe(Engine.Core.GameObject piece)

@@ -8,8 +8,7 @@ public sealed class BoardAuditTests
     [Fact]
     public void It_names_an_empty_cell_and_a_cell_with_two_pieces()
     {
-        var scene = new GameSceneFixture();
-        scene.RunUntilSettled();
+        var scene = GameSceneFixture.Settled();
         Assert.True(BoardAudit.IsCalm(scene));
         Assert.Empty(BoardAudit.Problems(scene));
 

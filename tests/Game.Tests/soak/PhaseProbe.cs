@@ -29,7 +29,9 @@ public sealed class PhaseProbe : IPlayerMoveStart, IPlayerMoveEnd, IPlayerKickSt
     public long LastEventFrame { get; private set; }
 
     public int Starts => MoveStarts + KickStarts;
-    public int Ends => MoveEnds + KickEnds + TurnEnds;
+
+    /// <summary>Strike-moves and kicks started and not yet ended: more than one is two actions at once.</summary>
+    public int Running => Starts - (MoveEnds + KickEnds);
 
     /// <summary>Raised with the frame of each start of a strike-move or kick.</summary>
     public event Action<long, bool>? Started;

@@ -1,5 +1,4 @@
 using Game.Autoplay;
-using Game.Tests.scene;
 
 namespace Game.Tests.soak;
 

@@ -48,8 +48,7 @@ public sealed class RegressionContinueDuringKickTests
     /// <summary>Mirel at level 3 kicks the weak enemy on her right; the boss in her cell fells her; the continue is tapped at once.</summary>
     private static (GameSceneFixture Scene, Enemy Kicked) FelledWhileKicking()
     {
-        var scene = new GameSceneFixture(tuning: new Dictionary<string, string> { ["playerStartLevel"] = "3" });
-        scene.RunUntilSettled();
+        var scene = GameSceneFixture.Settled(tuning: new Dictionary<string, string> { ["playerStartLevel"] = "3" });
         var (x, y) = scene.MirelCell;
         scene.Put(x - 1, y, "pfEnemyBase", 9);
         scene.Put(x, y + 1, "pfEnemyBase", 9);

@@ -99,7 +99,7 @@ public sealed class SoakRun
         CheckRunEnd(game);
         if (!game.IsGameOver) _report.PlayFrames++;
 
-        int open = probe.Starts - (probe.MoveEnds + probe.KickEnds);
+        int open = probe.Running;
         if (open > 1)
             FaultOncePerRun("overlap", $"{open} strike-moves or kicks run at once{(_continuedMidAction ? ", after a continue taken while her kick still ran" : "")}. {Surroundings()}");
         if (open < 0) FaultOncePerRun("ends", $"{-open} more ends of strike-moves and kicks than starts");
@@ -197,8 +197,7 @@ public sealed class SoakRun
         if (game.isContinue && !_wasContinued)
         {
             _report.Continues++;
-            var probe = _probe!;
-            _continuedMidAction = probe.Starts > probe.MoveEnds + probe.KickEnds;
+            _continuedMidAction = _probe!.Running > 0;
         }
         _wasContinued = game.isContinue;
     }
@@ -209,7 +208,7 @@ public sealed class SoakRun
         var (x, y) = _scene.WorldToCell(p);
         var grid = _scene.Resources.Content.Map;
         bool inside = x >= 0 && y >= 0 && x < grid.SizeX && y < grid.SizeY;
-        bool placed = BoardAudit.OnCell(_scene, p) && inside && grid.IsFloor(x, y);
+        bool placed = _scene.OnCell(p) && inside && grid.IsFloor(x, y);
         if (!placed && !_misplacedSeen) Fault($"Mirel is ready at {p}, cell ({x}, {y}), which is not the centre of a floor cell");
         _misplacedSeen = !placed;
     }

@@ -115,10 +115,10 @@ public sealed class UiFocusGroup : Component
         }
     }
 
+    // From nothing, the default item (else the first one that can take the focus) is chosen.
     private void ResetFocus()
     {
         _current = -1;
-        if (DefaultIndex >= 0 && DefaultIndex < _items.Count && _items[DefaultIndex].CanFocus) _current = DefaultIndex;
         EnsureValidFocus();
     }
 

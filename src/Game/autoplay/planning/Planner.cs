@@ -22,8 +22,6 @@ public sealed class Planner(PlayProfile profile)
 
     private const float AheadShare = 0.6f;
 
-    public PlayProfile Profile => profile;
-
     /// <summary>At the last decision, some option open to her kept her alive (for the reports on early deaths).</summary>
     public bool LastHadSafeOption { get; private set; } = true;
 
@@ -81,7 +79,7 @@ public sealed class Planner(PlayProfile profile)
             case PieceKind.Enemy:
             {
                 float cost = DamageExchange.HitPointsLost(p.Level, me.Level);
-                yield return Move(board, IntentKind.Strike, d, n, cost, 1, 0, lookAhead, $"fight L{p.Level}");
+                yield return Move(board, IntentKind.Strike, d, n, cost, 1, 0, lookAhead);
                 if (p.Level < me.Level && Facing.Same(p.Facing, d))
                 {
                     var line = KickLine.Of(board, n, d, p.Level);
@@ -91,7 +89,7 @@ public sealed class Planner(PlayProfile profile)
                     int defeats = profile.PlansKicks ? line.Felled : 1;
                     float worth = gain + LevelBonus(me, defeats) + Threat(board, me.Cell, me.HitPoints, me.Level);
                     if (lookAhead) worth += AheadShare * BestFrom(board, me.Cell, except: null, refilled: n, me.HitPoints, LevelAfter(me, defeats));
-                    yield return new Option(new Intent(IntentKind.Kick, d), worth, $"kick L{p.Level}, {line.Felled} fall");
+                    yield return new Option(new Intent(IntentKind.Kick, d), worth);
                 }
                 break;
             }
@@ -99,31 +97,31 @@ public sealed class Planner(PlayProfile profile)
             {
                 float cost = DamageExchange.HitPointsLost(p.Level, me.Level);
                 float worth = cost >= me.HitPoints ? Prices.Death(me) : 1 + BossWorth(board) - Prices.HitPoints(cost, me, profile);
-                yield return new Option(new Intent(IntentKind.Strike, d), worth, $"fight boss L{p.Level}");
+                yield return new Option(new Intent(IntentKind.Strike, d), worth);
                 if (p.Level < me.Level && Facing.Same(p.Facing, d))
-                    yield return new Option(new Intent(IntentKind.Kick, d), p.Level <= 3 ? BossWorth(board) : 1.5f, $"kick boss L{p.Level}");
+                    yield return new Option(new Intent(IntentKind.Kick, d), p.Level <= 3 ? BossWorth(board) : 1.5f);
                 break;
             }
             case PieceKind.Box:
-                yield return Move(board, IntentKind.Strike, d, n, 0, 0, BoxWorth(board), lookAhead, "open a box");
+                yield return Move(board, IntentKind.Strike, d, n, 0, 0, BoxWorth(board), lookAhead);
                 break;
             case PieceKind.Item:
                 float carried = me.Items.Count >= SpecialOptions.PanelSlots ? 0 : PickupWorth.OnBoard(p);
-                yield return Move(board, IntentKind.TakeItem, d, n, 0, 0, carried, lookAhead, $"take {p.Sort}");
+                yield return Move(board, IntentKind.TakeItem, d, n, 0, 0, carried, lookAhead);
                 break;
         }
     }
 
     /// <summary>A strike-move into <paramref name="n"/>: what it gives and costs, her safety there, and (ahead) what comes next.</summary>
-    private Option Move(BoardSight board, IntentKind kind, Vector2 d, Cell n, float cost, int defeats, float gain, bool lookAhead, string why)
+    private Option Move(BoardSight board, IntentKind kind, Vector2 d, Cell n, float cost, int defeats, float gain, bool lookAhead)
     {
         var me = board.Me;
-        if (cost >= me.HitPoints) return new Option(new Intent(kind, d), Prices.Death(me), why + ", deadly");
+        if (cost >= me.HitPoints) return new Option(new Intent(kind, d), Prices.Death(me));
         float hpAfter = me.HitPoints - cost;
         int levelAfter = LevelAfter(me, defeats);
         float worth = defeats + gain + LevelBonus(me, defeats) - Prices.HitPoints(cost, me, profile) + Threat(board, n, hpAfter, levelAfter);
         if (lookAhead) worth += AheadShare * BestFrom(board, n, except: null, refilled: me.Cell, hpAfter, levelAfter);
-        return new Option(new Intent(kind, d), worth, why);
+        return new Option(new Intent(kind, d), worth);
     }
 
     /// <summary>The best single action she would have standing on <paramref name="at"/>, without looking further.</summary>

@@ -31,7 +31,7 @@ public static class SpecialOptions
                 ItemKind.AngelTears when board.VoidTrap => 1f,
                 _ => float.NegativeInfinity,
             };
-            if (!float.IsNegativeInfinity(worth)) yield return new Option(new Intent(IntentKind.UseItem, default, slot), worth, $"use {me.Items[slot]}");
+            if (!float.IsNegativeInfinity(worth)) yield return new Option(new Intent(IntentKind.UseItem, default, slot), worth);
         }
         // The good player keeps enough points for the healing skill, unless an attack is worth far more.
         float reserve = profile.PlansKicks && me.SkillCosts.Count >= 3 ? me.SkillCosts[2] : 0;
@@ -49,14 +49,14 @@ public static class SpecialOptions
                 _ => float.NegativeInfinity,
             };
             if (eatsReserve && worth < 2 * profile.AttackUseAt) continue;
-            if (!float.IsNegativeInfinity(worth)) yield return new Option(new Intent(IntentKind.UseSkill, default, skill), worth, $"skill {skill}");
+            if (!float.IsNegativeInfinity(worth)) yield return new Option(new Intent(IntentKind.UseSkill, default, skill), worth);
         }
         if (me.Feathers > 0 && me.CompanionReady)
         {
             bool full = me.MaxFeathers > 0 && me.Feathers >= me.MaxFeathers;
             float fells = Blast(board, me.Cell, me.Feathers, exp: true);
             // The novice saves its feathers until they are all there.
-            if (profile.PlansKicks || full) yield return new Option(new Intent(IntentKind.Companion, default), Attack(fells, profile), $"companion x{me.Feathers}");
+            if (profile.PlansKicks || full) yield return new Option(new Intent(IntentKind.Companion, default), Attack(fells, profile));
         }
     }
 

@@ -49,8 +49,11 @@ public static class BoardReader
         return Math.Max(1, (int)MathF.Round((box.Size.X / map.mapChipSize - 1) / 2));
     }
 
-    public static Cell CellOf(MapManager map, Vector2 p) =>
-        new((int)MathF.Round((p.X + map.mapStartPosX) / map.mapChipSize), (int)MathF.Round((map.mapStartPosY - p.Y) / map.mapChipSize));
+    public static Cell CellOf(MapManager map, Vector2 p)
+    {
+        var (x, y) = map.WorldToCell(p);
+        return new Cell(x, y);
+    }
 
     private static SeenPiece? Seen(Player player, GameObject o)
     {

@@ -10,8 +10,5 @@ public readonly record struct Cell(int X, int Y)
 
     public int Distance(Cell other) => Math.Abs(X - other.X) + Math.Abs(Y - other.Y);
 
-    /// <summary>Side by side or corner to corner.</summary>
-    public bool Around(Cell other) => this != other && Math.Abs(X - other.X) <= 1 && Math.Abs(Y - other.Y) <= 1;
-
     public override string ToString() => $"({X}, {Y})";
 }

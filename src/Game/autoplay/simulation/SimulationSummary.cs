@@ -87,7 +87,5 @@ public sealed class SimulationSummary
 
     private double Mean(Func<RunResult, int> value) => _runs.Count == 0 ? 0 : _runs.Average(value);
 
-    private static void Line(StringBuilder s, FormattableString line) => s.Append(line.ToString(Inv)).Append('\n');
-
     private static void Line(StringBuilder s, string line) => s.Append(line).Append('\n');
 }

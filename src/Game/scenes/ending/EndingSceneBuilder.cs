@@ -107,12 +107,14 @@ public static class EndingSceneBuilder
         return text.GameObject;
     }
 
-    /// <summary>A tap anywhere, with the prompt at the foot of the screen.</summary>
+    /// <summary>A tap anywhere, with the prompt at the foot of the screen and, under it, the key that does the same.</summary>
     private static GameObject TapPanel(Runtime r, Transform root, string name, Action onTap)
     {
         var tap = TapArea.Create(r, root, name, onTap);
         SceneLabels.Keyed(r, tap.Transform, "Prompt", StringKey.Text_Tap, 22f, ScenePalette.DimText)
             .Anchor(UiAnchor.BottomCenter, new Vector2(0f, -70f), new Vector2(480f, 40f));
+        SceneButtons.KeyBadge(r, tap.Transform, "Enter", HorizontalAlign.Center)
+            .Anchor(UiAnchor.BottomCenter, new Vector2(0f, -46f), new Vector2(480f, 24f));
         tap.GameObject.SetActive(false);
         return tap.GameObject;
     }

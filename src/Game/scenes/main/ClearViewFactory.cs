@@ -47,7 +47,7 @@ public static class ClearViewFactory
         var onward = column.Add("ToEnding", StringKey.Text_Next, ButtonStyle.Warm, game.StartEnding);
         var records = column.Add("Records", StringKey.Text_LeaderBoard, ButtonStyle.Primary, game.ShowLeaderBoard);
         var retry = column.Add("Retry", StringKey.Text_Retry, ButtonStyle.Quiet, game.NewGame);
-        KeyHintLabel.Add(r, window, StringKey.Text_MenuKeys);
+        KeyHintLabel.Add(r, window, StringKey.Text_ChooseKeys);
         SceneButtons.AddKeyBadge(r, onward, "Enter");
         SceneButtons.AddKeyBadge(r, retry, "Space");
         var focus = MenuFocus.Attach(view, null, 0, onward, records, retry);

@@ -49,7 +49,7 @@ public static class GameOverPanelFactory
         var column = new ButtonColumn(r, window, OfferTop + OfferHeight + ButtonColumn.Gap, 320f);
         var retry = column.Add("Retry", StringKey.Text_Retry, ButtonStyle.Primary, game.NewGame);
         var title = column.Add("BackToTitle", StringKey.Text_BackToTitle, ButtonStyle.Quiet, game.BackToTitle);
-        KeyHintLabel.Add(r, window, StringKey.Text_MenuKeys);
+        KeyHintLabel.Add(r, window, StringKey.Text_ChooseKeys);
         var focus = MenuFocus.Attach(modal.Root, null, 1, resume, retry, title);
         modal.Root.AddComponent<GameOverPanelFit>(f =>
         {

@@ -14,7 +14,13 @@ public sealed class GameOverPanelFit : Component
     public UiElement Rim = null!;
     public UiElement[] Buttons = [];
 
-    protected override void OnUpdate() => Fit();
+    /// <summary>Whether the window was last fitted with the offer; null before the first fit.</summary>
+    private bool? _fittedWithOffer;
+
+    protected override void OnUpdate()
+    {
+        if (Offer is not null && Offer.Exists && Offer.ActiveSelf != _fittedWithOffer) Fit();
+    }
 
     protected override void OnEnabled() => Fit();
 
@@ -22,6 +28,7 @@ public sealed class GameOverPanelFit : Component
     {
         if (!Alive(Rim) || Offer is null || !Offer.Exists) return;
         bool withOffer = Offer.ActiveSelf;
+        _fittedWithOffer = withOffer;
         float height = GameOverPanelFactory.WindowHeight(withOffer);
         float full = GameOverPanelFactory.WindowHeight(true);
         Rim.Size = new Vector2(Rim.Size.X, height + 2f * ModalWindows.Rim);

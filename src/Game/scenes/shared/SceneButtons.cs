@@ -49,21 +49,24 @@ public static class SceneButtons
     /// <summary>A small key name in the button's right end: the key that presses it from anywhere.</summary>
     public static UiText AddKeyBadge(Runtime r, SceneButton button, string keyName)
     {
-        var face = button.Button.Transform;
-        var badge = r.CreateObject("KeyBadge", face).AddComponent<UiText>(t =>
+        var badge = KeyBadge(r, button.Button.Transform, keyName, HorizontalAlign.Right);
+        badge.Stretch(0, 0, 10, 0);
+        return badge;
+    }
+
+    /// <summary>A key's name in the badges' small dim letters, for the caller to place (a prompt that is not a button).</summary>
+    public static UiText KeyBadge(Runtime r, Transform parent, string keyName, HorizontalAlign align) =>
+        r.CreateObject("KeyBadge", parent).AddComponent<UiText>(t =>
         {
             t.Text = keyName;
             t.Font = "en";
             t.FontSize = 16f;
             t.Color = ScenePalette.DimText;
-            t.HAlign = HorizontalAlign.Right;
+            t.HAlign = align;
             t.VAlign = VerticalAlign.Middle;
             t.OutlineColor = ScenePalette.Outline;
             t.OutlineWidth = 1f;
         });
-        badge.Stretch(0, 0, 10, 0);
-        return badge;
-    }
 }
 
 /// <summary>A built menu button: the element to place, the button that takes the tap, and its focus ring.</summary>

@@ -15,7 +15,9 @@ public sealed class TextStack : Component
     public float minFontSize = 11f;
 
     private readonly List<(UiText Text, float BaseSize)> _texts = new();
-    private string _laidOut = "";
+
+    /// <summary>Each text's words and font as last laid out, to notice a change without building a string a frame.</summary>
+    private readonly List<(string Text, string Font)> _laidOut = new();
     private UiElement? _box;
 
     public void Add(UiText text)
@@ -28,10 +30,7 @@ public sealed class TextStack : Component
 
     protected override void OnUpdate()
     {
-        if (_box is null) return;
-        string signature = string.Join("\u0001", _texts.Select(t => t.Text.Text + t.Text.Font));
-        if (signature == _laidOut) return;
-        _laidOut = signature;
+        if (_box is null || !Changed()) return;
         float scale = 1f;
         while (true)
         {
@@ -39,6 +38,18 @@ public sealed class TextStack : Component
             if (height <= _box.CanvasRect.Height || _texts.All(t => t.BaseSize * scale <= minFontSize)) return;
             scale -= 0.05f;
         }
+    }
+
+    /// <summary>Whether any text's words or font differ from the last layout; remembers them when they do.</summary>
+    private bool Changed()
+    {
+        bool changed = _laidOut.Count != _texts.Count;
+        for (int i = 0; i < _texts.Count && !changed; i++)
+            changed = _laidOut[i].Text != _texts[i].Text.Text || _laidOut[i].Font != _texts[i].Text.Font;
+        if (!changed) return false;
+        _laidOut.Clear();
+        foreach (var (text, _) in _texts) _laidOut.Add((text.Text, text.Font));
+        return true;
     }
 
     /// <summary>Places every shown text at <paramref name="scale"/> of its own size; returns the stack's height.</summary>

@@ -48,6 +48,7 @@ public static class TitleSceneBuilder
         var setting = menu.Add("SettingButton", StringKey.Text_Setting, ButtonStyle.Quiet, script.OpenSetting);
         // The menu walks by arrows; Enter or Space on the focused Start (the focus it opens with) starts.
         MenuFocus.Attach(root.GameObject, null, 0, start, howTo, story, board, setting);
+        KeyHintLabel.Add(r, root, StringKey.Text_ChooseKeys);
         language.Anchor(UiAnchor.TopCenter, new Vector2(0f, MenuTop + 5 * (ButtonColumn.ButtonHeight + ButtonColumn.Gap) - 10f), new Vector2(MenuWidth, 24f));
 
         var pages = HowToPages.Build(r, resources, script);

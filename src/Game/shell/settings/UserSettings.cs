@@ -33,6 +33,15 @@ public sealed class UserSettings
 
     private static float Volume(float v) => float.IsFinite(v) ? Math.Clamp(v, 0f, 1f) : 1f;
 
+    /// <summary>
+    /// The same values and the same bound keys: what a file must give back after it was written.
+    /// Volumes compare exactly (a NaN equals a NaN, so a hand-edited file still compares with itself).
+    /// </summary>
+    public bool SameAs(UserSettings other) =>
+        MusicVolume.Equals(other.MusicVolume) && EffectVolume.Equals(other.EffectVolume) && Mute == other.Mute && Fullscreen == other.Fullscreen
+        && WindowWidth == other.WindowWidth && WindowHeight == other.WindowHeight
+        && Keys.Count == other.Keys.Count && Keys.All(k => other.Keys.TryGetValue(k.Key, out var v) && v == k.Value);
+
     public UserSettings Copy() => new()
     {
         MusicVolume = MusicVolume, EffectVolume = EffectVolume, Mute = Mute, Fullscreen = Fullscreen,

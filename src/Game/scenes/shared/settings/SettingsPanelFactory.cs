@@ -57,6 +57,7 @@ public static class SettingsPanelFactory
         defaults.Root.Anchor(UiAnchor.TopLeft, new Vector2(20f, y), new Vector2(rowWidth / 2f - 6f, ButtonColumn.ButtonHeight));
         var close = SceneButtons.Create(r, window, "Close", StringKey.Text_Close, ButtonStyle.Primary, panel.Close);
         close.Root.Anchor(UiAnchor.TopRight, new Vector2(-20f, y), new Vector2(rowWidth / 2f - 6f, ButtonColumn.ButtonHeight));
+        SceneButtons.AddKeyBadge(r, close, "Esc");
         KeyHintLabel.Add(r, window, StringKey.Text_MenuKeys);
 
         var prompt = SceneLabels.Keyed(r, window, "Prompt", StringKey.Text_PressKey, 20f, ScenePalette.Text);

@@ -1,0 +1,61 @@
+using Custom;
+using Engine.Core;
+using Engine.Graphics;
+using Game.Board;
+using Game.Core;
+using Game.Presentation;
+
+namespace Game.Pickups;
+
+/// <summary>
+/// What a treasure box and an item on the board share: they arrive with a flip-book, then show
+/// their picture and, after <see cref="isReadyDuration"/> milliseconds, can be struck into. A
+/// sliding enemy crushes one (its cell is refilled); the boss's step or Mirel's death just
+/// removes it.
+/// </summary>
+public abstract class ArrivingPiece : Component, ISlayable, IContactable
+{
+    public SpriteRenderer? sr;
+    public Sprite? treasureImage;
+    public SimplyAnimation? spawnAnimation;
+    public bool isReady;
+    public int isReadyDuration;
+
+    public bool IsReady => isReady;
+
+    public SimplyAnimationState GetSpawnAnimationState() =>
+        Alive(spawnAnimation) ? spawnAnimation!.GetState() : SimplyAnimationState.Stop;
+
+    protected override void OnStart() => SpawnAnimation();
+
+    public void SpawnAnimation() => Runtime.Tasks.Run(SpawnSequence);
+
+    private async Task SpawnSequence()
+    {
+        var token = DestroyToken;
+        if (Alive(spawnAnimation)) spawnAnimation!.Play();
+        await Runtime.Tasks.NextFrame(token);
+        while (GetSpawnAnimationState() != SimplyAnimationState.Stop) await Runtime.Tasks.NextFrame(token);
+        if (!Alive(sr)) return;
+        ShowArrived();
+        await Runtime.Tasks.Delay(isReadyDuration, token);
+        isReady = true;
+    }
+
+    /// <summary>What it shows once the flip-book has played: its picture.</summary>
+    protected virtual void ShowArrived() => sr!.Sprite = treasureImage;
+
+    public void SetReady(bool status) => isReady = status;
+
+    /// <summary>Removed without its effect and without a refill: whoever removes it takes its cell.</summary>
+    public virtual void Slay() => GameObject.Destroy();
+
+    /// <summary>Crushed by a sliding enemy: the cell is filled again.</summary>
+    public virtual void Contact()
+    {
+        // Two sliders can reach it in one frame; its cell is filled once.
+        if (GameObject.IsDestroying) return;
+        ObjectManager.Inst?.SpawnObject(Transform.Position);
+        GameObject.Destroy();
+    }
+}
