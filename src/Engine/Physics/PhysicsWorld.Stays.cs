@@ -25,41 +25,46 @@ public sealed partial class PhysicsWorld
             var s = _stays[i];
             var generations = _itemGeneration;
             if (generations[s.A] != s.GenerationA || generations[s.B] != s.GenerationB) continue;
-            var listeners = StayListenersOf(s.A);
-            if (listeners.Length != 0)
+            if (DeliverStays(s.A, s.B))
             {
-                DeliverStay(listeners, _info[s.B].Collider!);
                 generations = _itemGeneration;
                 if (generations[s.B] != s.GenerationB || generations[s.A] != s.GenerationA) continue;
             }
-            listeners = StayListenersOf(s.B);
-            if (listeners.Length != 0) DeliverStay(listeners, _info[s.A].Collider!);
+            DeliverStays(s.B, s.A);
         }
         _stayCount = 0;
     }
 
-    private void DeliverStay((Component Component, ITriggerListener Listener)[] listeners, Collider other)
+    /// <summary>Sends the stay to the receiving item's listeners; false when it has none, so
+    /// nothing can have changed.</summary>
+    private bool DeliverStays(int receiver, int other)
     {
-        for (int i = 0; i < listeners.Length; i++)
+        ref var it = ref _info[receiver];
+        if (it.ListenersStale || it.StayListeners is null) LookUpStayListeners(receiver);
+        it = ref _info[receiver];
+        if (it.StayListenerCount == 0) return false;
+        var collider = _info[other].Collider!;
+        // Nearly every receiver is a sensor with one listener, kept beside the item.
+        if (it.StayListenerCount == 1) DeliverStay(it.FirstStayComponent!, it.FirstStayListener!, collider);
+        else
         {
-            var (c, listener) = listeners[i];
-            if (!c.IsActiveAndEnabled) continue;
-            try { listener.OnTriggerStay(other); }
-            catch (Exception ex) { _log.Error($"{c.GetType().Name}.OnTrigger{TriggerKind.Stay} failed: {ex}"); }
+            var listeners = it.StayListeners!;
+            for (int k = 0; k < listeners.Length; k++) DeliverStay(listeners[k].Component, listeners[k].Listener, collider);
         }
+        return true;
     }
 
-    /// <summary>The listeners on an item's object that do something on a stay (one that only
-    /// listens for enters or exits keeps the interface's empty stay and is left out), looked up again
-    /// only after that object's components changed.</summary>
-    private (Component Component, ITriggerListener Listener)[] StayListenersOf(int item)
+    private void DeliverStay(Component c, ITriggerListener listener, Collider other)
     {
-        ref var it = ref _info[item];
-        var listeners = it.StayListeners;
-        return listeners is not null && !it.ListenersStale ? listeners : LookUpStayListeners(item);
+        if (!c.IsActiveAndEnabled) return;
+        try { listener.OnTriggerStay(other); }
+        catch (Exception ex) { _log.Error($"{c.GetType().Name}.OnTrigger{TriggerKind.Stay} failed: {ex}"); }
     }
 
-    private (Component Component, ITriggerListener Listener)[] LookUpStayListeners(int item)
+    /// <summary>Looks up the listeners on an item's object that do something on a stay (one that
+    /// only listens for enters or exits keeps the interface's empty stay and is left out); done
+    /// again only after that object's components changed.</summary>
+    private void LookUpStayListeners(int item)
     {
         ref var it = ref _info[item];
         var list = it.Collider!.Listeners();
@@ -70,8 +75,9 @@ public sealed partial class PhysicsWorld
         int k = 0;
         foreach (var entry in list)
             if (StayListening.Of(entry.Listener)) it.StayListeners[k++] = entry;
+        it.StayListenerCount = count;
+        (it.FirstStayComponent, it.FirstStayListener) = count > 0 ? it.StayListeners[0] : (null, null);
         it.ListenersStale = false;
-        return it.StayListeners;
     }
 
     /// <summary>Components were added to or taken from an object that carries colliders: the

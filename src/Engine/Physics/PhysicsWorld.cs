@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Engine.Core;
 using Engine.Diagnostics;
 
@@ -73,6 +75,9 @@ public sealed partial class PhysicsWorld
         public Collider? Collider;
         public int CellX0, CellY0, CellX1, CellY1;
         public (Component Component, ITriggerListener Listener)[]? StayListeners;
+        public int StayListenerCount;
+        public Component? FirstStayComponent;
+        public ITriggerListener? FirstStayListener;
         /// <summary>Components changed on the collider's object since the listeners were looked up.</summary>
         public bool ListenersStale;
     }
@@ -255,20 +260,28 @@ public sealed partial class PhysicsWorld
         int stayCount = _stayCount;
         if (_stays.Length < stayCount + prevCount + freshCount) Array.Resize(ref _stays, Math.Max(stayCount + prevCount + freshCount, _stays.Length * 2));
         var stays = _stays;
+        ref ulong prevKey0 = ref MemoryMarshal.GetArrayDataReference(prevKeys);
+        ref var prevItem0 = ref MemoryMarshal.GetArrayDataReference(prevItems);
+        ref ulong curKey0 = ref MemoryMarshal.GetArrayDataReference(curKeys);
+        ref var curItem0 = ref MemoryMarshal.GetArrayDataReference(curItems);
+        ref var stay0 = ref MemoryMarshal.GetArrayDataReference(stays);
+        ref int changed0 = ref MemoryMarshal.GetArrayDataReference(changed);
         while (i < prevCount || j < freshCount)
         {
             // The last step's pairs before the next fresh one: most are kept pairs of resting colliders.
             ulong until = j < freshCount ? fresh.Keys[j] : ulong.MaxValue;
-            for (; i < prevCount && prevKeys[i] < until; i++)
+            // Read and written without bounds checks: every index is below the counts checked
+            // above, and item numbers are below the length of the per-item arrays.
+            for (; i < prevCount && Unsafe.Add(ref prevKey0, i) < until; i++)
             {
-                var p = prevItems[i];
-                if (changed[p.A] == step || changed[p.B] == step)
+                var p = Unsafe.Add(ref prevItem0, i);
+                if (Unsafe.Add(ref changed0, p.A) == step || Unsafe.Add(ref changed0, p.B) == step)
                     _events.Add(TriggerKind.Exit, _info[p.A].Collider!, _info[p.B].Collider!);
                 else
                 {
-                    curKeys[n] = prevKeys[i];
-                    curItems[n++] = p;
-                    stays[stayCount++] = p;
+                    Unsafe.Add(ref curKey0, n) = Unsafe.Add(ref prevKey0, i);
+                    Unsafe.Add(ref curItem0, n++) = p;
+                    Unsafe.Add(ref stay0, stayCount++) = p;
                 }
             }
             if (j == freshCount) break;
