@@ -59,6 +59,45 @@ public class RestingContactTests
         EngineAssert.NoErrors(_r);
     }
 
+    /// <summary>"a" and "b" rest in contact and neither listens for stays, so their stays are not
+    /// even queued; then a callback of the pair "c"-"d" (an enter when "c" arrives, or a stay of a
+    /// pair that comes before them) gives "a" a listener for stays, which hears the stay of that
+    /// very step.</summary>
+    [Theory]
+    [InlineData("enter")]
+    [InlineData("stay")]
+    public void AStayListenerGivenByACallbackHearsTheStayOfALeftOutPairInTheSameStep(string by)
+    {
+        var c = Piece("c", new Vector2(300, by == "enter" ? 100 : 0));
+        Piece("d", new Vector2(308, 0));
+        var a = _r.CreateObject("a");
+        a.AddComponent<BoxCollider>(k => k.Size = new Vector2(16, 16));
+        a.AddComponent<EnterCounter>();
+        var b = _r.CreateObject("b");
+        b.Transform.Position = new Vector2(8, 0);
+        b.AddComponent<BoxCollider>(k => k.Size = new Vector2(16, 16));
+        PhysicsStep();
+        TriggerRecorder? late = null;
+        c.Rec.OnEvent = (kind, _) =>
+        {
+            if (late is null && kind == (by == "enter" ? "Enter" : "Stay")) late = a.AddComponent<TriggerRecorder>();
+        };
+        if (by == "enter") c.Object.Transform.Position = new Vector2(300, 0);
+        _r.Step(0.02);
+        Assert.NotNull(late);
+        Assert.Equal(new[] { "Stay:b" }, late.Events);
+        _r.Step(0.02);
+        Assert.Equal(new[] { "Stay:b", "Stay:b" }, late.Events);
+        EngineAssert.NoErrors(_r);
+    }
+
+    private sealed class EnterCounter : Component, ITriggerListener
+    {
+        public int Enters;
+
+        public void OnTriggerEnter(Collider other) => Enters++;
+    }
+
     [Fact]
     public void AStayThatDeactivatesALaterReceiverKeepsItsStayFromIt()
     {
