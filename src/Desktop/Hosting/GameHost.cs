@@ -54,6 +54,7 @@ public static class GameHost
         StartupTrace.Mark("probe and settings");
         if (replay is null) options = SettingsBridge.WithRemembered(options, settings.Settings);
         using var window = new GameWindow(options);
+        DisplayProbe.Release();
         StartupTrace.Mark("window");
         // The data files are checked before the first frame: a fault ends the start at once with
         // one line naming file and line, on standard error and in the log.

@@ -6,9 +6,15 @@ namespace Desktop.Window;
 /// On Linux a window needs a display that answers; without one Raylib's window set-up crashes the
 /// process instead of failing, so the host asks first and says clearly what is missing. An X11
 /// display is tried by opening a connection to it; a Wayland one by its socket.
+///
+/// The X connection stays open until <see cref="Release"/>, called once the window is made: an X
+/// server left with no client resets itself (Xvfb does, as the tests and benchmarks run it), and
+/// a window that connects while it resets cannot open its display, on which Raylib's set-up crashes.
 /// </summary>
 public static partial class DisplayProbe
 {
+    private static nint _held;
+
     /// <summary>Null when a window can be tried, else why not.</summary>
     public static string? Problem(Func<string, string?>? environment = null)
     {
@@ -35,11 +41,20 @@ public static partial class DisplayProbe
             XInitThreads();
             nint display = XOpenDisplay(name);
             if (display == 0) return false;
-            XCloseDisplay(display);
+            Release();
+            _held = display;
             return true;
         }
         catch (DllNotFoundException) { return true; }       // no Xlib here: let Raylib try its own way
         catch (EntryPointNotFoundException) { return true; }
+    }
+
+    /// <summary>Closes the connection the probe kept, if any.</summary>
+    public static void Release()
+    {
+        if (_held == 0) return;
+        XCloseDisplay(_held);
+        _held = 0;
     }
 
     [LibraryImport("libX11.so.6")]
