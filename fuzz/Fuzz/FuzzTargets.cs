@@ -17,16 +17,25 @@ public static class FuzzTargets
     private static readonly Lazy<ArtPalette> ShippedPalette = new(() =>
         ArtPalette.Parse(File.ReadAllText(Path.Combine(ContentFolder.Find(), "art", ArtLibrary.PaletteFile))));
 
-    public static readonly IReadOnlyDictionary<string, Action<byte[]>> All = new Dictionary<string, Action<byte[]>>(StringComparer.Ordinal)
+    /// <summary>
+    /// Worked out once, since the fuzzer runs millions of inputs in one process; lazily, since the
+    /// game's code is instrumented and must not run before the fuzzer has set up its shared memory.
+    /// </summary>
+    private static readonly Lazy<int[]> CatalogueIndices = new(() => EnemyCatalogueReader.RequiredIndices(30).ToArray());
+
+    /// <summary>One input; a span, so the harness can hand over its one reused buffer.</summary>
+    public delegate void Target(ReadOnlySpan<byte> input);
+
+    public static readonly IReadOnlyDictionary<string, Target> All = new Dictionary<string, Target>(StringComparer.Ordinal)
     {
-        ["map"] = bytes => Refused<ContentException>(() => MapTextReader.Read(Text(bytes), "map.txt")),
-        ["tuning"] = bytes => Refused<ContentException>(() => GameTuningReader.Read(Text(bytes))),
-        ["catalogue"] = bytes => Refused<ContentException>(() => EnemyCatalogueReader.Read(Text(bytes), EnemyCatalogueReader.RequiredIndices(30))),
-        ["strings"] = bytes => Refused<StringTableFormatException>(() => StringTableFile.Parse(Text(bytes))),
-        ["layout"] = bytes => Refused<ContentException>(() => HudLayoutReader.Read(Text(bytes))),
-        ["palette"] = bytes => Refused<ArtFormatException>(() => ArtPalette.Parse(Text(bytes))),
-        ["art"] = bytes => Refused<ArtFormatException>(() => ArtLibrary.FromTexts(ShippedPalette.Value, [("fuzz.art", Text(bytes))])),
-        ["sound"] = bytes => Refused<SoundDefinitionException>(() => SoundRenderer.LengthInSamples(SoundDefinitionParser.Parse("fuzz.sound", Text(bytes)))),
+        ["map"] = bytes => Refused<ContentException>(Text(bytes), static text => MapTextReader.Read(text, "map.txt")),
+        ["tuning"] = bytes => Refused<ContentException>(Text(bytes), static text => GameTuningReader.Read(text)),
+        ["catalogue"] = bytes => Refused<ContentException>(Text(bytes), static text => EnemyCatalogueReader.Read(text, CatalogueIndices.Value)),
+        ["strings"] = bytes => Refused<StringTableFormatException>(Text(bytes), static text => StringTableFile.Parse(text)),
+        ["layout"] = bytes => Refused<ContentException>(Text(bytes), static text => HudLayoutReader.Read(text)),
+        ["palette"] = bytes => Refused<ArtFormatException>(Text(bytes), static text => ArtPalette.Parse(text)),
+        ["art"] = bytes => Refused<ArtFormatException>(Text(bytes), static text => ArtLibrary.FromTexts(ShippedPalette.Value, [("fuzz.art", text)])),
+        ["sound"] = bytes => Refused<SoundDefinitionException>(Text(bytes), static text => SoundRenderer.LengthInSamples(SoundDefinitionParser.Parse("fuzz.sound", text))),
         ["save"] = SaveFile.Load,
         ["settings"] = SettingsFile.Load,
     };
@@ -45,11 +54,12 @@ public static class FuzzTargets
     };
 
     /// <summary>The game reads its data files as UTF-8, bad bytes becoming replacement characters.</summary>
-    private static string Text(byte[] bytes) => Encoding.UTF8.GetString(bytes);
+    private static string Text(ReadOnlySpan<byte> bytes) => Encoding.UTF8.GetString(bytes);
 
-    private static void Refused<TError>(Action parse) where TError : Exception
+    /// <summary>Runs a parser on a text; its own error is a refusal, anything else escapes as a crash.</summary>
+    private static void Refused<TError>(string text, Action<string> parse) where TError : Exception
     {
-        try { parse(); }
+        try { parse(text); }
         catch (TError) { }
     }
 }

@@ -3,24 +3,22 @@ using Game.Shell;
 namespace Fuzz;
 
 /// <summary>
-/// The save file as the game meets it: the bytes lie in the data folder, the store loads them,
-/// the game reads its settings and writes them back. The store never throws; its damage handling
-/// (keeping a bad file aside, starting on defaults) is what gets exercised.
+/// The save file as the game meets it, without the disk: its bytes are read into the store's table
+/// the way a launch loads them, the table is turned into the bytes a save writes, and those must
+/// read back whole into the same table. Reading never throws; a damaged file gives a table and a
+/// reason to keep the file aside. The real atomic writes are the kill test's and the store's tests'.
 /// </summary>
 internal static class SaveFile
 {
-    private static readonly string Folder = Directory.CreateTempSubdirectory("ck-fuzz-save-").FullName;
-    private static readonly string Path = System.IO.Path.Combine(Folder, GamePrefs.FileNameInDataFolder);
-
-    public static void Load(byte[] bytes)
+    public static void Load(ReadOnlySpan<byte> bytes)
     {
-        foreach (string file in Directory.EnumerateFiles(Folder)) File.Delete(file);
-        File.WriteAllBytes(Path, bytes);
-        var save = new SaveData(new GamePrefs(Path), null);
-        save.GetLanguage();
-        foreach (string key in SaveData.Key.Tutorials) save.IsCompletedTutorial(key);
-        save.SetTutorialFlag(SaveData.Key.TUTORIAL_01);
-        if (!new SaveData(new GamePrefs(Path), null).IsCompletedTutorial(SaveData.Key.TUTORIAL_01))
-            throw new InvalidOperationException("a flag written over a loaded file did not read back");
+        var loaded = GamePrefs.Read(bytes, null, out _);
+        // A table too large to write is refused by the store, which keeps the file it had.
+        byte[]? written = GamePrefs.Write(loaded);
+        if (written is null) return;
+        var again = GamePrefs.Read(written, null, out string? damage);
+        if (damage is not null) throw new InvalidOperationException($"a written save reads as damaged: {damage}");
+        if (again.Count != loaded.Count || loaded.Any(entry => !again.TryGetValue(entry.Key, out object? value) || !value.Equals(entry.Value)))
+            throw new InvalidOperationException("a written save did not read back to the same table");
     }
 }

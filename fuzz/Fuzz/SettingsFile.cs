@@ -1,24 +1,23 @@
-using Engine.Diagnostics;
+using System.Text;
+using System.Text.Json;
 using Game.Shell;
 
 namespace Fuzz;
 
 /// <summary>
-/// settings.json as the desktop meets it: loaded from the data folder (a damaged file is kept
-/// aside and the defaults used), saved, and loaded again, which must give back what was saved.
+/// settings.json as the desktop meets it, without the disk: its bytes are read the way a launch
+/// loads them (damage is refused with the reader's own error, and the desktop then starts on the
+/// defaults), written as a save writes them, and read again, which must give back what was saved.
+/// The real atomic writes are the kill test's and the settings tests'.
 /// </summary>
 internal static class SettingsFile
 {
-    private static readonly string Folder = Directory.CreateTempSubdirectory("ck-fuzz-settings-").FullName;
-    private static readonly Log Quiet = new();
-
-    public static void Load(byte[] bytes)
+    public static void Load(ReadOnlySpan<byte> bytes)
     {
-        foreach (string file in Directory.EnumerateFiles(Folder)) File.Delete(file);
-        File.WriteAllBytes(Path.Combine(Folder, UserSettings.FileName), bytes);
-        var loaded = UserSettingsFile.Load(Folder, Quiet);
-        if (!UserSettingsFile.Save(Folder, loaded, Quiet)) throw new InvalidOperationException("settings could not be saved");
-        var again = UserSettingsFile.Load(Folder, Quiet);
+        UserSettings loaded;
+        try { loaded = UserSettingsFile.Parse(bytes); }
+        catch (Exception e) when (e is JsonException or NotSupportedException) { return; }
+        var again = UserSettingsFile.Parse(Encoding.UTF8.GetBytes(UserSettingsFile.Serialize(loaded)));
         if (!loaded.SameAs(again)) throw new InvalidOperationException("saved settings did not read back");
     }
 }

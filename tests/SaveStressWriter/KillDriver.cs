@@ -24,8 +24,11 @@ public static class KillDriver
         var random = new Random(seed);
         Console.WriteLine($"seed={seed} folder={folder}");
         int recordsRows = 0;
+        // Time spent per writer (start, write, kill, check), so a slow one shows in the report.
+        var spent = new[] { new Stopwatch(), new Stopwatch(), new Stopwatch() };
         for (int kill = 1; kill <= kills; kill++)
         {
+            spent[kill % 3].Start();
             var delay = TimeSpan.FromMilliseconds(random.Next(0, 30));
             int first = kill * 1_000_000;
             string firstText = first.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -50,7 +53,10 @@ public static class KillDriver
                     break;
                 }
             }
+            spent[kill % 3].Stop();
         }
+        Console.WriteLine(FormattableString.Invariant(
+            $"seconds: save file {spent[1].Elapsed.TotalSeconds:F1}, records {spent[2].Elapsed.TotalSeconds:F1}, settings {spent[0].Elapsed.TotalSeconds:F1}"));
         int orphans = Settle(folder, prefsFile, recordsFile);
         Console.WriteLine($"kills={kills} corrupt={_corrupt} lost={_lost} orphans={orphans}");
         return _corrupt + _lost + orphans == 0 ? 0 : 1;

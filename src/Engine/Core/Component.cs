@@ -64,11 +64,17 @@ public abstract class Component
     }
 
     /// <summary>Enabled, and its object active in the hierarchy.</summary>
-    public bool IsActiveAndEnabled => _enabled && Exists && GameObject.ActiveInHierarchy;
+    public bool IsActiveAndEnabled => _enabled && Exists && ObjectActive;
+
+    /// <summary>Its object's <see cref="GameObject.ActiveInHierarchy"/>, kept here by the object
+    /// whenever that changes: the trigger dispatch and the update loops ask every component each
+    /// step, and reading the flag here spares them a visit to the object.</summary>
+    internal bool ObjectActive { get; set; } = true;
 
     internal void NotifyLiveChanged()
     {
         bool live = IsActiveAndEnabled;
+        if (live && !Started) Runtime.NoteMayStart();
         try
         {
             if (live) OnEnabled(); else OnDisabled();

@@ -76,6 +76,8 @@ public sealed class GameObject
         bool now = _activeSelf && (Parent?.ActiveInHierarchy ?? true);
         if (now == _activeInHierarchy) return;
         _activeInHierarchy = now;
+        // Every component reads the new state before the first of them hears of it.
+        for (int i = 0; i < _components.Count; i++) _components[i].ObjectActive = now;
         for (int i = 0; i < _components.Count; i++)
         {
             var c = _components[i];
@@ -97,6 +99,7 @@ public sealed class GameObject
     {
         var c = new T();
         c.GameObject = this;
+        c.ObjectActive = _activeInHierarchy;
         if (!Exists)
         {
             // A component on a torn-down object would never be torn down itself: hand back one
@@ -193,6 +196,7 @@ public sealed class GameObject
         ComponentVersion++;
         if (CollidersBelow <= 0) return;
         Runtime.Physics.NoteMoved(this);
+        Runtime.Physics.NoteComponentsChanged(this);
     }
 
     /// <summary>Colliders registered on this object and below it.</summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Core;
 
 namespace Engine.Physics;
 
@@ -15,9 +14,8 @@ public sealed class BoxCollider : Collider
         set { _size = value; ShapeChanged(); }
     }
 
-    internal override Aabb ComputeBounds(Vector2 position, float rotation, Vector2 scale)
+    internal override Aabb ComputeBounds(Vector2 position, float c, float s, Vector2 scale)
     {
-        Transform.CosSin(rotation, out float c, out float s);
         var center = position;
         if (Offset != Vector2.Zero)
         {

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Core;
 
 namespace Engine.Physics;
 
@@ -16,9 +15,10 @@ public sealed class CircleCollider : Collider
 
     internal override bool IsCircle => true;
 
-    internal override Aabb ComputeBounds(Vector2 position, float rotation, Vector2 scale)
+    internal override Aabb ComputeBounds(Vector2 position, float c, float s, Vector2 scale)
     {
-        var center = position + Transform.Rotate(Offset * scale, rotation);
+        var o = Offset * scale;
+        var center = position + new Vector2(o.X * c - o.Y * s, o.X * s + o.Y * c);
         float r = MathF.Abs(Radius) * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y));
         return Aabb.FromCenter(center, new Vector2(r, r));
     }

@@ -65,7 +65,8 @@ public abstract class Collider : Component
         get
         {
             Transform.GetWorld(out var position, out float rotation, out var scale);
-            return ComputeBounds(position, rotation, scale);
+            Transform.CosSin(rotation, out float c, out float s);
+            return ComputeBounds(position, c, s, scale);
         }
     }
 
@@ -81,13 +82,15 @@ public abstract class Collider : Component
     internal Aabb BoundsForStep(in StepPlacement p)
     {
         if (_stepBoxWorldVersion == p.WorldVersion && _stepBoxShapeVersion == ShapeVersion) return _stepBox;
-        _stepBox = ComputeBounds(p.Position, p.Rotation, p.Scale);
+        _stepBox = ComputeBounds(p.Position, p.Cos, p.Sin, p.Scale);
         _stepBoxWorldVersion = p.WorldVersion;
         _stepBoxShapeVersion = ShapeVersion;
         return _stepBox;
     }
 
-    internal abstract Aabb ComputeBounds(Vector2 position, float rotation, Vector2 scale);
+    /// <summary>The box at a world placement given by its position, the cosine and sine of its
+    /// rotation, and its scale.</summary>
+    internal abstract Aabb ComputeBounds(Vector2 position, float cos, float sin, Vector2 scale);
 
     /// <summary>A circle, whose box is its centre plus and minus its radius.</summary>
     internal virtual bool IsCircle => false;

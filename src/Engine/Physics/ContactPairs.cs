@@ -10,14 +10,26 @@ internal sealed class ContactPairs
     public Pair[] Items = new Pair[256];
     public int Count;
 
-    /// <summary>Item numbers of the collider with the lower id (A) and of the other (B).</summary>
-    public readonly record struct Pair(int A, int B);
+    /// <summary>Item numbers of the collider with the lower id (A) and of the other (B), with the
+    /// items' generations when the pair was found: a pair lives only as long as both colliders, so
+    /// a stay can tell from them whether a collider was torn down before it is delivered.</summary>
+    public readonly record struct Pair(int A, int GenerationA, int B, int GenerationB);
 
     /// <summary>Packs two stable ids, lower first: sorting the keys orders pairs by (lower id, higher id).</summary>
     public static ulong KeyOf(long idA, long idB) =>
         idA < idB ? ((ulong)(uint)idA << 32) | (uint)idB : ((ulong)(uint)idB << 32) | (uint)idA;
 
     public void Clear() => Count = 0;
+
+    /// <summary>Makes room for <paramref name="count"/> pairs, for a caller that writes the arrays directly.</summary>
+    public void Reserve(int count)
+    {
+        if (count <= Keys.Length) return;
+        int size = Keys.Length;
+        while (size < count) size *= 2;
+        Array.Resize(ref Keys, size);
+        Array.Resize(ref Items, size);
+    }
 
     public void Add(ulong key, Pair pair)
     {

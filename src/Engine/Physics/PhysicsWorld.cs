@@ -29,10 +29,12 @@ public sealed partial class PhysicsWorld
     private readonly List<Collider> _colliders = new();
     private readonly SpatialHash _hash;
     private readonly TriggerEvents _events;
+    private readonly Log _log;
     private ContactPairs _previous = new();
     private ContactPairs _current = new();
     private readonly ContactPairs _fresh = new();
     private Item[] _items = new Item[256];
+    private ItemInfo[] _info = new ItemInfo[256];
     private int _itemCount;
     private int[] _freeItems = new int[64];
     private int _freeItemCount;
@@ -50,24 +52,34 @@ public sealed partial class PhysicsWorld
     private bool _removedSinceFlush;
     private bool _removedSinceCompaction;
 
+    /// <summary>What the pair search reads of an item, packed together: the search visits many
+    /// items for each one it tests.</summary>
     private struct Item
     {
-        public Collider? Collider;
         public Aabb Box;
         public long Body;
-        public int Layer;
+        public long Id;
         public uint LayerBit;
         public uint Mask;
+        public int Layer;
         public bool InGrid;
         public bool IsCircle;
-        public long Id;
-        public (Component Component, ITriggerListener Listener)[]? Listeners;
-        /// <summary>The object's component version the listeners were looked up at.</summary>
-        public int ListenerVersion;
+    }
+
+    /// <summary>The rest of an item: its collider, the grid cells it was put into, and its
+    /// listeners that have a stay of their own.</summary>
+    private struct ItemInfo
+    {
+        public Collider? Collider;
+        public int CellX0, CellY0, CellX1, CellY1;
+        public (Component Component, ITriggerListener Listener)[]? StayListeners;
+        /// <summary>Components changed on the collider's object since the listeners were looked up.</summary>
+        public bool ListenersStale;
     }
 
     internal PhysicsWorld(Log log)
     {
+        _log = log;
         _events = new TriggerEvents(log, this);
         // Cell edges at odd multiples of 16: boxes centred on a 32-unit grid then sit inside one cell.
         _hash = new SpatialHash(CellSize, CellSize / 2, CellSize / 2);
@@ -143,34 +155,6 @@ public sealed partial class PhysicsWorld
         _events.Dispatch();
     }
 
-    /// <summary>An item's generation moves on when its collider is torn down.</summary>
-    internal int GenerationOf(int item) => _itemGeneration[item];
-
-    /// <summary>The item still holds the live collider it held at <paramref name="generation"/>.</summary>
-    internal bool IsCurrent(int item, int generation) => _itemGeneration[item] == generation;
-
-    internal Collider ColliderOf(int item) => _items[item].Collider!;
-
-    /// <summary>The listeners on an item's object that do something on a stay (one that only
-    /// listens for enters or exits keeps the interface's empty stay and is left out), looked up again
-    /// only after that object's components changed.</summary>
-    internal (Component Component, ITriggerListener Listener)[] StayListenersOf(int item)
-    {
-        ref var it = ref _items[item];
-        int version = it.Collider!.GameObject.ComponentVersion;
-        if (it.ListenerVersion == version && it.Listeners is not null) return it.Listeners;
-        var list = it.Collider.Listeners();
-        int count = 0;
-        foreach (var (_, listener) in list)
-            if (StayListening.Of(listener)) count++;
-        if (it.Listeners is null || it.Listeners.Length != count) it.Listeners = count == 0 ? [] : new (Component, ITriggerListener)[count];
-        int k = 0;
-        foreach (var entry in list)
-            if (StayListening.Of(entry.Listener)) it.Listeners[k++] = entry;
-        it.ListenerVersion = version;
-        return it.Listeners;
-    }
-
     /// <summary>Drops every pair with a torn-down collider and records its exit.</summary>
     private void DropRemovedPairs()
     {
@@ -179,8 +163,8 @@ public sealed partial class PhysicsWorld
         for (int read = 0; read < pairs.Count; read++)
         {
             var p = pairs.Items[read];
-            var a = _items[p.A].Collider!;
-            var b = _items[p.B].Collider!;
+            var a = _info[p.A].Collider!;
+            var b = _info[p.B].Collider!;
             if (a.Removed || b.Removed) { _events.Add(TriggerKind.Exit, a, b); continue; }
             pairs.Keys[write] = pairs.Keys[read];
             pairs.Items[write++] = p;
@@ -220,6 +204,7 @@ public sealed partial class PhysicsWorld
             if (c.Item < 0) continue;
             LeaveGrid(c.Item);
             _items[c.Item] = default;
+            _info[c.Item] = default;
             if (_freeItemCount == _freeItems.Length) Array.Resize(ref _freeItems, _freeItemCount * 2);
             _freeItems[_freeItemCount++] = c.Item;
             c.Item = -1;
@@ -236,133 +221,15 @@ public sealed partial class PhysicsWorld
             if (_itemCount == _items.Length)
             {
                 Array.Resize(ref _items, _items.Length * 2);
+                Array.Resize(ref _info, _items.Length);
                 Array.Resize(ref _itemChangedStep, _items.Length);
                 Array.Resize(ref _itemGeneration, _items.Length);
             }
             index = _itemCount++;
         }
-        _items[index] = new Item { Collider = c, Id = c.Id, IsCircle = c.IsCircle };
+        _items[index] = new Item { Id = c.Id, IsCircle = c.IsCircle };
+        _info[index] = new ItemInfo { Collider = c };
         return index;
-    }
-
-    private void LeaveGrid(int index)
-    {
-        ref var item = ref _items[index];
-        if (!item.InGrid) return;
-        _hash.Remove(index);
-        item.InGrid = false;
-        if (--_layerCounts[item.Layer] == 0) _layersPresent &= ~item.LayerBit;
-    }
-
-    /// <summary>Every collider that changed since the last step goes back into the grid at its new
-    /// place (or stays out while it is not live) and is marked as changed in this step.</summary>
-    private void PlaceChanged()
-    {
-        _dirty.Clear();
-        ChangedAtLastStep = _changed.Count;
-        // When most colliders changed (a scene being built, everything sliding) the grid is
-        // rebuilt from scratch in id order, as cheap as moving each one and with no sorting after.
-        _rebuilt = _changed.Count * 2 > _colliders.Count;
-        if (_rebuilt)
-        {
-            foreach (var c in _changed) c.ChangeQueued = false;
-            _changed.Clear();
-            _hash.Clear();
-            Array.Clear(_layerCounts);
-            _layersPresent = 0;
-            for (int k = 0; k < _itemCount; k++) _items[k].InGrid = false;
-            foreach (var c in _colliders) Place(c);
-            ChangedAtLastStep = _colliders.Count;
-            return;
-        }
-        for (int k = 0; k < _changed.Count; k++)
-        {
-            var c = _changed[k];
-            c.ChangeQueued = false;
-            Place(c);
-        }
-        _changed.Clear();
-    }
-
-    private void Place(Collider c)
-    {
-        if (c.Removed || c.Item < 0) return;
-        _itemChangedStep[c.Item] = _step;
-        LeaveGrid(c.Item);
-        if (!c.Enabled || !c.Exists) return;
-        ref var placement = ref StepPlacement.Of(c.GameObject, _step);
-        if (!placement.Active) return;
-        ref var item = ref _items[c.Item];
-        item.Box = c.BoundsForStep(placement);
-        item.Body = placement.BodyOwner != 0 ? placement.BodyOwner : c.GameObject.Id;
-        item.Layer = c.Layer & 31;
-        item.LayerBit = PhysicsLayers.Bit(item.Layer);
-        item.Mask = c.Mask;
-        _hash.Insert(c.Item, item.Box, item.Layer);
-        item.InGrid = true;
-        _layerCounts[item.Layer]++;
-        _layersPresent |= item.LayerBit;
-        _dirty.Add(c.Item);
-    }
-
-    /// <summary>For each changed collider, finds its partners in the buckets of the layers it detects.
-    /// A pair of two changed colliders is taken from the one with the lower id only.</summary>
-    private void FindFreshPairs()
-    {
-        bool rebuilt = _rebuilt;
-        for (int d = 0; d < _dirty.Count; d++)
-        {
-            int i = _dirty[d];
-            ref var a = ref _items[i];
-            uint layers = a.Mask & _layersPresent;
-            if (layers == 0) continue;
-            int found = 0;
-            int x0 = _hash.CellX(a.Box.MinX), x1 = _hash.CellX(a.Box.MaxX);
-            int y0 = _hash.CellY(a.Box.MinY), y1 = _hash.CellY(a.Box.MaxY);
-            bool single = x0 == x1 && y0 == y1;
-            for (int x = x0; x <= x1; x++)
-                for (int y = y0; y <= y1; y++)
-                    for (uint rest = layers; rest != 0; rest &= rest - 1)
-                    {
-                        int layer = System.Numerics.BitOperations.TrailingZeroCount(rest);
-                        for (int e = _hash.FirstEntry(x, y, layer); e >= 0; e = _hash.NextEntry(e))
-                        {
-                            int j = _hash.ItemOf(e);
-                            if (j == i) continue;
-                            ref var b = ref _items[j];
-                            if ((b.Mask & a.LayerBit) == 0 || a.Body == b.Body || !a.Box.Overlaps(b.Box)) continue;
-                            if (b.Id < a.Id && (rebuilt || _itemChangedStep[j] == _step)) continue;
-                            // A pair that shares several cells is taken once: in the cell holding the
-                            // lower-left corner of the two boxes' intersection (a box in one cell
-                            // shares only that one).
-                            if (!single && (_hash.CellX(MathF.Max(a.Box.MinX, b.Box.MinX)) != x || _hash.CellY(MathF.Max(a.Box.MinY, b.Box.MinY)) != y)) continue;
-                            if ((a.IsCircle || b.IsCircle) && !ShapeOverlap.Test(a.IsCircle, a.Box, b.IsCircle, b.Box)) continue;
-                            if (found == _partners.Length) Array.Resize(ref _partners, found * 2);
-                            _partners[found++] = j;
-                        }
-                    }
-            // After a rebuild every pair comes from its lower collider, in id order: sorted as it goes.
-            if (rebuilt) SortByCollider(_partners, found);
-            for (int k = 0; k < found; k++)
-            {
-                int j = _partners[k];
-                long bId = _items[j].Id;
-                _fresh.Add(ContactPairs.KeyOf(a.Id, bId), a.Id < bId ? new ContactPairs.Pair(i, j) : new ContactPairs.Pair(j, i));
-            }
-        }
-        if (!rebuilt) _fresh.Sort();
-    }
-
-    /// <summary>Insertion sort of item numbers by their colliders' ids: a collider has a handful of partners.</summary>
-    private void SortByCollider(int[] values, int count)
-    {
-        for (int i = 1; i < count; i++)
-        {
-            int v = values[i], k = i - 1;
-            long id = _items[v].Id;
-            while (k >= 0 && _items[values[k]].Id > id) { values[k + 1] = values[k]; k--; }
-            values[k + 1] = v;
-        }
     }
 
     /// <summary>
@@ -375,38 +242,48 @@ public sealed partial class PhysicsWorld
         var prev = _previous;
         var fresh = _fresh;
         var cur = _current;
+        cur.Reserve(prev.Count + fresh.Count);
         var changed = _itemChangedStep;
+        var curKeys = cur.Keys;
+        var curItems = cur.Items;
+        var prevKeys = prev.Keys;
+        var prevItems = prev.Items;
         int step = _step;
-        int i = 0, j = 0;
-        while (i < prev.Count || j < fresh.Count)
+        int prevCount = prev.Count, freshCount = fresh.Count;
+        int i = 0, j = 0, n = 0;
+        // Every kept pair stays: at most as many as the pairs of this step.
+        int stayCount = _stayCount;
+        if (_stays.Length < stayCount + prevCount + freshCount) Array.Resize(ref _stays, Math.Max(stayCount + prevCount + freshCount, _stays.Length * 2));
+        var stays = _stays;
+        while (i < prevCount || j < freshCount)
         {
-            if (j >= fresh.Count || (i < prev.Count && prev.Keys[i] < fresh.Keys[j]))
+            // The last step's pairs before the next fresh one: most are kept pairs of resting colliders.
+            ulong until = j < freshCount ? fresh.Keys[j] : ulong.MaxValue;
+            for (; i < prevCount && prevKeys[i] < until; i++)
             {
-                var p = prev.Items[i];
+                var p = prevItems[i];
                 if (changed[p.A] == step || changed[p.B] == step)
-                    _events.Add(TriggerKind.Exit, _items[p.A].Collider!, _items[p.B].Collider!);
+                    _events.Add(TriggerKind.Exit, _info[p.A].Collider!, _info[p.B].Collider!);
                 else
                 {
-                    cur.Add(prev.Keys[i], p);
-                    _events.AddStay(p.A, p.B);
+                    curKeys[n] = prevKeys[i];
+                    curItems[n++] = p;
+                    stays[stayCount++] = p;
                 }
+            }
+            if (j == freshCount) break;
+            var f = fresh.Items[j];
+            curKeys[n] = until;
+            curItems[n++] = f;
+            if (i < prevCount && prevKeys[i] == until)
+            {
+                stays[stayCount++] = f;
                 i++;
             }
-            else if (i >= prev.Count || fresh.Keys[j] < prev.Keys[i])
-            {
-                var p = fresh.Items[j];
-                cur.Add(fresh.Keys[j], p);
-                _events.Add(TriggerKind.Enter, _items[p.A].Collider!, _items[p.B].Collider!);
-                j++;
-            }
-            else
-            {
-                var p = fresh.Items[j];
-                cur.Add(fresh.Keys[j], p);
-                _events.AddStay(p.A, p.B);
-                i++;
-                j++;
-            }
+            else _events.Add(TriggerKind.Enter, _info[f.A].Collider!, _info[f.B].Collider!);
+            j++;
         }
+        cur.Count = n;
+        _stayCount = stayCount;
     }
 }

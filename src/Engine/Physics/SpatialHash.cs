@@ -54,8 +54,9 @@ internal sealed class SpatialHash
     public int CellX(float x) => (int)MathF.Floor((x - OriginX) * _inverseCellSize);
     public int CellY(float y) => (int)MathF.Floor((y - OriginY) * _inverseCellSize);
 
-    /// <summary>Puts an item (not in the grid) into every cell its box touches, on its layer.</summary>
-    public void Insert(int item, in Aabb box, int layer)
+    /// <summary>Puts an item (not in the grid) into the cells from (x0, y0) to (x1, y1), those its
+    /// box touches, on its layer.</summary>
+    public void Insert(int item, int x0, int y0, int x1, int y1, int layer)
     {
         if (item >= _itemFirst.Length)
         {
@@ -63,8 +64,6 @@ internal sealed class SpatialHash
             Array.Resize(ref _itemFirst, Math.Max(item + 1, old * 2));
             Array.Fill(_itemFirst, -1, old, _itemFirst.Length - old);
         }
-        int x0 = CellX(box.MinX), x1 = CellX(box.MaxX);
-        int y0 = CellY(box.MinY), y1 = CellY(box.MaxY);
         for (int x = x0; x <= x1; x++)
             for (int y = y0; y <= y1; y++)
                 AddEntry(SlotForInsert(Pack(x, y, layer)), item);

@@ -16,6 +16,11 @@ internal struct StepPlacement
     public Vector2 Position;
     public float Rotation;
     public Vector2 Scale;
+
+    /// <summary>Cosine and sine of <see cref="Rotation"/>, worked out with it: the children and
+    /// the colliders of a turning object share them instead of each computing its own.</summary>
+    public float Cos, Sin;
+
     public bool Active;
 
     /// <summary>Id of the nearest object at or above with a <see cref="TriggerBody"/>, or 0.</summary>
@@ -52,6 +57,7 @@ internal struct StepPlacement
                 p.Position = t.LocalPosition;
                 p.Rotation = Transform.NormalizeDegrees(t.LocalRotation);
                 p.Scale = t.LocalScale;
+                Transform.CosSin(p.Rotation, out p.Cos, out p.Sin);
                 p.Remember(t.Version, null, 0);
             }
         }
@@ -62,9 +68,13 @@ internal struct StepPlacement
             p.BodyOwner = ownBody != 0 ? ownBody : up.BodyOwner;
             if (!p.Unchanged(t.Version, parent, up.WorldVersion))
             {
-                p.Position = up.Position + Transform.Rotate(t.LocalPosition * up.Scale, up.Rotation);
+                var v = t.LocalPosition * up.Scale;
+                p.Position = up.Position + new Vector2(v.X * up.Cos - v.Y * up.Sin, v.X * up.Sin + v.Y * up.Cos);
                 p.Rotation = Transform.NormalizeDegrees(t.LocalRotation + up.Rotation);
                 p.Scale = t.LocalScale * up.Scale;
+                // Children that do not turn against their parent (most) take its numbers as they are.
+                if (p.Rotation == up.Rotation) (p.Cos, p.Sin) = (up.Cos, up.Sin);
+                else Transform.CosSin(p.Rotation, out p.Cos, out p.Sin);
                 p.Remember(t.Version, parent, up.WorldVersion);
             }
         }

@@ -9,20 +9,15 @@ internal enum TriggerKind { Exit, Enter, Stay }
 /// Events of one step, collected first and dispatched after, so no callback sees a half-built
 /// contact set. Exits go first, then enters, then stays, each in pair order. A receiver gets its
 /// call only if it still exists at that moment (an earlier callback may have torn things down).
-/// Stays, by far the most, are kept as item numbers with the items' generations, which tell
-/// whether an item was freed (its collider torn down) before its stay is delivered.
+/// Stays, by far the most, are kept and sent by the world itself (see PhysicsWorld.Stays.cs).
 /// </summary>
 internal sealed class TriggerEvents
 {
     private readonly Log _log;
     private readonly PhysicsWorld _world;
     private readonly Buffer _exits = new(), _enters = new();
-    private Stay[] _stays = new Stay[256];
-    private int _stayCount;
 
     private readonly record struct Pair(Collider A, Collider B);
-
-    private readonly record struct Stay(int A, int GenerationA, int B, int GenerationB);
 
     private sealed class Buffer
     {
@@ -50,17 +45,11 @@ internal sealed class TriggerEvents
 
     public void Add(TriggerKind kind, Collider a, Collider b) => (kind == TriggerKind.Exit ? _exits : _enters).Add(a, b);
 
-    public void AddStay(int a, int b)
-    {
-        if (_stayCount == _stays.Length) Array.Resize(ref _stays, _stays.Length * 2);
-        _stays[_stayCount++] = new Stay(a, _world.GenerationOf(a), b, _world.GenerationOf(b));
-    }
-
     public void Dispatch()
     {
         DispatchAll(TriggerKind.Exit, _exits);
         DispatchAll(TriggerKind.Enter, _enters);
-        DispatchStays();
+        _world.DispatchStays();
     }
 
     private void DispatchAll(TriggerKind kind, Buffer buffer)
@@ -74,33 +63,6 @@ internal sealed class TriggerEvents
             Deliver(kind, e.B, e.A);
         }
         buffer.Clear();
-    }
-
-    private void DispatchStays()
-    {
-        int count = _stayCount;
-        for (int i = 0; i < count && i < _stayCount; i++)
-        {
-            var s = _stays[i];
-            // A collider is alive exactly as long as its item keeps the generation it had.
-            if (!_world.IsCurrent(s.A, s.GenerationA) || !_world.IsCurrent(s.B, s.GenerationB)) continue;
-            var a = _world.ColliderOf(s.A);
-            var b = _world.ColliderOf(s.B);
-            DeliverStay(_world.StayListenersOf(s.A), b);
-            if (_world.IsCurrent(s.B, s.GenerationB) && _world.IsCurrent(s.A, s.GenerationA)) DeliverStay(_world.StayListenersOf(s.B), a);
-        }
-        _stayCount = 0;
-    }
-
-    private void DeliverStay((Component Component, ITriggerListener Listener)[] listeners, Collider other)
-    {
-        for (int i = 0; i < listeners.Length; i++)
-        {
-            var (c, listener) = listeners[i];
-            if (!c.IsActiveAndEnabled) continue;
-            try { listener.OnTriggerStay(other); }
-            catch (Exception ex) { _log.Error($"{c.GetType().Name}.OnTrigger{TriggerKind.Stay} failed: {ex}"); }
-        }
     }
 
     private void Deliver(TriggerKind kind, Collider receiver, Collider other)

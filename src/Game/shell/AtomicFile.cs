@@ -15,7 +15,7 @@ namespace Game.Shell;
 public static class AtomicFile
 {
     private const string TempSuffix = ".tmp";
-    private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
+    internal static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
 
     /// <summary>Writes <paramref name="text"/> as UTF-8 without byte-order mark; creates the folder if needed.</summary>
     /// <exception cref="IOException">The file could not be written; the old file is untouched.</exception>

@@ -96,15 +96,15 @@ public sealed class GamePrefs
     public void Flush()
     {
         if (!hashTableChanged) return;
-        string text = GamePrefsCodec.Serialize(Table);
-        if (System.Text.Encoding.UTF8.GetByteCount(text) > MaxFileBytes)
+        byte[]? bytes = Write(Table);
+        if (bytes is null)
         {
             log?.Warning($"GamePrefs::Flush() the settings have grown past {MaxFileBytes} bytes; {fileName} keeps its last version");
             return;
         }
         try
         {
-            AtomicFile.WriteAllText(fileName, text);
+            AtomicFile.WriteAllBytes(fileName, bytes);
             writeFailureReported = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
@@ -140,36 +140,70 @@ public sealed class GamePrefs
     private Dictionary<string, object> Load()
     {
         hashTableChanged = false;
-        string text;
+        byte[] bytes;
         try
         {
             var info = new FileInfo(fileName);
-            if (!info.Exists && !Directory.Exists(fileName)) return new Dictionary<string, object>(StringComparer.Ordinal); // the first launch: every setting at its default
+            if (!info.Exists && !Directory.Exists(fileName)) return EmptyTable(); // the first launch: every setting at its default
             if (info.Exists && info.Length > MaxFileBytes)
             {
-                KeepAside($"it is {info.Length} bytes, far more than settings take");
-                return new Dictionary<string, object>(StringComparer.Ordinal);
+                KeepAside(TooLarge(info.Length));
+                return EmptyTable();
             }
-            text = StrictUtf8.GetString(File.ReadAllBytes(fileName));
-        }
-        catch (System.Text.DecoderFallbackException)
-        {
-            KeepAside("its bytes are not UTF-8 text");
-            return new Dictionary<string, object>(StringComparer.Ordinal);
+            bytes = File.ReadAllBytes(fileName);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
-            text = "";
+            bytes = [];
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
             log?.Warning($"GamePrefs::Load() reading {fileName} failed ({e.Message}); every setting takes its default");
-            text = "";
+            bytes = [];
         }
-        var table = GamePrefsCodec.Deserialize(text, log, out bool damaged);
-        if (damaged) KeepAside("some of its entries could not be read");
+        var table = Read(bytes, log, out string? damage);
+        if (damage is not null) KeepAside(damage);
         return table;
     }
+
+    /// <summary>
+    /// The table that the bytes of a save file hold: the whole of loading except the disk. A table
+    /// is always given; <paramref name="damage"/> says why the file must be kept aside (a file far
+    /// too large, bytes that are not UTF-8, entries that could not be read), or is null.
+    /// </summary>
+    internal static Dictionary<string, object> Read(ReadOnlySpan<byte> bytes, Log? log, out string? damage)
+    {
+        damage = null;
+        if (bytes.Length > MaxFileBytes)
+        {
+            damage = TooLarge(bytes.Length);
+            return EmptyTable();
+        }
+        string text;
+        try
+        {
+            text = StrictUtf8.GetString(bytes);
+        }
+        catch (System.Text.DecoderFallbackException)
+        {
+            damage = "its bytes are not UTF-8 text";
+            return EmptyTable();
+        }
+        var table = GamePrefsCodec.Deserialize(text, log, out bool damaged);
+        if (damaged) damage = "some of its entries could not be read";
+        return table;
+    }
+
+    /// <summary>The bytes <see cref="Flush"/> writes for a table, or null when they would pass <see cref="MaxFileBytes"/>.</summary>
+    internal static byte[]? Write(IEnumerable<KeyValuePair<string, object>> table)
+    {
+        byte[] bytes = AtomicFile.Utf8NoBom.GetBytes(GamePrefsCodec.Serialize(table));
+        return bytes.Length > MaxFileBytes ? null : bytes;
+    }
+
+    private static string TooLarge(long length) => $"it is {length} bytes, far more than settings take";
+
+    private static Dictionary<string, object> EmptyTable() => new(StringComparer.Ordinal);
 
     /// <summary>Moves a damaged file out of the way so the next flush cannot overwrite what it held.</summary>
     private void KeepAside(string why)

@@ -11,8 +11,6 @@ namespace Game.Shell;
 /// </summary>
 public static class UserSettingsFile
 {
-    private static readonly JsonSerializerOptions Options = new() { WriteIndented = true };
-
     /// <summary>A few volumes, a size and some key names; a file past this is damage.</summary>
     public const int MaxFileBytes = 256 * 1024;
 
@@ -24,11 +22,8 @@ public static class UserSettingsFile
         {
             // Read as bytes: the reader then refuses bytes that are not UTF-8 instead of turning
             // them into replacement characters that the next save would write back for good.
-            if (new FileInfo(path).Length > MaxFileBytes) throw new JsonException($"it is larger than {MaxFileBytes} bytes");
-            var settings = JsonSerializer.Deserialize<UserSettings>(File.ReadAllBytes(path), Options)
-                ?? throw new JsonException("the file holds no settings");
-            settings.Clamp();
-            return settings;
+            if (new FileInfo(path).Length > MaxFileBytes) throw TooLarge();
+            return Parse(File.ReadAllBytes(path));
         }
         catch (Exception e) when (e is JsonException or NotSupportedException or IOException or UnauthorizedAccessException)
         {
@@ -40,12 +35,28 @@ public static class UserSettingsFile
         }
     }
 
+    /// <summary>The settings that the bytes of a settings file hold, pulled into range: the whole of loading except the disk.</summary>
+    /// <exception cref="JsonException">The bytes hold no whole settings (or are not UTF-8, or far too many).</exception>
+    /// <exception cref="NotSupportedException">The JSON holds something settings cannot take.</exception>
+    internal static UserSettings Parse(ReadOnlySpan<byte> bytes)
+    {
+        if (bytes.Length > MaxFileBytes) throw TooLarge();
+        var settings = JsonSerializer.Deserialize(bytes, UserSettingsJson.Default.UserSettings) ?? throw new JsonException("the file holds no settings");
+        settings.Clamp();
+        return settings;
+    }
+
+    /// <summary>The text <see cref="Save"/> writes.</summary>
+    internal static string Serialize(UserSettings settings) => JsonSerializer.Serialize(settings, UserSettingsJson.Default.UserSettings);
+
+    private static JsonException TooLarge() => new($"it is larger than {MaxFileBytes} bytes");
+
     /// <summary>Writes the settings; false (and a log line) when the file could not be written.</summary>
     public static bool Save(string folder, UserSettings settings, Log log)
     {
         try
         {
-            AtomicFile.WriteAllText(Path.Combine(folder, UserSettings.FileName), JsonSerializer.Serialize(settings, Options));
+            AtomicFile.WriteAllText(Path.Combine(folder, UserSettings.FileName), Serialize(settings));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
