@@ -47,20 +47,34 @@ dotnet "$build/crowded-keep-fuzz.dll" --seeds "$parser" "$seeds" >/dev/null
 
 run="$out/runs/$parser"
 rm -rf "$run"; mkdir -p "$(dirname "$run")"
+kept="$out/crashes/$parser"
+mkdir -p "$kept"
+stats="$run/default/fuzzer_stats"
+value() { sed -n "s/^$1 *: *//p" "$stats" 2>/dev/null | head -1; }
+# The harness is its own fork server: an input that hangs or kills it ends the campaign instead of
+# landing in hangs/ or crashes/. The harness writes a hanging input to CK_FUZZ_HANG_FILE itself;
+# for a death the fuzzer's current input is the one it was on.
+hang="$PWD/$kept/hang-input"
+rm -f "$hang"
 # The harness is a .NET program that AFL++ cannot see instrumented, and the machine is shared:
 # skip the checks meant for native targets on a dedicated machine.
-AFL_SKIP_BIN_CHECK=1 AFL_NO_UI=1 AFL_I_DONT_CARE_ABOUT_MISSING_CRASHES=1 AFL_SKIP_CPUFREQ=1 \
+CK_FUZZ_HANG_FILE="$hang" AFL_SKIP_BIN_CHECK=1 AFL_NO_UI=1 AFL_I_DONT_CARE_ABOUT_MISSING_CRASHES=1 AFL_SKIP_CPUFREQ=1 \
 AFL_NO_AFFINITY=1 AFL_QUIET=1 \
   afl-fuzz -V "$seconds" ${inputs:+-E "$inputs"} -i "$seeds" -o "$run" -t 5000 -m none -- "${harness[@]}" >"$out/$parser.log" 2>&1 || {
     tail -20 "$out/$parser.log" >&2
-    echo "inputs=0 crashes=0 hangs=0"
+    if [ -f "$hang" ]; then
+      echo "fuzz.sh: an input ran too long; it is kept as $hang" >&2
+      echo "inputs=$(value execs_done) crashes=$(value saved_crashes) hangs=1"
+    elif [ -f "$stats" ] && cp "$run/default/.cur_input" "$kept/died-input" 2>/dev/null; then
+      echo "fuzz.sh: the harness died; the input it was on is kept as $kept/died-input" >&2
+      echo "inputs=$(value execs_done) crashes=$(( $(value saved_crashes) + 1 )) hangs=0"
+    else
+      echo "inputs=0 crashes=0 hangs=0"
+    fi
     exit 1
   }
 
-stats="$run/default/fuzzer_stats"
-value() { sed -n "s/^$1 *: *//p" "$stats" | head -1; }
-mkdir -p "$out/crashes/$parser"
-cp "$run"/default/crashes/id* "$out/crashes/$parser/" 2>/dev/null || true
-cp "$run"/default/hangs/id* "$out/crashes/$parser/" 2>/dev/null || true
+cp "$run"/default/crashes/id* "$kept/" 2>/dev/null || true
+cp "$run"/default/hangs/id* "$kept/" 2>/dev/null || true
 echo "parser=$parser seconds=$(( $(value last_update) - $(value start_time) )) execs_per_sec=$(value execs_per_sec) paths=$(value corpus_count)"
 echo "inputs=$(value execs_done) crashes=$(value saved_crashes) hangs=$(value saved_hangs)"

@@ -9,6 +9,9 @@ namespace Fuzz;
 /// </summary>
 internal static class Program
 {
+    /// <summary>Every parser reads a file in milliseconds; this is a hang, and under fuzz.sh's 5 s timeout.</summary>
+    private static readonly TimeSpan HangLimit = TimeSpan.FromSeconds(3);
+
     private static int Main(string[] args)
     {
         if (args.Length == 3 && args[0] == "--seeds")
@@ -30,11 +33,14 @@ internal static class Program
         }
         // One buffer for every input: millions of them pass through this process.
         var buffer = new MemoryStream();
+        var watchdog = new HangWatchdog(HangLimit, Environment.GetEnvironmentVariable("CK_FUZZ_HANG_FILE") ?? "hang-input");
         Fuzzer.Run(stream =>
         {
             buffer.SetLength(0);
             stream.CopyTo(buffer);
-            target(buffer.GetBuffer().AsSpan(0, (int)buffer.Length));
+            watchdog.Begin(buffer.GetBuffer(), (int)buffer.Length);
+            try { target(buffer.GetBuffer().AsSpan(0, (int)buffer.Length)); }
+            finally { watchdog.End(); }
         });
         return 0;
     }
