@@ -20,7 +20,7 @@ case "$which" in
     # each; medians of both figures. Under Xvfb when there is no display.
     runs=5
     [ "${1:-}" = "--runs" ] && runs="$2"
-    dotnet build src/Desktop -c Release -nologo -v q >/dev/null
+    bash scripts/build-game.sh
     dotnet build bench/BareWindow -c Release -nologo -v q >/dev/null
     x=()
     if [ -z "${DISPLAY:-}" ]; then x=(xvfb-run -a -s "-screen 0 1280x1024x24"); fi
@@ -32,7 +32,7 @@ case "$which" in
       bare+=("$(sed -n 's/first-frame-ms=\([0-9]*\) peak-memory-kb=\([0-9]*\)/\1 \2/p' <<<"$line")")
       # A start that fails (a crash while the window opens) is counted and tried again.
       for attempt in 1 2 3; do
-        log=$("${x[@]}" dotnet src/Desktop/bin/Release/net10.0/crowded-keep.dll --frames 1 --scene TitleScene --data-dir "$data" 2>&1 >/dev/null) && break
+        log=$("${x[@]}" dotnet out/game/crowded-keep.dll --frames 1 --scene TitleScene --data-dir "$data" 2>&1 >/dev/null) && break
         failed=$((failed + 1))
       done
       ms=$(sed -n 's/.*First frame drawn \([0-9]*\) ms.*/\1/p' <<<"$log")
@@ -52,15 +52,15 @@ case "$which" in
     # warm-up frames) when it quits: bytes allocated and main-thread CPU time per frame.
     frames=1800
     [ "${1:-}" = "--frames" ] && frames="$2"
-    dotnet build src/Desktop -c Release -nologo -v q >/dev/null
+    bash scripts/build-game.sh
     x=()
     if [ -z "${DISPLAY:-}" ]; then x=(xvfb-run -a -s "-screen 0 1280x1024x24"); fi
     data=$(mktemp -d)
     trap 'rm -rf "$data"' EXIT
     figures() { sed -n 's/.*Frame figures after [0-9]* warm-up frames: \(.*\)/\1/p' | tail -1; }
-    idle=$("${x[@]}" dotnet src/Desktop/bin/Release/net10.0/crowded-keep.dll --scene GameMainScene --seed 1 --frames 600 \
+    idle=$("${x[@]}" dotnet out/game/crowded-keep.dll --scene GameMainScene --seed 1 --frames 600 \
       --screenshot "$data/idle.png" --data-dir "$data" 2>&1 >/dev/null | figures)
-    play=$("${x[@]}" dotnet src/Desktop/bin/Release/net10.0/crowded-keep.dll --scene GameMainScene --seed 1 --autoplay --frames "$frames" \
+    play=$("${x[@]}" dotnet out/game/crowded-keep.dll --scene GameMainScene --seed 1 --autoplay --frames "$frames" \
       --screenshot "$data/play.png" --data-dir "$data" 2>&1 >/dev/null | figures)
     echo "idle: $idle"
     echo "autoplay: $play"

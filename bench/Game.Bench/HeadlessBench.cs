@@ -28,6 +28,7 @@ internal static class HeadlessBench
         long turns0 = host.TurnsPlayed, frames0 = host.Frames;
         long alloc0 = GC.GetAllocatedBytesForCurrentThread();
         var cpu0 = Process.GetCurrentProcess().TotalProcessorTime;
+        double thread0 = ThreadCpu.Seconds();
         var watch = Stopwatch.StartNew();
         long contacts = 0, changed = 0, samples = 0;
         while (watch.Elapsed.TotalSeconds < seconds)
@@ -39,6 +40,7 @@ internal static class HeadlessBench
         }
         double wall = watch.Elapsed.TotalSeconds;
         double cpu = (Process.GetCurrentProcess().TotalProcessorTime - cpu0).TotalSeconds;
+        double threadCpu = ThreadCpu.Seconds() - thread0;
 
         double gameSeconds = host.GameSeconds - game0;
         long frames = host.Frames - frames0, turns = host.TurnsPlayed - turns0;
@@ -46,6 +48,7 @@ internal static class HeadlessBench
         if (host.Runtime.Log.Errors.Count > 0) Console.Error.WriteLine($"errors: {host.Runtime.Log.Errors.Count}; first: {host.Runtime.Log.Errors[0]}");
         Console.WriteLine($"setup-ms={setupMs:F0} frames={frames} game-seconds={gameSeconds:F0} wall-seconds={wall:F2} cpu-seconds={cpu:F2} " +
                           $"frame-us={wall * 1e6 / Math.Max(1, frames):F1} alloc-bytes-per-frame={allocated / Math.Max(1, frames)} turns={turns} contacts={contacts / Math.Max(1, samples)} changed-per-step={changed / Math.Max(1, samples)} colliders={host.Runtime.Physics.ColliderCount}");
+        Console.WriteLine($"game-thread-cpu-seconds={threadCpu:F2} game-seconds-per-game-thread-cpu-second={gameSeconds / threadCpu:F0}");
         Console.WriteLine($"headless-speed={gameSeconds / wall:F0} turns-per-second={turns / wall:F0}");
     }
 

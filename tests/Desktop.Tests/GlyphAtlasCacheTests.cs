@@ -78,4 +78,22 @@ public class GlyphAtlasCacheTests
         }
         finally { File.Delete(file); }
     }
+
+    /// <summary>
+    /// The file name is found again by the next process (so it must not come from a hash that
+    /// changes from run to run) and differs as soon as the characters or the glyph size do.
+    /// </summary>
+    [Fact]
+    public void TheFileNameIsStableAndKeysOnCharactersAndSize()
+    {
+        Assert.Equal("38cffa25f2d3cf70" + "6fc8919ba52a9d09", GlyphAtlasCache.NameHash("crowded keep"));
+        Assert.True(File.Exists(DejaVu), "run scripts/install-deps.sh as root");
+        var face = FontFace.Load(new FontCandidate(DejaVu, 0, "DejaVu Sans", "Book"));
+        string? name = GlyphAtlasCache.FileFor(face, CodePoints, 48);
+        Assert.NotNull(name);
+        Assert.Equal(name, GlyphAtlasCache.FileFor(face, [.. CodePoints], 48));
+        Assert.NotEqual(name, GlyphAtlasCache.FileFor(face, CodePoints, 64));
+        Assert.NotEqual(name, GlyphAtlasCache.FileFor(face, ['A', 'g', 0xE9, 0x2190], 48));
+        Assert.Matches("^[0-9a-f]{32}$", Path.GetFileNameWithoutExtension(name));
+    }
 }

@@ -341,6 +341,35 @@ public class BossTests
         Assert.False(boss.isPlayerContact);
     }
 
+    /// <summary>
+    /// Items and skills leave Mirel ready, so she can end turns faster than the boss walks (three
+    /// items in one frame): a step that comes due while the boss is still stepping follows the
+    /// first one, from the cell it ended on, instead of starting halfway between two cells.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void AStepThatComesDueMidStepFollowsItWholeFromTheNextCell(int framesApart)
+    {
+        var board = new EnemyBoard();
+        var boss = board.BossAt(4, 0);
+        board.Settle();
+
+        // Counts 1 (a step), 2, and 3 (the next step) while the first step is still on its way.
+        for (int i = 0; i < 3; i++)
+        {
+            board.Phases.PlayerTurnEnd();
+            board.World.Step(framesApart);
+        }
+        board.World.Step();
+        Assert.True(boss.IsMove);
+        board.World.RunMilliseconds(600);
+
+        Assert.Equal(new Vector2(2, 0), CellOf(boss));
+        Assert.Equal(3, boss.turn);
+        Assert.False(boss.IsMove);
+    }
+
     [Fact]
     public void AFrozenBossNeitherCountsNorSteps()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Custom;
+using Engine.Physics;
 using Game.Board;
 using Game.Presentation;
 
@@ -193,5 +194,54 @@ public class SensorTests
 
         Assert.Equal(new Vector3(Up, 0), weaker.GetEnemyDirection());
         Assert.Equal(new Vector3(Left, 0), equal.GetEnemyDirection());
+    }
+
+    /// <summary>A step's stays come after its enters: a piece that walks into a cell someone holds
+    /// is the contact only until the stays of that step, and from the step after on the contact is
+    /// the later-made of the two (stays go in collider order). A clear lasts until the next step;
+    /// a disabled sensor takes no stays, so what it held (or its clear) lasts until it is enabled.</summary>
+    [Fact]
+    public void TheContactFollowsTheStaysOfEachPhysicsStep()
+    {
+        var board = new EnemyBoard();
+        var first = board.Piece(PieceTags.Treasure, 0, 1);
+        board.Settle();
+        var forward = board.PlayerSensor.forward;
+        Assert.Same(first, forward.GetContact()!.Parent);
+
+        var second = board.Piece(PieceTags.DropItem, 0, 1);
+        var sensorCollider = forward.GetComponent<BoxCollider>()!;
+        var secondCollider = second.GetComponentInChildren<BoxCollider>()!;
+        while (!board.R.Physics.AreTouching(sensorCollider, secondCollider)) board.World.Step();
+        Assert.Same(first, forward.GetContact()!.Parent);
+        StepToNextPhysicsStep(board);
+        Assert.Same(second, forward.GetContact()!.Parent);
+
+        forward.Clear();
+        Assert.Null(forward.GetContact());
+        StepToNextPhysicsStep(board);
+        Assert.Same(second, forward.GetContact()!.Parent);
+
+        forward.Enabled = false;
+        board.World.Step(5);
+        Assert.Same(second, forward.GetContact()!.Parent);
+        forward.Clear();
+        board.World.Step(5);
+        Assert.Null(forward.GetContact());
+        forward.Enabled = true;
+        Assert.Null(forward.GetContact());
+        StepToNextPhysicsStep(board);
+        Assert.Same(second, forward.GetContact()!.Parent);
+
+        second.Destroy();
+        board.World.Step();
+        StepToNextPhysicsStep(board);
+        Assert.Same(first, forward.GetContact()!.Parent);
+    }
+
+    private static void StepToNextPhysicsStep(EnemyBoard board)
+    {
+        long done = board.R.PhysicsStepsDone;
+        while (board.R.PhysicsStepsDone == done) board.World.Step();
     }
 }

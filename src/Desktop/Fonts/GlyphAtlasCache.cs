@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using System.Text;
 using Raylib_cs;
 
@@ -42,8 +41,25 @@ public static class GlyphAtlasCache
             .Append(Version).Append('|').Append(Path.GetFullPath(face.Path)).Append('|').Append(face.FaceIndex).Append('|')
             .Append(info.Length).Append('|').Append(info.LastWriteTimeUtc.Ticks).Append('|').Append(size).Append('|')
             .AppendJoin(',', codePoints);
-        string hash = Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(key.ToString())))[..32].ToLowerInvariant();
-        return Path.Combine(folder, hash + ".atlas");
+        return Path.Combine(folder, NameHash(key.ToString()) + ".atlas");
+    }
+
+    /// <summary>
+    /// 32 hex digits from two 64-bit FNV-1a hashes of the key's UTF-8 bytes with different starting
+    /// values. A file name needs no cryptographic hash, and one would load the system's crypto
+    /// library at every start (several megabytes and milliseconds); a file that matched by chance
+    /// still has to hold the same characters to be used.
+    /// </summary>
+    internal static string NameHash(string key)
+    {
+        ulong a = 14695981039346656037UL, b = 0x6C62272E07BB0142UL;
+        foreach (byte c in Encoding.UTF8.GetBytes(key))
+        {
+            a = (a ^ c) * 1099511628211UL;
+            b = (b ^ c) * 0x100000001B3UL;
+            b ^= b >> 29;
+        }
+        return string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{a:x16}{b:x16}");
     }
 
     /// <summary>Reads a cached atlas into Raylib's memory, ready to upload; false when there is none that fits.</summary>

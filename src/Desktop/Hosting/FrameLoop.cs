@@ -91,12 +91,15 @@ public sealed class FrameLoop
             _runtime.Audio.Update();
             _layout.After(_runtime, _window.Width, _window.Height);
             _stats.Mark(FrameStats.Phase.Step);
+            if (frame == 0) StartupTrace.Mark("first step");
 
             var items = _drawList.Build(_runtime);
             _stats.Mark(FrameStats.Phase.Build);
+            if (frame == 0) StartupTrace.Mark("first draw list");
             Raylib.BeginDrawing();
             Raylib.ClearBackground(BarColor);
             _renderer.Draw(items, box);
+            if (frame == 0)
             if (pressed.Contains(KeyboardKey.F12)) SaveToPictures();
             frame++;
             _stats.Mark(FrameStats.Phase.Draw);
@@ -111,6 +114,7 @@ public sealed class FrameLoop
                 return code;
             }
             Raylib.EndDrawing();
+            if (frame == 1) { StartupTrace.Mark("first frame drawn"); StartupTrace.Write(); }
             if (frame == 1) StartupReport.FirstFrameDrawn(_runtime.Log);
             if (_fonts.EndFrame() && _runtime.UI.TextMeasurer is RaylibTextMeasurer measurer)
                 _runtime.UI.TextMeasurer = measurer.Renewed();

@@ -40,33 +40,45 @@ public static class GameHost
 
         var dataFolder = DataFolder.Resolve(options.DataDir);
         using var log = new HostLog(dataFolder);
-        // The data files are checked before any window opens: a fault ends the start at once with
-        // one line naming file and line, on standard error and in the log.
-        if (!TryLoadResources(log, out var resources)) return 1;
+        StartupTrace.Mark("log opened");
+        var work = StartupWork.Begin();
 
         if (DisplayProbe.Problem() is { } noDisplay)
         {
+            // A damaged data file is the fault to name even when there is no display either.
+            if (!work.TryTakeContent(log.Startup, out _)) return 1;
             Console.Error.WriteLine($"crowded-keep: no display to open a window on: {noDisplay}.");
             return 1;
         }
         var settings = UserSettingsStore.Open(dataFolder.Path, log.Startup);
+        StartupTrace.Mark("probe and settings");
         if (replay is null) options = SettingsBridge.WithRemembered(options, settings.Settings);
         using var window = new GameWindow(options);
+        StartupTrace.Mark("window");
+        // The data files are checked before the first frame: a fault ends the start at once with
+        // one line naming file and line, on standard error and in the log.
+        if (!work.TryTakeContent(log.Startup, out var resources)) return 1;
+        StartupTrace.Mark("content loaded");
         if (!window.IsReady)
         {
             log.Startup.Error("The window could not be opened: no display was found (DISPLAY or WAYLAND_DISPLAY on Linux).");
             return 1;
         }
         using var audio = AudioDevice.Open(log.Startup);
+        StartupTrace.Mark("audio device");
 
         var session = new GameSession(options.Seed, audio.Backend);
         var runtime = session.Runtime;
         log.AttachTo(runtime.Log);
+        StartupTrace.Mark("runtime");
 
-        var inventory = GameFonts.Inventory(runtime.Log);
+        var (inventory, fontChoices) = work.TakeFonts(runtime.Log);
+        StartupTrace.Mark("fonts found");
         using var shader = SdfTextShader.TryCreate();
+        StartupTrace.Mark("shader");
         if (shader is null) runtime.Log.Warning("The distance-field text shader did not compile; text uses mipmapped glyphs.");
-        using var fonts = new FontCatalogue(GameFonts.Find(inventory, runtime.Log), inventory, runtime.Log, distanceFields: shader is not null);
+        using var fonts = new FontCatalogue(fontChoices, inventory, runtime.Log, distanceFields: shader is not null);
+        StartupTrace.Mark("font catalogue");
         var painter = new TextPainter(fonts, shader);
         painter.DrawnAboveBaseSize += size =>
             runtime.Log.Info(string.Create(CultureInfo.InvariantCulture, $"Text drawn at {size:0} px, above the {fonts.SharpUpTo:0} px its {fonts.BaseSize} px glyphs stay sharp at."));
@@ -92,26 +104,12 @@ public static class GameHost
             ClearTurns = options.ClearTurns,
         });
 
+        StartupTrace.Mark("session started");
         var loop = new FrameLoop(window, runtime, new DrawListRenderer(textures, painter, measurer), fonts, bridge)
         {
             Replay = replay is null ? null : new Monkey.RecordPlayer(replay),
         };
         int code = loop.Run(options.Frames, options.ScreenshotPath);
         return replay is null || code != 0 ? code : Monkey.ReplayCommand.Report(replay, Engine.Diagnostics.StateHash.Text(runtime));
-    }
-
-    private static bool TryLoadResources(HostLog log, out SceneResources resources)
-    {
-        try
-        {
-            resources = SceneResources.Load(log.Startup);
-            return true;
-        }
-        catch (Exception e) when (ContentFault.Describe(e) is { } line)
-        {
-            log.Startup.Error($"Content error: {line}");
-            resources = null!;
-            return false;
-        }
     }
 }

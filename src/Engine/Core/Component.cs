@@ -74,6 +74,7 @@ public abstract class Component
     internal void NotifyLiveChanged()
     {
         bool live = IsActiveAndEnabled;
+        if (live && !Started) Runtime.NoteMayStart();
         try
         {
             if (live) OnEnabled(); else OnDisabled();

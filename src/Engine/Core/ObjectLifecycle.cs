@@ -20,6 +20,8 @@ internal sealed class ObjectLifecycle
     private readonly List<Component> _updating = new();
     private readonly List<Component> _fixedUpdating = new();
     private bool _tornDownSinceSweep;
+    private bool _componentsHoldTornDown;
+    private bool _mayStart;
     private readonly List<GameObject> _destroyQueue = new();
     private readonly List<Component> _componentDestroyQueue = new();
     private readonly List<GameObject> _roots = new();
@@ -32,7 +34,21 @@ internal sealed class ObjectLifecycle
     }
 
     public IReadOnlyList<GameObject> Roots => _roots;
-    public IReadOnlyList<Component> Components => _components;
+    /// <summary>Every component not torn down, in creation order. The full list is swept of torn-down
+    /// components only when someone reads it: a headless frame that destroys a piece need not
+    /// walk three thousand components for nobody.</summary>
+    public IReadOnlyList<Component> Components
+    {
+        get
+        {
+            if (_componentsHoldTornDown)
+            {
+                _componentsHoldTornDown = false;
+                _components.RemoveAll(static c => !c.Exists);
+            }
+            return _components;
+        }
+    }
 
     public void AddRoot(GameObject o) => _roots.Add(o);
     public void RemoveRoot(GameObject o) => _roots.Remove(o);
@@ -45,9 +61,12 @@ internal sealed class ObjectLifecycle
         if ((hooks & ComponentHooks.Kind.Update) != 0) _updating.Add(c);
         if ((hooks & ComponentHooks.Kind.FixedUpdate) != 0) _fixedUpdating.Add(c);
         _pendingStart.Add(c);
+        _mayStart = true;
         Guard(c, static c => c.OnCreate(), "OnCreate");
         if (c.IsActiveAndEnabled) Guard(c, static c => c.OnEnabled(), "OnEnabled");
     }
+
+    public void NoteMayStart() => _mayStart = true;
 
     public void QueueDestroy(GameObject o)
     {
@@ -66,7 +85,10 @@ internal sealed class ObjectLifecycle
     /// component of an inactive object or a disabled one waits until it is live.</summary>
     public void RunStarts()
     {
-        if (_pendingStart.Count == 0) return;
+        // Components waiting on a hidden panel stay pending for good; they are looked at again only
+        // after something was created or became live.
+        if (_pendingStart.Count == 0 || !_mayStart) return;
+        _mayStart = false;
         // Components created by a start hook run later in this same phase.
         for (int i = 0; i < _pendingStart.Count; i++)
         {
@@ -103,7 +125,7 @@ internal sealed class ObjectLifecycle
     {
         if (!_tornDownSinceSweep) return;
         _tornDownSinceSweep = false;
-        _components.RemoveAll(static c => !c.Exists);
+        _componentsHoldTornDown = true;
         _updating.RemoveAll(static c => !c.Exists);
         _fixedUpdating.RemoveAll(static c => !c.Exists);
     }

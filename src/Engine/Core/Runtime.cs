@@ -90,6 +90,9 @@ public sealed class Runtime
 
     internal void RegisterComponent(Component c) => _lifecycle.Register(c, _nextComponentId++);
 
+    /// <summary>A component that has not started yet became live: the next start phase looks again.</summary>
+    internal void NoteMayStart() => _lifecycle.NoteMayStart();
+
     /// <summary>Queues an object and its subtree for destruction at the end of this frame.</summary>
     public void Destroy(GameObject? o)
     {
@@ -113,6 +116,11 @@ public sealed class Runtime
         finally { IsInFrame = false; }
     }
 
+    /// <summary>Physics steps whose trigger events have all been delivered. While a step's
+    /// callbacks run it still counts the steps before that one, so a listener can tell whether the
+    /// current step's stays have reached everyone yet.</summary>
+    public long PhysicsStepsDone { get; private set; }
+
     /// <summary>True while <see cref="Step"/> runs.</summary>
     public bool IsInFrame { get; private set; }
 
@@ -127,6 +135,7 @@ public sealed class Runtime
             _lifecycle.RunFixedUpdates();
             Tweens.Step(TweenUpdate.Physics, GameClock.FixedStepTicks);
             Physics.Step();
+            PhysicsStepsDone++;
             Tasks.ObserveWatched();
         }
 

@@ -25,13 +25,28 @@ public sealed class ButtonBindings
     /// <summary>Adds sources to a name (creating it if needed); a source already bound is not doubled.</summary>
     public void Bind(string name, params InputSource[] sources)
     {
-        if (!_table.TryGetValue(name, out var list)) _table[name] = list = new List<InputSource>();
+        if (!_table.TryGetValue(name, out var list))
+        {
+            _table[name] = list = new List<InputSource>();
+            Version++;
+        }
         foreach (var s in sources)
-            if (!list.Contains(s)) list.Add(s);
+        {
+            if (list.Contains(s)) continue;
+            list.Add(s);
+            Version++;
+        }
     }
 
     /// <summary>Removes a name and all its sources.</summary>
-    public void Clear(string name) => _table.Remove(name);
+    public void Clear(string name)
+    {
+        if (_table.Remove(name)) Version++;
+    }
+
+    /// <summary>Moves on with every change of the table: what was read from it at one version
+    /// still holds while the version is the same.</summary>
+    public int Version { get; private set; }
 
     public IReadOnlyList<InputSource> SourcesOf(string name) =>
         _table.TryGetValue(name, out var list) ? list : Array.Empty<InputSource>();

@@ -28,6 +28,7 @@ public sealed class Autoplayer : Component
     public AutoplaySettings settings = AutoplaySettings.Demo;
 
     private IHands _hands = new KeyboardHands();
+    private GameScreen? _screenFound;
     private Planner _planner = new(PlayProfile.Good);
     private ScreenKind _screen = ScreenKind.None;
     private int _sceneLoads = -1;
@@ -86,6 +87,14 @@ public sealed class Autoplayer : Component
             case ScreenKind.Clear: AfterDwell(now, () => RunEndAnswers.AnswerClear(Runtime, screen!)); break;
             case ScreenKind.StartKey: AfterDwell(now, () => Runtime.Input.Press(Engine.Input.Key.Space)); break;
         }
+    }
+
+    /// <summary>The game screen, looked for among all components only once the one found is gone:
+    /// one that is neither torn down nor being destroyed is still the first in creation order.</summary>
+    private GameScreen? FindScreen()
+    {
+        if (_screenFound is { } s && Alive(s) && !s.GameObject.IsDestroying) return s;
+        return _screenFound = GameScreen.Find(Runtime);
     }
 
     private void Play(GameScreen screen, Player player, long now)

@@ -24,7 +24,7 @@ public partial class Boss
         return stepEvery <= 1 || count % stepEvery == 1;
     }
 
-    /// <summary>Takes a step when the turn counter allows it (odd, on the usual schedule), unless frozen; after a kick it first waits 300 ms for the crash to settle.</summary>
+    /// <summary>Takes a step when the turn counter allows it (odd, on the usual schedule), unless frozen; after a kick it first waits 300 ms for the crash to settle, and a step still on its way is finished first.</summary>
     public void ExecuteMove() => Runtime.Tasks.Run(ExecuteMoveAsync);
 
     private async Task ExecuteMoveAsync()
@@ -39,6 +39,17 @@ public partial class Boss
             IsBeKicked = false;
         }
         if (stuckTurn >= 2 || isDead || !StepsOn(turn)) return;
+        // Items and skills leave her ready, so turns can end faster than the boss walks (three
+        // items in one frame). A step that comes due while the last one is on its way follows it
+        // from the cell it ends on; started at once, it would set off from between two cells and
+        // end off the grid, or repeat the same step and refill the cell it left twice.
+        while (IsMove) await Runtime.Tasks.Until(() => !IsMove, DestroyToken);
+        if (stuckTurn >= 2 || isDead || IsBeKicked) return;
+        // Once she has fallen (or the run is won) the board stands still under the run's end. A
+        // turn end can still come in then, from Pibbit's lap or a kick's slide that outlived her
+        // fall; stepping on it, a boss brought by her fall would walk into the cell she lies in,
+        // and a continue would raise her under it.
+        if (GameManager.Inst is { IsGameOver: true }) return;
         var d = CheckNextPosition();
         SetDirection(new Vector2(d.X, d.Y));
         Move(d);

@@ -12,14 +12,11 @@ public class FolderDependencyTests
     private static readonly SourceSet Sources = SourceSet.Game;
     private static readonly FolderTable Table = FolderTable.Read(Path.Combine(Sources.GameFolder, "README.md"));
 
-    // The regex source generator does not run here; its partial methods stay without a body.
-    private const string RegexGeneratorMissing = "CS8795";
-
     [Fact]
     public void The_game_sources_compile_on_their_own_so_every_name_is_followed()
     {
         var errors = Sources.Compilation.GetDiagnostics()
-            .Where(d => d.Severity == DiagnosticSeverity.Error && d.Id != RegexGeneratorMissing)
+            .Where(d => d.Severity == DiagnosticSeverity.Error)
             .Take(10).Select(d => d.ToString()).ToList();
         Assert.True(errors.Count == 0, string.Join("\n", errors));
     }

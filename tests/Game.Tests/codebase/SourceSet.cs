@@ -1,6 +1,7 @@
 using System.Collections.Immutable;
 using Microsoft.CodeAnalysis;
 using Microsoft.CodeAnalysis.CSharp;
+using Microsoft.CodeAnalysis.Diagnostics;
 
 namespace Game.Tests.Codebase;
 
@@ -33,8 +34,42 @@ public sealed class SourceSet
             .Select(f => CSharpSyntaxTree.ParseText(File.ReadAllText(f), CSharpParseOptions.Default, path: f))
             .ToList();
         trees.Add(CSharpSyntaxTree.ParseText(ImplicitUsings, path: "ImplicitUsings.cs"));
-        Compilation = CSharpCompilation.Create(project + "Sources", trees, References(compiledAway),
+        var compilation = CSharpCompilation.Create(project + "Sources", trees, References(compiledAway),
             new CSharpCompilationOptions(OutputKind.DynamicallyLinkedLibrary, nullableContextOptions: NullableContextOptions.Enable));
+        Compilation = WithGeneratedSources(compilation);
+    }
+
+    /// <summary>
+    /// The SDK's source generators (regular expressions, JSON shapes) run as in the real build, so
+    /// the partial members they fill in resolve and their errors are not mistaken for ours.
+    /// </summary>
+    private static CSharpCompilation WithGeneratedSources(CSharpCompilation compilation)
+    {
+        var generators = SdkGeneratorFiles()
+            .SelectMany(f => new AnalyzerFileReference(f, GeneratorLoader.Instance).GetGenerators(LanguageNames.CSharp))
+            .ToList();
+        if (generators.Count == 0) return compilation;
+        CSharpGeneratorDriver.Create(generators).RunGeneratorsAndUpdateCompilation(compilation, out var updated, out _);
+        return (CSharpCompilation)updated;
+    }
+
+    // The generators ship beside the reference assemblies of the framework the tests run on.
+    private static IEnumerable<string> SdkGeneratorFiles()
+    {
+        var runtime = new DirectoryInfo(Path.GetDirectoryName(typeof(object).Assembly.Location)!);
+        var dotnetRoot = runtime.Parent?.Parent?.Parent;
+        var refPack = new DirectoryInfo(Path.Combine(dotnetRoot?.FullName ?? "", "packs", "Microsoft.NETCore.App.Ref", runtime.Name));
+        var folder = Path.Combine(refPack.FullName, "analyzers", "dotnet", "cs");
+        if (!Directory.Exists(folder)) return [];
+        return new[] { "System.Text.RegularExpressions.Generator.dll", "System.Text.Json.SourceGeneration.dll" }
+            .Select(f => Path.Combine(folder, f)).Where(File.Exists);
+    }
+
+    private sealed class GeneratorLoader : IAnalyzerAssemblyLoader
+    {
+        public static readonly GeneratorLoader Instance = new();
+        public void AddDependencyLocation(string fullPath) { }
+        public System.Reflection.Assembly LoadFromPath(string fullPath) => System.Reflection.Assembly.LoadFrom(fullPath);
     }
 
     /// <summary>The folder of the project that a file lies in ("core", "board", ...), or null outside them.</summary>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Custom;
 using Engine.Input;
 
@@ -61,5 +62,43 @@ public sealed class MonkeyFindingsSceneTests
         scene.Press(strike);
         scene.Step();
         Assert.False(scene.Mirel.IsReady, "a boss standing still should take her strike");
+    }
+
+    [Fact]
+    public void A_turn_end_that_comes_after_her_fall_steps_no_boss_onto_her()
+    {
+        // A fresh boss that may step on its first turn, every second turn: the tuning under which
+        // the boss brought by her fall took the step of the lap's turn end at once.
+        var tuning = new Dictionary<string, string> { ["bossArrivalRest"] = "0", ["bossStepEvery"] = "2" };
+        var scene = GameSceneFixture.Settled(tuning: tuning);
+        scene.NoRewardsInRefills();
+        var (fx, fy) = scene.FrontCell;
+        scene.Put(fx, fy, "pfEnemyBase", 1);
+        scene.StrikeForward();
+        scene.SurroundWithEnemies(20);
+        var (bx, by) = scene.FrontCell;
+        var boss = scene.Put(bx, by, "pfBossBase", 1).GetComponent<Boss>()!;
+        scene.RunUntilSettled();
+        scene.Mirel.CurrentHP = 1;
+
+        // Pibbit's lap runs while the boss steps into her cell (an item or skill turn just
+        // before gave it that step); the fight on its arrival fells her.
+        scene.Skills.skillCount = 1;
+        scene.Skills.UseSkill();
+        scene.Step();
+        var towardHer = (scene.Mirel.Transform.Position - boss.Transform.Position) / scene.Map.mapChipSize;
+        boss.Move(new Vector3(towardHer, 0f));
+        scene.RunUntil(() => scene.Game.IsGameOver, 1000, "her fall");
+        scene.RunUntil(() => !scene.Skills.useSkill, 3000, "the end of Pibbit's lap");
+        scene.RunMilliseconds(1000);
+
+        var (mx, my) = scene.MirelCell;
+        Assert.True(scene.Game.IsGameOver);
+        var onHerCell = scene.PiecesAt(mx, my);
+        Assert.True(onHerCell.Count == 0, "on her cell while she lies there: " + string.Join(", ", onHerCell.Select(p => p.Name)));
+
+        scene.Tap(scene.Screen.GameOver.Continue);
+        scene.RunUntilSettled();
+        scene.AssertBoardFull();
     }
 }

@@ -13,11 +13,22 @@ public sealed class BoundKeyLabel : Component
     public string Input = "";
     public UiText Text = null!;
 
+    private string? _label;
+    private string _labelInput = "";
+    private int _labelVersion;
+
     protected override void OnUpdate()
     {
         if (!Alive(Text)) return;
-        PlayKeys.EnsureBound(Runtime.Input.Bindings);
-        string label = PlayKeys.KeyLabel(Runtime.Input.Bindings, Input);
-        if (Text.Text != label) Text.Text = label;
+        var bindings = Runtime.Input.Bindings;
+        // The bindings change only in the settings: between changes the label is the one worked out last.
+        if (_label is null || _labelVersion != bindings.Version || _labelInput != Input)
+        {
+            PlayKeys.EnsureBound(bindings);
+            _label = PlayKeys.KeyLabel(bindings, Input);
+            _labelVersion = bindings.Version;
+            _labelInput = Input;
+        }
+        if (Text.Text != _label) Text.Text = _label;
     }
 }
