@@ -11,7 +11,8 @@ case "$which" in
     dotnet run -c Release --project bench/Engine.Bench -- physics "$@"
     ;;
   headless)
-    # One game on one thread (workstation GC without background threads); cpu-seconds shows the cores used.
+    # One game on one thread (workstation GC without background threads, methods compiled optimized
+    # at once); cpu-seconds shows the cores used, the game thread's CPU time the work without the waits.
     dotnet build bench/Game.Bench -c Release -nologo -v q >/dev/null
     exec dotnet bench/Game.Bench/bin/Release/net10.0/Game.Bench.dll headless "$@"
     ;;

@@ -27,6 +27,7 @@ public sealed class EnemyView : Component
     public int currentIdleAnimationIndex;
 
     private int _shownLevel = int.MinValue;
+    private int _shownAgainst = int.MinValue;
 
     /// <summary>Sets the view up for catalogue entry <paramref name="level"/>; no idle loop plays yet.</summary>
     public void Init(int level)
@@ -41,19 +42,23 @@ public sealed class EnemyView : Component
     public void UpdateLevelText(int value)
     {
         if (!Alive(levelText)) return;
-        // The text is rebuilt only when the number changes: this runs for every enemy every frame.
+        int playerLevel = Alive(player) ? player!.Level : value;
+        // This runs for every enemy every frame, and only this view writes its two labels: while
+        // neither level moved they still show what the last call wrote.
+        if (value == _shownLevel && playerLevel == _shownAgainst) return;
         if (value != _shownLevel)
         {
             _shownLevel = value;
             levelText!.Text = value.ToString(CultureInfo.InvariantCulture);
         }
-        int playerLevel = Alive(player) ? player!.Level : value;
         var color = LevelColors.Of(value, playerLevel);
         levelText!.Color = color;
+        _shownAgainst = int.MinValue;
         if (!Alive(levelMark)) return;
         string mark = LevelColors.MarkOf(value, playerLevel);
         if (levelMark!.Text != mark) levelMark.Text = mark;
         levelMark.Color = color;
+        _shownAgainst = playerLevel;
     }
 
     /// <summary>Shows the idle loop of the facing <paramref name="direction"/> points along. Any
