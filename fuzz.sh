@@ -4,7 +4,7 @@
 # "inputs=<n> crashes=<n> hangs=<n>". Parsers: map, tuning,
 # catalogue, strings, layout, palette, art, sound, save, settings. Crashing inputs are kept in
 # out/fuzz/crashes/PARSER/; replay one with
-#   dotnet out/fuzz/build-PARSER/crowded-keep-fuzz.dll PARSER FILE   (the uninstrumented build)
+#   dotnet out/fuzz/build/crowded-keep-fuzz.dll PARSER FILE   (the uninstrumented build)
 set -euo pipefail
 cd "$(dirname "$0")"
 if [ $# -lt 2 ] || [ $# -gt 3 ] || ! [[ "$2" =~ ^[0-9]+$ ]] || ! [[ "${3:-0}" =~ ^[0-9]+$ ]]; then
@@ -26,15 +26,22 @@ fi
 out=out/fuzz
 # The build goes to one folder and is copied fresh to another before instrumenting, since the
 # instrumenter rewrites assemblies in place and refuses to do it twice.
-# Each parser gets its own instrumented copy, so several can be fuzzed side by side; their builds
-# share one intermediate folder and so take turns.
-build="$out/build-$parser" bin="$out/bin-$parser"
+# Each parser gets its own instrumented copy, so several can be fuzzed side by side. They share one
+# build, made again only when a source changed since; building and copying take turns.
+build="$out/build" bin="$out/bin-$parser"
 mkdir -p "$out"
-flock "$out/build.lock" dotnet build fuzz/Fuzz/Fuzz.csproj -c Release -nologo -v q -o "$build" >"$out/build-$parser.log" 2>&1 || {
-  cat "$out/build-$parser.log" >&2
-  exit 1
-}
+exec 9>"$out/build.lock"
+flock 9
+if [ ! -f "$build/.built" ] || [ -n "$(find src fuzz Directory.Build.props Directory.Packages.props -newer "$build/.built" \
+    -type f -not -path '*/bin/*' -not -path '*/obj/*' -print -quit)" ]; then
+  dotnet build fuzz/Fuzz/Fuzz.csproj -c Release -nologo -v q -o "$build" >"$out/build.log" 2>&1 || {
+    cat "$out/build.log" >&2
+    exit 1
+  }
+  touch "$build/.built"
+fi
 rm -rf "$bin"; cp -r "$build" "$bin"
+flock -u 9
 dotnet tool restore >/dev/null
 for dll in CrowdedKeep.Engine.dll CrowdedKeep.Game.dll; do
   dotnet sharpfuzz "$bin/$dll" >/dev/null

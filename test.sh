@@ -15,9 +15,11 @@ status=0
 for proj in tests/*.Tests/*.Tests.csproj; do
   name=$(basename "$proj" .csproj)
   runner=()
-  # Window tests need an X server; wrap them in Xvfb when no display is present.
+  # Window tests need an X server; wrap them in Xvfb when no display is present. It must not reset
+  # whenever its last client leaves: between two games (or two xdotool calls) it would, and drop
+  # the connection of a game starting just then.
   if [ "$name" = "Desktop.Tests" ] && [ -z "${DISPLAY:-}" ] && command -v xvfb-run >/dev/null 2>&1; then
-    runner=(xvfb-run -a -s "-screen 0 1280x1024x24")
+    runner=(xvfb-run -a -s "-screen 0 1280x1024x24 -noreset")
   fi
   "${runner[@]}" dotnet test "$proj" --no-build -nologo \
     --logger "trx;LogFileName=$results/$name.trx" || status=1

@@ -10,6 +10,8 @@ if [ "${1:-}" = "--tests" ]; then
   command -v xvfb-run >/dev/null 2>&1 || need+=(xvfb xauth)
   # The window tests click and press keys in the real window through the X server.
   command -v xdotool >/dev/null 2>&1 || need+=(xdotool)
+  # The window-start tests read and set root-window properties to see whether a server reset.
+  command -v xprop >/dev/null 2>&1 || need+=(x11-utils)
   # One window test plays sound into a private PulseAudio null sink and records it.
   command -v pulseaudio >/dev/null 2>&1 || need+=(pulseaudio)
   command -v parecord >/dev/null 2>&1 || need+=(pulseaudio-utils)

@@ -76,8 +76,13 @@ internal static class BenchBoard
             b.Layer = SensorLayer;
             b.Mask = PhysicsLayers.AllExcept(SensorLayer);
         });
-        s.AddComponent<BenchSensor>();
+        if (EdgeSensors) s.AddComponent<BenchEdgeSensor>();
+        else s.AddComponent<BenchSensor>();
     }
+
+    /// <summary>Sensors that listen for enters and exits only, as the game's cell sensors do: the
+    /// step then sends its stays to nobody.</summary>
+    public static bool EdgeSensors { get; set; }
 
     /// <summary>Keeps a few pieces sliding a cell back and forth, and their handlers turning, so
     /// contacts keep changing.</summary>
@@ -112,4 +117,14 @@ internal sealed class BenchSensor : Component, ITriggerListener
         string tag = other.Tag;
         if (tag == "Enemy" || tag == "Treasure" || tag == "Wall" || tag == "Player" || tag == "DropItem") Contact = other.GameObject;
     }
+}
+
+/// <summary>A grid sensor that keeps the pieces it touches from their enters and exits alone.</summary>
+internal sealed class BenchEdgeSensor : Component, ITriggerListener
+{
+    public readonly List<GameObject> Touching = new();
+
+    public void OnTriggerEnter(Collider other) => Touching.Add(other.GameObject);
+
+    public void OnTriggerExit(Collider other) => Touching.Remove(other.GameObject);
 }

@@ -9,7 +9,8 @@ namespace Engine.Bench;
 /// (the usual case on a board: one or two pieces slide, the rest rest). Prints the median time per
 /// step and the bytes allocated per step over the measured steps; a whole frame (one physics step
 /// plus the rest of the loop) is timed as well for comparison. Options: --all-lightning gives every
-/// piece a lightning area; --no-layers lets sensors see each other too; --profile steps the six
+/// piece a lightning area; --no-layers lets sensors see each other too; --no-stays gives the
+/// sensors enter and exit hooks only; --profile steps the six
 /// movers alone for five seconds first, for a sampling profiler (--profile-all: every piece moving).
 /// </summary>
 internal static class PhysicsBench
@@ -22,10 +23,12 @@ internal static class PhysicsBench
     {
         bool allLayers = args.Contains("--no-layers");
         bool allLightning = args.Contains("--all-lightning");
+        BenchBoard.EdgeSensors = args.Contains("--no-stays");
         bool profile = args.Contains("--profile") || args.Contains("--profile-all");
         var all = Board(allLayers, allLightning, movers: null, profile, args, out var allFrame, out long allAllocated);
         var few = Board(allLayers, allLightning, FewMovers, profile, args, out var fewFrame, out long fewAllocated);
-        Console.WriteLine($"colliders={few.Colliders} sensor-layers={(allLayers ? "off" : "on")} lightning-areas={(allLightning ? "all" : "player")}");
+        Console.WriteLine($"colliders={few.Colliders} sensor-layers={(allLayers ? "off" : "on")} lightning-areas={(allLightning ? "all" : "player")} " +
+            $"sensor-stays={(BenchBoard.EdgeSensors ? "off" : "on")}");
         Console.WriteLine($"all-moving: contacts-per-step={all.Contacts} changed-per-step={all.Changed} step-p95-us={all.P95:F1} frame-us={allFrame.Median:F1} frame-alloc-bytes={allAllocated}");
         Console.WriteLine($"{FewMovers}-moving: contacts-per-step={few.Contacts} changed-per-step={few.Changed} step-p95-us={few.P95:F1} frame-us={fewFrame.Median:F1} frame-alloc-bytes={fewAllocated}");
         Console.WriteLine($"physics-step-us={all.Median:F1} physics-step-moving{FewMovers}-us={few.Median:F1} alloc-bytes-per-step={Math.Max(all.Allocated, few.Allocated) / MeasuredSteps}");

@@ -8,3 +8,7 @@ cd "$(dirname "$0")/../.."
 line=$(./reliability.sh monkey 4 1 | tail -1) || true
 echo "$line"
 case "$line" in runs=4*) ;; *) echo "smoke-reliability: the monkey printed no closing line" >&2; exit 1 ;; esac
+# A few window starts on a private X server that resets between clients.
+line=$(./reliability.sh starts 6 2 | tail -1)
+echo "$line"
+case "$line" in starts=6*) ;; *) echo "smoke-reliability: the window starts printed no closing line" >&2; exit 1 ;; esac

@@ -194,4 +194,67 @@ public class FrameTaskTests
         Assert.False(c.Resumed);
         EngineAssert.NoErrors(_r);
     }
+
+    [Fact]
+    public void ATimedCallbackComesDueWhereAnAwaitedDelayMadeAtTheSameMomentWouldResume()
+    {
+        // Interleaved with awaited delays of other lengths, made in one frame and across frames,
+        // the callbacks keep the frame and the order the same delays as tasks would have.
+        var journal = new List<string>();
+        var tasks = new List<string>();
+        using var owner = new CancellationTokenSource();
+        _r.Step();
+        foreach (var (name, ms) in new[] { ("a", 50.0), ("b", 16.0), ("c", 50.0), ("d", 0.0) })
+        {
+            _r.Tasks.Run(async () => { await _r.Tasks.Delay(ms); tasks.Add($"{name}@{Frame}"); journal.Add($"{name}@{Frame}"); });
+            _r.Tasks.After(ms, owner.Token, static s => ((Action)s)(), (Action)(() => journal.Add($"{name}'@{Frame}")));
+        }
+        _r.RunFrames(6);
+        Assert.Equal(new[] { "d@2", "d'@2", "b@2", "b'@2", "a@4", "a'@4", "c@4", "c'@4" }, journal);
+        Assert.Equal(4, tasks.Count);
+    }
+
+    [Fact]
+    public void ATimedCallbackIsDroppedWhenItsTokenIsCancelledEvenByOneDueJustBeforeIt()
+    {
+        var called = new List<string>();
+        using var first = new CancellationTokenSource();
+        using var second = new CancellationTokenSource();
+        _r.Step();
+        _r.Tasks.After(10, first.Token, static s => ((CancellationTokenSource)s).Cancel(), second);
+        _r.Tasks.After(10, second.Token, static s => ((List<string>)s).Add("second"), called);
+        _r.Tasks.After(20, first.Token, static s => ((List<string>)s).Add("first"), called);
+        _r.Step();
+        first.Cancel();
+        _r.Tasks.After(10, first.Token, static s => ((List<string>)s).Add("after cancel"), called);
+        _r.RunFrames(5);
+        Assert.Empty(called);
+        Assert.Equal(0, _r.Tasks.PendingCount);
+        EngineAssert.NoErrors(_r);
+    }
+
+    [Fact]
+    public void DestroyTokenDropsAComponentsTimedCallback()
+    {
+        var o = _r.CreateObject("boss");
+        var c = o.AddComponent<AwaitsWithDestroyToken>();
+        var called = new List<string>();
+        _r.Step();
+        _r.Tasks.After(100, c.DestroyToken, static s => ((List<string>)s).Add("crush"), called);
+        o.Destroy();
+        _r.RunFrames(10);
+        Assert.Empty(called);
+        EngineAssert.NoErrors(_r);
+    }
+
+    [Fact]
+    public void AnExceptionInATimedCallbackIsLoggedAndTheOthersStillRun()
+    {
+        var called = new List<string>();
+        _r.Tasks.After(10, default, static _ => throw new InvalidOperationException("lost check"), called);
+        _r.Tasks.After(10, default, static s => ((List<string>)s).Add("next"), called);
+        _r.RunFrames(3);
+        Assert.Equal(new[] { "next" }, called);
+        Assert.Contains(_r.Log.Errors, e => e.Contains("lost check"));
+    }
 }

@@ -40,6 +40,88 @@ public class RestingContactTests
         Assert.All(a.Rec.Events, e => Assert.Equal("Stay:b", e));
     }
 
+    [Fact]
+    public void AListenerAddedOrRemovedBesideARestingContactHearsItsStaysFromTheNextStepOn()
+    {
+        var a = Piece("a", Vector2.Zero);
+        Piece("b", new Vector2(8, 0));
+        PhysicsStep();
+        var late = a.Object.AddComponent<TriggerRecorder>();
+        _r.Step(0.02);
+        Assert.Equal(new[] { "Stay:b" }, late.Events);
+        _r.Destroy(a.Rec);
+        _r.Step(0.02);
+        a.Rec.Events.Clear();
+        _r.RunFrames(6);
+        Assert.Empty(a.Rec.Events);
+        Assert.Equal(0, _r.Physics.ChangedAtLastStep);
+        Assert.All(late.Events, e => Assert.Equal("Stay:b", e));
+        EngineAssert.NoErrors(_r);
+    }
+
+    /// <summary>"a" and "b" rest in contact and neither listens for stays, so their stays are not
+    /// even queued; then a callback of the pair "c"-"d" (an enter when "c" arrives, or a stay of a
+    /// pair that comes before them) gives "a" a listener for stays, which hears the stay of that
+    /// very step.</summary>
+    [Theory]
+    [InlineData("enter")]
+    [InlineData("stay")]
+    public void AStayListenerGivenByACallbackHearsTheStayOfALeftOutPairInTheSameStep(string by)
+    {
+        var c = Piece("c", new Vector2(300, by == "enter" ? 100 : 0));
+        Piece("d", new Vector2(308, 0));
+        var a = _r.CreateObject("a");
+        a.AddComponent<BoxCollider>(k => k.Size = new Vector2(16, 16));
+        a.AddComponent<EnterCounter>();
+        var b = _r.CreateObject("b");
+        b.Transform.Position = new Vector2(8, 0);
+        b.AddComponent<BoxCollider>(k => k.Size = new Vector2(16, 16));
+        PhysicsStep();
+        TriggerRecorder? late = null;
+        c.Rec.OnEvent = (kind, _) =>
+        {
+            if (late is null && kind == (by == "enter" ? "Enter" : "Stay")) late = a.AddComponent<TriggerRecorder>();
+        };
+        if (by == "enter") c.Object.Transform.Position = new Vector2(300, 0);
+        _r.Step(0.02);
+        Assert.NotNull(late);
+        Assert.Equal(new[] { "Stay:b" }, late.Events);
+        _r.Step(0.02);
+        Assert.Equal(new[] { "Stay:b", "Stay:b" }, late.Events);
+        EngineAssert.NoErrors(_r);
+    }
+
+    private sealed class EnterCounter : Component, ITriggerListener
+    {
+        public int Enters;
+
+        public void OnTriggerEnter(Collider other) => Enters++;
+    }
+
+    [Fact]
+    public void AStayThatDeactivatesALaterReceiverKeepsItsStayFromIt()
+    {
+        // Pairs stay in id order: a with b, then a with c. a's stay with b switches c's object off,
+        // so c hears nothing more in that step; the contact exits at the next (an exit reaches
+        // listeners of inactive objects too).
+        var a = Piece("a", Vector2.Zero);
+        Piece("b", new Vector2(8, 0));
+        var c = Piece("c", new Vector2(-8, 0));
+        PhysicsStep();
+        a.Rec.OnEvent = (kind, other) =>
+        {
+            if (kind == "Stay" && other.GameObject.Name == "b") c.Object.SetActive(false);
+        };
+        c.Rec.Events.Clear();
+        _r.Step(0.02);
+        Assert.Empty(c.Rec.Events);
+        a.Rec.Events.Clear();
+        _r.Step(0.02);
+        Assert.Equal(new[] { "Exit:c", "Stay:b" }, a.Rec.Events);
+        Assert.Equal(new[] { "Exit:a" }, c.Rec.Events);
+        EngineAssert.NoErrors(_r);
+    }
+
     /// <summary>Each change puts "b" out of reach of "a"; the second undoes it.</summary>
     public static TheoryData<string> Changes() => new()
     {
@@ -106,11 +188,16 @@ public class RestingContactTests
         }
     }
 
+    /// <summary>With <paramref name="anyAngle"/> holders also turn by any whole degree, so boxes
+    /// move inside their grid cells and the step's shared cosines are checked against the boxes
+    /// the colliders report.</summary>
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    public void TheKeptContactsAreThoseOfATestOfEveryPair(int seed)
+    [InlineData(1, false)]
+    [InlineData(2, false)]
+    [InlineData(3, false)]
+    [InlineData(4, true)]
+    [InlineData(5, true)]
+    public void TheKeptContactsAreThoseOfATestOfEveryPair(int seed, bool anyAngle)
     {
         var random = new Random(seed);
         var holders = Enumerable.Range(0, 6).Select(i =>
@@ -147,6 +234,7 @@ public class RestingContactTests
                     case 4: c.Transform.SetParent(random.Next(3) == 0 ? null : holders[random.Next(holders.Count)].Transform); break;
                     case 5: holders[random.Next(holders.Count)].Transform.Position += new Vector2(random.Next(-20, 21), 0); break;
                 }
+                if (anyAngle) holders[random.Next(holders.Count)].Transform.LocalRotation += random.Next(1, 360);
             }
             _r.Step(0.02);
             foreach (var x in colliders)

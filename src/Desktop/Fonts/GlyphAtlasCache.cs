@@ -14,7 +14,8 @@ namespace Desktop.Fonts;
 public static class GlyphAtlasCache
 {
     private const uint Magic = 0x4B434741; // "AGCK"
-    private const int Version = 1;
+    // 2: our own wide fields (see DistanceField) instead of Raylib's narrow ones.
+    private const int Version = 2;
 
     /// <summary>The cache folder, or null when there is no place for one (no home folder).</summary>
     public static string? Folder()

@@ -5,7 +5,8 @@ namespace Desktop.Fonts;
 /// <summary>
 /// Renders a face's glyphs as signed distance fields: each atlas pixel holds how far it lies from
 /// the glyph's edge, so one atlas draws crisp, evenly anti-aliased edges at every size, from a 14 px
-/// label to a 90 px title (drawn with <see cref="Rendering.SdfTextShader"/>). Rendering the fields
+/// label to a 90 px title, and outlines from the same quads (drawn with
+/// <see cref="Rendering.SdfTextShader"/>; the fields come from <see cref="DistanceField"/>). Rendering the fields
 /// and packing the atlas touch no graphics state and may run on any thread; the upload to a
 /// texture must run on the thread of the window.
 /// </summary>
@@ -35,16 +36,29 @@ public static class SdfFontLoader
 
     public static unsafe Rendered Render(byte[] fontFile, int[] codePoints)
     {
+        GlyphInfo* glyphs;
         fixed (byte* data = fontFile)
         fixed (int* cps = codePoints)
-        {
-            GlyphInfo* glyphs = Raylib.LoadFontData(data, fontFile.Length, BaseSize, cps, codePoints.Length, FontType.Sdf);
-            if (glyphs == null) return default;
-            Rectangle* recs = null;
-            // The distance fields carry their own padding; skyline packing keeps the atlas small.
-            Image atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codePoints.Length, BaseSize, 0, 1);
-            return new Rendered(glyphs, recs, atlas, codePoints.Length);
-        }
+            glyphs = Raylib.LoadFontData(data, fontFile.Length, BaseSize, cps, codePoints.Length, FontType.Default);
+        if (glyphs == null) return default;
+        // Coverage bitmaps at the atlas size become wide distance fields, glyph by glyph on the
+        // worker threads; metrics stay those of the bitmaps, so text measures as before.
+        Parallel.For(0, codePoints.Length, i => ToField(ref glyphs[i]));
+        Image atlas = GlyphAtlasPacker.Pack(glyphs, codePoints.Length, out Rectangle* recs);
+        return new Rendered(glyphs, recs, atlas, codePoints.Length);
+    }
+
+    private static unsafe void ToField(ref GlyphInfo glyph)
+    {
+        var image = glyph.Image;
+        if (image.Data == null || image.Width <= 0 || image.Height <= 0) return;
+        int w = image.Width + 2 * DistanceField.Padding, h = image.Height + 2 * DistanceField.Padding;
+        void* field = Raylib.MemAlloc((uint)(w * h));
+        DistanceField.FromCoverage(new ReadOnlySpan<byte>(image.Data, image.Width * image.Height), image.Width, image.Height, new Span<byte>(field, w * h));
+        Raylib.MemFree(image.Data);
+        glyph.Image = new Image { Data = field, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
+        glyph.OffsetX -= DistanceField.Padding;
+        glyph.OffsetY -= DistanceField.Padding;
     }
 
     public static unsafe Font Upload(Rendered rendered)

@@ -43,7 +43,8 @@ public static class GameHost
         StartupTrace.Mark("log opened");
         var work = StartupWork.Begin();
 
-        if (DisplayProbe.Problem() is { } noDisplay)
+        var display = DisplayProbe.Problem(out var displayHeld);
+        if (display is { } noDisplay)
         {
             // A damaged data file is the fault to name even when there is no display either.
             if (!work.TryTakeContent(log.Startup, out _)) return 1;
@@ -53,7 +54,10 @@ public static class GameHost
         var settings = UserSettingsStore.Open(dataFolder.Path, log.Startup);
         StartupTrace.Mark("probe and settings");
         if (replay is null) options = SettingsBridge.WithRemembered(options, settings.Settings);
-        using var window = new GameWindow(options);
+        // A fault while the window is made cannot return here (see WindowStartWatch): it is logged and the start ends with 1.
+        using var window = new GameWindow(options, reason => log.Startup.Error($"The window could not be opened: {reason}."));
+        // The window holds its own connection now; the probe's kept the display from resetting until then.
+        displayHeld.Dispose();
         StartupTrace.Mark("window");
         // The data files are checked before the first frame: a fault ends the start at once with
         // one line naming file and line, on standard error and in the log.

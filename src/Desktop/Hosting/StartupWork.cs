@@ -27,7 +27,12 @@ public sealed class StartupWork
         _fonts = Task.Run(() =>
         {
             var inventory = GameFonts.Inventory(fontLog);
-            return (inventory, GameFonts.Find(inventory, fontLog));
+            var choices = GameFonts.Find(inventory, fontLog);
+            // Choosing faces read whole font files (CJK ones are several megabytes) only to keep
+            // their character maps. They are let go here, while the main thread is still in the
+            // window's native set-up, rather than left to raise the peak the first frame reaches.
+            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            return (inventory, choices);
         });
         // Nothing waits on this one: the session asks for the same cached bank and gets it, or its fault, from there.
         Task.Run(GameSession.SilentSounds);

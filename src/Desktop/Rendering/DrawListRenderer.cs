@@ -10,13 +10,15 @@ namespace Desktop.Rendering;
 /// Draws the engine's draw list into the window: canvas units are scaled to window pixels through
 /// the letterbox, and every item is clipped to its rectangle (a camera's viewport, or the canvas,
 /// so nothing spills onto the bars). Sprites come from the texture cache with nearest filtering;
-/// text is drawn at the window's own resolution, never through a low-resolution target.
+/// text is drawn at the window's own resolution, never through a low-resolution target. Items are
+/// drawn in batches of one texture and clip (<see cref="DrawBatches"/>), overlapping ones in order.
 /// </summary>
 public sealed class DrawListRenderer
 {
     private readonly TextureCache _textures;
     private readonly TextPainter _text;
     private readonly RaylibTextMeasurer _fontKeys;
+    private readonly DrawBatches _batches = new();
     private RectF _clip;
     private bool _clipping;
 
@@ -27,24 +29,27 @@ public sealed class DrawListRenderer
         _fontKeys = fontKeys;
     }
 
-    /// <summary>Items drawn in the last frame, by kind, for diagnostics.</summary>
-    public (int Sprites, int Rects, int Texts) LastCounts { get; private set; }
+    /// <summary>Items drawn in the last frame, by kind, and the batches they were drawn in, for diagnostics.</summary>
+    public (int Sprites, int Rects, int Texts, int Batches) LastCounts { get; private set; }
 
     public void Draw(IReadOnlyList<DrawItem> items, Letterbox box)
     {
         int sprites = 0, rects = 0, texts = 0;
+        Plan(items, box);
         _clipping = false;
         _text.BeginBatch();
-        for (int i = 0; i < items.Count; i++)
+        for (int b = 0; b < _batches.Count; b++)
         {
-            var item = items[i];
-            var clip = item.Clip.Width > 0 && item.Clip.Height > 0 ? item.Clip : new RectF(0, 0, box.CanvasWidth, box.CanvasHeight);
-            SetClip(clip, box);
-            switch (item.Kind)
+            SetClip(_batches[b].Clip, box);
+            for (int i = _batches[b].First; i >= 0; i = _batches.Next(i))
             {
-                case DrawKind.Rect: DrawRect(item, box); rects++; break;
-                case DrawKind.Sprite: DrawSprite(item, box); sprites++; break;
-                case DrawKind.Text: DrawText(item, box); texts++; break;
+                var item = items[i];
+                switch (item.Kind)
+                {
+                    case DrawKind.Rect: DrawRect(item, box); rects++; break;
+                    case DrawKind.Sprite: DrawSprite(item, box); sprites++; break;
+                    case DrawKind.Text: DrawText(item, box); texts++; break;
+                }
             }
         }
         _text.EndBatch();
@@ -52,7 +57,59 @@ public sealed class DrawListRenderer
         _clipping = false;
         _textures.EndFrame();
         _text.EndFrame();
-        LastCounts = (sprites, rects, texts);
+        LastCounts = (sprites, rects, texts, _batches.Count);
+    }
+
+    /// <summary>Sorts the items into batches by texture and clip (see <see cref="DrawBatches"/>).</summary>
+    private void Plan(IReadOnlyList<DrawItem> items, Letterbox box)
+    {
+        _batches.Clear(items.Count);
+        uint shapes = Raylib.GetShapesTexture().Id;
+        for (int i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            var clip = item.Clip.Width > 0 && item.Clip.Height > 0 ? item.Clip : new RectF(0, 0, box.CanvasWidth, box.CanvasHeight);
+            switch (item.Kind)
+            {
+                case DrawKind.Rect:
+                    _batches.Add(i, shapes, clip, Bounds(item, box));
+                    break;
+                case DrawKind.Sprite:
+                    _batches.Add(i, item.Sprite is null ? DrawBatches.Alone : _textures.Get(item.Sprite.Image).Id, clip, Bounds(item, box));
+                    break;
+                case DrawKind.Text:
+                    var (texture, bounds) = TextPlace(item, box);
+                    _batches.Add(i, texture, clip, bounds);
+                    break;
+                default:
+                    _batches.Add(i, DrawBatches.Alone, clip, ToWindow(clip, box));
+                    break;
+            }
+        }
+    }
+
+    /// <summary>The pixels a sprite or rectangle covers; turned, the square its corners sweep.</summary>
+    private static Rectangle Bounds(in DrawItem item, Letterbox box)
+    {
+        var r = Snap(ToWindow(item.Dest, box));
+        if (item.Rotation == 0f) return r;
+        float half = MathF.Sqrt(r.Width * r.Width + r.Height * r.Height) / 2f + 1f;
+        float cx = r.X + r.Width / 2f, cy = r.Y + r.Height / 2f;
+        return new Rectangle(cx - half, cy - half, 2f * half, 2f * half);
+    }
+
+    /// <summary>A text's atlas (or <see cref="DrawBatches.Alone"/> when its runs use several) and the pixels its glyphs and outline may cover.</summary>
+    private (uint Texture, Rectangle Bounds) TextPlace(in DrawItem item, Letterbox box)
+    {
+        if (string.IsNullOrEmpty(item.Text) || item.FontSize <= 0) return (DrawBatches.Alone, default);
+        var chain = _text.Chain(_fontKeys.Resolve(item.Font));
+        var (at, size) = TextOrigin(item, box);
+        float width = _text.LineWidth(item.Text, size, chain);
+        // Glyphs reach past their advances (overhangs, descenders, faces moved to a shared
+        // baseline) and the outline goes round them: a generous margin costs only some batching.
+        float margin = MathF.Max(1f, item.OutlineWidth * box.Scale) + size * 0.4f + 2f;
+        var bounds = new Rectangle(at.X - margin, at.Y - margin, width + 2f * margin, size + 2f * margin);
+        return (_text.AtlasOf(item.Text, chain), bounds);
     }
 
     /// <summary>Scissor changes flush Raylib's batch, so it is only changed when the clip does.</summary>
@@ -108,15 +165,22 @@ public sealed class DrawListRenderer
         Raylib.DrawTexturePro(texture, source, dest, half, item.Rotation, ToRaylib(item.Color));
     }
 
-    private void DrawText(in DrawItem item, Letterbox box)
+    /// <summary>Where a text's line starts in the window, and its size in pixels.</summary>
+    private static (Vector2 At, float Size) TextOrigin(in DrawItem item, Letterbox box)
     {
-        if (string.IsNullOrEmpty(item.Text) || item.FontSize <= 0) return;
-        var chain = _text.Chain(_fontKeys.Resolve(item.Font));
         var at = box.CanvasToWindow(new Vector2(item.Dest.X, item.Dest.Y));
         float size = item.FontSize * box.Scale;
         // The line box is taller than the glyphs when the line spacing is above 1: centre the glyphs in it.
         float lineBox = item.Dest.Height * box.Scale;
         if (lineBox > size) at.Y += (lineBox - size) / 2f;
+        return (at, size);
+    }
+
+    private void DrawText(in DrawItem item, Letterbox box)
+    {
+        if (string.IsNullOrEmpty(item.Text) || item.FontSize <= 0) return;
+        var chain = _text.Chain(_fontKeys.Resolve(item.Font));
+        var (at, size) = TextOrigin(item, box);
         _text.DrawOutlined(item.Text, at, size, ToRaylib(item.Color), item.OutlineWidth * box.Scale, ToRaylib(item.OutlineColor), chain);
     }
 }

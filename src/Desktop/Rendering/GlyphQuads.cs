@@ -30,8 +30,11 @@ internal static class GlyphQuads
         return indices;
     }
 
-    /// <summary>Adds the quads of one run at <paramref name="position"/> (the top left of the line).</summary>
-    public static unsafe void Draw(Font font, int[] indices, Vector2 position, float fontSize, float spacing, Color tint)
+    /// <summary>
+    /// Adds the quads of one run at <paramref name="position"/> (the top left of the line); an
+    /// <paramref name="edgeShift"/> above 0 (in field units) draws the outline that far round the glyphs.
+    /// </summary>
+    public static unsafe void Draw(Font font, int[] indices, Vector2 position, float fontSize, float spacing, Color tint, float edgeShift = 0f)
     {
         if (indices.Length == 0) return;
         float scale = fontSize / font.BaseSize;
@@ -42,7 +45,7 @@ internal static class GlyphQuads
         Rlgl.SetTexture(font.Texture.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
-        Rlgl.Normal3f(0f, 0f, SdfTextShader.GlyphNormalZ);
+        Rlgl.Normal3f(edgeShift, 0f, SdfTextShader.GlyphNormalZ);
         float pen = 0f;
         for (int i = 0; i < indices.Length; i++)
         {

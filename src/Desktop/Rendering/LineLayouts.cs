@@ -32,12 +32,14 @@ internal sealed class LineLayouts
         public Run(LoadedFont font, string text)
         {
             Font = font;
-            var bytes = Encoding.UTF8.GetBytes(text);
-            Utf8 = new sbyte[bytes.Length + 1];
-            for (int i = 0; i < bytes.Length; i++) Utf8[i] = (sbyte)bytes[i];
-            var codePoints = new List<int>(text.Length);
-            foreach (var rune in text.EnumerateRunes()) codePoints.Add(rune.Value);
-            CodePoints = codePoints.ToArray();
+            // Straight into the kept arrays: a changed text (a counter, a message) costs only these.
+            Utf8 = new sbyte[Encoding.UTF8.GetByteCount(text) + 1];
+            Encoding.UTF8.GetBytes(text, System.Runtime.InteropServices.MemoryMarshal.AsBytes(Utf8.AsSpan()));
+            int count = 0;
+            foreach (var _ in text.EnumerateRunes()) count++;
+            CodePoints = new int[count];
+            count = 0;
+            foreach (var rune in text.EnumerateRunes()) CodePoints[count++] = rune.Value;
         }
 
         private int[] _glyphs = [];

@@ -50,12 +50,27 @@ public sealed class TextPainter
         return w;
     }
 
+    /// <summary>The atlas a line's glyphs all come from, or <see cref="DrawBatches.Alone"/> when its runs use several.</summary>
+    public uint AtlasOf(string line, IReadOnlyList<LoadedFont> chain)
+    {
+        var runs = _lines.Get(line, chain).Runs;
+        if (runs.Length == 0) return DrawBatches.Alone;
+        uint atlas = runs[0].Font.Font.Texture.Id;
+        for (int i = 1; i < runs.Length; i++)
+            if (runs[i].Font.Font.Texture.Id != atlas) return DrawBatches.Alone;
+        return atlas;
+    }
+
     /// <summary>Called once a frame, after drawing.</summary>
     public void EndFrame() => _lines.EndFrame();
 
     /// <summary>
-    /// Draws a line with an outline of <paramref name="outlineWidth"/> pixels: eight copies in the
-    /// outline colour around it, then the line itself on top. The line is split and measured once.
+    /// Draws a line with an outline of <paramref name="outlineWidth"/> pixels, then the line itself
+    /// on top. With distance fields the outline is the line once more with the glyphs' edges moved
+    /// outwards: two quads per glyph. Drawn as one pass of glyph and outline per quad, a glyph's
+    /// outline would cover the neighbour before it where they come close, so every outline goes
+    /// first. Where the outline reaches beyond the fields (tiny text), it is eight copies of the
+    /// line around it, as without the shader. The line is split and measured once.
     /// </summary>
     public void DrawOutlined(string line, Vector2 position, float size, Color color, float outlineWidth, Color outlineColor, IReadOnlyList<LoadedFont> chain)
     {
@@ -78,16 +93,35 @@ public sealed class TextPainter
         if (outlineWidth > 0 && outlineColor.A > 0)
         {
             float o = MathF.Max(1f, outlineWidth);
-            for (int k = 0; k < 8; k++)
-            {
-                float a = k * MathF.PI / 4f;
-                DrawRuns(runs, offsets, position + new Vector2(MathF.Cos(a), MathF.Sin(a)) * o, size, outlineColor);
-            }
+            if (_shader is not null && OutlineInField(runs, size, o)) DrawRuns(runs, offsets, position, size, outlineColor, o);
+            else
+                for (int k = 0; k < 8; k++)
+                {
+                    float a = k * MathF.PI / 4f;
+                    DrawRuns(runs, offsets, position + new Vector2(MathF.Cos(a), MathF.Sin(a)) * o, size, outlineColor, 0f);
+                }
         }
-        DrawRuns(runs, offsets, position, size, color);
+        DrawRuns(runs, offsets, position, size, color, 0f);
     }
 
-    private static void DrawRuns(LineLayouts.Run[] runs, ReadOnlySpan<float> offsets, Vector2 position, float size, Color color)
+    /// <summary>
+    /// Whether an outline <paramref name="outline"/> pixels wide, and the pixel or so its edge is
+    /// smoothed over, stays inside every run's fields at this size.
+    /// </summary>
+    private static bool OutlineInField(LineLayouts.Run[] runs, float size, float outline)
+    {
+        foreach (var run in runs)
+        {
+            // Raylib's built-in font (no system face) has no fields.
+            if (run.Font.Face is null) return false;
+            float texelsPerPixel = run.Font.Font.BaseSize / (size * run.Font.Metrics.SizeFactor);
+            if ((outline + 1f) * texelsPerPixel > DistanceField.Spread - 0.5f) return false;
+        }
+        return true;
+    }
+
+    /// <param name="outline">Pixels the glyphs' edges are moved outwards (0: the glyphs themselves).</param>
+    private static void DrawRuns(LineLayouts.Run[] runs, ReadOnlySpan<float> offsets, Vector2 position, float size, Color color, float outline)
     {
         for (int i = 0; i < runs.Length; i++)
         {
@@ -95,7 +129,9 @@ public sealed class TextPainter
             var m = run.Font.Metrics;
             // Whole-pixel origins keep glyph edges crisp.
             var at = new Vector2(MathF.Round(position.X + offsets[i]), MathF.Round(position.Y + m.BaselineShift * size));
-            GlyphQuads.Draw(run.Font.Font, run.Glyphs, at, size * m.SizeFactor, Spacing(size), color);
+            float fontSize = size * m.SizeFactor;
+            float shift = outline * run.Font.Font.BaseSize / fontSize * DistanceField.Slope;
+            GlyphQuads.Draw(run.Font.Font, run.Glyphs, at, fontSize, Spacing(size), color, shift);
         }
     }
 

@@ -1,4 +1,3 @@
-using System.Text;
 using Desktop.Fonts;
 
 namespace Desktop.Rendering;
@@ -16,7 +15,7 @@ public readonly record struct TextRun(LoadedFont Font, string Text)
     {
         var runs = new List<TextRun>();
         LoadedFont? current = null;
-        var sb = new StringBuilder();
+        int start = 0, at = 0;
         foreach (var rune in line.EnumerateRunes())
         {
             LoadedFont? found = Pick(rune.Value, chain, current);
@@ -24,13 +23,13 @@ public readonly record struct TextRun(LoadedFont Font, string Text)
             LoadedFont font = found ?? chain[0];
             if (current is not null && font != current)
             {
-                runs.Add(new TextRun(current, sb.ToString()));
-                sb.Clear();
+                runs.Add(new TextRun(current, line[start..at]));
+                start = at;
             }
             current = font;
-            sb.Append(rune.ToString());
+            at += rune.Utf16SequenceLength;
         }
-        if (current is not null && sb.Length > 0) runs.Add(new TextRun(current, sb.ToString()));
+        if (current is not null && at > start) runs.Add(new TextRun(current, start == 0 && at == line.Length ? line : line[start..at]));
         return runs;
     }
 

@@ -13,17 +13,20 @@ public sealed class GameWindow : IDisposable
 {
     public const string Title = "Crowded Keep";
 
-    public GameWindow(GameOptions options)
+    /// <param name="onStartFault">Hears why the window could not be made, just before the process ends with 1.</param>
+    public GameWindow(GameOptions options, Action<string> onStartFault)
     {
         // While the window and its GL context are made, Raylib's warnings are the only word on why
-        // they failed (a context that could not be made current leaves the GL functions unloaded,
-        // and Raylib's set-up then crashes on the first of them), so they show. After that its
-        // warnings are about details we log ourselves (no audio device, tall glyphs); errors still show.
+        // they failed, so they show, and the watch ends the start on those after which Raylib would
+        // go on into unloaded GL functions. After that its warnings are about details we log
+        // ourselves (no audio device, tall glyphs); errors still show.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         // The window opens at a size no monitor refuses, then grows to what was asked within the
         // monitor: an oversized --window would otherwise cost a framebuffer the size of a poster.
-        Raylib.InitWindow(Math.Min(options.WindowWidth, GameOptions.DefaultWidth), Math.Min(options.WindowHeight, GameOptions.DefaultHeight), Title);
+        WindowStartWatch.Run(
+            () => Raylib.InitWindow(Math.Min(options.WindowWidth, GameOptions.DefaultWidth), Math.Min(options.WindowHeight, GameOptions.DefaultHeight), Title),
+            onStartFault);
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         // Without a display Raylib returns with no window; any further window call would crash.
         if (!Raylib.IsWindowReady()) return;

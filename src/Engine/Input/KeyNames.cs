@@ -3,7 +3,24 @@ namespace Engine.Input;
 /// <summary>Short names of keys as they are printed on keycaps, for the labels on controls.</summary>
 public static class KeyNames
 {
-    public static string Short(Key key) => key switch
+    // Labels ask for their key's name every frame: each name is made once, so asking costs no string.
+    private static readonly string[] Names = NameEveryKey();
+
+    public static string Short(Key key)
+    {
+        int i = (int)key;
+        return i >= 0 && i < Names.Length && Names[i] is { } name ? name : Name(key);
+    }
+
+    private static string[] NameEveryKey()
+    {
+        var keys = Enum.GetValues<Key>();
+        var names = new string[(int)keys.Max() + 1];
+        foreach (var key in keys) names[(int)key] = Name(key);
+        return names;
+    }
+
+    private static string Name(Key key) => key switch
     {
         Key.Up => "↑",
         Key.Down => "↓",

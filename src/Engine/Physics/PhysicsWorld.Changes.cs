@@ -40,14 +40,18 @@ public sealed partial class PhysicsWorld
         {
             var o = _movedObjects[k];
             o.PhysicsMoveQueued = false;
-            NoteSubtree(o);
+            // Once most colliders changed the grid is rebuilt with all of them anyway.
+            if (_changed.Count * 2 <= _colliders.Count) NoteSubtree(o);
         }
         _movedObjects.Clear();
     }
 
     private void NoteSubtree(GameObject o)
     {
-        if (o.CollidersBelow <= 0) return;
+        // An object reported together with something above it (a piece and its turning sensor
+        // handler) is walked once.
+        if (o.CollidersBelow <= 0 || o.StepPlacement.WalkedAtStep == _step) return;
+        o.StepPlacement.WalkedAtStep = _step;
         var components = o.ComponentList;
         for (int i = 0; i < components.Count; i++)
             if (components[i] is Collider c) NoteChanged(c);

@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Engine.Core;
 using Engine.Diagnostics;
 
@@ -73,8 +75,8 @@ public sealed partial class PhysicsWorld
         public Collider? Collider;
         public int CellX0, CellY0, CellX1, CellY1;
         public (Component Component, ITriggerListener Listener)[]? StayListeners;
-        /// <summary>Components changed on the collider's object since the listeners were looked up.</summary>
-        public bool ListenersStale;
+        public Component? FirstStayComponent;
+        public ITriggerListener? FirstStayListener;
     }
 
     internal PhysicsWorld(Log log)
@@ -222,6 +224,7 @@ public sealed partial class PhysicsWorld
             {
                 Array.Resize(ref _items, _items.Length * 2);
                 Array.Resize(ref _info, _items.Length);
+                Array.Resize(ref _stayListenerCount, _items.Length);
                 Array.Resize(ref _itemChangedStep, _items.Length);
                 Array.Resize(ref _itemGeneration, _items.Length);
             }
@@ -229,6 +232,7 @@ public sealed partial class PhysicsWorld
         }
         _items[index] = new Item { Id = c.Id, IsCircle = c.IsCircle };
         _info[index] = new ItemInfo { Collider = c };
+        _stayListenerCount[index] = -1;
         return index;
     }
 
@@ -251,24 +255,45 @@ public sealed partial class PhysicsWorld
         int step = _step;
         int prevCount = prev.Count, freshCount = fresh.Count;
         int i = 0, j = 0, n = 0;
-        // Every kept pair stays: at most as many as the pairs of this step.
+        // Every kept pair stays: at most as many as the pairs of this step. A pair of which
+        // neither side has a stay listener is left out (see PhysicsWorld.Stays.cs).
         int stayCount = _stayCount;
-        if (_stays.Length < stayCount + prevCount + freshCount) Array.Resize(ref _stays, Math.Max(stayCount + prevCount + freshCount, _stays.Length * 2));
+        ReserveStays(stayCount + prevCount + freshCount);
+        _enteredKeys.Clear();
         var stays = _stays;
+        var stayKeys = _stayKeys;
+        var listening = _stayListenerCount;
+        ref ulong stayKey0 = ref MemoryMarshal.GetArrayDataReference(stayKeys);
+        ref int listening0 = ref MemoryMarshal.GetArrayDataReference(listening);
+        bool leftOut = false;
+        ref ulong prevKey0 = ref MemoryMarshal.GetArrayDataReference(prevKeys);
+        ref var prevItem0 = ref MemoryMarshal.GetArrayDataReference(prevItems);
+        ref ulong curKey0 = ref MemoryMarshal.GetArrayDataReference(curKeys);
+        ref var curItem0 = ref MemoryMarshal.GetArrayDataReference(curItems);
+        ref var stay0 = ref MemoryMarshal.GetArrayDataReference(stays);
+        ref int changed0 = ref MemoryMarshal.GetArrayDataReference(changed);
         while (i < prevCount || j < freshCount)
         {
             // The last step's pairs before the next fresh one: most are kept pairs of resting colliders.
             ulong until = j < freshCount ? fresh.Keys[j] : ulong.MaxValue;
-            for (; i < prevCount && prevKeys[i] < until; i++)
+            // Read and written without bounds checks: every index is below the counts checked
+            // above, and item numbers are below the length of the per-item arrays.
+            for (; i < prevCount && Unsafe.Add(ref prevKey0, i) < until; i++)
             {
-                var p = prevItems[i];
-                if (changed[p.A] == step || changed[p.B] == step)
+                var p = Unsafe.Add(ref prevItem0, i);
+                if (Unsafe.Add(ref changed0, p.A) == step || Unsafe.Add(ref changed0, p.B) == step)
                     _events.Add(TriggerKind.Exit, _info[p.A].Collider!, _info[p.B].Collider!);
                 else
                 {
-                    curKeys[n] = prevKeys[i];
-                    curItems[n++] = p;
-                    stays[stayCount++] = p;
+                    ulong key = Unsafe.Add(ref prevKey0, i);
+                    Unsafe.Add(ref curKey0, n) = key;
+                    Unsafe.Add(ref curItem0, n++) = p;
+                    if (Unsafe.Add(ref listening0, p.A) == 0 && Unsafe.Add(ref listening0, p.B) == 0) leftOut = true;
+                    else
+                    {
+                        Unsafe.Add(ref stayKey0, stayCount) = key;
+                        Unsafe.Add(ref stay0, stayCount++) = p;
+                    }
                 }
             }
             if (j == freshCount) break;
@@ -277,13 +302,25 @@ public sealed partial class PhysicsWorld
             curItems[n++] = f;
             if (i < prevCount && prevKeys[i] == until)
             {
-                stays[stayCount++] = f;
+                if (listening[f.A] == 0 && listening[f.B] == 0) leftOut = true;
+                else
+                {
+                    stayKeys[stayCount] = until;
+                    stays[stayCount++] = f;
+                }
                 i++;
             }
-            else _events.Add(TriggerKind.Enter, _info[f.A].Collider!, _info[f.B].Collider!);
+            else
+            {
+                _events.Add(TriggerKind.Enter, _info[f.A].Collider!, _info[f.B].Collider!);
+                _enteredKeys.Add(until);
+            }
             j++;
         }
         cur.Count = n;
         _stayCount = stayCount;
+        _staysPending = true;
+        _staysLeftOut = leftOut;
+        _staysIncomplete = false;
     }
 }

@@ -26,6 +26,9 @@ internal struct StepPlacement
     /// <summary>Id of the nearest object at or above with a <see cref="TriggerBody"/>, or 0.</summary>
     public long BodyOwner;
 
+    /// <summary>The step whose change collection last walked this object and what hangs below it.</summary>
+    public int WalkedAtStep;
+
     /// <summary>Changes whenever Position, Rotation or Scale change; colliders key their boxes on it.</summary>
     public int WorldVersion;
 

@@ -23,7 +23,12 @@ public sealed class FrameScheduler
     private long _sequence;
 
     private readonly record struct Queued(long Frame, FrameWait Wait);
-    private readonly record struct Timed(long Deadline, bool Unscaled, long Sequence, long Frame, FrameWait Wait);
+    /// <summary>A timed wait: an awaited <see cref="FrameWait"/>, or a callback with its state and token (<see cref="After"/>).</summary>
+    private readonly record struct Timed(long Deadline, bool Unscaled, long Sequence, long Frame, FrameWait? Wait,
+        Action<object>? Callback = null, object? State = null, CancellationToken Token = default)
+    {
+        public bool IsCancelled => Wait?.IsCancelled ?? Token.IsCancellationRequested;
+    }
     private readonly record struct Conditional(Func<bool> Condition, long Frame, FrameWait Wait);
 
     public FrameScheduler(GameClock clock, Log log)
@@ -62,11 +67,25 @@ public sealed class FrameScheduler
     {
         var w = new FrameWait(token);
         if (w.IsCancelled) return w;
-        long now = unscaled ? _clock.UnscaledNow : _clock.Now;
-        long deadline = now + GameClock.SecondsToTicks(milliseconds / 1000.0);
-        _timed.Add(new Timed(deadline, unscaled, _sequence++, _clock.FrameCount, w));
+        _timed.Add(new Timed(Deadline(milliseconds, unscaled), unscaled, _sequence++, _clock.FrameCount, w));
         return w;
     }
+
+    /// <summary>
+    /// Calls <paramref name="callback"/> with <paramref name="state"/> exactly when a task awaiting
+    /// <see cref="Delay"/> of the same time, made at this moment, would resume (in the same order
+    /// among the other waits), unless <paramref name="token"/> is cancelled by then. With a static
+    /// callback it allocates nothing, for checks started every frame; an exception it throws is
+    /// logged like a task's.
+    /// </summary>
+    public void After(double milliseconds, CancellationToken token, Action<object> callback, object state)
+    {
+        if (token.IsCancellationRequested) return;
+        _timed.Add(new Timed(Deadline(milliseconds, false), false, _sequence++, _clock.FrameCount, null, callback, state, token));
+    }
+
+    private long Deadline(double milliseconds, bool unscaled) =>
+        (unscaled ? _clock.UnscaledNow : _clock.Now) + GameClock.SecondsToTicks(milliseconds / 1000.0);
 
     /// <summary>Resumes in phase 3 of the first later frame on which the condition holds. A
     /// condition that throws is logged and its wait ends as cancelled.</summary>
@@ -125,7 +144,7 @@ public sealed class FrameScheduler
         for (int read = 0; read < _timed.Count; read++)
         {
             var t = _timed[read];
-            if (t.Wait.IsCancelled) continue;
+            if (t.IsCancelled) continue;
             long now = t.Unscaled ? _clock.UnscaledNow : _clock.Now;
             if (t.Frame < frame && t.Deadline <= now) _due.Add(t);
             else _timed[write++] = t;
@@ -133,8 +152,17 @@ public sealed class FrameScheduler
         _timed.RemoveRange(write, _timed.Count - write);
         if (_due.Count == 0) return;
         _due.Sort(static (a, b) => a.Deadline != b.Deadline ? a.Deadline.CompareTo(b.Deadline) : a.Sequence.CompareTo(b.Sequence));
-        for (int i = 0; i < _due.Count; i++) _due[i].Wait.Complete();
+        for (int i = 0; i < _due.Count; i++) Resume(_due[i]);
         _due.Clear();
+    }
+
+    private void Resume(in Timed t)
+    {
+        if (t.Wait is not null) { t.Wait.Complete(); return; }
+        // One resumed before it in this frame may have cancelled it (destroyed its object).
+        if (t.Token.IsCancellationRequested) return;
+        try { t.Callback!(t.State!); }
+        catch (Exception e) { Report(e); }
     }
 
     private void RunConditions(long frame)

@@ -83,9 +83,16 @@ public sealed class Autoplayer : Component
         switch (kind)
         {
             case ScreenKind.Play: Play(screen!, game!.Player, now); break;
-            case ScreenKind.GameOver: AfterDwell(now, () => RunEndAnswers.AnswerGameOver(Runtime, screen!, game!)); break;
-            case ScreenKind.Clear: AfterDwell(now, () => RunEndAnswers.AnswerClear(Runtime, screen!)); break;
-            case ScreenKind.StartKey: AfterDwell(now, () => Runtime.Input.Press(Engine.Input.Key.Space)); break;
+            // No lambdas here: a closure over this frame's locals would be allocated on every frame.
+            case ScreenKind.GameOver:
+                if (Dwelt(now)) { RunEndAnswers.AnswerGameOver(Runtime, screen!, game!); Answered(now); }
+                break;
+            case ScreenKind.Clear:
+                if (Dwelt(now)) { RunEndAnswers.AnswerClear(Runtime, screen!); Answered(now); }
+                break;
+            case ScreenKind.StartKey:
+                if (Dwelt(now)) { Runtime.Input.Press(Engine.Input.Key.Space); Answered(now); }
+                break;
         }
     }
 
@@ -109,7 +116,7 @@ public sealed class Autoplayer : Component
         if (screen.Menu.Panel.ActiveInHierarchy)
         {
             // Only a stall opens the menu: leave the run from there, and say yes when asked.
-            AfterDwell(now, () => RunEndAnswers.Tap(Runtime, screen.Menu.Confirm.IsOpen ? screen.Menu.Confirm.Yes : screen.Menu.Retry));
+            if (Dwelt(now)) { RunEndAnswers.Tap(Runtime, screen.Menu.Confirm.IsOpen ? screen.Menu.Confirm.Yes : screen.Menu.Retry); Answered(now); }
             return;
         }
         if (now < _nextInputAt || now < _readySince + Gap || !_hands.CanPress(Runtime)) return;
@@ -163,13 +170,11 @@ public sealed class Autoplayer : Component
         new PadHands().Tap(Runtime, screen, ControlPadButton.Function);
     }
 
-    private void AfterDwell(long now, Action answer)
-    {
-        if (now - _screenSince < settings.ScreenDwellMilliseconds * GameClock.TicksPerMillisecond) return;
-        answer();
-        // Answered; if the answer did not take (a tap in a cool time), it comes again a dwell later.
-        _screenSince = now;
-    }
+    /// <summary>The screen has been looked at long enough to be answered.</summary>
+    private bool Dwelt(long now) => now - _screenSince >= settings.ScreenDwellMilliseconds * GameClock.TicksPerMillisecond;
+
+    /// <summary>If the answer did not take (a tap in a cool time), it comes again a dwell later.</summary>
+    private void Answered(long now) => _screenSince = now;
 
     /// <summary>A person's pauses are never even; a drawn extra pause meets the game at other moments too.</summary>
     private long Jitter() =>

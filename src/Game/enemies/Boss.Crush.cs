@@ -8,13 +8,19 @@ public partial class Boss
 {
     public const int CrushDelayMilliseconds = 50;
 
-    /// <summary>Started every frame: 50 ms later, whatever shares the boss's cell is crushed.</summary>
-    public void MoveContact() => Runtime.Tasks.Run(MoveContactAsync);
-
-    private async Task MoveContactAsync()
+    /// <summary>
+    /// Started every frame: 50 ms later, whatever shares the boss's cell is crushed. A timed
+    /// callback rather than a task, since one starts every frame; it comes due exactly when an
+    /// awaited delay of the same length would.
+    /// </summary>
+    public void MoveContact()
     {
         if (IsBeKicked) return;
-        await Runtime.Tasks.Delay(CrushDelayMilliseconds, DestroyToken);
+        Runtime.Tasks.After(CrushDelayMilliseconds, DestroyToken, static boss => ((Boss)boss).CrushWhatSharesTheCell(), this);
+    }
+
+    private void CrushWhatSharesTheCell()
+    {
         // A check started just before a kick must not crush what the sliding boss passes over.
         if (!Alive(this) || !Alive(sensor) || IsBeKicked) return;
         var c = sensor!.GetCenter();
