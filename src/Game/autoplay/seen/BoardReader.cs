@@ -22,10 +22,7 @@ public static class BoardReader
         var parent = game.BattleFieldParent;
         if (map is null || parent is null || !Component.Alive(player) || !Component.Alive(player.Sensor)) return null;
         int w = map.mapSize_X, h = map.mapSize_Y;
-        var floor = new bool[w, h];
-        for (int y = 0; y < h; y++)
-        for (int x = 0; x < w; x++)
-            floor[x, y] = map.map_Data[x, y] == MapGrid.Floor;
+        var floor = FloorOf(map, w, h);
         var pieces = new SeenPiece?[w, h];
         foreach (var child in parent.Children)
         {
@@ -40,6 +37,30 @@ public static class BoardReader
             LevelUpManager.Inst?.nextLevelUPEXP ?? 0, PanelReader.SkillCosts(game), PanelReader.MaxFeathers(game),
             PanelReader.CompanionReady(game), LightningReach(player, map));
         return new BoardSight(floor, pieces, me, game.CurrentTurn, game.stopTurn, player.rewards.VoidTurn > 0, game.BossCount);
+    }
+
+    /// <summary>The last floor handed out on this thread (games on other threads read their own).</summary>
+    [ThreadStatic] private static bool[,]? _lastFloor;
+
+    /// <summary>Which cells are floor. A sight never writes its floor, so the last one is handed out
+    /// again while the map still matches it: the player reads the board on most frames she is ready.</summary>
+    private static bool[,] FloorOf(MapManager map, int w, int h)
+    {
+        var last = _lastFloor;
+        if (last is not null && last.GetLength(0) == w && last.GetLength(1) == h && Matches(last, map, w, h)) return last;
+        var floor = new bool[w, h];
+        for (int y = 0; y < h; y++)
+        for (int x = 0; x < w; x++)
+            floor[x, y] = map.map_Data[x, y] == MapGrid.Floor;
+        return _lastFloor = floor;
+    }
+
+    private static bool Matches(bool[,] floor, MapManager map, int w, int h)
+    {
+        for (int y = 0; y < h; y++)
+        for (int x = 0; x < w; x++)
+            if (floor[x, y] != (map.map_Data[x, y] == MapGrid.Floor)) return false;
+        return true;
     }
 
     private static int LightningReach(Player player, MapManager map)

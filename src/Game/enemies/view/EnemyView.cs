@@ -41,11 +41,11 @@ public sealed class EnemyView : Component
     /// <summary>Shows <paramref name="value"/>, red and marked up above Mirel's level, green and marked down below, white at it.</summary>
     public void UpdateLevelText(int value)
     {
-        if (!Alive(levelText)) return;
         int playerLevel = Alive(player) ? player!.Level : value;
         // This runs for every enemy every frame, and only this view writes its two labels: while
         // neither level moved they still show what the last call wrote.
         if (value == _shownLevel && playerLevel == _shownAgainst) return;
+        if (!Alive(levelText)) return;
         if (value != _shownLevel)
         {
             _shownLevel = value;
