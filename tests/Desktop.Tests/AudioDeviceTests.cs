@@ -20,10 +20,12 @@ public class AudioDeviceTests
         var (bx, by, bw, bh) = DemoSceneBuilder.ButtonRect;
         var target = Letterbox.Fit(540, 960).CanvasToWindow(new System.Numerics.Vector2(bx + bw / 2, by + bh / 2));
         float peak = 0;
-        var shot = Screenshot.Take(200, (pid, data) =>
+        var shot = Screenshot.Take(600, (pid, data) =>
         {
             string window = XInput.WaitForWindow(pid);
             XInput.WaitForScene(data);
+            // A click while the sounds are still being synthesized is meant to go unheard.
+            Assert.True(XInput.WaitForLogLine(data, "Sounds synthesized", XInput.StartupTimeout), "the sounds were never synthesized");
             sound.StartRecording();
             Thread.Sleep(300);
             XInput.Click(window, (int)target.X, (int)target.Y);

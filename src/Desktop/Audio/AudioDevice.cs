@@ -17,6 +17,9 @@ public sealed class AudioDevice : IDisposable
     /// <summary>The Raylib backend when a device opened, else null (the runtime then makes its silent one).</summary>
     public IAudioBackend? Backend => _backend;
 
+    /// <summary>The same backend by its own type, for the sounds synthesized behind it.</summary>
+    public RaylibAudioBackend? Device => _backend;
+
     public static AudioDevice Open(Log log)
     {
         if (!SoundServerProbe.MayHaveOutput())

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Engine.Audio;
 using Engine.Diagnostics;
@@ -19,6 +20,9 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     private readonly Dictionary<AudioClip, List<RaylibAudioChannel>> _oneShots = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<AudioClip, int> _nextOneShot = new(ReferenceEqualityComparer.Instance);
     private readonly Log _log;
+    // Written once by the synthesizing worker, read and cleared by the game's thread: the log is
+    // not safe to write from two threads.
+    private volatile string? _readyNotice;
 
     public RaylibAudioBackend(Log log) => _log = log;
 
@@ -57,8 +61,17 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         voice.Play();
     }
 
+    /// <summary>Called by the synthesizing worker when every clip has its samples.</summary>
+    public void SoundsReady(int count, TimeSpan took) =>
+        _readyNotice = string.Create(CultureInfo.InvariantCulture, $"Sounds synthesized: {count} in {took.TotalMilliseconds:0} ms.");
+
     public void Update()
     {
+        if (_readyNotice is { } notice)
+        {
+            _readyNotice = null;
+            _log.Info(notice);
+        }
         foreach (var c in _channels) c.Update();
         foreach (var pool in _oneShots.Values) foreach (var v in pool) v.Update();
     }

@@ -101,7 +101,7 @@ public static class GameHost
             Scene = scene,
             Language = options.Language,
             // Without a device nothing is synthesized: the lengths keep the game's timing.
-            Sounds = audio.Backend is null ? GameSession.SilentSounds() : BackgroundSounds.Start(runtime.Log),
+            Sounds = audio.Device is { } device ? BackgroundSounds.Start(runtime.Log, device) : GameSession.SilentSounds(),
             Autoplay = options.Autoplay ? Game.Autoplay.AutoplaySettings.Demo : null,
             Resources = resources,
             KeepRecords = true,

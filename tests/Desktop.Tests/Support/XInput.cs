@@ -46,6 +46,13 @@ public static class XInput
     /// <inheritdoc cref="WaitForScene(string)"/>
     public static void WaitForScene(string dataDir, TimeSpan timeout)
     {
+        if (!WaitForLogLine(dataDir, "First frame drawn", timeout))
+            throw new TimeoutException("The game did not reach its first scene.");
+    }
+
+    /// <summary>Waits until the game's log in <paramref name="dataDir"/> holds <paramref name="text"/>; false on timeout.</summary>
+    public static bool WaitForLogLine(string dataDir, string text, TimeSpan timeout)
+    {
         var until = DateTime.UtcNow + timeout;
         string log = Path.Combine(dataDir, "crowded-keep.log");
         while (DateTime.UtcNow < until)
@@ -53,12 +60,12 @@ public static class XInput
             try
             {
                 using var stream = new FileStream(log, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-                if (new StreamReader(stream).ReadToEnd().Contains("First frame drawn", StringComparison.Ordinal)) return;
+                if (new StreamReader(stream).ReadToEnd().Contains(text, StringComparison.Ordinal)) return true;
             }
             catch (IOException) { }
             Thread.Sleep(50);
         }
-        throw new TimeoutException("The game did not reach its first scene.");
+        return false;
     }
 
     /// <summary>Presses the left button at a point of the window (window pixels) and lets go a little later.</summary>
