@@ -31,6 +31,9 @@ public sealed class FontCatalogue : IDisposable
     private readonly Dictionary<string, Dictionary<(string, int), SortedSet<int>>> _assigned;
     private readonly HashSet<string> _languagesLoaded = new(StringComparer.Ordinal);
 
+    /// <summary>The language whose face draws the numbers and key names shown beside any language's texts.</summary>
+    private const string LatinLabels = "en";
+
     public FontCatalogue(FontChoices choices, TextInventory inventory, Log log, bool distanceFields)
     {
         _choices = choices;
@@ -116,8 +119,11 @@ public sealed class FontCatalogue : IDisposable
         if (_languagesLoaded.Contains(lang) || !_assigned.ContainsKey(lang)) return;
         // The first language loads alone (the start needs no more); a second one means texts of
         // several languages are about (a language menu, the demo), so all the rest come at once,
-        // each face rendered once more rather than once per language.
-        var languages = _languagesLoaded.Count == 0 ? [lang] : _assigned.Keys.Where(l => !_languagesLoaded.Contains(l)).ToList();
+        // each face rendered once more rather than once per language. Numbers and key badges are
+        // set in English's face beside every language, so English alone never counts as that sign.
+        int othersLoaded = _languagesLoaded.Count(l => l != LatinLabels);
+        bool alone = lang == LatinLabels || othersLoaded == 0;
+        var languages = alone ? [lang] : _assigned.Keys.Where(l => !_languagesLoaded.Contains(l)).ToList();
         var wanted = new Dictionary<(string, int), SortedSet<int>>();
         foreach (var l in languages)
         {
