@@ -13,21 +13,16 @@ namespace Desktop.Tests;
 [Collection(WindowCollection.Name)]
 public class DistanceFieldOutlineTests
 {
-    private const string DejaVu = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
 
     [Fact]
     public unsafe void AnOutlineRingsTheStemAtItsWidth()
     {
-        Assert.True(File.Exists(DejaVu), "run scripts/install-deps.sh as root");
+        Assert.True(File.Exists(SystemFonts.DejaVu), "run scripts/install-deps.sh as root");
         (float Size, float Outline)[] cases = [(48f, 3f), (24f, 1.5f), (16f, 1f), (16f, 2f)];
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(64, 64, "outline test");
-        Assert.True(Raylib.IsWindowReady(), "no window: run under test.sh (Xvfb)");
-        try
+        using (HiddenWindow.Open("outline test"))
         {
             // A single glyph also checks that a face with very few glyphs packs them all.
-            var font = SdfFontLoader.Load(File.ReadAllBytes(DejaVu), ['l']);
+            var font = SdfFontLoader.Load(File.ReadAllBytes(SystemFonts.DejaVu), ['l']);
             using var shader = SdfTextShader.TryCreate();
             Assert.NotNull(shader);
             var target = Raylib.LoadRenderTexture(96, 96);
@@ -66,6 +61,5 @@ public class DistanceFieldOutlineTests
             Raylib.UnloadFont(font);
             Assert.True(failures.Count == 0, string.Join("; ", failures));
         }
-        finally { Raylib.CloseWindow(); }
     }
 }

@@ -7,16 +7,14 @@ namespace Desktop.Tests;
 /// <summary>Our reading of font files: character maps and cutting faces out of collections.</summary>
 public class FontFileTests
 {
-    private const string DejaVu = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
     private const string Droid = "/usr/share/fonts/truetype/droid/DroidSansFallbackFull.ttf";
-    private const string Nanum = "/usr/share/fonts/truetype/nanum/NanumGothic.ttf";
 
     private static CharacterMap MapOf(string path) => CharacterMap.Read(OpenTypeFile.Open(File.ReadAllBytes(path)));
 
     [Theory]
-    [InlineData(DejaVu, "Aaz09éèçœãõ—", "あ欢붐")]
+    [InlineData(SystemFonts.DejaVu, "Aaz09éèçœãõ—", "あ欢붐")]
     [InlineData(Droid, "ようこそミレル欢迎来到拥挤的城堡", "붐")]
-    [InlineData(Nanum, "붐비는성에오신것을환영합니다AZ", "")]
+    [InlineData(SystemFonts.Nanum, "붐비는성에오신것을환영합니다AZ", "")]
     public void TheCharacterMapKnowsWhatAFaceDraws(string path, string has, string lacks)
     {
         Assert.True(File.Exists(path), $"{path} is missing: run scripts/install-deps.sh as root");
@@ -28,16 +26,16 @@ public class FontFileTests
     [Fact]
     public void MissingListsEachAbsentCharacterOnceInOrder()
     {
-        Assert.True(File.Exists(DejaVu), "run scripts/install-deps.sh as root");
-        var missing = MapOf(DejaVu).Missing([0x6B22, 'A', 0x3042, 0x6B22]);
+        Assert.True(File.Exists(SystemFonts.DejaVu), "run scripts/install-deps.sh as root");
+        var missing = MapOf(SystemFonts.DejaVu).Missing([0x6B22, 'A', 0x3042, 0x6B22]);
         Assert.Equal([0x3042, 0x6B22], missing);
     }
 
     [Fact]
     public void AFaceCutOutOfACollectionIsAWholeFontWithTheSameTables()
     {
-        Assert.True(File.Exists(DejaVu) && File.Exists(Nanum), "run scripts/install-deps.sh as root");
-        byte[] latin = File.ReadAllBytes(DejaVu), korean = File.ReadAllBytes(Nanum);
+        Assert.True(File.Exists(SystemFonts.DejaVu) && File.Exists(SystemFonts.Nanum), "run scripts/install-deps.sh as root");
+        byte[] latin = File.ReadAllBytes(SystemFonts.DejaVu), korean = File.ReadAllBytes(SystemFonts.Nanum);
         byte[] collection = FontCollectionBuilder.Build(latin, korean);
         Assert.True(OpenTypeFile.IsCollection(collection));
         Assert.Equal(2, OpenTypeFile.FaceCount(collection));
@@ -68,9 +66,9 @@ public class FontFileTests
     }
 
     [Theory]
-    [InlineData(DejaVu, 0.99f, 1.01f)]
+    [InlineData(SystemFonts.DejaVu, 0.99f, 1.01f)]
     [InlineData(Droid, 1.10f, 1.15f)]     // its tall line box makes its glyphs a tenth too small unless scaled up
-    [InlineData(Nanum, 0.97f, 1.01f)]
+    [InlineData(SystemFonts.Nanum, 0.97f, 1.01f)]
     public void FacesAreScaledToTheSameEmSizeAndSitOnOneBaseline(string path, float minFactor, float maxFactor)
     {
         Assert.True(File.Exists(path), "run scripts/install-deps.sh as root");

@@ -1,4 +1,5 @@
 using Desktop.Fonts;
+using Desktop.Tests.Support;
 
 namespace Desktop.Tests;
 
@@ -27,7 +28,7 @@ public class FontSelectionTests
     public void TheChosenFaceCoversEverythingEvenWhenABetterNamedOneDoesNot()
     {
         // DejaVu Sans ranks first for Latin by name, but it has no Hangul: for Korean wanted text the Korean face wins.
-        const string dejavu = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf", nanum = "/usr/share/fonts/truetype/nanum/NanumGothic.ttf";
+        const string dejavu = SystemFonts.DejaVu, nanum = SystemFonts.Nanum;
         Assert.True(File.Exists(dejavu) && File.Exists(nanum), "run scripts/install-deps.sh as root");
         var face = FontSelector.Choose([C(dejavu, "DejaVu Sans", "Book"), C(nanum, "NanumGothic")], FontScript.Korean, [0xBD90, 0xBE44], null);
         Assert.NotNull(face);

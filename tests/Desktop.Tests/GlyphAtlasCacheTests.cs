@@ -1,3 +1,4 @@
+using Desktop.Tests.Support;
 using Desktop.Fonts;
 using Raylib_cs;
 
@@ -10,7 +11,6 @@ namespace Desktop.Tests;
 /// </summary>
 public class GlyphAtlasCacheTests
 {
-    private const string DejaVu = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
     private static readonly int[] CodePoints = ['A', 'g', 0xE9, 0x2192]; // A g é →
 
     private static string TempFile() => Path.Combine(Path.GetTempPath(), "ck-atlas-" + Guid.NewGuid().ToString("N") + ".atlas");
@@ -18,8 +18,8 @@ public class GlyphAtlasCacheTests
     [Fact]
     public unsafe void AnAtlasReadsBackAsItWasWritten()
     {
-        Assert.True(File.Exists(DejaVu), "run scripts/install-deps.sh as root");
-        var rendered = SdfFontLoader.Render(File.ReadAllBytes(DejaVu), CodePoints);
+        Assert.True(File.Exists(SystemFonts.DejaVu), "run scripts/install-deps.sh as root");
+        var rendered = SdfFontLoader.Render(File.ReadAllBytes(SystemFonts.DejaVu), CodePoints);
         string file = TempFile();
         try
         {
@@ -59,11 +59,11 @@ public class GlyphAtlasCacheTests
     [InlineData("missing")]
     public void AFileThatDoesNotFitIsIgnored(string damage)
     {
-        Assert.True(File.Exists(DejaVu), "run scripts/install-deps.sh as root");
+        Assert.True(File.Exists(SystemFonts.DejaVu), "run scripts/install-deps.sh as root");
         string file = TempFile();
         try
         {
-            var rendered = SdfFontLoader.Render(File.ReadAllBytes(DejaVu), CodePoints);
+            var rendered = SdfFontLoader.Render(File.ReadAllBytes(SystemFonts.DejaVu), CodePoints);
             GlyphAtlasCache.Write(file, rendered);
             Free(rendered);
             int[] asked = CodePoints;
@@ -87,8 +87,8 @@ public class GlyphAtlasCacheTests
     public void TheFileNameIsStableAndKeysOnCharactersAndSize()
     {
         Assert.Equal("38cffa25f2d3cf70" + "6fc8919ba52a9d09", GlyphAtlasCache.NameHash("crowded keep"));
-        Assert.True(File.Exists(DejaVu), "run scripts/install-deps.sh as root");
-        var face = FontFace.Load(new FontCandidate(DejaVu, 0, "DejaVu Sans", "Book"));
+        Assert.True(File.Exists(SystemFonts.DejaVu), "run scripts/install-deps.sh as root");
+        var face = FontFace.Load(new FontCandidate(SystemFonts.DejaVu, 0, "SystemFonts.DejaVu Sans", "Book"));
         string? name = GlyphAtlasCache.FileFor(face, CodePoints, 48);
         Assert.NotNull(name);
         Assert.Equal(name, GlyphAtlasCache.FileFor(face, [.. CodePoints], 48));

@@ -12,20 +12,14 @@ namespace Desktop.Tests;
 [Collection(WindowCollection.Name)]
 public class RaylibFontLoadingTests
 {
-    private const string DejaVu = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
-    private const string Nanum = "/usr/share/fonts/truetype/nanum/NanumGothic.ttf";
 
     [Fact]
     public unsafe void AFaceCutFromACollectionLoadsAsDistanceFieldsAndTheShaderCompiles()
     {
-        Assert.True(File.Exists(DejaVu) && File.Exists(Nanum), "run scripts/install-deps.sh as root");
-        byte[] face = FaceExtractor.ExtractFace(FontCollectionBuilder.Build(File.ReadAllBytes(DejaVu), File.ReadAllBytes(Nanum)), 1);
+        Assert.True(File.Exists(SystemFonts.DejaVu) && File.Exists(SystemFonts.Nanum), "run scripts/install-deps.sh as root");
+        byte[] face = FaceExtractor.ExtractFace(FontCollectionBuilder.Build(File.ReadAllBytes(SystemFonts.DejaVu), File.ReadAllBytes(SystemFonts.Nanum)), 1);
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(64, 64, "font test");
-        Assert.True(Raylib.IsWindowReady(), "no window: run under test.sh (Xvfb)");
-        try
+        using (HiddenWindow.Open("font test"))
         {
             int[] codePoints = ['A', 0xBD90, 0xBE44]; // A 붐 비
             var font = SdfFontLoader.Load(face, codePoints);
@@ -45,6 +39,5 @@ public class RaylibFontLoadingTests
             using var shader = SdfTextShader.TryCreate();
             Assert.NotNull(shader);
         }
-        finally { Raylib.CloseWindow(); }
     }
 }

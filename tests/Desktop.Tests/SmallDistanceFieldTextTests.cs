@@ -13,19 +13,14 @@ namespace Desktop.Tests;
 [Collection(WindowCollection.Name)]
 public class SmallDistanceFieldTextTests
 {
-    private const string DejaVu = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
 
     [Fact]
     public unsafe void AThinLetterAtLabelSizesKeepsItsStem()
     {
-        Assert.True(File.Exists(DejaVu), "run scripts/install-deps.sh as root");
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(64, 64, "small text test");
-        Assert.True(Raylib.IsWindowReady(), "no window: run under test.sh (Xvfb)");
-        try
+        Assert.True(File.Exists(SystemFonts.DejaVu), "run scripts/install-deps.sh as root");
+        using (HiddenWindow.Open("small text test"))
         {
-            var font = SdfFontLoader.Load(File.ReadAllBytes(DejaVu), ['l', 'r', 'T']);
+            var font = SdfFontLoader.Load(File.ReadAllBytes(SystemFonts.DejaVu), ['l', 'r', 'T']);
             using var shader = SdfTextShader.TryCreate();
             Assert.NotNull(shader);
             var target = Raylib.LoadRenderTexture(256, 32);
@@ -59,6 +54,5 @@ public class SmallDistanceFieldTextTests
             Raylib.UnloadFont(font);
             Assert.True(failures.Count == 0, "faint or missing stems: " + string.Join(", ", failures));
         }
-        finally { Raylib.CloseWindow(); }
     }
 }
