@@ -30,6 +30,26 @@ public class InteractionTests
     }
 
     [Fact]
+    public void F12SavesTheScreenIntoThePicturesFolderWhileTheGameRuns()
+    {
+        RequireXdotool();
+        string pictures = GameProcess.TempDataDir();
+        bool saved = false;
+        Screenshot.Take(Frames, (pid, data) =>
+        {
+            string window = XInput.WaitForWindow(pid);
+            XInput.WaitForScene(data);
+            // Well after the first frame: the key must work at any moment of play.
+            Thread.Sleep(500);
+            XInput.Key(window, "F12");
+            saved = XInput.WaitForLogLine(data, "Screenshot saved to", TimeSpan.FromSeconds(20));
+        }, new Dictionary<string, string> { ["XDG_PICTURES_DIR"] = pictures });
+
+        Assert.True(saved, "F12 saved no screenshot");
+        Assert.NotEmpty(Directory.GetFiles(pictures, "*.png"));
+    }
+
+    [Fact]
     public void AClickOnTheButtonThroughTheLetterboxChangesTheLabel()
     {
         RequireXdotool();

@@ -99,7 +99,6 @@ public sealed class FrameLoop
             Raylib.BeginDrawing();
             Raylib.ClearBackground(BarColor);
             _renderer.Draw(items, box);
-            if (frame == 0)
             if (pressed.Contains(KeyboardKey.F12)) SaveToPictures();
             frame++;
             _stats.Mark(FrameStats.Phase.Draw);
