@@ -129,6 +129,23 @@ public class FrameTaskTests
     }
 
     [Fact]
+    public void AQuietAwaitTellsARunOutWaitFromACancelledOneAtTheSameMomentsWithoutThrowing()
+    {
+        var cts = new CancellationTokenSource();
+        var outcomes = new List<(string Wait, bool RanOut, long Frame)>();
+        async Task Await(string name, Engine.Tasks.FrameWait wait) => outcomes.Add((name, await wait.Quietly(), Frame));
+        _r.Tasks.Run(() => Await("ran out", _r.Tasks.Delay(20)));
+        _r.Tasks.Run(() => Await("cancelled", _r.Tasks.Delay(500, cts.Token)));
+        _r.RunFrames(3);
+        cts.Cancel();
+        _r.Tasks.Run(() => Await("cancelled before", _r.Tasks.Delay(20, cts.Token)));
+        _r.RunFrames(40);
+        Assert.Equal(new[] { ("ran out", true, 2L), ("cancelled", false, 3L), ("cancelled before", false, 3L) }, outcomes);
+        Assert.Equal(0, _r.Tasks.RunningCount);
+        EngineAssert.NoErrors(_r);
+    }
+
+    [Fact]
     public void AnExceptionInAFireAndForgetTaskIsLoggedAsAnError()
     {
         _r.Tasks.Run(async () =>

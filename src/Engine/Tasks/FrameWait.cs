@@ -24,6 +24,9 @@ public sealed class FrameWait : INotifyCompletion
 
     public FrameWait GetAwaiter() => this;
 
+    /// <summary>This wait awaited without an exception: true when it ran out, false when cancelled.</summary>
+    public QuietFrameWait Quietly() => new(this);
+
     public bool IsCompleted => Finished || IsCancelled;
 
     public void OnCompleted(Action continuation)

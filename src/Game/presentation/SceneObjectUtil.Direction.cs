@@ -55,12 +55,9 @@ public static partial class SceneObjectUtil
 
     private static async Task ClearWhenTurnEnds(Tween tween, Player player, StrongBox<int> inFlight)
     {
-        try { await tween.ToTask(); }
-        catch (OperationCanceledException) { }
-        finally
-        {
-            inFlight.Value = Math.Max(0, inFlight.Value - 1);
-            if (inFlight.Value == 0) player.IsRotationSensor = false;
-        }
+        // A killed turn ends the wait too; either way the sensor is free again.
+        await tween.ToTask().Quietly();
+        inFlight.Value = Math.Max(0, inFlight.Value - 1);
+        if (inFlight.Value == 0) player.IsRotationSensor = false;
     }
 }
