@@ -175,7 +175,7 @@ public sealed class FrameScheduler
     /// list; cancelled ones are dropped, and ones made during this frame stay for a later one.</summary>
     private void TakeDue(TimerQueue<Timed> queue, long now, long frame)
     {
-        while (queue.Count > 0 && queue.Peek().Deadline <= now)
+        while (queue.Count > 0 && queue.FirstDeadline <= now)
         {
             var t = queue.Pop();
             if (t.IsCancelled) continue;
