@@ -152,8 +152,7 @@ public abstract class SimplyAnimationPlayer : Component
             if (!withCallback && ResumeNeedsTarget && !TargetExists) return;
             if (TargetExists) ShowOnTarget(spriteList[i]);
 
-            try { await Runtime.Tasks.Delay(speed, ct); }
-            catch (OperationCanceledException) { return; }
+            if (!await Runtime.Tasks.Delay(speed, ct).Quietly()) return;
             if (generation != _generation) return;
 
             i = loop && i == spriteList.Count - 1 ? 0 : i + 1;
