@@ -25,14 +25,23 @@ public sealed class FrameScheduler
     private readonly List<Task> _watched = new();
     private long _sequence;
 
-    private readonly record struct Queued(long Frame, FrameWait Wait);
+    /// <summary>A wait held with the version it was handed out as (waits are reused once awaited).</summary>
+    private readonly record struct Held(FrameWait Wait, int Version)
+    {
+        public Held(FrameWait wait) : this(wait, wait.Version) { }
+        public bool IsPending => Wait.IsPending(Version);
+        public void Complete() => Wait.Complete(Version);
+        public void Abort() => Wait.Abort(Version);
+    }
+
+    private readonly record struct Queued(long Frame, Held Wait);
     /// <summary>A timed wait: an awaited <see cref="FrameWait"/>, or a callback with its state and token (<see cref="After"/>).</summary>
-    private readonly record struct Timed(long Deadline, bool Unscaled, long Sequence, long Frame, FrameWait? Wait,
+    private readonly record struct Timed(long Deadline, bool Unscaled, long Sequence, long Frame, Held? Wait,
         Action<object>? Callback = null, object? State = null, CancellationToken Token = default) : ITimerEntry
     {
-        public bool IsCancelled => Wait?.IsCancelled ?? Token.IsCancellationRequested;
+        public bool IsCancelled => Wait is { } w ? !w.IsPending : Token.IsCancellationRequested;
     }
-    private readonly record struct Conditional(Func<bool> Condition, long Frame, FrameWait Wait);
+    private readonly record struct Conditional(Func<bool> Condition, long Frame, Held Wait);
 
     public FrameScheduler(GameClock clock, Log log)
     {
@@ -58,8 +67,8 @@ public sealed class FrameScheduler
     /// <summary>Resumes in phase 3 of the next frame.</summary>
     public FrameWait NextFrame(CancellationToken token = default)
     {
-        var w = new FrameWait(token);
-        if (!w.IsCancelled) _nextFrame.Add(new Queued(_clock.FrameCount, w));
+        var w = FrameWait.Rent(token);
+        if (!w.IsCancelled) _nextFrame.Add(new Queued(_clock.FrameCount, new Held(w)));
         return w;
     }
 
@@ -77,9 +86,9 @@ public sealed class FrameScheduler
 
     private FrameWait DelayCore(double milliseconds, bool unscaled, CancellationToken token)
     {
-        var w = new FrameWait(token);
+        var w = FrameWait.Rent(token);
         if (w.IsCancelled) return w;
-        AddTimed(new Timed(Deadline(milliseconds, unscaled), unscaled, _sequence++, _clock.FrameCount, w));
+        AddTimed(new Timed(Deadline(milliseconds, unscaled), unscaled, _sequence++, _clock.FrameCount, new Held(w)));
         return w;
     }
 
@@ -112,8 +121,8 @@ public sealed class FrameScheduler
     /// condition that throws is logged and its wait ends as cancelled.</summary>
     public FrameWait Until(Func<bool> condition, CancellationToken token = default)
     {
-        var w = new FrameWait(token);
-        if (!w.IsCancelled) _conditions.Add(new Conditional(condition, _clock.FrameCount, w));
+        var w = FrameWait.Rent(token);
+        if (!w.IsCancelled) _conditions.Add(new Conditional(condition, _clock.FrameCount, new Held(w)));
         return w;
     }
 
@@ -155,7 +164,7 @@ public sealed class FrameScheduler
         while (ready < _nextFrame.Count && _nextFrame[ready].Frame < frame) ready++;
         for (int i = 0; i < ready; i++) _nextFrame[i].Wait.Complete();
         _nextFrame.RemoveRange(0, ready);
-        _nextFrame.RemoveAll(static q => q.Wait.IsCancelled);
+        _nextFrame.RemoveAll(static q => !q.Wait.IsPending);
     }
 
     private void RunDueTimers(long frame)
@@ -188,7 +197,7 @@ public sealed class FrameScheduler
 
     private void Resume(in Timed t)
     {
-        if (t.Wait is not null) { t.Wait.Complete(); return; }
+        if (t.Wait is { } w) { w.Complete(); return; }
         // One resumed before it in this frame may have cancelled it (destroyed its object).
         if (t.Token.IsCancellationRequested) return;
         try { t.Callback!(t.State!); }
@@ -202,13 +211,13 @@ public sealed class FrameScheduler
         for (int i = 0; i < count; i++)
         {
             var c = _conditions[i];
-            if (c.Wait.IsCompleted || c.Frame >= frame) continue;
+            if (!c.Wait.IsPending || c.Frame >= frame) continue;
             bool holds;
             try { holds = c.Condition(); }
             catch (Exception e) { Report(e); c.Wait.Abort(); continue; }
             if (holds) c.Wait.Complete();
         }
-        _conditions.RemoveAll(static c => c.Wait.IsCompleted);
+        _conditions.RemoveAll(static c => !c.Wait.IsPending);
     }
 
     /// <summary>Checks watched tasks; called after every phase that may have run continuations.</summary>

@@ -3,10 +3,9 @@ using System.Runtime.CompilerServices;
 namespace Engine.Tasks;
 
 /// <summary>
-/// Awaits a <see cref="FrameWait"/> without throwing when it is cancelled: the await gives true
-/// when the wait ran out and false when it was cancelled, at the same moment the throwing await
-/// would have thrown. For loops that are stopped often (flip-books), where an exception per stop
-/// costs more than the whole frame of game it ends.
+/// A <see cref="FrameWait"/> awaited for its outcome: the await gives true when the wait ran out
+/// and false when it was cancelled, resuming at the same moment as the throwing await would. A
+/// loop that ends on cancellation anyway saves the exception, which is costly in a frame.
 /// </summary>
 public readonly struct QuietFrameWait : INotifyCompletion
 {
@@ -20,5 +19,5 @@ public readonly struct QuietFrameWait : INotifyCompletion
 
     public void OnCompleted(Action continuation) => _wait.OnCompleted(continuation);
 
-    public bool GetResult() => !_wait.IsCancelled;
+    public bool GetResult() => _wait.TakeResult();
 }
