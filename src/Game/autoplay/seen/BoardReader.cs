@@ -15,7 +15,11 @@ namespace Game.Autoplay.Seen;
 /// </summary>
 public static class BoardReader
 {
-    public static BoardSight? Read(GameManager game)
+    /// <summary>The screen as it stands now. A caller that reads every frame passes its previous
+    /// sight as <paramref name="reuse"/>: that sight's board is then filled again for the new one
+    /// instead of a new board being made, so the previous sight (and the ones made from it by
+    /// <see cref="BoardSight.With"/>) must no longer be looked at.</summary>
+    public static BoardSight? Read(GameManager game, BoardSight? reuse = null)
     {
         var map = MapManager.Inst;
         var player = game.Player;
@@ -23,7 +27,7 @@ public static class BoardReader
         if (map is null || parent is null || !Component.Alive(player) || !Component.Alive(player.Sensor)) return null;
         int w = map.mapSize_X, h = map.mapSize_Y;
         var floor = FloorOf(map, w, h);
-        var pieces = new SeenPiece?[w, h];
+        var pieces = reuse?.ClearedPieces(w, h) ?? new SeenPiece?[w, h];
         foreach (var child in parent.Children)
         {
             var o = child.GameObject;

@@ -75,6 +75,15 @@ public sealed class BoardSight
 
     public Cell Neighbour(Vector2 facing) => Me.Cell.Step(facing);
 
+    /// <summary>This sight's board emptied for a new reading, when it has the size asked for; the
+    /// sight is then no longer valid (see <see cref="BoardReader.Read"/>).</summary>
+    internal SeenPiece?[,]? ClearedPieces(int width, int height)
+    {
+        if (Width != width || Height != height || _pieces.GetLength(0) != width || _pieces.GetLength(1) != height) return null;
+        Array.Clear(_pieces);
+        return _pieces;
+    }
+
     /// <summary>The same board with Mirel elsewhere or changed: for weighing where a move leads.</summary>
     public BoardSight With(Mirel mirel) => new(_floor, _pieces, mirel, Turn, StopTurns, VoidTrap, BossesDefeated);
 }
