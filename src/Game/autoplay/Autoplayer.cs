@@ -37,7 +37,6 @@ public sealed class Autoplayer : Component
     private long? _readySince;
     private long _pressedOnFrame = -2;
     private Intent? _lastInput;
-    private BoardSight? _sight;
     private int _lastInputTurn = -1, _sameInput;
 
     /// <summary>The same input given this often with no turn passing is taken as refused.</summary>
@@ -129,8 +128,7 @@ public sealed class Autoplayer : Component
         if (Game.Pickups.SkillManager.Inst?.useSkill == true) return;
         // While her sensors are still turning, the cells they report are not yet on the axes.
         if (!Component.Alive(player.action) || !player.action.IsFacingSettled) return;
-        // She reads the board on most frames she stands ready; the last reading's board is refilled.
-        var board = _sight = BoardReader.Read(GameManager.Inst!, _sight);
+        var board = BoardReader.Read(GameManager.Inst!);
         if (board is null) return;
         var intent = _planner.Choose(board, mayWait: now - _readySince.Value < PatienceMilliseconds * GameClock.TicksPerMillisecond,
             refused: _sameInput >= RefusedAfter ? _lastInput : null);
