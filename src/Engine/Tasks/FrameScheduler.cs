@@ -24,6 +24,7 @@ public sealed class FrameScheduler
     private readonly List<Conditional> _conditions = new();
     private readonly List<Task> _watched = new();
     private long _sequence;
+    private long _observedAtResumes = -1;
 
     /// <summary>A wait held with the version it was handed out as (waits are reused once awaited).</summary>
     private readonly record struct Held(FrameWait Wait, int Version)
@@ -223,7 +224,10 @@ public sealed class FrameScheduler
     /// <summary>Checks watched tasks; called after every phase that may have run continuations.</summary>
     internal void ObserveWatched()
     {
-        if (_watched.Count == 0) return;
+        // Hundreds of flip-book loops and turns are watched; this runs several times a frame, and
+        // a task can only have ended if some wait handed control back since the last look.
+        if (_watched.Count == 0 || FrameWait.Resumes == _observedAtResumes) return;
+        _observedAtResumes = FrameWait.Resumes;
         for (int i = _watched.Count - 1; i >= 0; i--)
         {
             if (!_watched[i].IsCompleted) continue;
