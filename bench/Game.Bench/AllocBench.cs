@@ -10,7 +10,7 @@ namespace Game.Bench;
 /// Where the bytes of a frame go: the game scene left idle, then with the built-in player as in
 /// the window, headless, with the draw list built every frame as the window builds it. Prints the
 /// bytes per frame of the step and of the draw list, and the types the runtime's allocation
-/// samples (one per 100 kB allocated) name, largest first. Options: --frames N (default 200,000).
+/// samples (one per 100 kB allocated) name, largest first, and the exceptions thrown. Options: --frames N (default 200,000).
 /// </summary>
 internal static class AllocBench
 {
@@ -28,6 +28,15 @@ internal static class AllocBench
         var drawList = new DrawList();
         for (int i = 0; i < 600; i++) { host.Step(); drawList.Build(host.Runtime); }
         using var samples = new AllocationSamples();
+        var thrown = new Dictionary<string, int>();
+        EventHandler<System.Runtime.ExceptionServices.FirstChanceExceptionEventArgs> count = (_, e) =>
+        {
+            // The awaiting method the exception comes out of, for the figures below.
+            var frame = new System.Diagnostics.StackTrace(1, false).GetFrames().Select(f => f.GetMethod()).FirstOrDefault(m => m?.DeclaringType?.Namespace is { } ns && !ns.StartsWith("System", StringComparison.Ordinal) && !ns.StartsWith("Engine.Tasks", StringComparison.Ordinal) && !ns.StartsWith("Game.Bench", StringComparison.Ordinal));
+            string key = $"{e.Exception.GetType().Name} in {frame?.DeclaringType?.FullName}.{frame?.Name}";
+            thrown[key] = thrown.GetValueOrDefault(key) + 1;
+        };
+        AppDomain.CurrentDomain.FirstChanceException += count;
         long step = 0, build = 0;
         for (int i = 0; i < frames; i++)
         {
@@ -39,9 +48,12 @@ internal static class AllocBench
             step += b - a;
             build += c - b;
         }
+        AppDomain.CurrentDomain.FirstChanceException -= count;
         Console.WriteLine($"{name}: step-bytes-per-frame={step / (double)frames:F1} draw-list-bytes-per-frame={build / (double)frames:F1} turns={host.TurnsPlayed}");
         foreach (var (type, bytes) in samples.Largest(25))
             Console.WriteLine($"  {bytes / (double)frames,9:F1} B/frame  {type}");
+        foreach (var (what, n) in thrown.OrderByDescending(p => p.Value).Take(10))
+            Console.WriteLine($"  {n,9} thrown  {what}");
     }
 
     /// <summary>The runtime's allocation ticks, summed per type name.</summary>
