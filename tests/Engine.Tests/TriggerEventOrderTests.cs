@@ -80,6 +80,40 @@ public class TriggerEventOrderTests
         EngineAssert.NoErrors(r);
     }
 
+    /// <summary>Nobody listens for stays ("a" and "b" rest in contact, "c" only counts enters),
+    /// until "c"'s enter gives "a" a listener that does: it hears its stay in that very step.</summary>
+    [Fact]
+    public void AStayListenerAddedByAnEnterWhenNobodyListensForStaysHearsTheStayOfThatStep()
+    {
+        var r = new Runtime(1);
+        GameObject Box(string name, Vector2 at)
+        {
+            var o = r.CreateObject(name);
+            o.Transform.Position = at;
+            o.AddComponent<BoxCollider>(k => k.Size = new Vector2(16, 16));
+            return o;
+        }
+        var a = Box("a", Vector2.Zero);
+        Box("b", new Vector2(8, 0));
+        var c = Box("c", new Vector2(300, 100));
+        Box("d", new Vector2(308, 0));
+        var late = new List<string>();
+        c.AddComponent<OnEnter>().Then = () => a.AddComponent<Logger>().Calls = late;
+        r.RunFrames(6);
+        Assert.Empty(late);
+        c.Transform.Position = new Vector2(300, 0);
+        r.Step(0.02);
+        Assert.Equal(new[] { "Stay a<b" }, late);
+        EngineAssert.NoErrors(r);
+    }
+
+    private sealed class OnEnter : Component, ITriggerListener
+    {
+        public Action? Then;
+
+        public void OnTriggerEnter(Collider other) => Then?.Invoke();
+    }
+
     private static string FirstDifference(List<string> expected, List<string> actual)
     {
         for (int i = 0; i < Math.Max(expected.Count, actual.Count); i++)

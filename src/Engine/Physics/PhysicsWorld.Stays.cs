@@ -21,6 +21,17 @@ public sealed partial class PhysicsWorld
     /// again after that object's components change.</summary>
     private int[] _stayListenerCount = new int[256];
 
+    /// <summary>Items whose count is not 0 (or not known yet): with none, no stay has anybody to
+    /// hear it, as on a board whose sensors care about enters and exits only.</summary>
+    private int _itemsMaybeListening;
+
+    private void SetStayListenerCount(int item, int count)
+    {
+        ref int now = ref _stayListenerCount[item];
+        _itemsMaybeListening += (count != 0 ? 1 : 0) - (now != 0 ? 1 : 0);
+        now = count;
+    }
+
     /// <summary>Per item, its collider, and its first listener with a stay of its own (the only one,
     /// for nearly every sensor) with its component: small arrays that the stays read for each pair.</summary>
     private Collider?[] _colliderOf = new Collider?[256];
@@ -35,6 +46,7 @@ public sealed partial class PhysicsWorld
     {
         if (!_staysPending) return;
         _staysPending = false;
+        if (_itemsMaybeListening == 0) return;
         var pairs = _pairs;
         var entered = _enterPairs;
         // Where the stays have got to: the pair, the next entered pair, and how far into the pair
@@ -54,11 +66,12 @@ public sealed partial class PhysicsWorld
                     var s = pairs.Items[i];
                     if (side == 0)
                     {
-                        if (next < entered.Count && entered.Keys[next] == pairs.Keys[i])
-                        {
-                            next++;
-                            continue;
-                        }
+                        // Most pairs on a board where sensors care about enters and exits only
+                        // have nobody to hear their stay.
+                        if ((_stayListenerCount[s.A] | _stayListenerCount[s.B]) == 0) continue;
+                        ulong key = pairs.Keys[i];
+                        while (next < entered.Count && entered.Keys[next] < key) next++;
+                        if (next < entered.Count && entered.Keys[next] == key) continue;
                         if (_unregistrations != _unregistrationsAtStep && Gone(s)) continue;
                         int listening = StayListenersOf(s.A);
                         side = 1;
@@ -140,7 +153,7 @@ public sealed partial class PhysicsWorld
         foreach (var entry in list)
             if (StayListening.Of(entry.Listener)) it.StayListeners[k++] = entry;
         (_stayComponent[item], _stayListener[item]) = count > 0 ? it.StayListeners[0] : (null, null);
-        _stayListenerCount[item] = count;
+        SetStayListenerCount(item, count);
         return count;
     }
 
@@ -150,6 +163,6 @@ public sealed partial class PhysicsWorld
     {
         var components = o.ComponentList;
         for (int i = 0; i < components.Count; i++)
-            if (components[i] is Collider { Item: >= 0 } c) _stayListenerCount[c.Item] = -1;
+            if (components[i] is Collider { Item: >= 0 } c) SetStayListenerCount(c.Item, -1);
     }
 }

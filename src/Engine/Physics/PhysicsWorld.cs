@@ -233,6 +233,7 @@ public sealed partial class PhysicsWorld
             _stayComponent[c.Item] = null;
             _stayListener[c.Item] = null;
             _partnerCount[c.Item] = 0;
+            SetStayListenerCount(c.Item, 0);
             if (_freeItemCount == _freeItems.Length) Array.Resize(ref _freeItems, _freeItemCount * 2);
             _freeItems[_freeItemCount++] = c.Item;
             c.Item = -1;
@@ -265,7 +266,7 @@ public sealed partial class PhysicsWorld
         _items[index] = new Item { Id = c.Id, IsCircle = c.IsCircle };
         _info[index] = default;
         _colliderOf[index] = c;
-        _stayListenerCount[index] = -1;
+        SetStayListenerCount(index, -1);
         return index;
     }
 }
