@@ -11,8 +11,11 @@ internal static class Program
             case "headless":
                 HeadlessBench.Run(args.Skip(1).ToArray());
                 return 0;
+            case "allocs":
+                AllocBench.Run(args.Skip(1).ToArray());
+                return 0;
             default:
-                Console.Error.WriteLine($"Unknown benchmark \"{which}\". Known: headless");
+                Console.Error.WriteLine($"Unknown benchmark \"{which}\". Known: headless, allocs");
                 return 2;
         }
     }

@@ -16,20 +16,33 @@ public sealed class FrameScheduler
     private readonly GameClock _clock;
     private readonly Log _log;
     private readonly List<Queued> _nextFrame = new();
-    private readonly List<Timed> _timed = new();
+    // Timed waits on game time and on unscaled time, each ordered by its own clock's deadline.
+    private readonly TimerQueue<Timed> _timed = new();
+    private readonly TimerQueue<Timed> _timedUnscaled = new();
     private readonly List<Timed> _due = new();
+    private readonly List<Timed> _notYet = new();
     private readonly List<Conditional> _conditions = new();
     private readonly List<Task> _watched = new();
     private long _sequence;
+    private long _observedAtResumes = -1;
 
-    private readonly record struct Queued(long Frame, FrameWait Wait);
-    /// <summary>A timed wait: an awaited <see cref="FrameWait"/>, or a callback with its state and token (<see cref="After"/>).</summary>
-    private readonly record struct Timed(long Deadline, bool Unscaled, long Sequence, long Frame, FrameWait? Wait,
-        Action<object>? Callback = null, object? State = null, CancellationToken Token = default)
+    /// <summary>A wait held with the version it was handed out as (waits are reused once awaited).</summary>
+    private readonly record struct Held(FrameWait Wait, int Version)
     {
-        public bool IsCancelled => Wait?.IsCancelled ?? Token.IsCancellationRequested;
+        public Held(FrameWait wait) : this(wait, wait.Version) { }
+        public bool IsPending => Wait.IsPending(Version);
+        public void Complete() => Wait.Complete(Version);
+        public void Abort() => Wait.Abort(Version);
     }
-    private readonly record struct Conditional(Func<bool> Condition, long Frame, FrameWait Wait);
+
+    private readonly record struct Queued(long Frame, Held Wait);
+    /// <summary>A timed wait: an awaited <see cref="FrameWait"/>, or a callback with its state and token (<see cref="After"/>).</summary>
+    private readonly record struct Timed(long Deadline, bool Unscaled, long Sequence, long Frame, Held? Wait,
+        Action<object>? Callback = null, object? State = null, CancellationToken Token = default) : ITimerEntry
+    {
+        public bool IsCancelled => Wait is { } w ? !w.IsPending : Token.IsCancellationRequested;
+    }
+    private readonly record struct Conditional(Func<bool> Condition, long Frame, Held Wait);
 
     public FrameScheduler(GameClock clock, Log log)
     {
@@ -38,7 +51,16 @@ public sealed class FrameScheduler
     }
 
     /// <summary>Pending waits of any kind; useful to tests that want the loop to be idle.</summary>
-    public int PendingCount => _nextFrame.Count + _timed.Count + _conditions.Count;
+    public int PendingCount => _nextFrame.Count + LiveCount(_timed) + LiveCount(_timedUnscaled) + _conditions.Count;
+
+    // A cancelled timed wait stays in its queue until it comes due (or a sweep); it is not pending.
+    private static int LiveCount(TimerQueue<Timed> queue)
+    {
+        int live = 0;
+        for (int i = 0; i < queue.Count; i++)
+            if (!queue.At(i).IsCancelled) live++;
+        return live;
+    }
 
     /// <summary>Fire-and-forget tasks still running.</summary>
     public int RunningCount => _watched.Count;
@@ -46,8 +68,8 @@ public sealed class FrameScheduler
     /// <summary>Resumes in phase 3 of the next frame.</summary>
     public FrameWait NextFrame(CancellationToken token = default)
     {
-        var w = new FrameWait(token);
-        if (!w.IsCancelled) _nextFrame.Add(new Queued(_clock.FrameCount, w));
+        var w = FrameWait.Rent(token);
+        if (!w.IsCancelled) _nextFrame.Add(new Queued(_clock.FrameCount, new Held(w)));
         return w;
     }
 
@@ -65,9 +87,9 @@ public sealed class FrameScheduler
 
     private FrameWait DelayCore(double milliseconds, bool unscaled, CancellationToken token)
     {
-        var w = new FrameWait(token);
+        var w = FrameWait.Rent(token);
         if (w.IsCancelled) return w;
-        _timed.Add(new Timed(Deadline(milliseconds, unscaled), unscaled, _sequence++, _clock.FrameCount, w));
+        AddTimed(new Timed(Deadline(milliseconds, unscaled), unscaled, _sequence++, _clock.FrameCount, new Held(w)));
         return w;
     }
 
@@ -81,7 +103,16 @@ public sealed class FrameScheduler
     public void After(double milliseconds, CancellationToken token, Action<object> callback, object state)
     {
         if (token.IsCancellationRequested) return;
-        _timed.Add(new Timed(Deadline(milliseconds, false), false, _sequence++, _clock.FrameCount, null, callback, state, token));
+        AddTimed(new Timed(Deadline(milliseconds, false), false, _sequence++, _clock.FrameCount, null, callback, state, token));
+    }
+
+    private void AddTimed(in Timed t)
+    {
+        var queue = t.Unscaled ? _timedUnscaled : _timed;
+        queue.Push(t);
+        // Cancelled waits wait for their deadline in the queue; many long ones cancelled early
+        // would pile up, so they are swept out whenever the queue has doubled since the last sweep.
+        if (queue.Count >= queue.SweepAt) queue.Sweep(static x => x.IsCancelled);
     }
 
     private long Deadline(double milliseconds, bool unscaled) =>
@@ -91,8 +122,8 @@ public sealed class FrameScheduler
     /// condition that throws is logged and its wait ends as cancelled.</summary>
     public FrameWait Until(Func<bool> condition, CancellationToken token = default)
     {
-        var w = new FrameWait(token);
-        if (!w.IsCancelled) _conditions.Add(new Conditional(condition, _clock.FrameCount, w));
+        var w = FrameWait.Rent(token);
+        if (!w.IsCancelled) _conditions.Add(new Conditional(condition, _clock.FrameCount, new Held(w)));
         return w;
     }
 
@@ -134,31 +165,40 @@ public sealed class FrameScheduler
         while (ready < _nextFrame.Count && _nextFrame[ready].Frame < frame) ready++;
         for (int i = 0; i < ready; i++) _nextFrame[i].Wait.Complete();
         _nextFrame.RemoveRange(0, ready);
-        _nextFrame.RemoveAll(static q => q.Wait.IsCancelled);
+        _nextFrame.RemoveAll(static q => !q.Wait.IsPending);
     }
 
     private void RunDueTimers(long frame)
     {
-        if (_timed.Count == 0) return;
-        int write = 0;
-        for (int read = 0; read < _timed.Count; read++)
-        {
-            var t = _timed[read];
-            if (t.IsCancelled) continue;
-            long now = t.Unscaled ? _clock.UnscaledNow : _clock.Now;
-            if (t.Frame < frame && t.Deadline <= now) _due.Add(t);
-            else _timed[write++] = t;
-        }
-        _timed.RemoveRange(write, _timed.Count - write);
+        TakeDue(_timed, _clock.Now, frame);
+        int scaled = _due.Count;
+        TakeDue(_timedUnscaled, _clock.UnscaledNow, frame);
         if (_due.Count == 0) return;
-        _due.Sort(static (a, b) => a.Deadline != b.Deadline ? a.Deadline.CompareTo(b.Deadline) : a.Sequence.CompareTo(b.Sequence));
+        // Each queue hands its due waits out in order; those of both clocks resume together, by
+        // deadline and then by the order they were made.
+        if (scaled > 0 && scaled < _due.Count) _due.Sort(static (a, b) => a.Deadline != b.Deadline ? a.Deadline.CompareTo(b.Deadline) : a.Sequence.CompareTo(b.Sequence));
         for (int i = 0; i < _due.Count; i++) Resume(_due[i]);
         _due.Clear();
     }
 
+    /// <summary>Moves the waits of <paramref name="queue"/> whose deadline has come into the due
+    /// list; cancelled ones are dropped, and ones made during this frame stay for a later one.</summary>
+    private void TakeDue(TimerQueue<Timed> queue, long now, long frame)
+    {
+        while (queue.Count > 0 && queue.FirstDeadline <= now)
+        {
+            var t = queue.Pop();
+            if (t.IsCancelled) continue;
+            if (t.Frame < frame) _due.Add(t);
+            else _notYet.Add(t);
+        }
+        for (int i = 0; i < _notYet.Count; i++) queue.Push(_notYet[i]);
+        _notYet.Clear();
+    }
+
     private void Resume(in Timed t)
     {
-        if (t.Wait is not null) { t.Wait.Complete(); return; }
+        if (t.Wait is { } w) { w.Complete(); return; }
         // One resumed before it in this frame may have cancelled it (destroyed its object).
         if (t.Token.IsCancellationRequested) return;
         try { t.Callback!(t.State!); }
@@ -172,19 +212,22 @@ public sealed class FrameScheduler
         for (int i = 0; i < count; i++)
         {
             var c = _conditions[i];
-            if (c.Wait.IsCompleted || c.Frame >= frame) continue;
+            if (!c.Wait.IsPending || c.Frame >= frame) continue;
             bool holds;
             try { holds = c.Condition(); }
             catch (Exception e) { Report(e); c.Wait.Abort(); continue; }
             if (holds) c.Wait.Complete();
         }
-        _conditions.RemoveAll(static c => c.Wait.IsCompleted);
+        _conditions.RemoveAll(static c => !c.Wait.IsPending);
     }
 
     /// <summary>Checks watched tasks; called after every phase that may have run continuations.</summary>
     internal void ObserveWatched()
     {
-        if (_watched.Count == 0) return;
+        // Hundreds of flip-book loops and turns are watched; this runs several times a frame, and
+        // a task can only have ended if some wait handed control back since the last look.
+        if (_watched.Count == 0 || FrameWait.Resumes == _observedAtResumes) return;
+        _observedAtResumes = FrameWait.Resumes;
         for (int i = _watched.Count - 1; i >= 0; i--)
         {
             if (!_watched[i].IsCompleted) continue;

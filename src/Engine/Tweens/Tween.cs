@@ -15,7 +15,8 @@ namespace Engine.Tweens;
 public abstract class Tween
 {
     private List<Action>? _onComplete;
-    private List<FrameWait>? _waits;
+    private List<(FrameWait Wait, int Version)>? _waits;
+    private List<(FrameWait Wait, int Version)>? _releasing;
     private long _delayLeft;
     private long _elapsed;
 
@@ -97,11 +98,11 @@ public abstract class Tween
     /// Cancelling <paramref name="token"/> stops the wait, not the tween.</summary>
     public FrameWait ToTask(CancellationToken token = default)
     {
-        var wait = new FrameWait(token);
+        var wait = FrameWait.Rent(token);
         if (wait.IsCancelled) return wait;
-        if (IsComplete) wait.Complete();
-        else if (IsKilled) wait.Abort();
-        else (_waits ??= new List<FrameWait>()).Add(wait);
+        if (IsComplete) wait.Complete(wait.Version);
+        else if (IsKilled) wait.Abort(wait.Version);
+        else (_waits ??= new()).Add((wait, wait.Version));
         return wait;
     }
 
@@ -193,12 +194,16 @@ public abstract class Tween
     private void ReleaseWaits(bool complete)
     {
         if (_waits is null || _waits.Count == 0) return;
-        var waits = _waits.ToArray();
-        _waits.Clear();
-        foreach (var w in waits)
+        // The waits released now, apart from any a continuation adds: two lists by turns.
+        var waits = _waits;
+        _waits = _releasing ?? new();
+        _releasing = null;
+        foreach (var (w, version) in waits)
         {
-            if (complete) w.Complete(); else w.Abort();
+            if (complete) w.Complete(version); else w.Abort(version);
         }
+        waits.Clear();
+        _releasing = waits;
     }
 
     /// <summary>True when the tween's link or target no longer exists.</summary>

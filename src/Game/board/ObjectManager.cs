@@ -72,7 +72,7 @@ public sealed class ObjectManager : SingletonComponent<ObjectManager>
     }
 
     /// <summary>Fills the cell at <paramref name="pos"/> again; the piece is chosen and placed one frame later.</summary>
-    public void SpawnObject(Vector2 pos) => Runtime.Tasks.Run(() => RefillAsync(pos));
+    public void SpawnObject(Vector2 pos) => Runtime.Tasks.Watch(RefillAsync(pos));
 
     public void SpawnObject(Vector3 pos) => SpawnObject(new Vector2(pos.X, pos.Y));
 

@@ -55,7 +55,7 @@ public sealed partial class GameManager
     }
 
     /// <summary>The hand-over to the ending: the front panel fades in over 3 s, then 2 s later the ending scene.</summary>
-    public void StartEnding() => Runtime.Tasks.Run(StartEndingAsync);
+    public void StartEnding() => Runtime.Tasks.Watch(StartEndingAsync());
 
     private async Task StartEndingAsync()
     {

@@ -14,7 +14,7 @@ public partial class Boss
     public const int MaxKnockBackCells = 256;
 
     /// <summary>Kicked: slides one cell at a time until a wall stands right in front, then crashes.</summary>
-    public override void BeKicked() => Runtime.Tasks.Run(BeKickedAsync);
+    public override void BeKicked() => Runtime.Tasks.Watch(BeKickedAsync());
 
     private async Task BeKickedAsync()
     {

@@ -25,7 +25,7 @@ public partial class Boss
     }
 
     /// <summary>Takes a step when the turn counter allows it (odd, on the usual schedule), unless frozen; after a kick it first waits 300 ms for the crash to settle, and a step still on its way is finished first.</summary>
-    public void ExecuteMove() => Runtime.Tasks.Run(ExecuteMoveAsync);
+    public void ExecuteMove() => Runtime.Tasks.Watch(ExecuteMoveAsync());
 
     private async Task ExecuteMoveAsync()
     {
@@ -111,11 +111,11 @@ public partial class Boss
     }
 
     /// <summary>100 ms after a step: if Mirel still shares the boss's cell, they fight.</summary>
-    public void BossContactDoubleCheck() => Runtime.Tasks.Run(DoubleCheckAsync);
+    public void BossContactDoubleCheck() => Runtime.Tasks.Watch(DoubleCheckAsync());
 
     private async Task DoubleCheckAsync()
     {
-        await Runtime.Tasks.Delay(DoubleCheckMilliseconds, DestroyToken);
+        if (!await Runtime.Tasks.Delay(DoubleCheckMilliseconds, DestroyToken).Quietly()) return;
         var player = GameManager.Inst?.Player;
         if (!Alive(this) || !Alive(player) || player!.IsDead) return;
         // Slain in this very frame (her strike can land on the frame this check comes due), it

@@ -16,7 +16,7 @@ public partial class Enemy
         Level -= (int)damage;
         if (Level > 0) return;
         Level = 0;
-        Runtime.Tasks.Run(FallToContact);
+        Runtime.Tasks.Watch(FallToContact());
     }
 
     /// <summary>
@@ -35,7 +35,7 @@ public partial class Enemy
         }
         if (Level > 0) return;
         Level = 0;
-        Runtime.Tasks.Run(() => FallToDamage(getExp));
+        Runtime.Tasks.Watch(FallToDamage(getExp));
     }
 
     private async Task FallToContact()

@@ -18,11 +18,11 @@ public partial class Enemy
 
     /// <summary>After an item or skill turn, one frame later (when every handler of the raise has
     /// run): take the stun, look for Mirel unless stunned, and become ready.</summary>
-    public virtual void PlayerTurnEnd() => Runtime.Tasks.Run(AfterTurnEnd);
+    public virtual void PlayerTurnEnd() => Runtime.Tasks.Watch(AfterTurnEnd());
 
     private async Task AfterTurnEnd()
     {
-        await Runtime.Tasks.NextFrame(DestroyToken);
+        if (!await Runtime.Tasks.NextFrame(DestroyToken).Quietly()) return;
         ReduceStuckTurn();
         if (stuckTurn != 0) enemyView?.StopIdleAnimation();
         else if (!(GameManager.Inst?.IsEnemyLookTestVer ?? false)) EnemyLook();

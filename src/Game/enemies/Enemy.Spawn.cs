@@ -12,24 +12,25 @@ public partial class Enemy
     /// looks for Mirel, and after <see cref="isReadyDuration"/> milliseconds takes the time stop's
     /// count as its stun and becomes ready.
     /// </summary>
-    public void SpawnAnimation() => Runtime.Tasks.Run(SpawnSequence);
+    public void SpawnAnimation() => Runtime.Tasks.Watch(SpawnSequence());
 
     private async Task SpawnSequence()
     {
         var token = DestroyToken;
         long placedAt = Time.FixedNow;
         if (Alive(spawnAnimation)) spawnAnimation!.Play();
-        await Runtime.Tasks.NextFrame(token);
+        // Ended by its destruction: the waits come back false (no exception to throw and catch).
+        if (!await Runtime.Tasks.NextFrame(token).Quietly()) return;
         // Until the flip-book has ended, and until one physics step has filled the sensors: a
         // frame of 1/60 s can pass without a step of 0.02 s, and a look before any contact would
         // miss Mirel standing right beside the new enemy.
         while ((Alive(spawnAnimation) && spawnAnimation!.GetState() != SimplyAnimationState.Stop) || Time.FixedNow == placedAt)
-            await Runtime.Tasks.NextFrame(token);
+            if (!await Runtime.Tasks.NextFrame(token).Quietly()) return;
 
         var facing = ObjectManager.Inst?.GetRandomCrossAxis() ?? CharacterDirections.UnitVector(CharacterDirection.DOWN);
         SetDirection(facing);
         EnemyLook();
-        await Runtime.Tasks.Delay(isReadyDuration, token);
+        if (!await Runtime.Tasks.Delay(isReadyDuration, token).Quietly()) return;
 
         stuckTurn = GameManager.Inst?.stopTurn ?? 0;
         if (stuckTurn != 0) enemyView?.StopIdleAnimation();

@@ -28,17 +28,19 @@ public abstract class ArrivingPiece : Component, ISlayable, IContactable
 
     protected override void OnStart() => SpawnAnimation();
 
-    public void SpawnAnimation() => Runtime.Tasks.Run(SpawnSequence);
+    public void SpawnAnimation() => Runtime.Tasks.Watch(SpawnSequence());
 
     private async Task SpawnSequence()
     {
         var token = DestroyToken;
         if (Alive(spawnAnimation)) spawnAnimation!.Play();
-        await Runtime.Tasks.NextFrame(token);
-        while (GetSpawnAnimationState() != SimplyAnimationState.Stop) await Runtime.Tasks.NextFrame(token);
+        // Ended by its destruction: the waits come back false (no exception to throw and catch).
+        if (!await Runtime.Tasks.NextFrame(token).Quietly()) return;
+        while (GetSpawnAnimationState() != SimplyAnimationState.Stop)
+            if (!await Runtime.Tasks.NextFrame(token).Quietly()) return;
         if (!Alive(sr)) return;
         ShowArrived();
-        await Runtime.Tasks.Delay(isReadyDuration, token);
+        if (!await Runtime.Tasks.Delay(isReadyDuration, token).Quietly()) return;
         isReady = true;
     }
 

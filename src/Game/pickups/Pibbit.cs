@@ -66,7 +66,7 @@ public sealed class Pibbit : Component
             lap.Append(Transform.MoveBy(cells * cell, steps * StepSeconds).SetEase(Ease.Linear));
             if (then is { } facing) lap.AppendCallback(() => SetDirection(facing));
         }
-        lap.SetLink(GameObject).OnComplete(() => Runtime.Tasks.Run(LeaveAsync));
+        lap.SetLink(GameObject).OnComplete(() => Runtime.Tasks.Watch(LeaveAsync()));
     }
 
     private async Task LeaveAsync()

@@ -20,7 +20,7 @@ public sealed class PickupShowcase : Component
 
     public string setup = "Items";
 
-    protected override void OnStart() => Runtime.Tasks.Run(ArrangeAsync);
+    protected override void OnStart() => Runtime.Tasks.Watch(ArrangeAsync());
 
     private async Task ArrangeAsync()
     {

@@ -83,7 +83,7 @@ public sealed class SkillManager : SingletonComponent<SkillManager>, IFeatherCou
     {
         // The run must still be on and Mirel able to act: a finished run counts no more turns.
         if (useSkill || skillCount < 1 || !PickupRules.MirelCanUse(GameManager.Inst?.Player)) return;
-        Runtime.Tasks.Run(AttackAsync);
+        Runtime.Tasks.Watch(AttackAsync());
     }
 
     private async Task AttackAsync()

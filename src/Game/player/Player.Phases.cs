@@ -14,11 +14,11 @@ public partial class Player
 
     public void PlayerMoveStart() => SkillPoint += 1f;
 
-    public void PlayerMoveEnd() => Runtime.Tasks.Run(ResolveMoveAsync);
+    public void PlayerMoveEnd() => Runtime.Tasks.Watch(ResolveMoveAsync());
 
     public void PlayerKickStart() => SkillPoint += 1f;
 
-    public void PlayerKickEnd() => Runtime.Tasks.Run(FinishKickAsync);
+    public void PlayerKickEnd() => Runtime.Tasks.Watch(FinishKickAsync());
 
     private int ActionDelay => GameManager.Inst?.PlayerActionDelay ?? 0;
 

@@ -27,7 +27,7 @@ public partial class Player
                 case PieceTags.Treasure:
                     var box = target;
                     IsOpeningBox = true;
-                    Runtime.Tasks.Run(() => OpenTreasureBoxStart(box, IntervalOpenTreasureBox));
+                    Runtime.Tasks.Watch(OpenTreasureBoxStart(box, IntervalOpenTreasureBox));
                     break;
                 case PieceTags.DropItem:
                     SoundManager.Inst?.PlayImportantSE(SoundManager.SEClip.GetItem);

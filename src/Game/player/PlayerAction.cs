@@ -42,7 +42,7 @@ public partial class PlayerAction : Component
     }
 
     /// <summary>Turns to face <paramref name="direction"/>. Costs no turn and raises no phase event.</summary>
-    public void SetDirection(Vector2 direction) => Runtime.Tasks.Run(() => SetDirectionAsync(direction));
+    public void SetDirection(Vector2 direction) => Runtime.Tasks.Watch(SetDirectionAsync(direction));
 
     private async Task SetDirectionAsync(Vector2 direction)
     {

@@ -41,7 +41,7 @@ public static partial class SceneObjectUtil
         var inFlight = TurnsInFlight.GetOrCreateValue(player);
         inFlight.Value++;
         player.IsRotationSensor = true;
-        o.Runtime.Tasks.Run(() => ClearWhenTurnEnds(tween, player, inFlight));
+        o.Runtime.Tasks.Watch(ClearWhenTurnEnds(tween, player, inFlight));
     }
 
     public static void SetDirection2D(Transform tf, Vector2 direction) => SetDirection2D(tf.GameObject, direction);
@@ -55,8 +55,8 @@ public static partial class SceneObjectUtil
 
     private static async Task ClearWhenTurnEnds(Tween tween, Player player, StrongBox<int> inFlight)
     {
-        try { await tween.ToTask(); }
-        catch (OperationCanceledException) { }
+        // A killed turn (a newer one replaced it) ends the wait too, without an exception.
+        try { await tween.ToTask().Quietly(); }
         finally
         {
             inFlight.Value = Math.Max(0, inFlight.Value - 1);

@@ -27,6 +27,9 @@ public abstract class SimplyAnimationPlayer : Component
     // at its next frame boundary, so a player never runs two loops that fight over the target.
     private int _generation;
     private int _liveGeneration;
+    // Loops still running (a replaced one runs until its next frame boundary). With none, nothing
+    // waits on the token, so a kill has nothing to cancel and keeps its source.
+    private int _liveLoops;
     private bool _prepared;
 
     /// <summary>The target still exists.</summary>
@@ -49,13 +52,15 @@ public abstract class SimplyAnimationPlayer : Component
         if (!autoStart) return;
         pause = false;
         resumeIndex = 0;
-        StartLoop(ct => PlayProcess(ct, null));
+        Runtime.Tasks.Watch(PlayProcess(token, null));
     }
 
     protected override void OnDestroy()
     {
         if (autoDestroy) return;
-        Kill();
+        // A kill that leaves the token cancelled: no loop may start on a destroyed player.
+        Stop(renewToken: false);
+        ShowNothing();
         cancellationTokenSource?.Cancel();
     }
 
@@ -64,7 +69,7 @@ public abstract class SimplyAnimationPlayer : Component
         Prepare();
         pause = false;
         resumeIndex = 0;
-        StartLoop(ct => PlayProcess(ct, callback));
+        Runtime.Tasks.Watch(PlayProcess(token, callback));
     }
 
     public void Pause()
@@ -84,7 +89,7 @@ public abstract class SimplyAnimationPlayer : Component
             state = SimplyAnimationState.Playing;
             return;
         }
-        StartLoop(ResumeProcess);
+        Runtime.Tasks.Watch(ResumeProcess(token));
     }
 
     public void Restart()
@@ -92,20 +97,32 @@ public abstract class SimplyAnimationPlayer : Component
         Kill();
         pause = false;
         resumeIndex = 0;
-        StartLoop(ct => PlayProcess(ct, null));
+        Runtime.Tasks.Watch(PlayProcess(token, null));
     }
 
     public void Kill(Action? callback = null)
     {
-        pause = true;
-        state = SimplyAnimationState.Stop;
-        cancellationTokenSource?.Cancel();
-        NewSource();
-        if (TargetExists) ShowOnTarget(null);
+        Stop(renewToken: true);
+        ShowNothing();
         callback?.Invoke();
         if (!autoDestroy) return;
         cancellationTokenSource!.Cancel();
         GameObject.Destroy();
+    }
+
+    private void Stop(bool renewToken)
+    {
+        pause = true;
+        state = SimplyAnimationState.Stop;
+        var source = cancellationTokenSource;
+        if (renewToken && source is { IsCancellationRequested: false } && _liveLoops == 0) return;
+        source?.Cancel();
+        if (renewToken) NewSource();
+    }
+
+    private void ShowNothing()
+    {
+        if (TargetExists) ShowOnTarget(null);
     }
 
     public bool IsPlaying() => state == SimplyAnimationState.Playing;
@@ -118,45 +135,42 @@ public abstract class SimplyAnimationPlayer : Component
     /// <summary>The frame loop from <see cref="resumeIndex"/>; the callback of the first play is not kept.</summary>
     public Task ResumeProcess(CancellationToken ct) => RunLoop(ct, resumeIndex, null, withCallback: false, ++_generation);
 
-    private void StartLoop(Func<CancellationToken, Task> loop)
-    {
-        var ct = token;
-        Runtime.Tasks.Run(() => loop(ct));
-    }
-
     private bool LoopStillWaiting() => _liveGeneration != 0 && _liveGeneration == _generation && !token.IsCancellationRequested;
 
+    /// <summary>The frame loop, a frame task of its own (watched like one started with the scheduler's Run).</summary>
     private async Task RunLoop(CancellationToken ct, int start, Action? callback, bool withCallback, int generation)
     {
         _liveGeneration = generation;
-        try { await FrameLoop(ct, start, callback, withCallback, generation); }
-        finally { if (_liveGeneration == generation) _liveGeneration = 0; }
-    }
-
-    private async Task FrameLoop(CancellationToken ct, int start, Action? callback, bool withCallback, int generation)
-    {
-        state = SimplyAnimationState.Playing;
-        int i = start;
-        while (true)
+        _liveLoops++;
+        try
         {
-            if (i >= spriteList.Count)
+            state = SimplyAnimationState.Playing;
+            int i = start;
+            while (true)
             {
-                if (withCallback) Kill(callback); else Kill();
-                return;
-            }
-            if (pause)
-            {
-                resumeIndex = i;
-                return;
-            }
-            if (!withCallback && ResumeNeedsTarget && !TargetExists) return;
-            if (TargetExists) ShowOnTarget(spriteList[i]);
+                if (i >= spriteList.Count)
+                {
+                    if (withCallback) Kill(callback); else Kill();
+                    return;
+                }
+                if (pause)
+                {
+                    resumeIndex = i;
+                    return;
+                }
+                if (!withCallback && ResumeNeedsTarget && !TargetExists) return;
+                if (TargetExists) ShowOnTarget(spriteList[i]);
 
-            try { await Runtime.Tasks.Delay(speed, ct); }
-            catch (OperationCanceledException) { return; }
-            if (generation != _generation) return;
+                if (!await Runtime.Tasks.Delay(speed, ct).Quietly()) return;
+                if (generation != _generation) return;
 
-            i = loop && i == spriteList.Count - 1 ? 0 : i + 1;
+                i = loop && i == spriteList.Count - 1 ? 0 : i + 1;
+            }
+        }
+        finally
+        {
+            _liveLoops--;
+            if (_liveGeneration == generation) _liveGeneration = 0;
         }
     }
 

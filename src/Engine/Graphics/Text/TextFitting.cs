@@ -15,38 +15,39 @@ public static class TextFitting
     {
         into.Clear();
         if (text.Length == 0) return;
-        foreach (var paragraph in text.Split('\n'))
-        {
-            var p = paragraph.TrimEnd('\r');
-            if (float.IsPositiveInfinity(maxWidth)) { AddLine(p, font, fontSize, measurer, into); continue; }
-            BreakParagraph(p, font, fontSize, maxWidth, measurer, into);
-        }
+        if (text.IndexOf('\n') < 0) { BreakOne(text, font, fontSize, maxWidth, measurer, into); return; }
+        foreach (var paragraph in text.Split('\n')) BreakOne(paragraph, font, fontSize, maxWidth, measurer, into);
     }
+
+    private static void BreakOne(string paragraph, string font, float fontSize, float maxWidth, ITextMeasurer measurer, List<TextLine> into)
+    {
+        var p = paragraph.TrimEnd('\r');
+        if (float.IsPositiveInfinity(maxWidth)) AddLine(p, font, fontSize, measurer, into);
+        else BreakParagraph(p, font, fontSize, maxWidth, measurer, into);
+    }
+
+    // Where each character of the paragraph being broken begins (a surrogate pair is one), and its end.
+    [ThreadStatic] private static List<int>? t_starts;
 
     private static void BreakParagraph(string p, string font, float fontSize, float maxWidth, ITextMeasurer measurer, List<TextLine> into)
     {
-        int start = 0;
         if (p.Length == 0) { into.Add(new TextLine("", 0, 0, 0)); return; }
+        var starts = t_starts ??= new List<int>();
+        starts.Clear();
+        for (int i = 0; i < p.Length; i = Next(p, i)) starts.Add(i);
+        starts.Add(p.Length);
+        int start = 0;
         while (start < p.Length)
         {
-            int lastBreak = -1;
-            int end = start;
-            while (end < p.Length)
+            // The line runs up to the first character (not a space: a space never overflows a line,
+            // trailing spaces are trimmed off) with which it would be wider than the box.
+            int end = FirstOverflow(p, start, starts, font, fontSize, maxWidth, measurer);
+            int lastBreak = LastBreakBefore(p, start, end);
+            if (end < p.Length)
             {
-                int next = end + (char.IsHighSurrogate(p[end]) && end + 1 < p.Length ? 2 : 1);
-                // A space never overflows a line: trailing spaces are trimmed off.
-                if (p[end] == ' ') { lastBreak = next; end = next; continue; }
-                bool wide = ApproximateTextMeasurer.IsWide(CodePointAt(p, end));
-                if (wide && end > start) lastBreak = end;
-                float w = measurer.Measure(p[start..next], font, fontSize).X;
-                if (w > maxWidth && end > start)
-                {
-                    // A full stop or a closing bracket never starts a line: it hangs at the end of this one.
-                    if (NeverStartsALine(CodePointAt(p, end))) { end = next; lastBreak = next; }
-                    break;
-                }
-                if (wide) lastBreak = next;
-                end = next;
+                if (ApproximateTextMeasurer.IsWide(CodePointAt(p, end))) lastBreak = end;
+                // A full stop or a closing bracket never starts a line: it hangs at the end of this one.
+                if (NeverStartsALine(CodePointAt(p, end))) { end = Next(p, end); lastBreak = end; }
             }
             int cut = end >= p.Length ? p.Length : (lastBreak > start ? lastBreak : end);
             AddLine(p[start..cut].TrimEnd(' '), font, fontSize, measurer, into);
@@ -54,6 +55,44 @@ public static class TextFitting
             while (start < p.Length && p[start] == ' ') start++;
         }
     }
+
+    /// <summary>
+    /// The first character after the line's first whose line up to and with it is wider than
+    /// <paramref name="maxWidth"/>, skipping spaces; the paragraph's length when none is. A line
+    /// only grows wider as characters are added, so the search halves the characters left instead
+    /// of measuring every one (most texts fit whole: one measure).
+    /// </summary>
+    private static int FirstOverflow(string p, int start, List<int> starts, string font, float fontSize, float maxWidth, ITextMeasurer measurer)
+    {
+        int first = starts.BinarySearch(start) + 1, last = starts.Count - 2;
+        if (first > last || measurer.Measure(p[start..], font, fontSize).X <= maxWidth) return p.Length;
+        // Invariant: the line up to and with the character at starts[hi] overflows.
+        int lo = first, hi = last;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) / 2;
+            if (measurer.Measure(p[start..starts[mid + 1]], font, fontSize).X > maxWidth) hi = mid;
+            else lo = mid + 1;
+        }
+        int end = starts[lo];
+        while (end < p.Length && p[end] == ' ') end++;
+        return end;
+    }
+
+    /// <summary>The last place before <paramref name="end"/> where the line may break: after a space, on either side of a wide character.</summary>
+    private static int LastBreakBefore(string p, int start, int end)
+    {
+        int lastBreak = -1;
+        for (int i = start; i < end; i = Next(p, i))
+        {
+            if (p[i] == ' ') { lastBreak = i + 1; continue; }
+            if (!ApproximateTextMeasurer.IsWide(CodePointAt(p, i))) continue;
+            lastBreak = Next(p, i);
+        }
+        return lastBreak;
+    }
+
+    private static int Next(string p, int i) => i + (char.IsHighSurrogate(p[i]) && i + 1 < p.Length ? 2 : 1);
 
     /// <summary>Closing punctuation of the CJK texts (and its Latin cousins), which a line must not begin with.</summary>
     private static bool NeverStartsALine(int cp) => cp < 0x10000 && "。、，．！？：；）」』】〉》…ー!?.,:;)".Contains((char)cp);

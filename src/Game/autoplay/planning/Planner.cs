@@ -22,6 +22,11 @@ public sealed class Planner(PlayProfile profile)
 
     private const float AheadShare = 0.6f;
 
+    // Kept from decision to decision: the player decides on most frames she stands ready.
+    private readonly List<Option> _options = new();
+    private readonly List<Option> _ahead = new();
+    private BoardSight? _there;
+
     /// <summary>At the last decision, some option open to her kept her alive (for the reports on early deaths).</summary>
     public bool LastHadSafeOption { get; private set; } = true;
 
@@ -32,9 +37,12 @@ public sealed class Planner(PlayProfile profile)
     /// </summary>
     public Intent Choose(BoardSight board, bool mayWait = true, Intent? refused = null)
     {
-        var options = Options(board, out bool arriving);
+        var options = _options;
+        Fill(board, options, out bool arriving);
         // An input the game keeps dropping (whatever stands there will not take it) is left out.
-        if (refused is { } no) options.RemoveAll(o => o.Intent == no);
+        if (refused is { } no)
+            for (int i = options.Count - 1; i >= 0; i--)
+                if (options[i].Intent == no) options.RemoveAt(i);
         if (options.Count == 0) return Intent.Wait;
         var best = options[0];
         LastHadSafeOption = arriving;
@@ -54,10 +62,20 @@ public sealed class Planner(PlayProfile profile)
     public List<Option> Options(BoardSight board, out bool arriving)
     {
         var list = new List<Option>();
+        Fill(board, list, out arriving);
+        return list;
+    }
+
+    private void Fill(BoardSight board, List<Option> list, out bool arriving)
+    {
+        list.Clear();
         arriving = false;
         var me = board.Me;
-        foreach (var d in InFrontFirst(me.Facing))
+        // The cell in front, then the other three.
+        for (int k = -1; k < Compass.All.Length; k++)
         {
+            var d = k < 0 ? me.Facing : Compass.All[k];
+            if (k >= 0 && d == me.Facing) continue;
             var n = me.Cell.Step(d);
             if (!board.IsFloor(n)) continue;
             if (board.At(n) is not { Ready: true } p)
@@ -65,13 +83,12 @@ public sealed class Planner(PlayProfile profile)
                 arriving = true;
                 continue;
             }
-            foreach (var o in OnNeighbour(board, d, n, p, lookAhead: profile.LooksAhead)) list.Add(o);
+            OnNeighbour(board, d, n, p, lookAhead: profile.LooksAhead, list);
         }
-        list.AddRange(SpecialOptions.Of(board, profile));
-        return list;
+        SpecialOptions.AddTo(board, profile, list);
     }
 
-    private IEnumerable<Option> OnNeighbour(BoardSight board, Vector2 d, Cell n, SeenPiece p, bool lookAhead)
+    private void OnNeighbour(BoardSight board, Vector2 d, Cell n, SeenPiece p, bool lookAhead, List<Option> into)
     {
         var me = board.Me;
         switch (p.Kind)
@@ -79,7 +96,7 @@ public sealed class Planner(PlayProfile profile)
             case PieceKind.Enemy:
             {
                 float cost = DamageExchange.HitPointsLost(p.Level, me.Level);
-                yield return Move(board, IntentKind.Strike, d, n, cost, 1, 0, lookAhead);
+                into.Add(Move(board, IntentKind.Strike, d, n, cost, 1, 0, lookAhead));
                 if (p.Level < me.Level && Facing.Same(p.Facing, d))
                 {
                     var line = KickLine.Of(board, n, d, p.Level);
@@ -89,7 +106,7 @@ public sealed class Planner(PlayProfile profile)
                     int defeats = profile.PlansKicks ? line.Felled : 1;
                     float worth = gain + LevelBonus(me, defeats) + Threat(board, me.Cell, me.HitPoints, me.Level);
                     if (lookAhead) worth += AheadShare * BestFrom(board, me.Cell, except: null, refilled: n, me.HitPoints, LevelAfter(me, defeats));
-                    yield return new Option(new Intent(IntentKind.Kick, d), worth);
+                    into.Add(new Option(new Intent(IntentKind.Kick, d), worth));
                 }
                 break;
             }
@@ -97,17 +114,17 @@ public sealed class Planner(PlayProfile profile)
             {
                 float cost = DamageExchange.HitPointsLost(p.Level, me.Level);
                 float worth = cost >= me.HitPoints ? Prices.Death(me) : 1 + BossWorth(board) - Prices.HitPoints(cost, me, profile);
-                yield return new Option(new Intent(IntentKind.Strike, d), worth);
+                into.Add(new Option(new Intent(IntentKind.Strike, d), worth));
                 if (p.Level < me.Level && Facing.Same(p.Facing, d))
-                    yield return new Option(new Intent(IntentKind.Kick, d), p.Level <= 3 ? BossWorth(board) : 1.5f);
+                    into.Add(new Option(new Intent(IntentKind.Kick, d), p.Level <= 3 ? BossWorth(board) : 1.5f));
                 break;
             }
             case PieceKind.Box:
-                yield return Move(board, IntentKind.Strike, d, n, 0, 0, BoxWorth(board), lookAhead);
+                into.Add(Move(board, IntentKind.Strike, d, n, 0, 0, BoxWorth(board), lookAhead));
                 break;
             case PieceKind.Item:
                 float carried = me.Items.Count >= SpecialOptions.PanelSlots ? 0 : PickupWorth.OnBoard(p);
-                yield return Move(board, IntentKind.TakeItem, d, n, 0, 0, carried, lookAhead);
+                into.Add(Move(board, IntentKind.TakeItem, d, n, 0, 0, carried, lookAhead));
                 break;
         }
     }
@@ -128,7 +145,7 @@ public sealed class Planner(PlayProfile profile)
     private float BestFrom(BoardSight board, Cell at, Cell? except, Cell refilled, float hitPoints, int level)
     {
         var me = board.Me with { Cell = at, HitPoints = hitPoints, Level = level };
-        var there = board.With(me);
+        var there = _there = board.With(me, _there);
         float best = float.NegativeInfinity;
         foreach (var d in Compass.All)
         {
@@ -141,7 +158,9 @@ public sealed class Planner(PlayProfile profile)
             }
             // An enemy beside her new cell turns toward or away from her as soon as she arrives.
             var turned = p.Kind == PieceKind.Enemy && p.Level < level ? p with { Facing = d } : p;
-            foreach (var o in OnNeighbour(there, d, n, turned, lookAhead: false)) best = MathF.Max(best, o.Worth);
+            OnNeighbour(there, d, n, turned, lookAhead: false, _ahead);
+            foreach (var o in _ahead) best = MathF.Max(best, o.Worth);
+            _ahead.Clear();
         }
         return float.IsNegativeInfinity(best) ? 0 : MathF.Max(best, -5f);
     }
@@ -178,11 +197,4 @@ public sealed class Planner(PlayProfile profile)
     private static float LevelBonus(Mirel me, int defeats) => defeats >= me.NextLevelIn && me.NextLevelIn > 0 ? Prices.LevelUp : 0;
 
     private static int LevelAfter(Mirel me, int defeats) => defeats >= me.NextLevelIn && me.NextLevelIn > 0 ? me.Level + 1 : me.Level;
-
-    private static IEnumerable<Vector2> InFrontFirst(Vector2 facing)
-    {
-        yield return facing;
-        foreach (var d in Compass.All)
-            if (d != facing) yield return d;
-    }
 }

@@ -16,7 +16,7 @@ public static class SpecialOptions
     /// <summary>A boss she cannot afford within this many steps: holding the board still is worth it.</summary>
     private const int BossNear = 3;
 
-    public static IEnumerable<Option> Of(BoardSight board, PlayProfile profile)
+    public static void AddTo(BoardSight board, PlayProfile profile, List<Option> into)
     {
         var me = board.Me;
         bool low = me.HitPointShare < profile.HealBelow;
@@ -31,7 +31,7 @@ public static class SpecialOptions
                 ItemKind.AngelTears when board.VoidTrap => 1f,
                 _ => float.NegativeInfinity,
             };
-            if (!float.IsNegativeInfinity(worth)) yield return new Option(new Intent(IntentKind.UseItem, default, slot), worth);
+            if (!float.IsNegativeInfinity(worth)) into.Add(new Option(new Intent(IntentKind.UseItem, default, slot), worth));
         }
         // The good player keeps enough points for the healing skill, unless an attack is worth far more.
         float reserve = profile.PlansKicks && me.SkillCosts.Count >= 3 ? me.SkillCosts[2] : 0;
@@ -49,14 +49,14 @@ public static class SpecialOptions
                 _ => float.NegativeInfinity,
             };
             if (eatsReserve && worth < 2 * profile.AttackUseAt) continue;
-            if (!float.IsNegativeInfinity(worth)) yield return new Option(new Intent(IntentKind.UseSkill, default, skill), worth);
+            if (!float.IsNegativeInfinity(worth)) into.Add(new Option(new Intent(IntentKind.UseSkill, default, skill), worth));
         }
         if (me.Feathers > 0 && me.CompanionReady)
         {
             bool full = me.MaxFeathers > 0 && me.Feathers >= me.MaxFeathers;
             float fells = Blast(board, me.Cell, me.Feathers, exp: true);
             // The novice saves its feathers until they are all there.
-            if (profile.PlansKicks || full) yield return new Option(new Intent(IntentKind.Companion, default), Attack(fells, profile));
+            if (profile.PlansKicks || full) into.Add(new Option(new Intent(IntentKind.Companion, default), Attack(fells, profile)));
         }
     }
 
@@ -68,8 +68,11 @@ public static class SpecialOptions
     public static float Blast(BoardSight board, Cell at, int levels, bool exp)
     {
         float worth = 0;
-        foreach (var c in board.Around(at))
+        for (int dy = -1; dy <= 1; dy++)
+        for (int dx = -1; dx <= 1; dx++)
         {
+            var c = new Cell(at.X + dx, at.Y + dy);
+            if ((dx == 0 && dy == 0) || !board.Inside(c)) continue;
             if (board.At(c) is not { Ready: true } p || !p.IsFoe) continue;
             if (p.Kind == PieceKind.Boss) worth += p.Level <= levels && exp ? (board.LastBoss ? 500f : 20f) : 0.5f * Math.Min(levels, p.Level);
             else if (p.Level <= levels) worth += exp ? 1f : 0.2f;

@@ -11,7 +11,8 @@ namespace Game.Autoplay.Seen;
 /// <summary>
 /// Reads the game screen into a <see cref="BoardSight"/>: the map, every piece standing under the
 /// battlefield (its cell from where it is drawn, its level label, its facing, whether its arrival
-/// is over), and Mirel's status. It only reads what is drawn or shown in a panel.
+/// is over), and Mirel's status. It only reads what is drawn or shown in a panel. A sight holds
+/// until the next read on its thread.
 /// </summary>
 public static class BoardReader
 {
@@ -23,7 +24,7 @@ public static class BoardReader
         if (map is null || parent is null || !Component.Alive(player) || !Component.Alive(player.Sensor)) return null;
         int w = map.mapSize_X, h = map.mapSize_Y;
         var floor = FloorOf(map, w, h);
-        var pieces = new SeenPiece?[w, h];
+        var pieces = PiecesGrid(w, h);
         foreach (var child in parent.Children)
         {
             var o = child.GameObject;
@@ -37,6 +38,18 @@ public static class BoardReader
             LevelUpManager.Inst?.nextLevelUPEXP ?? 0, PanelReader.SkillCosts(game), PanelReader.MaxFeathers(game),
             PanelReader.CompanionReady(game), LightningReach(player, map));
         return new BoardSight(floor, pieces, me, game.CurrentTurn, game.stopTurn, player.rewards.VoidTurn > 0, game.BossCount);
+    }
+
+    /// <summary>The pieces' grid of the last sight read on this thread: a sight is read, weighed and
+    /// let go within one decision, so the next read fills the same grid again.</summary>
+    [ThreadStatic] private static SeenPiece?[,]? _lastPieces;
+
+    private static SeenPiece?[,] PiecesGrid(int w, int h)
+    {
+        var grid = _lastPieces;
+        if (grid is null || grid.GetLength(0) != w || grid.GetLength(1) != h) return _lastPieces = new SeenPiece?[w, h];
+        Array.Clear(grid);
+        return grid;
     }
 
     /// <summary>The last floor handed out on this thread (games on other threads read their own).</summary>

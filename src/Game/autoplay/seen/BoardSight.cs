@@ -10,8 +10,8 @@ namespace Game.Autoplay.Seen;
 /// </summary>
 public sealed class BoardSight
 {
-    private readonly bool[,] _floor;
-    private readonly SeenPiece?[,] _pieces;
+    private bool[,] _floor;
+    private SeenPiece?[,] _pieces;
 
     public BoardSight(bool[,] floor, SeenPiece?[,] pieces, Mirel mirel, int turn, int stopTurns, bool voidTrap, int bossesDefeated)
     {
@@ -29,23 +29,23 @@ public sealed class BoardSight
 
     public int Width => _floor.GetLength(0);
     public int Height => _floor.GetLength(1);
-    public Mirel Me { get; }
-    public int Turn { get; }
+    public Mirel Me { get; private set; }
+    public int Turn { get; private set; }
 
     /// <summary>Turns of the time stop still to run (the enemies hold still meanwhile).</summary>
-    public int StopTurns { get; }
+    public int StopTurns { get; private set; }
 
     /// <summary>The void trap darkens the screen.</summary>
-    public bool VoidTrap { get; }
+    public bool VoidTrap { get; private set; }
 
     /// <summary>Bosses defeated so far (each boss looks different, so the player knows which one it meets).</summary>
-    public int BossesDefeated { get; }
+    public int BossesDefeated { get; private set; }
 
     /// <summary>The boss on the board is the last one: its fall clears the run.</summary>
     public bool LastBoss => BossesDefeated >= 3;
 
     /// <summary>Where the boss stands, when one is on the board.</summary>
-    public Cell? Boss { get; }
+    public Cell? Boss { get; private set; }
 
     public SeenPiece? BossPiece => Boss is { } b ? At(b) : null;
 
@@ -76,5 +76,20 @@ public sealed class BoardSight
     public Cell Neighbour(Vector2 facing) => Me.Cell.Step(facing);
 
     /// <summary>The same board with Mirel elsewhere or changed: for weighing where a move leads.</summary>
-    public BoardSight With(Mirel mirel) => new(_floor, _pieces, mirel, Turn, StopTurns, VoidTrap, BossesDefeated);
+    public BoardSight With(Mirel mirel) => With(mirel, null);
+
+    /// <summary>Like <see cref="With(Mirel)"/>, written over <paramref name="reuse"/> (a sight made by an earlier call) when given.</summary>
+    internal BoardSight With(Mirel mirel, BoardSight? reuse)
+    {
+        var there = reuse ?? (BoardSight)MemberwiseClone();
+        there._floor = _floor;
+        there._pieces = _pieces;
+        there.Me = mirel;
+        there.Turn = Turn;
+        there.StopTurns = StopTurns;
+        there.VoidTrap = VoidTrap;
+        there.BossesDefeated = BossesDefeated;
+        there.Boss = Boss;
+        return there;
+    }
 }

@@ -10,7 +10,7 @@ namespace Game.Autoplay.Seen;
 /// whether the companion's button takes a tap now (it does not while its lap still runs), and how
 /// many cells her lightning area reaches out from her (the fourth skill's ring on the board).
 /// </summary>
-public sealed record Mirel(Cell Cell, Vector2 Facing, int Level, float HitPoints, float MaxHitPoints, float SkillPoints,
+public readonly record struct Mirel(Cell Cell, Vector2 Facing, int Level, float HitPoints, float MaxHitPoints, float SkillPoints,
     int Feathers, IReadOnlyList<string> Items, bool ContinueSpent, int NextLevelIn,
     IReadOnlyList<float> SkillCosts, int MaxFeathers, bool CompanionReady, int LightningReach = 1)
 {

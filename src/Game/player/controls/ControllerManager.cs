@@ -27,7 +27,7 @@ public sealed class ControllerManager : SingletonComponent<ControllerManager>
 
     public void Function() => Pass(static p => p.Function());
 
-    public void StartCoolTime() => Runtime.Tasks.Run(CoolTimeAsync);
+    public void StartCoolTime() => Runtime.Tasks.Watch(CoolTimeAsync());
 
     private void Pass(Action<Custom.Player> request)
     {

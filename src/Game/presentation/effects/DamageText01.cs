@@ -61,7 +61,7 @@ public sealed class DamageText01 : Component
     {
         if (sequence is null) return;
         sequence.Append(Transform.LocalMoveYBy(moveValue, duration));
-        sequence.SetEase(ease).SetLink(GameObject).OnComplete(() => Runtime.Tasks.Run(StandAndGo));
+        sequence.SetEase(ease).SetLink(GameObject).OnComplete(() => Runtime.Tasks.Watch(StandAndGo()));
     }
 
     private async Task StandAndGo()

@@ -47,7 +47,7 @@ public sealed class EndingManager : Component
     /// <summary>The staff roll has started (the fourth tap came).</summary>
     public bool StaffRollStarted => _staffRollStarted;
 
-    protected override void OnStart() => Runtime.Tasks.Run(Play);
+    protected override void OnStart() => Runtime.Tasks.Watch(Play());
 
     private async Task Play()
     {
@@ -115,7 +115,7 @@ public sealed class EndingManager : Component
         if (_staffRollStarted) return;
         _staffRollStarted = true;
         Show(tapNext, false);
-        Runtime.Tasks.Run(Staffroll);
+        Runtime.Tasks.Watch(Staffroll());
     }
 
     private async Task Staffroll()

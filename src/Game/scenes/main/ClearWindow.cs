@@ -22,7 +22,7 @@ public sealed class ClearWindow : Component
 
     private int _showing;
 
-    protected override void OnEnabled() => Runtime.Tasks.Run(Show);
+    protected override void OnEnabled() => Runtime.Tasks.Watch(Show());
 
     private async Task Show()
     {

@@ -39,8 +39,8 @@ public sealed class EffectsShowcase : Component
 
     protected override void OnStart()
     {
-        Runtime.Tasks.Run(ShowBoxes);
-        Runtime.Tasks.Run(ShowForever);
+        Runtime.Tasks.Watch(ShowBoxes());
+        Runtime.Tasks.Watch(ShowForever());
     }
 
     private async Task ShowBoxes()
