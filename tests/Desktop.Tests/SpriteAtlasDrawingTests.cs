@@ -1,5 +1,4 @@
 using System.Numerics;
-using Desktop.Fonts;
 using Desktop.Rendering;
 using Desktop.Tests.Support;
 using Engine.Graphics;
@@ -10,9 +9,8 @@ namespace Desktop.Tests;
 
 /// <summary>
 /// Drawing from the shared atlas changes no pixel: a sprite drawn from the sprite atlas (scaled,
-/// flipped, turned, beside other sheets) looks as drawn from a texture of its own, rectangles stay
-/// solid, and glyphs sampled from the units their atlases are bound to look as drawn with their
-/// atlas as the draw's texture, also when a frame needs more atlases than there are units.
+/// flipped, turned, beside other sheets) looks as drawn from a texture of its own, and rectangles
+/// drawn from its white block stay solid.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public class SpriteAtlasDrawingTests
@@ -67,50 +65,6 @@ public class SpriteAtlasDrawingTests
             });
             Assert.Equal(Raylib.GetShapesTexture().Id, atlas.Id);
             AssertSame(fromOwn, fromAtlas);
-        }
-    }
-
-    [Fact]
-    public void GlyphsFromBoundUnitsLookAsFromTheirOwnAtlas()
-    {
-        Assert.True(File.Exists(SystemFonts.DejaVu), "run scripts/install-deps.sh as root");
-        using (HiddenWindow.Open("glyph slot test"))
-        {
-            var bytes = File.ReadAllBytes(SystemFonts.DejaVu);
-            // Three atlases, one more than there are units.
-            var fonts = new[] { SdfFontLoader.Load(bytes, ['A', 'g', '7']), SdfFontLoader.Load(bytes, ['A', 'g', '7', 'x']), SdfFontLoader.Load(bytes, ['A', 'g', '7', 'y']) };
-            using var shader = SdfTextShader.TryCreate();
-            Assert.NotNull(shader);
-            using var textures = new TextureCache();
-            uint shared = textures.Atlas.Texture.Id;
-            var slots = new GlyphSlots();
-            void Lines(bool viaSlots)
-            {
-                Raylib.BeginShaderMode(shader!.Shader);
-                slots.Clear();
-                for (int i = 0; i < 6; i++)
-                {
-                    var font = fonts[i % fonts.Length];
-                    int[] glyphs = GlyphQuads.Indices(font, ['A', 'g', '7']);
-                    var at = new Vector2(6 + i % 2 * 60, 6 + i * 19);
-                    float size = 14 + i * 2, shift = 2f * SdfFontLoader.BaseSize / size * DistanceField.Slope;
-                    if (viaSlots)
-                    {
-                        GlyphQuads.Draw(font, glyphs, at, size, 1, new RColor(255, 0, 0, 255), shift, slots.SlotOf(font.Texture.Id), shared);
-                        GlyphQuads.Draw(font, glyphs, at, size, 1, RColor.White, 0f, slots.SlotOf(font.Texture.Id), shared);
-                    }
-                    else
-                    {
-                        GlyphQuads.Draw(font, glyphs, at, size, 1, new RColor(255, 0, 0, 255), shift);
-                        GlyphQuads.Draw(font, glyphs, at, size, 1, RColor.White);
-                    }
-                }
-                Raylib.EndShaderMode();
-            }
-            var own = Render(() => Lines(viaSlots: false));
-            var viaSlots = Render(() => Lines(viaSlots: true));
-            Assert.Contains(own, c => c.R > 200 && c.G < 50);
-            AssertSame(own, viaSlots);
         }
     }
 

@@ -12,9 +12,9 @@ namespace Desktop.Rendering;
 /// so nothing spills onto the bars). Sprites come from the texture cache with nearest filtering;
 /// text is drawn at the window's own resolution, never through a low-resolution target. Items are
 /// drawn in batches of one texture and clip (<see cref="DrawBatches"/>), overlapping ones in order.
-/// Sprites and rectangles share the sprite atlas, and text joins their draws (<see cref="GlyphSlots"/>),
-/// so most frames are one batch; an item that lies inside its clip is drawn with the canvas's, since
-/// its clip would cut nothing, and every scissor change costs a flush of Raylib's batch.
+/// Sprites and rectangles share the sprite atlas, so the batches are few: sprites and rectangles,
+/// and the texts of each glyph atlas. An item that lies inside its clip is drawn with the canvas's,
+/// since its clip would cut nothing, and every scissor change costs a flush of Raylib's batch.
 /// </summary>
 public sealed class DrawListRenderer
 {
@@ -43,7 +43,7 @@ public sealed class DrawListRenderer
         _textures.BeginFrame();
         Plan(items, box);
         _clipping = false;
-        _text.BeginBatch(_text.CanShareTexture ? _textures.Atlas.Texture.Id : 0);
+        _text.BeginBatch();
         for (int b = 0; b < _batches.Count; b++)
         {
             SetClip(_batches[b].Clip, box);
@@ -125,22 +125,16 @@ public sealed class DrawListRenderer
         return new Rectangle(cx - half, cy - half, 2f * half, 2f * half);
     }
 
-    /// <summary>
-    /// The texture a text goes into the batch with (the sprite atlas when glyphs share it, else its
-    /// glyph atlas, or <see cref="DrawBatches.Alone"/> when its runs use several) and the pixels its
-    /// glyphs and outline may cover.
-    /// </summary>
+    /// <summary>A text's atlas (or <see cref="DrawBatches.Alone"/> when its runs use several) and the pixels its glyphs and outline may cover.</summary>
     private (uint Texture, Rectangle Bounds) TextPlace(in DrawItem item, Letterbox box)
     {
         if (string.IsNullOrEmpty(item.Text) || item.FontSize <= 0) return (DrawBatches.Alone, default);
         var chain = _text.Chain(_fontKeys.Resolve(item.Font));
         var (at, size) = TextOrigin(item, box);
-        float width = _text.LineWidth(item.Text, size, chain);
-        // Glyphs reach past their advances (overhangs, descenders, faces moved to a shared
-        // baseline) and the outline goes round them: a generous margin costs only some batching.
-        float margin = MathF.Max(1f, item.OutlineWidth * box.Scale) + size * 0.4f + 2f;
-        var bounds = new Rectangle(at.X - margin, at.Y - margin, width + 2f * margin, size + 2f * margin);
-        return (_text.CanShareTexture ? _textures.Atlas.Texture.Id : _text.AtlasOf(item.Text, chain), bounds);
+        // The glyph quads themselves: a level label then overlaps its own sprite only, not the next
+        // cell's, and the next sprite can still join the sprites' batch drawn before the labels'.
+        var bounds = _text.Bounds(item.Text, at, size, item.OutlineWidth * box.Scale, chain);
+        return (_text.AtlasOf(item.Text, chain), bounds);
     }
 
     /// <summary>Scissor changes flush Raylib's batch, so it is only changed when the clip does.</summary>

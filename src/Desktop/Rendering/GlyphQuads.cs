@@ -30,13 +30,39 @@ internal static class GlyphQuads
         return indices;
     }
 
+    /// <summary>The window pixels the quads of one run cover, as <see cref="Draw"/> places them.</summary>
+    public static unsafe Rectangle Bounds(Font font, int[] indices, Vector2 position, float fontSize, float spacing)
+    {
+        float scale = fontSize / font.BaseSize;
+        float padding = font.GlyphPadding;
+        float left = float.MaxValue, top = float.MaxValue, right = float.MinValue, bottom = float.MinValue;
+        float pen = 0f;
+        for (int i = 0; i < indices.Length; i++)
+        {
+            int index = indices[i];
+            bool drawn = index >= 0;
+            if (!drawn) index = ~index;
+            GlyphInfo glyph = font.Glyphs[index];
+            Rectangle rec = font.Recs[index];
+            if (drawn)
+            {
+                float x = position.X + pen + glyph.OffsetX * scale - padding * scale;
+                float y = position.Y + glyph.OffsetY * scale - padding * scale;
+                left = MathF.Min(left, x);
+                top = MathF.Min(top, y);
+                right = MathF.Max(right, x + (rec.Width + 2f * padding) * scale);
+                bottom = MathF.Max(bottom, y + (rec.Height + 2f * padding) * scale);
+            }
+            pen += (glyph.AdvanceX == 0 ? rec.Width : glyph.AdvanceX) * scale + spacing;
+        }
+        return left > right ? new Rectangle(position.X, position.Y, 0, 0) : new Rectangle(left, top, right - left, bottom - top);
+    }
+
     /// <summary>
     /// Adds the quads of one run at <paramref name="position"/> (the top left of the line); an
     /// <paramref name="edgeShift"/> above 0 (in field units) draws the outline that far round the glyphs.
     /// </summary>
-    /// <param name="slot">The texture unit the font's atlas is bound to (<see cref="GlyphSlots"/>), the quads
-    /// then going into the batch's draw of <paramref name="drawTexture"/>; 0: the atlas is the draw's own texture.</param>
-    public static unsafe void Draw(Font font, int[] indices, Vector2 position, float fontSize, float spacing, Color tint, float edgeShift = 0f, int slot = 0, uint drawTexture = 0)
+    public static unsafe void Draw(Font font, int[] indices, Vector2 position, float fontSize, float spacing, Color tint, float edgeShift = 0f)
     {
         if (indices.Length == 0) return;
         float scale = fontSize / font.BaseSize;
@@ -44,11 +70,10 @@ internal static class GlyphQuads
         float texWidth = font.Texture.Width, texHeight = font.Texture.Height;
         // One check for the run keeps its quads in one draw of the batch.
         Rlgl.CheckRenderBatchLimit(4 * indices.Length);
-        Rlgl.SetTexture(slot == 0 ? font.Texture.Id : drawTexture);
+        Rlgl.SetTexture(font.Texture.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
-        var normal = SdfTextShader.GlyphNormal(edgeShift, slot);
-        Rlgl.Normal3f(normal.X, normal.Y, normal.Z);
+        Rlgl.Normal3f(edgeShift, 0f, SdfTextShader.GlyphNormalZ);
         float pen = 0f;
         for (int i = 0; i < indices.Length; i++)
         {

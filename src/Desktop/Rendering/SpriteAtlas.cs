@@ -5,10 +5,9 @@ using Raylib_cs;
 namespace Desktop.Rendering;
 
 /// <summary>
-/// One texture that holds the game's sprite sheets side by side, so sprites of every kind, the
-/// rectangles (Raylib's shapes are pointed at a white block in it) and, through
-/// <see cref="GlyphSlots"/>, the text go into one draw call instead of one at every change of
-/// sheet. Each image keeps a border of its own edge pixels around it, so a sample that strays past
+/// One texture that holds the game's sprite sheets side by side, so sprites of every kind and the
+/// rectangles (Raylib's shapes are pointed at a white block in it) go into one draw call instead
+/// of one at every change of sheet. Each image keeps a border of its own edge pixels around it, so a sample that strays past
 /// its edge reads what a texture of its own would have clamped to. An image is put in on its first
 /// use and again when its pixels change; when the atlas is full it is emptied before the next frame
 /// and filled again with what that frame draws (until then the image that found no room has a

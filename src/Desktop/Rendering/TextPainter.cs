@@ -16,10 +16,8 @@ public sealed class TextPainter
 
     private readonly LineLayouts _lines;
     private readonly SdfTextShader? _shader;
-    private readonly GlyphSlots _slots = new();
     private float _largestWarned;
     private bool _inBatch;
-    private uint _sharedTexture;
 
     /// <param name="shader">Required when the catalogue holds distance fields.</param>
     public TextPainter(FontCatalogue fonts, SdfTextShader? shader)
@@ -61,6 +59,35 @@ public sealed class TextPainter
         for (int i = 1; i < runs.Length; i++)
             if (runs[i].Font.Font.Texture.Id != atlas) return DrawBatches.Alone;
         return atlas;
+    }
+
+    /// <summary>
+    /// The window pixels <see cref="DrawOutlined"/> may change for this line: its glyph quads as
+    /// they are placed (a distance-field outline stays inside them), grown by the outline for the
+    /// eight copies of tiny text, and by a pixel for rounding.
+    /// </summary>
+    public Rectangle Bounds(string line, Vector2 position, float size, float outlineWidth, IReadOnlyList<LoadedFont> chain)
+    {
+        var layout = _lines.Get(line, chain);
+        LineLayouts.Measure(layout, size);
+        var runs = layout.Runs;
+        float left = float.MaxValue, top = float.MaxValue, right = float.MinValue, bottom = float.MinValue;
+        float x = 0;
+        for (int i = 0; i < runs.Length; i++)
+        {
+            var run = runs[i];
+            var m = run.Font.Metrics;
+            var at = new Vector2(MathF.Round(position.X + x), MathF.Round(position.Y + m.BaselineShift * size));
+            var r = GlyphQuads.Bounds(run.Font.Font, run.Glyphs, at, size * m.SizeFactor, Spacing(size));
+            left = MathF.Min(left, r.X);
+            top = MathF.Min(top, r.Y);
+            right = MathF.Max(right, r.X + r.Width);
+            bottom = MathF.Max(bottom, r.Y + r.Height);
+            x += run.Width + Spacing(size);
+        }
+        if (left > right) return new Rectangle(position.X, position.Y, 0, 0);
+        float grow = MathF.Max(1f, outlineWidth) + 1f;
+        return new Rectangle(left - grow, top - grow, right - left + 2f * grow, bottom - top + 2f * grow);
     }
 
     /// <summary>Called once a frame, after drawing.</summary>
@@ -123,7 +150,7 @@ public sealed class TextPainter
     }
 
     /// <param name="outline">Pixels the glyphs' edges are moved outwards (0: the glyphs themselves).</param>
-    private void DrawRuns(LineLayouts.Run[] runs, ReadOnlySpan<float> offsets, Vector2 position, float size, Color color, float outline)
+    private static void DrawRuns(LineLayouts.Run[] runs, ReadOnlySpan<float> offsets, Vector2 position, float size, Color color, float outline)
     {
         for (int i = 0; i < runs.Length; i++)
         {
@@ -133,30 +160,20 @@ public sealed class TextPainter
             var at = new Vector2(MathF.Round(position.X + offsets[i]), MathF.Round(position.Y + m.BaselineShift * size));
             float fontSize = size * m.SizeFactor;
             float shift = outline * run.Font.Font.BaseSize / fontSize * DistanceField.Slope;
-            var font = run.Font.Font;
-            if (_sharedTexture == 0) GlyphQuads.Draw(font, run.Glyphs, at, fontSize, Spacing(size), color, shift);
-            else GlyphQuads.Draw(font, run.Glyphs, at, fontSize, Spacing(size), color, shift, _slots.SlotOf(font.Texture.Id), _sharedTexture);
+            GlyphQuads.Draw(run.Font.Font, run.Glyphs, at, fontSize, Spacing(size), color, shift);
         }
     }
-
-    /// <summary>Whether glyphs can go into the draws of another texture (<see cref="BeginBatch"/>): the distance-field shader is on.</summary>
-    public bool CanShareTexture => _shader is not null;
 
     /// <summary>
     /// Switches to the distance-field shader if it is not on. It draws sprites and rectangles as
     /// Raylib's own shader does, so the renderer keeps it on for the whole draw list: one switch a
     /// frame instead of one (and a flush of Raylib's batch) at every change between text and art.
-    /// With a <paramref name="sharedTexture"/> (and the shader), glyphs go into that texture's draws
-    /// and are sampled from their atlases bound beside it (<see cref="GlyphSlots"/>), so a frame
-    /// of sprites in one atlas and text is one draw call.
     /// </summary>
-    public void BeginBatch(uint sharedTexture = 0)
+    public void BeginBatch()
     {
         if (_shader is null || _inBatch) return;
         Raylib.BeginShaderMode(_shader.Shader);
         _inBatch = true;
-        _sharedTexture = sharedTexture;
-        _slots.Clear();
     }
 
     public void EndBatch()
@@ -164,6 +181,5 @@ public sealed class TextPainter
         if (!_inBatch) return;
         Raylib.EndShaderMode();
         _inBatch = false;
-        _sharedTexture = 0;
     }
 }
