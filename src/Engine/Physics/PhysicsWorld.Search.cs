@@ -84,7 +84,7 @@ public sealed partial class PhysicsWorld
     {
         int index = c.Item;
         if (c.Removed || index < 0) return;
-        _itemChangedStep[index] = _step;
+        _items[index].ChangedStep = _step;
         _touched.Add(index);
         if (!c.Enabled || !c.Exists)
         {
@@ -109,18 +109,15 @@ public sealed partial class PhysicsWorld
             info.Far = _grid.Insert(index, x0, y0, x1, y1, layer);
             (info.CellX0, info.CellY0, info.CellX1, info.CellY1) = (x0, y0, x1, y1);
             item.InGrid = true;
-            item.Layer = layer;
-            item.LayerBit = PhysicsLayers.Bit(layer);
+            item.Layer = (byte)layer;
             _layerCounts[layer]++;
             _layersPresent |= item.LayerBit;
         }
         item.Box = box;
-        item.Body = placement.BodyOwner != 0 ? placement.BodyOwner : c.GameObject.Id;
+        item.Body = (uint)(placement.BodyOwner != 0 ? placement.BodyOwner : c.GameObject.Id);
         item.Mask = c.Mask;
     }
 
-    /// <summary>Per item, the mark of the last search that looked at it (see <see cref="FindChanges"/>).</summary>
-    private int[] _marks = new int[256];
     private int _lastMark;
 
     /// <summary>
@@ -133,27 +130,26 @@ public sealed partial class PhysicsWorld
     private void FindChanges()
     {
         var items = _items;
-        var changedStep = _itemChangedStep;
         int step = _step;
         for (int t = 0; t < _touched.Count; t++)
         {
             int i = _touched[t];
             var (old, found) = NextMarks();
-            long id = items[i].Id;
+            uint id = items[i].Id;
             var partners = _partnersOf[i];
             int partnerCount = _partnerCount[i];
-            var marks = _marks;
             for (int k = 0; k < partnerCount; k++)
             {
                 int j = partners![k];
-                if (changedStep[j] != step || items[j].Id > id) marks[j] = old;
+                ref var b = ref items[j];
+                if (b.ChangedStep != step || b.Id > id) b.Mark = old;
             }
             _found.Clear();
             if (items[i].InGrid) Search(i, old, found);
             for (int k = 0; k < partnerCount; k++)
             {
                 int j = partners![k];
-                if (marks[j] == old) _exitPairs.Add(KeyOf(i, j), PairOf(i, j));
+                if (items[j].Mark == old) _exitPairs.Add(KeyOf(i, j), PairOf(i, j));
             }
             for (int k = 0; k < _found.Count; k++)
             {
@@ -171,7 +167,7 @@ public sealed partial class PhysicsWorld
     {
         if (_lastMark > int.MaxValue - 4)
         {
-            Array.Clear(_marks);
+            for (int k = 0; k < _itemCount; k++) _items[k].Mark = 0;
             _lastMark = 0;
         }
         _lastMark += 2;
@@ -210,11 +206,11 @@ public sealed partial class PhysicsWorld
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Consider(int i, ref Item a, int j, int old, int found)
     {
-        ref int mark = ref _marks[j];
-        if (mark == found || j == i) return;
         ref var b = ref _items[j];
+        ref int mark = ref b.Mark;
+        if (mark == found || j == i) return;
         if ((b.Mask & a.LayerBit) == 0 || a.Body == b.Body || !a.Box.Overlaps(b.Box)) return;
-        if (b.Id < a.Id && _itemChangedStep[j] == _step) return;
+        if (b.Id < a.Id && b.ChangedStep == _step) return;
         if ((a.IsCircle || b.IsCircle) && !ShapeOverlap.Test(a.IsCircle, a.Box, b.IsCircle, b.Box)) return;
         if (mark != old) _found.Add(j);
         mark = found;

@@ -48,7 +48,6 @@ public sealed partial class PhysicsWorld
     private int _itemCount;
     private int[] _freeItems = new int[64];
     private int _freeItemCount;
-    private int[] _itemChangedStep = new int[256];
     private int[] _itemGeneration = new int[256];
     private readonly int[] _layerCounts = new int[32];
     private uint _layersPresent;
@@ -63,17 +62,25 @@ public sealed partial class PhysicsWorld
     private bool _removedSinceCompaction;
 
     /// <summary>What the pair search reads of an item, packed together: the search visits many
-    /// items for each one it tests.</summary>
+    /// items for each one it tests. Ids are held in 32 bits, as the pair keys hold them.</summary>
     private struct Item
     {
         public Aabb Box;
-        public long Body;
-        public long Id;
-        public uint LayerBit;
+        public uint Id;
+        public uint Body;
         public uint Mask;
-        public int Layer;
+
+        /// <summary>The mark of the last search that looked at it (see <see cref="FindChanges"/>).</summary>
+        public int Mark;
+
+        /// <summary>The step that last placed it anew.</summary>
+        public int ChangedStep;
+
+        public byte Layer;
         public bool InGrid;
         public bool IsCircle;
+
+        public readonly uint LayerBit => PhysicsLayers.Bit(Layer);
     }
 
     /// <summary>The rest of an item: the grid cells it was put into (and whether
@@ -252,18 +259,16 @@ public sealed partial class PhysicsWorld
                 Array.Resize(ref _items, _items.Length * 2);
                 Array.Resize(ref _info, _items.Length);
                 Array.Resize(ref _stayListenerCount, _items.Length);
-                Array.Resize(ref _itemChangedStep, _items.Length);
                 Array.Resize(ref _itemGeneration, _items.Length);
                 Array.Resize(ref _partnersOf, _items.Length);
                 Array.Resize(ref _partnerCount, _items.Length);
-                Array.Resize(ref _marks, _items.Length);
                 Array.Resize(ref _colliderOf, _items.Length);
                 Array.Resize(ref _stayComponent, _items.Length);
                 Array.Resize(ref _stayListener, _items.Length);
             }
             index = _itemCount++;
         }
-        _items[index] = new Item { Id = c.Id, IsCircle = c.IsCircle };
+        _items[index] = new Item { Id = (uint)c.Id, IsCircle = c.IsCircle };
         _info[index] = default;
         _colliderOf[index] = c;
         SetStayListenerCount(index, -1);
