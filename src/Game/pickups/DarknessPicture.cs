@@ -13,8 +13,19 @@ public static class DarknessPicture
 
     private static readonly Color Night = new(12, 8, 18);
 
+    // Made once per reach and thread: every run's scene has the overlay, and the picture never
+    // changes once drawn (the window's texture cache uploads it again should it have let it go).
+    [ThreadStatic] private static Dictionary<int, Sprite>? _made;
+
     /// <param name="reachCells">How many cells the darkness reaches from Mirel's cell in each direction.</param>
     public static Sprite Make(int reachCells)
+    {
+        var made = _made ??= new Dictionary<int, Sprite>();
+        if (!made.TryGetValue(reachCells, out var sprite)) made[reachCells] = sprite = Draw(reachCells);
+        return sprite;
+    }
+
+    private static Sprite Draw(int reachCells)
     {
         int cells = 2 * reachCells + 1;
         int size = cells * PixelsPerCell;
