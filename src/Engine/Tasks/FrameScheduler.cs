@@ -20,6 +20,7 @@ public sealed class FrameScheduler
     private readonly List<Timed> _due = new();
     private readonly List<Conditional> _conditions = new();
     private readonly List<Task> _watched = new();
+    private readonly List<ValueTask> _watchedValues = new();
     private long _sequence;
 
     /// <summary>A wait held with the version it was handed out as (waits are reused once awaited).</summary>
@@ -50,7 +51,7 @@ public sealed class FrameScheduler
     public int PendingCount => _nextFrame.Count + _timed.Count + _conditions.Count;
 
     /// <summary>Fire-and-forget tasks still running.</summary>
-    public int RunningCount => _watched.Count;
+    public int RunningCount => _watched.Count + _watchedValues.Count;
 
     /// <summary>Resumes in phase 3 of the next frame.</summary>
     public FrameWait NextFrame(CancellationToken token = default)
@@ -125,6 +126,17 @@ public sealed class FrameScheduler
         _watched.Add(task);
     }
 
+    /// <summary>
+    /// Watches a started frame task that returns a <see cref="ValueTask"/>, so its failure is logged.
+    /// The scheduler takes its result, once, as soon as it is over: a method whose builder pools
+    /// its state (PoolingAsyncValueTaskMethodBuilder) then hands the state back for the next call.
+    /// </summary>
+    public void Watch(ValueTask task)
+    {
+        if (task.IsCompleted) { Observe(task); return; }
+        _watchedValues.Add(task);
+    }
+
     /// <summary>Phase 3 of a frame.</summary>
     internal void RunFrame()
     {
@@ -193,6 +205,13 @@ public sealed class FrameScheduler
     /// <summary>Checks watched tasks; called after every phase that may have run continuations.</summary>
     internal void ObserveWatched()
     {
+        for (int i = _watchedValues.Count - 1; i >= 0; i--)
+        {
+            if (!_watchedValues[i].IsCompleted) continue;
+            var t = _watchedValues[i];
+            _watchedValues.RemoveAt(i);
+            Observe(t);
+        }
         if (_watched.Count == 0) return;
         for (int i = _watched.Count - 1; i >= 0; i--)
         {
@@ -207,6 +226,12 @@ public sealed class FrameScheduler
     {
         if (task.IsFaulted && task.Exception is { } agg)
             foreach (var e in agg.InnerExceptions) Report(e);
+    }
+
+    private void Observe(ValueTask task)
+    {
+        try { task.GetAwaiter().GetResult(); }
+        catch (Exception e) { Report(e); }
     }
 
     private void Report(Exception e)
