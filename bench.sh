@@ -18,34 +18,53 @@ case "$which" in
     ;;
   startup)
     # The game to its first title frame against a bare Raylib window, taking turns, several runs
-    # each; medians of both figures. Under Xvfb when there is no display.
+    # each; medians of both figures. Under Xvfb when there is no display. The last line compares
+    # with the bare window as a plain .NET program; when the game was built native, the bare window
+    # is also built native and the line before the last compares the two built alike.
     runs=5
     [ "${1:-}" = "--runs" ] && runs="$2"
     bash scripts/build-game.sh
     dotnet build bench/BareWindow -c Release -nologo -v q >/dev/null
+    native=no
+    if grep -q 'PublishAot=true' out/game/.kind 2>/dev/null; then
+      native=yes
+      dotnet publish bench/BareWindow -c Release --use-current-runtime -p:PublishAot=true -o out/bare-window-native -nologo -v q >/dev/null
+    fi
     x=()
     if [ -z "${DISPLAY:-}" ]; then x=(xvfb-run -a -s "-screen 0 1280x1024x24"); fi
     data=$(mktemp -d)
     trap 'rm -rf "$data"' EXIT
-    game=(); bare=(); failed=0
+    bare_figures() { sed -n 's/first-frame-ms=\([0-9]*\) peak-memory-kb=\([0-9]*\)/\1 \2/p'; }
+    game=(); bare=(); nbare=(); failed=0
     for i in $(seq "$runs"); do
-      line=$("${x[@]}" dotnet bench/BareWindow/bin/Release/net10.0/bare-window.dll)
-      bare+=("$(sed -n 's/first-frame-ms=\([0-9]*\) peak-memory-kb=\([0-9]*\)/\1 \2/p' <<<"$line")")
+      bare+=("$("${x[@]}" dotnet bench/BareWindow/bin/Release/net10.0/bare-window.dll | bare_figures)")
+      extra=""
+      if [ "$native" = yes ]; then
+        nbare+=("$("${x[@]}" out/bare-window-native/bare-window | bare_figures)")
+        extra=", native bare ${nbare[-1]% *} ms ${nbare[-1]#* } kB"
+      fi
       # A start that fails (a crash while the window opens) is counted and tried again.
       for attempt in 1 2 3; do
-        log=$("${x[@]}" dotnet out/game/crowded-keep.dll --frames 1 --scene TitleScene --data-dir "$data" 2>&1 >/dev/null) && break
+        log=$("${x[@]}" out/game/crowded-keep --frames 1 --scene TitleScene --data-dir "$data" 2>&1 >/dev/null) && break
         failed=$((failed + 1))
       done
       ms=$(sed -n 's/.*First frame drawn \([0-9]*\) ms.*/\1/p' <<<"$log")
       kb=$(sed -n 's/.*Peak memory \([0-9]*\) kB.*/\1/p' <<<"$log")
       game+=("$ms $kb")
-      echo "run $i: game ${ms} ms ${kb} kB, bare ${bare[-1]% *} ms ${bare[-1]#* } kB"
+      echo "run $i: game ${ms} ms ${kb} kB, bare ${bare[-1]% *} ms ${bare[-1]#* } kB$extra"
     done
     median() { sort -n | awk '{a[NR]=$1} END {print (NR%2 ? a[(NR+1)/2] : (a[NR/2]+a[NR/2+1])/2)}'; }
-    gms=$(printf '%s\n' "${game[@]}" | cut -d' ' -f1 | median); gkb=$(printf '%s\n' "${game[@]}" | cut -d' ' -f2 | median)
-    bms=$(printf '%s\n' "${bare[@]}" | cut -d' ' -f1 | median); bkb=$(printf '%s\n' "${bare[@]}" | cut -d' ' -f2 | median)
+    field() { local f="$1"; shift; printf '%s\n' "$@" | cut -d' ' -f"$f" | median; }
+    gms=$(field 1 "${game[@]}"); gkb=$(field 2 "${game[@]}")
+    bms=$(field 1 "${bare[@]}"); bkb=$(field 2 "${bare[@]}")
     echo "median: game ${gms} ms ${gkb} kB, bare ${bms} ms ${bkb} kB; failed game starts: $failed"
-    awk -v a="$gms" -v b="$bms" -v c="$gkb" -v d="$bkb" 'BEGIN {printf "startup-ratio=%.2f memory-ratio=%.2f\n", a / b, c / d}'
+    ratios() { awk -v p="$1" -v a="$2" -v b="$3" -v c="$4" -v d="$5" 'BEGIN {printf "%sstartup-ratio=%.2f %smemory-ratio=%.2f\n", p, a / b, p, c / d}'; }
+    if [ "$native" = yes ]; then
+      nms=$(field 1 "${nbare[@]}"); nkb=$(field 2 "${nbare[@]}")
+      echo "median: native bare ${nms} ms ${nkb} kB"
+      ratios native- "$gms" "$nms" "$gkb" "$nkb"
+    fi
+    ratios "" "$gms" "$bms" "$gkb" "$bkb"
     ;;
   frames)
     # Drawn frames under Xvfb (when there is no display): the game scene left idle, then a long
@@ -59,9 +78,9 @@ case "$which" in
     data=$(mktemp -d)
     trap 'rm -rf "$data"' EXIT
     figures() { sed -n 's/.*Frame figures after [0-9]* warm-up frames: \(.*\)/\1/p' | tail -1; }
-    idle=$("${x[@]}" dotnet out/game/crowded-keep.dll --scene GameMainScene --seed 1 --frames 600 \
+    idle=$("${x[@]}" out/game/crowded-keep --scene GameMainScene --seed 1 --frames 600 \
       --screenshot "$data/idle.png" --data-dir "$data" 2>&1 >/dev/null | figures)
-    play=$("${x[@]}" dotnet out/game/crowded-keep.dll --scene GameMainScene --seed 1 --autoplay --frames "$frames" \
+    play=$("${x[@]}" out/game/crowded-keep --scene GameMainScene --seed 1 --autoplay --frames "$frames" \
       --screenshot "$data/play.png" --data-dir "$data" 2>&1 >/dev/null | figures)
     echo "idle: $idle"
     echo "autoplay: $play"

@@ -4,4 +4,4 @@ set -eu
 cd "$(dirname "$0")"
 bash scripts/install-deps.sh
 bash scripts/build-game.sh
-exec dotnet out/game/crowded-keep.dll "$@"
+exec out/game/crowded-keep "$@"

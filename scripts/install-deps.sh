@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Installs what a fresh Debian machine lacks for the game and its tests: Xvfb for the window
 # tests (with xdotool to click in them and PulseAudio for the one that listens), the fonts for the
-# six languages, and the GL/X libraries Raylib's window needs.
+# six languages, the GL/X libraries Raylib's window needs, and clang for the game's native build.
 # Runs only as root; elsewhere it says what to install and carries on.
 # `--tests` adds what only the tests need; play.sh installs just what the game needs.
 set -u
@@ -20,6 +20,8 @@ fc-list 2>/dev/null | grep -qi 'DroidSansFallback' || need+=(fonts-droid-fallbac
 fc-list 2>/dev/null | grep -qi 'Nanum' || need+=(fonts-nanum)
 fc-list 2>/dev/null | grep -qi 'DejaVuSans' || need+=(fonts-dejavu-core)
 command -v fc-list >/dev/null 2>&1 || need+=(fontconfig)
+# scripts/build-game.sh links the game into one native program with clang.
+command -v clang >/dev/null 2>&1 || need+=(clang)
 ldconfig -p 2>/dev/null | grep -q 'libGL.so.1' || need+=(libgl1 libglx-mesa0 libgl1-mesa-dri)
 ldconfig -p 2>/dev/null | grep -q 'libX11.so.6' || need+=(libx11-6)
 ldconfig -p 2>/dev/null | grep -q 'libXrandr.so.2' || need+=(libxrandr2 libxi6 libxcursor1 libxinerama1)

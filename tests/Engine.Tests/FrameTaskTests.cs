@@ -129,6 +129,23 @@ public class FrameTaskTests
     }
 
     [Fact]
+    public void AQuietAwaitTellsARunOutWaitFromACancelledOneAtTheSameMomentsWithoutThrowing()
+    {
+        var cts = new CancellationTokenSource();
+        var outcomes = new List<(string Wait, bool RanOut, long Frame)>();
+        async Task Await(string name, Engine.Tasks.FrameWait wait) => outcomes.Add((name, await wait.Quietly(), Frame));
+        _r.Tasks.Run(() => Await("ran out", _r.Tasks.Delay(20)));
+        _r.Tasks.Run(() => Await("cancelled", _r.Tasks.Delay(500, cts.Token)));
+        _r.RunFrames(3);
+        cts.Cancel();
+        _r.Tasks.Run(() => Await("cancelled before", _r.Tasks.Delay(20, cts.Token)));
+        _r.RunFrames(40);
+        Assert.Equal(new[] { ("ran out", true, 2L), ("cancelled", false, 3L), ("cancelled before", false, 3L) }, outcomes);
+        Assert.Equal(0, _r.Tasks.RunningCount);
+        EngineAssert.NoErrors(_r);
+    }
+
+    [Fact]
     public void AnExceptionInAFireAndForgetTaskIsLoggedAsAnError()
     {
         _r.Tasks.Run(async () =>
@@ -256,5 +273,58 @@ public class FrameTaskTests
         _r.RunFrames(3);
         Assert.Equal(new[] { "next" }, called);
         Assert.Contains(_r.Log.Errors, e => e.Contains("lost check"));
+    }
+
+    [Fact]
+    public void ManyTimedWaitsOfBothClocksResumeOnTheirFrameInDeadlineOrderThenTheOrderMade()
+    {
+        // Hundreds of waits, more than the queues hold before they sweep out cancelled ones,
+        // made over many frames on game time (slowed down for a while) and unscaled time, some
+        // cancelled: each resumes on the first later frame its clock has reached its deadline,
+        // and within a frame by deadline, then by the order they were made.
+        var random = new Random(7);
+        var made = new List<(long Deadline, bool Unscaled, long Frame, CancellationTokenSource? Cancel)>();
+        var resumed = new List<(int Wait, long Frame)>();
+        var clocks = new Dictionary<long, (long Now, long Unscaled)>();
+        var cancelledAfter = new Dictionary<int, long>();
+        for (int frame = 0; frame < 120; frame++)
+        {
+            _r.Clock.TimeScale = frame is >= 30 and < 60 ? 0.5 : 1.0;
+            for (int k = 0; k < 6; k++)
+            {
+                int wait = made.Count;
+                double ms = random.Next(0, 12) * 100;
+                bool unscaled = random.Next(3) == 0;
+                var cancel = random.Next(4) == 0 ? new CancellationTokenSource() : null;
+                var token = cancel?.Token ?? default;
+                long deadline = (unscaled ? _r.Clock.UnscaledNow : _r.Clock.Now) + Engine.Time.GameClock.SecondsToTicks(ms / 1000.0);
+                made.Add((deadline, unscaled, Frame, cancel));
+                _r.Tasks.Run(async () =>
+                {
+                    await (unscaled ? _r.Tasks.DelayUnscaled(ms, token) : _r.Tasks.Delay(ms, token));
+                    resumed.Add((wait, Frame));
+                });
+            }
+            for (int i = 0; i < made.Count; i++)
+                if (made[i].Cancel is { IsCancellationRequested: false } c && random.Next(8) == 0) { c.Cancel(); cancelledAfter[i] = Frame; }
+            _r.Step();
+            clocks[Frame] = (_r.Clock.Now, _r.Clock.UnscaledNow);
+        }
+        _r.Clock.TimeScale = 1.0;
+        for (int frame = 0; frame < 90; frame++) { _r.Step(); clocks[Frame] = (_r.Clock.Now, _r.Clock.UnscaledNow); }
+
+        var expected = made.Select((m, i) => (Wait: i, m.Deadline, Frame: FirstFrame(m)))
+            .Where(e => !cancelledAfter.TryGetValue(e.Wait, out long after) || e.Frame <= after)
+            .OrderBy(e => e.Frame).ThenBy(e => e.Deadline).ThenBy(e => e.Wait)
+            .Select(e => (e.Wait, e.Frame)).ToList();
+        Assert.Equal(expected, resumed);
+        Assert.Equal(0, _r.Tasks.PendingCount);
+        EngineAssert.NoErrors(_r);
+
+        long FirstFrame((long Deadline, bool Unscaled, long Frame, CancellationTokenSource? Cancel) m)
+        {
+            for (long f = m.Frame + 1; ; f++)
+                if ((m.Unscaled ? clocks[f].Unscaled : clocks[f].Now) >= m.Deadline) return f;
+        }
     }
 }

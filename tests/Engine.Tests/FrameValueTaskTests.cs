@@ -56,7 +56,8 @@ public class FrameValueTaskTests
         _r.Tasks.Watch(source.Task);
         _r.RunFrames(3);
         Assert.Equal(0, source.Taken);
-        source.Finish();
+        // A frame task ends only in a continuation: finish it from one.
+        _r.Tasks.Run(async () => { await _r.Tasks.NextFrame(); source.Finish(); });
         _r.Step();
         Assert.Equal(1, source.Taken);
         _r.RunFrames(3);

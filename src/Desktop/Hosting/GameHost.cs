@@ -109,6 +109,7 @@ public static class GameHost
         });
 
         StartupTrace.Mark("session started");
+        NativeHeapTuning.Apply();
         var loop = new FrameLoop(window, runtime, new DrawListRenderer(textures, painter, measurer), fonts, bridge)
         {
             Replay = replay is null ? null : new Monkey.RecordPlayer(replay),

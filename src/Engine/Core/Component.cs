@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Engine.Diagnostics;
 using Engine.Time;
 
@@ -9,6 +10,9 @@ namespace Engine.Core;
 /// <see cref="OnUpdate"/> every frame and <see cref="OnFixedUpdate"/> every physics step while
 /// enabled and active, and <see cref="OnDestroy"/> at the end of the frame it was destroyed in.
 /// </summary>
+// The methods of every component type stay readable at run time, also in the natively compiled
+// build: the frame loop asks which hooks a type overrides (ComponentHooks).
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract class Component
 {
     private bool _enabled = true;

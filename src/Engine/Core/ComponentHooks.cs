@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Engine.Core;
@@ -15,11 +16,23 @@ internal static class ComponentHooks
 
     private static readonly ConcurrentDictionary<Type, Kind> ByType = new();
 
-    public static Kind Of(Type type) => ByType.GetOrAdd(type, static t =>
-        (Overrides(t, nameof(Component.OnUpdate)) ? Kind.Update : Kind.None) |
-        (Overrides(t, nameof(Component.OnFixedUpdate)) ? Kind.FixedUpdate : Kind.None));
+    private const DynamicallyAccessedMemberTypes Methods = DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
 
-    private static bool Overrides(Type type, string hook)
+    public static Kind Of([DynamicallyAccessedMembers(Methods)] Type type)
+    {
+        // Not GetOrAdd with a factory: the factory's parameter would lose the annotation. Two
+        // threads racing here work out the same answer.
+        if (ByType.TryGetValue(type, out var kind)) return kind;
+        kind = (Overrides(type, nameof(Component.OnUpdate)) ? Kind.Update : Kind.None) |
+            (Overrides(type, nameof(Component.OnFixedUpdate)) ? Kind.FixedUpdate : Kind.None);
+        ByType.TryAdd(type, kind);
+        return kind;
+    }
+
+    // The walk up the base types leaves the annotated parameter, but every type it visits is a
+    // component, and Component's own annotation keeps the methods of all its subclasses.
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Every base type visited derives from Component, whose annotation covers its subclasses.")]
+    private static bool Overrides([DynamicallyAccessedMembers(Methods)] Type type, string hook)
     {
         // The parameterless virtual hook as the type finally implements it; a game class may have
         // other methods of the same name, which must not confuse the lookup.

@@ -101,9 +101,9 @@ internal sealed class ObjectLifecycle
         _tasks.ObserveWatched();
     }
 
-    public void RunFixedUpdates() => ForEachLive(_fixedUpdating, static c => c.OnFixedUpdate(), "OnFixedUpdate");
+    public void RunFixedUpdates() => ForEachLive(_fixedUpdating, fixedStep: true);
 
-    public void RunUpdates() => ForEachLive(_updating, static c => c.OnUpdate(), "OnUpdate");
+    public void RunUpdates() => ForEachLive(_updating, fixedStep: false);
 
     /// <summary>Phase 9: tears down what was destroyed this frame, including what the destroy
     /// hooks and the resulting trigger exits destroy in turn.</summary>
@@ -144,14 +144,30 @@ internal sealed class ObjectLifecycle
         _pendingStart.RemoveAll(static c => !c.Exists);
     }
 
-    private void ForEachLive(List<Component> components, Action<Component> hook, string name)
+    /// <summary>The update (or fixed update) of every live, started component, in order. One
+    /// that throws is logged and the loop goes on with the next; the guard is set up once per
+    /// stretch of components that do not throw rather than once per component, since this runs
+    /// for hundreds of components every frame.</summary>
+    private void ForEachLive(List<Component> components, bool fixedStep)
     {
         int count = components.Count;
-        for (int i = 0; i < count; i++)
+        int i = 0;
+        while (i < count)
         {
-            var c = components[i];
-            if (!c.Started || !c.IsActiveAndEnabled) continue;
-            Guard(c, hook, name);
+            try
+            {
+                for (; i < count; i++)
+                {
+                    var c = components[i];
+                    if (!c.Started || !c.IsActiveAndEnabled) continue;
+                    if (fixedStep) c.OnFixedUpdate(); else c.OnUpdate();
+                }
+            }
+            catch (Exception e)
+            {
+                _log.Error($"{components[i].GetType().Name}.{(fixedStep ? "OnFixedUpdate" : "OnUpdate")} failed: {e}");
+                i++;
+            }
         }
     }
 

@@ -15,6 +15,11 @@ internal sealed class SwitchBank
     private readonly bool[] _down;
     private readonly bool[] _up;
 
+    // Most frames nothing flips: a latch then has nothing to move once the last one's edges are
+    // cleared, and skips the walk over every switch.
+    private bool _flippedSinceLatch;
+    private bool _edgesLatched;
+
     public SwitchBank(int count)
     {
         _raw = new bool[count];
@@ -29,12 +34,16 @@ internal sealed class SwitchBank
     {
         if ((uint)index >= (uint)_raw.Length || _raw[index] == isDown) return;
         _raw[index] = isDown;
+        _flippedSinceLatch = true;
         if (isDown) _pendingDown[index] = true; else _pendingUp[index] = true;
     }
 
     /// <summary>Turns the flips since the last frame into this frame's edges.</summary>
     public void Latch()
     {
+        if (!_flippedSinceLatch && !_edgesLatched) return;
+        _edgesLatched = _flippedSinceLatch;
+        _flippedSinceLatch = false;
         for (int i = 0; i < _raw.Length; i++)
         {
             _down[i] = _pendingDown[i];

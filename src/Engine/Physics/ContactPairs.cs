@@ -46,6 +46,29 @@ internal sealed class ContactPairs
     /// <summary>Puts pairs added out of order into key order.</summary>
     public void Sort()
     {
-        if (Count > 1) Array.Sort(Keys, Items, 0, Count);
+        if (Count > 16) Array.Sort(Keys, Items, 0, Count);
+        else InsertionSort();
+    }
+
+    /// <summary>A step's exits or enters are a few dozen, found nearly in order.</summary>
+    private void InsertionSort()
+    {
+        var keys = Keys;
+        var items = Items;
+        for (int i = 1; i < Count; i++)
+        {
+            ulong key = keys[i];
+            if (keys[i - 1] <= key) continue;
+            var item = items[i];
+            int k = i - 1;
+            while (k >= 0 && keys[k] > key)
+            {
+                keys[k + 1] = keys[k];
+                items[k + 1] = items[k];
+                k--;
+            }
+            keys[k + 1] = key;
+            items[k + 1] = item;
+        }
     }
 }

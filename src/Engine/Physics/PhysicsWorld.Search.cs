@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Engine.Physics;
 
 /// <summary>
@@ -11,7 +13,8 @@ public sealed partial class PhysicsWorld
     {
         ref var item = ref _items[index];
         if (!item.InGrid) return;
-        _hash.Remove(index);
+        ref var info = ref _info[index];
+        _grid.Remove(index, info.CellX0, info.CellY0, info.CellX1, info.CellY1, item.Layer, info.Far);
         item.InGrid = false;
         if (--_layerCounts[item.Layer] == 0) _layersPresent &= ~item.LayerBit;
     }
@@ -20,21 +23,22 @@ public sealed partial class PhysicsWorld
     /// place (or stays out while it is not live) and is marked as changed in this step.</summary>
     private void PlaceChanged()
     {
-        _dirty.Clear();
+        _touched.Clear();
         ChangedAtLastStep = _changed.Count;
         // When most colliders changed (a scene being built, everything sliding) the grid is
-        // rebuilt from scratch in id order, as cheap as moving each one and with no sorting after.
+        // rebuilt from scratch, as cheap as moving each one.
         _rebuilt = _changed.Count * 2 > _colliders.Count;
         if (_rebuilt)
         {
             foreach (var c in _changed) c.ChangeQueued = false;
             _changed.Clear();
-            _hash.Clear();
+            _grid.Clear();
             Array.Clear(_layerCounts);
             _layersPresent = 0;
             for (int k = 0; k < _itemCount; k++) _items[k].InGrid = false;
             foreach (var c in _colliders) Place(c);
             ChangedAtLastStep = _colliders.Count;
+            FitGrid();
             return;
         }
         for (int k = 0; k < _changed.Count; k++)
@@ -44,13 +48,44 @@ public sealed partial class PhysicsWorld
             Place(c);
         }
         _changed.Clear();
+        if (_grid.WantsRefit) FitGrid();
+    }
+
+    /// <summary>Moves the grid's dense window over the cells in use when they are not all inside
+    /// it (or it is far too large), and puts every item back.</summary>
+    private void FitGrid()
+    {
+        int x0 = int.MaxValue, y0 = int.MaxValue, x1 = int.MinValue, y1 = int.MinValue;
+        for (int k = 0; k < _itemCount; k++)
+        {
+            if (!_items[k].InGrid) continue;
+            ref var info = ref _info[k];
+            x0 = Math.Min(x0, info.CellX0);
+            y0 = Math.Min(y0, info.CellY0);
+            x1 = Math.Max(x1, info.CellX1);
+            y1 = Math.Max(y1, info.CellY1);
+        }
+        if (_grid.ShouldFit(x0, y0, x1, y1))
+        {
+            _grid.Clear();
+            _grid.Fit(x0, y0, x1, y1);
+            for (int k = 0; k < _itemCount; k++)
+            {
+                ref var item = ref _items[k];
+                if (!item.InGrid) continue;
+                ref var info = ref _info[k];
+                info.Far = _grid.Insert(k, info.CellX0, info.CellY0, info.CellX1, info.CellY1, item.Layer);
+            }
+        }
+        _grid.NoteFitted();
     }
 
     private void Place(Collider c)
     {
         int index = c.Item;
         if (c.Removed || index < 0) return;
-        _itemChangedStep[index] = _step;
+        _items[index].ChangedStep = _step;
+        _touched.Add(index);
         if (!c.Enabled || !c.Exists)
         {
             LeaveGrid(index);
@@ -66,89 +101,125 @@ public sealed partial class PhysicsWorld
         ref var info = ref _info[index];
         var box = c.BoundsForStep(placement);
         int layer = c.Layer & 31;
-        int x0 = _hash.CellX(box.MinX), x1 = _hash.CellX(box.MaxX);
-        int y0 = _hash.CellY(box.MinY), y1 = _hash.CellY(box.MaxY);
+        int x0 = _grid.CellX(box.MinX), x1 = _grid.CellX(box.MaxX);
+        int y0 = _grid.CellY(box.MinY), y1 = _grid.CellY(box.MaxY);
         if (!item.InGrid || item.Layer != layer || info.CellX0 != x0 || info.CellX1 != x1 || info.CellY0 != y0 || info.CellY1 != y1)
         {
             LeaveGrid(index);
-            _hash.Insert(index, x0, y0, x1, y1, layer);
+            info.Far = _grid.Insert(index, x0, y0, x1, y1, layer);
             (info.CellX0, info.CellY0, info.CellX1, info.CellY1) = (x0, y0, x1, y1);
             item.InGrid = true;
-            item.Layer = layer;
-            item.LayerBit = PhysicsLayers.Bit(layer);
+            item.Layer = (byte)layer;
             _layerCounts[layer]++;
             _layersPresent |= item.LayerBit;
         }
         item.Box = box;
-        item.Body = placement.BodyOwner != 0 ? placement.BodyOwner : c.GameObject.Id;
+        item.Body = (uint)(placement.BodyOwner != 0 ? placement.BodyOwner : c.GameObject.Id);
         item.Mask = c.Mask;
-        _dirty.Add(index);
     }
 
-    /// <summary>For each changed collider, finds its partners in the buckets of the layers it detects.
-    /// A pair of two changed colliders is taken from the one with the lower id only.</summary>
-    private void FindFreshPairs()
+    private int _lastMark;
+
+    /// <summary>
+    /// For each changed collider, compares the partners it had with those it overlaps now. A pair
+    /// of two changed colliders is the business of the one with the lower id only. The collider's
+    /// old partners are marked first; the search then marks each partner it finds as found, so a
+    /// pair met in several cells is taken once, a found partner that was not marked enters, and a
+    /// marked one that was not found exits.
+    /// </summary>
+    private void FindChanges()
     {
-        bool rebuilt = _rebuilt;
         var items = _items;
-        var changedStep = _itemChangedStep;
         int step = _step;
-        for (int d = 0; d < _dirty.Count; d++)
+        for (int t = 0; t < _touched.Count; t++)
         {
-            int i = _dirty[d];
-            ref var a = ref items[i];
-            uint layers = a.Mask & _layersPresent;
-            if (layers == 0) continue;
-            int found = 0;
-            ref var cells = ref _info[i];
-            int x0 = cells.CellX0, x1 = cells.CellX1, y0 = cells.CellY0, y1 = cells.CellY1;
-            bool single = x0 == x1 && y0 == y1;
-            for (int x = x0; x <= x1; x++)
-                for (int y = y0; y <= y1; y++)
-                    for (uint rest = layers; rest != 0; rest &= rest - 1)
-                    {
-                        int layer = System.Numerics.BitOperations.TrailingZeroCount(rest);
-                        for (int e = _hash.FirstEntry(x, y, layer); e >= 0; e = _hash.NextEntry(e))
-                        {
-                            int j = _hash.ItemOf(e);
-                            if (j == i) continue;
-                            ref var b = ref items[j];
-                            if ((b.Mask & a.LayerBit) == 0 || a.Body == b.Body || !a.Box.Overlaps(b.Box)) continue;
-                            if (b.Id < a.Id && (rebuilt || changedStep[j] == step)) continue;
-                            // A pair that shares several cells is taken once: in the cell holding the
-                            // lower-left corner of the two boxes' intersection (a box in one cell
-                            // shares only that one).
-                            if (!single && (_hash.CellX(MathF.Max(a.Box.MinX, b.Box.MinX)) != x || _hash.CellY(MathF.Max(a.Box.MinY, b.Box.MinY)) != y)) continue;
-                            if ((a.IsCircle || b.IsCircle) && !ShapeOverlap.Test(a.IsCircle, a.Box, b.IsCircle, b.Box)) continue;
-                            if (found == _partners.Length) Array.Resize(ref _partners, found * 2);
-                            _partners[found++] = j;
-                        }
-                    }
-            // After a rebuild every pair comes from its lower collider, in id order: sorted as it goes.
-            if (rebuilt) SortByCollider(_partners, found);
-            int generation = _itemGeneration[i];
-            for (int k = 0; k < found; k++)
+            int i = _touched[t];
+            var (old, found) = NextMarks();
+            uint id = items[i].Id;
+            var partners = _partnersOf[i];
+            int partnerCount = _partnerCount[i];
+            for (int k = 0; k < partnerCount; k++)
             {
-                int j = _partners[k];
-                long bId = items[j].Id;
-                int bGeneration = _itemGeneration[j];
-                _fresh.Add(ContactPairs.KeyOf(a.Id, bId), a.Id < bId
-                    ? new ContactPairs.Pair(i, generation, j, bGeneration)
-                    : new ContactPairs.Pair(j, bGeneration, i, generation));
+                int j = partners![k];
+                ref var b = ref items[j];
+                if (b.ChangedStep != step || b.Id > id) b.Mark = old;
+            }
+            _found.Clear();
+            if (items[i].InGrid) Search(i, old, found);
+            for (int k = 0; k < partnerCount; k++)
+            {
+                int j = partners![k];
+                if (items[j].Mark == old) _exitPairs.Add(KeyOf(i, j), PairOf(i, j));
+            }
+            for (int k = 0; k < _found.Count; k++)
+            {
+                int j = _found[k];
+                _enterPairs.Add(KeyOf(i, j), PairOf(i, j));
             }
         }
-        if (!rebuilt) _fresh.Sort();
     }
 
-    /// <summary>Insertion sort of item numbers by their colliders' ids: a collider has a handful of partners.</summary>
-    private void SortByCollider(int[] values, int count)
+    /// <summary>Partners found by the last search that it had not before.</summary>
+    private readonly List<int> _found = new();
+
+    /// <summary>A new mark for a search: the item's old partners carry <c>old</c>, what it finds gets <c>found</c>.</summary>
+    private (int Old, int Found) NextMarks()
     {
-        for (int i = 1; i < count; i++)
+        if (_lastMark > int.MaxValue - 4)
         {
-            int v = values[i], k = i - 1;
-            long id = _items[v].Id;
-            while (k >= 0 && _items[values[k]].Id > id) { values[k + 1] = values[k]; k--; }
-            values[k + 1] = v;
+            for (int k = 0; k < _itemCount; k++) _items[k].Mark = 0;
+            _lastMark = 0;
         }
+        _lastMark += 2;
+        return (_lastMark - 1, _lastMark);
     }
+
+    /// <summary>Looks through the item's cells, on the layers it detects, for what it overlaps now.</summary>
+    private void Search(int i, int old, int found)
+    {
+        ref var a = ref _items[i];
+        uint layers = a.Mask & _layersPresent;
+        if (layers == 0) return;
+        ref var cells = ref _info[i];
+        int x0 = cells.CellX0, x1 = cells.CellX1, y0 = cells.CellY0, y1 = cells.CellY1;
+        var grid = _grid;
+        for (int x = x0; x <= x1; x++)
+            for (int y = y0; y <= y1; y++)
+            {
+                bool inWindow = grid.InWindow(x, y);
+                int start = inWindow ? grid.CellStart(x, y) : 0;
+                for (uint rest = layers; rest != 0; rest &= rest - 1)
+                {
+                    int layer = System.Numerics.BitOperations.TrailingZeroCount(rest);
+                    if (inWindow && grid.Layer(layer) is { } cellItems)
+                    {
+                        int end = start + cellItems[start];
+                        for (int k = start + 1; k <= end; k++) Consider(i, ref a, cellItems[k], old, found);
+                    }
+                    if (grid.HasFar(layer))
+                        for (int e = grid.FirstFar(x, y, layer); e >= 0; e = grid.NextFar(e))
+                            Consider(i, ref a, grid.FarItem(e), old, found);
+                }
+            }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void Consider(int i, ref Item a, int j, int old, int found)
+    {
+        ref var b = ref _items[j];
+        ref int mark = ref b.Mark;
+        if (mark == found || j == i) return;
+        if ((b.Mask & a.LayerBit) == 0 || a.Body == b.Body || !a.Box.Overlaps(b.Box)) return;
+        if (b.Id < a.Id && b.ChangedStep == _step) return;
+        if ((a.IsCircle || b.IsCircle) && !ShapeOverlap.Test(a.IsCircle, a.Box, b.IsCircle, b.Box)) return;
+        if (mark != old) _found.Add(j);
+        mark = found;
+    }
+
+    private ulong KeyOf(int i, int j) => ContactPairs.KeyOf(_items[i].Id, _items[j].Id);
+
+    /// <summary>The pair of two items, the one with the lower id first.</summary>
+    private ContactPairs.Pair PairOf(int i, int j) => _items[i].Id < _items[j].Id
+        ? new ContactPairs.Pair(i, _itemGeneration[i], j, _itemGeneration[j])
+        : new ContactPairs.Pair(j, _itemGeneration[j], i, _itemGeneration[i]);
 }

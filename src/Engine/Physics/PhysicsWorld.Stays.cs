@@ -3,127 +3,140 @@ using Engine.Core;
 namespace Engine.Physics;
 
 /// <summary>
-/// Stays, by far the most frequent event: every kept pair has one each step. The merge writes them
-/// straight into one buffer as the pairs' item numbers with the items' generations, and they go
-/// out after the exits and enters, in pair order. Pairs of which neither side has a listener with
-/// a stay of its own (a piece watched by sensors that care only about enters and exits) are left
-/// out; should a callback give one of them such a listener before its turn, the rest of the
-/// buffer is rebuilt from the step's pairs, so the new listener hears its stay as it would have. A collider is alive exactly as long as its item
-/// keeps the generation it had, so a stay whose collider was torn down by an earlier callback is
-/// dropped without touching the collider. Each item keeps its listeners that have a stay of their
-/// own; most pairs have one such side (a sensor) and one without (the piece it watches).
+/// Stays, by far the most frequent event: every kept pair has one each step. They go out after
+/// the exits and enters, in pair order, straight from the step's pairs, skipping those that have
+/// just entered. Whether a side has a listener with a stay of its own is asked when its turn
+/// comes, so a listener that an earlier callback of the step added hears its stay as well. A
+/// collider is alive exactly as long as its item keeps the generation it had, so a stay whose
+/// collider was torn down by an earlier callback is dropped without touching the collider. Each
+/// item keeps its listeners that have a stay of their own; most pairs have one such side (a
+/// sensor) and one without (the piece it watches).
 /// </summary>
 public sealed partial class PhysicsWorld
 {
-    private ContactPairs.Pair[] _stays = new ContactPairs.Pair[256];
-    private ulong[] _stayKeys = new ulong[256];
-    private int _stayCount;
-    private readonly List<ulong> _enteredKeys = new();
-
-    /// <summary>The merge has written this step's stays and they are not all delivered yet.</summary>
+    /// <summary>The step has run and its stays are not all delivered yet.</summary>
     private bool _staysPending;
-
-    /// <summary>The merge left out pairs of which neither side had a stay listener.</summary>
-    private bool _staysLeftOut;
-
-    /// <summary>Since the merge, components changed on an object whose colliders had no stay
-    /// listener: a left-out pair may have gained one and is put back before the next stay.</summary>
-    private bool _staysIncomplete;
 
     /// <summary>Per item, how many stay listeners its object has; -1 until they are looked up, and
     /// again after that object's components change.</summary>
     private int[] _stayListenerCount = new int[256];
 
-    private void ReserveStays(int count)
+    /// <summary>Items whose count is not 0 (or not known yet): with none, no stay has anybody to
+    /// hear it, as on a board whose sensors care about enters and exits only.</summary>
+    private int _itemsMaybeListening;
+
+    private void SetStayListenerCount(int item, int count)
     {
-        if (_stays.Length >= count) return;
-        int size = Math.Max(count, _stays.Length * 2);
-        Array.Resize(ref _stays, size);
-        Array.Resize(ref _stayKeys, size);
+        ref int now = ref _stayListenerCount[item];
+        _itemsMaybeListening += (count != 0 ? 1 : 0) - (now != 0 ? 1 : 0);
+        now = count;
     }
+
+    /// <summary>Per item, its collider, and its first listener with a stay of its own (the only one,
+    /// for nearly every sensor) with its component: small arrays that the stays read for each pair.</summary>
+    private Collider?[] _colliderOf = new Collider?[256];
+    private Component?[] _stayComponent = new Component?[256];
+    private ITriggerListener?[] _stayListener = new ITriggerListener?[256];
+
+    /// <summary>Colliders torn down so far, and as many when the step began: while the two agree,
+    /// every pair is known to be alive without a look at its generations.</summary>
+    private int _unregistrations, _unregistrationsAtStep;
 
     internal void DispatchStays()
     {
-        int count = _stayCount;
-        ulong resumeAt = 0;
-        // A callback may tear down, build or load a scene in the middle: every array is read anew
-        // after each delivery.
-        for (int i = 0; ; i++)
-        {
-            if (_staysIncomplete)
-            {
-                RestoreLeftOutStays(i, resumeAt);
-                count = _stayCount;
-            }
-            if (i >= count || i >= _stayCount) break;
-            var s = _stays[i];
-            resumeAt = _stayKeys[i] + 1;
-            var generations = _itemGeneration;
-            if (generations[s.A] != s.GenerationA || generations[s.B] != s.GenerationB) continue;
-            if (DeliverStays(s.A, s.B))
-            {
-                generations = _itemGeneration;
-                if (generations[s.B] != s.GenerationB || generations[s.A] != s.GenerationA) continue;
-            }
-            DeliverStays(s.B, s.A);
-        }
-        _stayCount = 0;
+        if (!_staysPending) return;
         _staysPending = false;
-        _staysIncomplete = false;
-    }
-
-    /// <summary>Rewrites the stays from <paramref name="index"/> on as every pair of this step from
-    /// <paramref name="fromKey"/> on that did not enter: the stays the merge would have written had
-    /// it not left any out.</summary>
-    private void RestoreLeftOutStays(int index, ulong fromKey)
-    {
-        _staysIncomplete = false;
-        _staysLeftOut = false;
-        var pairs = _previous;
-        int read = Array.BinarySearch(pairs.Keys, 0, pairs.Count, fromKey);
-        if (read < 0) read = ~read;
-        int entered = _enteredKeys.BinarySearch(fromKey);
-        if (entered < 0) entered = ~entered;
-        ReserveStays(index + pairs.Count - read);
-        int write = index;
-        for (; read < pairs.Count; read++)
+        if (_itemsMaybeListening == 0) return;
+        var pairs = _pairs;
+        var entered = _enterPairs;
+        // Where the stays have got to: the pair, the next entered pair, and how far into the pair
+        // (0: the first collider hears of the second next, 1: the other way, 2: done), kept in
+        // locals so that a listener that throws is logged and the stays go on right after it.
+        int i = 0, next = 0, side = 0;
+        bool firstHeard = false;
+        Component? current = null;
+        while (true)
         {
-            ulong key = pairs.Keys[read];
-            while (entered < _enteredKeys.Count && _enteredKeys[entered] < key) entered++;
-            if (entered < _enteredKeys.Count && _enteredKeys[entered] == key) continue;
-            _stayKeys[write] = key;
-            _stays[write++] = pairs.Items[read];
+            try
+            {
+                // A callback may build or change things in the middle: the per-item arrays are
+                // read anew after each delivery (the pairs stay as they are until the next step).
+                for (; i < pairs.Count; i++, side = 0)
+                {
+                    var s = pairs.Items[i];
+                    if (side == 0)
+                    {
+                        // Most pairs on a board where sensors care about enters and exits only
+                        // have nobody to hear their stay.
+                        if ((_stayListenerCount[s.A] | _stayListenerCount[s.B]) == 0) continue;
+                        ulong key = pairs.Keys[i];
+                        while (next < entered.Count && entered.Keys[next] < key) next++;
+                        if (next < entered.Count && entered.Keys[next] == key) continue;
+                        if (_unregistrations != _unregistrationsAtStep && Gone(s)) continue;
+                        int listening = StayListenersOf(s.A);
+                        side = 1;
+                        firstHeard = listening != 0;
+                        if (listening == 1)
+                        {
+                            var component = _stayComponent[s.A]!;
+                            if (component.IsActiveAndEnabled)
+                            {
+                                current = component;
+                                _stayListener[s.A]!.OnTriggerStay(_colliderOf[s.B]!);
+                            }
+                        }
+                        else if (listening > 1) DeliverToEach(_info[s.A].StayListeners!, _colliderOf[s.B]!);
+                    }
+                    if (side == 1)
+                    {
+                        if (firstHeard && _unregistrations != _unregistrationsAtStep && Gone(s)) continue;
+                        int listening = StayListenersOf(s.B);
+                        side = 2;
+                        if (listening == 1)
+                        {
+                            var component = _stayComponent[s.B]!;
+                            if (component.IsActiveAndEnabled)
+                            {
+                                current = component;
+                                _stayListener[s.B]!.OnTriggerStay(_colliderOf[s.A]!);
+                            }
+                        }
+                        else if (listening > 1) DeliverToEach(_info[s.B].StayListeners!, _colliderOf[s.A]!);
+                    }
+                }
+                return;
+            }
+            catch (Exception ex)
+            {
+                LogStayFailure(current!, ex);
+            }
         }
-        _stayCount = write;
     }
 
-    /// <summary>Sends the stay to the receiving item's listeners; false when it has none, so
-    /// nothing can have changed.</summary>
-    private bool DeliverStays(int receiver, int other)
+    /// <summary>A collider of the pair was torn down since the pair was found.</summary>
+    private bool Gone(in ContactPairs.Pair s) =>
+        _itemGeneration[s.A] != s.GenerationA || _itemGeneration[s.B] != s.GenerationB;
+
+    /// <summary>How many listeners with a stay of their own the item's object has. Most receivers
+    /// have none (a piece watched by sensors): the count answers that without a look at the item.</summary>
+    private int StayListenersOf(int item)
     {
-        // Most receivers have no stay listener (a piece watched by sensors): the count answers
-        // that without a look at the item.
-        int listening = _stayListenerCount[receiver];
-        if (listening < 0) listening = LookUpStayListeners(receiver);
-        if (listening == 0) return false;
-        ref var it = ref _info[receiver];
-        var collider = _info[other].Collider!;
-        // Nearly every receiver that listens is a sensor with one listener, kept beside the item.
-        if (listening == 1) DeliverStay(it.FirstStayComponent!, it.FirstStayListener!, collider);
-        else
+        int count = _stayListenerCount[item];
+        return count >= 0 ? count : LookUpStayListeners(item);
+    }
+
+    private void DeliverToEach((Component Component, ITriggerListener Listener)[] listeners, Collider other)
+    {
+        for (int k = 0; k < listeners.Length; k++)
         {
-            var listeners = it.StayListeners!;
-            for (int k = 0; k < listeners.Length; k++) DeliverStay(listeners[k].Component, listeners[k].Listener, collider);
+            var (component, listener) = listeners[k];
+            if (!component.IsActiveAndEnabled) continue;
+            try { listener.OnTriggerStay(other); }
+            catch (Exception ex) { LogStayFailure(component, ex); }
         }
-        return true;
     }
 
-    private void DeliverStay(Component c, ITriggerListener listener, Collider other)
-    {
-        if (!c.IsActiveAndEnabled) return;
-        try { listener.OnTriggerStay(other); }
-        catch (Exception ex) { _log.Error($"{c.GetType().Name}.OnTrigger{TriggerKind.Stay} failed: {ex}"); }
-    }
+    private void LogStayFailure(Component c, Exception ex) => _log.Error($"{c.GetType().Name}.OnTrigger{TriggerKind.Stay} failed: {ex}");
 
     /// <summary>Looks up the listeners on an item's object that do something on a stay (one that
     /// only listens for enters or exits keeps the interface's empty stay and is left out); done
@@ -131,7 +144,7 @@ public sealed partial class PhysicsWorld
     private int LookUpStayListeners(int item)
     {
         ref var it = ref _info[item];
-        var list = it.Collider!.Listeners();
+        var list = _colliderOf[item]!.Listeners();
         int count = 0;
         foreach (var (_, listener) in list)
             if (StayListening.Of(listener)) count++;
@@ -139,8 +152,8 @@ public sealed partial class PhysicsWorld
         int k = 0;
         foreach (var entry in list)
             if (StayListening.Of(entry.Listener)) it.StayListeners[k++] = entry;
-        (it.FirstStayComponent, it.FirstStayListener) = count > 0 ? it.StayListeners[0] : (null, null);
-        _stayListenerCount[item] = count;
+        (_stayComponent[item], _stayListener[item]) = count > 0 ? it.StayListeners[0] : (null, null);
+        SetStayListenerCount(item, count);
         return count;
     }
 
@@ -150,10 +163,6 @@ public sealed partial class PhysicsWorld
     {
         var components = o.ComponentList;
         for (int i = 0; i < components.Count; i++)
-            if (components[i] is Collider { Item: >= 0 } c)
-            {
-                if (_staysPending && _staysLeftOut && _stayListenerCount[c.Item] == 0) _staysIncomplete = true;
-                _stayListenerCount[c.Item] = -1;
-            }
+            if (components[i] is Collider { Item: >= 0 } c) SetStayListenerCount(c.Item, -1);
     }
 }

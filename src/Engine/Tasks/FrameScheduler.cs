@@ -16,12 +16,16 @@ public sealed class FrameScheduler
     private readonly GameClock _clock;
     private readonly Log _log;
     private readonly List<Queued> _nextFrame = new();
-    private readonly List<Timed> _timed = new();
+    // Timed waits on game time and on unscaled time, each ordered by its own clock's deadline.
+    private readonly TimerQueue<Timed> _timed = new();
+    private readonly TimerQueue<Timed> _timedUnscaled = new();
     private readonly List<Timed> _due = new();
+    private readonly List<Timed> _notYet = new();
     private readonly List<Conditional> _conditions = new();
     private readonly List<Task> _watched = new();
     private readonly List<ValueTask> _watchedValues = new();
     private long _sequence;
+    private long _observedAtResumes = -1;
 
     /// <summary>A wait held with the version it was handed out as (waits are reused once awaited).</summary>
     private readonly record struct Held(FrameWait Wait, int Version)
@@ -35,7 +39,7 @@ public sealed class FrameScheduler
     private readonly record struct Queued(long Frame, Held Wait);
     /// <summary>A timed wait: an awaited <see cref="FrameWait"/>, or a callback with its state and token (<see cref="After"/>).</summary>
     private readonly record struct Timed(long Deadline, bool Unscaled, long Sequence, long Frame, Held? Wait,
-        Action<object>? Callback = null, object? State = null, CancellationToken Token = default)
+        Action<object>? Callback = null, object? State = null, CancellationToken Token = default) : ITimerEntry
     {
         public bool IsCancelled => Wait is { } w ? !w.IsPending : Token.IsCancellationRequested;
     }
@@ -48,7 +52,16 @@ public sealed class FrameScheduler
     }
 
     /// <summary>Pending waits of any kind; useful to tests that want the loop to be idle.</summary>
-    public int PendingCount => _nextFrame.Count + _timed.Count + _conditions.Count;
+    public int PendingCount => _nextFrame.Count + LiveCount(_timed) + LiveCount(_timedUnscaled) + _conditions.Count;
+
+    // A cancelled timed wait stays in its queue until it comes due (or a sweep); it is not pending.
+    private static int LiveCount(TimerQueue<Timed> queue)
+    {
+        int live = 0;
+        for (int i = 0; i < queue.Count; i++)
+            if (!queue.At(i).IsCancelled) live++;
+        return live;
+    }
 
     /// <summary>Fire-and-forget tasks still running.</summary>
     public int RunningCount => _watched.Count + _watchedValues.Count;
@@ -77,7 +90,7 @@ public sealed class FrameScheduler
     {
         var w = FrameWait.Rent(token);
         if (w.IsCancelled) return w;
-        _timed.Add(new Timed(Deadline(milliseconds, unscaled), unscaled, _sequence++, _clock.FrameCount, new Held(w)));
+        AddTimed(new Timed(Deadline(milliseconds, unscaled), unscaled, _sequence++, _clock.FrameCount, new Held(w)));
         return w;
     }
 
@@ -91,7 +104,16 @@ public sealed class FrameScheduler
     public void After(double milliseconds, CancellationToken token, Action<object> callback, object state)
     {
         if (token.IsCancellationRequested) return;
-        _timed.Add(new Timed(Deadline(milliseconds, false), false, _sequence++, _clock.FrameCount, null, callback, state, token));
+        AddTimed(new Timed(Deadline(milliseconds, false), false, _sequence++, _clock.FrameCount, null, callback, state, token));
+    }
+
+    private void AddTimed(in Timed t)
+    {
+        var queue = t.Unscaled ? _timedUnscaled : _timed;
+        queue.Push(t);
+        // Cancelled waits wait for their deadline in the queue; many long ones cancelled early
+        // would pile up, so they are swept out whenever the queue has doubled since the last sweep.
+        if (queue.Count >= queue.SweepAt) queue.Sweep(static x => x.IsCancelled);
     }
 
     private long Deadline(double milliseconds, bool unscaled) =>
@@ -160,21 +182,30 @@ public sealed class FrameScheduler
 
     private void RunDueTimers(long frame)
     {
-        if (_timed.Count == 0) return;
-        int write = 0;
-        for (int read = 0; read < _timed.Count; read++)
-        {
-            var t = _timed[read];
-            if (t.IsCancelled) continue;
-            long now = t.Unscaled ? _clock.UnscaledNow : _clock.Now;
-            if (t.Frame < frame && t.Deadline <= now) _due.Add(t);
-            else _timed[write++] = t;
-        }
-        _timed.RemoveRange(write, _timed.Count - write);
+        TakeDue(_timed, _clock.Now, frame);
+        int scaled = _due.Count;
+        TakeDue(_timedUnscaled, _clock.UnscaledNow, frame);
         if (_due.Count == 0) return;
-        _due.Sort(static (a, b) => a.Deadline != b.Deadline ? a.Deadline.CompareTo(b.Deadline) : a.Sequence.CompareTo(b.Sequence));
+        // Each queue hands its due waits out in order; those of both clocks resume together, by
+        // deadline and then by the order they were made.
+        if (scaled > 0 && scaled < _due.Count) _due.Sort(static (a, b) => a.Deadline != b.Deadline ? a.Deadline.CompareTo(b.Deadline) : a.Sequence.CompareTo(b.Sequence));
         for (int i = 0; i < _due.Count; i++) Resume(_due[i]);
         _due.Clear();
+    }
+
+    /// <summary>Moves the waits of <paramref name="queue"/> whose deadline has come into the due
+    /// list; cancelled ones are dropped, and ones made during this frame stay for a later one.</summary>
+    private void TakeDue(TimerQueue<Timed> queue, long now, long frame)
+    {
+        while (queue.Count > 0 && queue.FirstDeadline <= now)
+        {
+            var t = queue.Pop();
+            if (t.IsCancelled) continue;
+            if (t.Frame < frame) _due.Add(t);
+            else _notYet.Add(t);
+        }
+        for (int i = 0; i < _notYet.Count; i++) queue.Push(_notYet[i]);
+        _notYet.Clear();
     }
 
     private void Resume(in Timed t)
@@ -205,6 +236,10 @@ public sealed class FrameScheduler
     /// <summary>Checks watched tasks; called after every phase that may have run continuations.</summary>
     internal void ObserveWatched()
     {
+        // Hundreds of flip-book loops and turns are watched; this runs several times a frame, and
+        // a task can only have ended if some wait handed control back since the last look.
+        if ((_watched.Count == 0 && _watchedValues.Count == 0) || FrameWait.Resumes == _observedAtResumes) return;
+        _observedAtResumes = FrameWait.Resumes;
         for (int i = _watchedValues.Count - 1; i >= 0; i--)
         {
             if (!_watchedValues[i].IsCompleted) continue;
@@ -212,7 +247,6 @@ public sealed class FrameScheduler
             _watchedValues.RemoveAt(i);
             Observe(t);
         }
-        if (_watched.Count == 0) return;
         for (int i = _watched.Count - 1; i >= 0; i--)
         {
             if (!_watched[i].IsCompleted) continue;

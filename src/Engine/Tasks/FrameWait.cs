@@ -17,6 +17,12 @@ public sealed class FrameWait : INotifyCompletion
 {
     // Frame loops belong to one thread each; so do their waits.
     [ThreadStatic] private static Stack<FrameWait>? t_free;
+    [ThreadStatic] private static long t_resumes;
+
+    /// <summary>Moves on whenever a wait on this thread hands control back to its awaiter (before
+    /// and after). A frame task only ever goes on, and so only ends, inside such a hand-back, so
+    /// while this has not moved no watched task can have ended.</summary>
+    internal static long Resumes => t_resumes;
 
     private Action? _continuation;
     private CancellationTokenRegistration _registration;
@@ -40,6 +46,7 @@ public sealed class FrameWait : INotifyCompletion
     internal int Version { get; private set; }
 
     public FrameWait GetAwaiter() => this;
+
 
     public bool IsCompleted => Finished || IsCancelled;
 
@@ -78,7 +85,7 @@ public sealed class FrameWait : INotifyCompletion
         _registration = default;
         var c = _continuation;
         _continuation = null;
-        c?.Invoke();
+        Resume(c);
     }
 
     /// <summary>Ends the wait as cancelled (a killed tween): the awaiter throws <see cref="OperationCanceledException"/>.</summary>
@@ -93,7 +100,15 @@ public sealed class FrameWait : INotifyCompletion
         IsCancelled = true;
         var c = _continuation;
         _continuation = null;
-        c?.Invoke();
+        Resume(c);
+    }
+
+    private static void Resume(Action? continuation)
+    {
+        if (continuation is null) return;
+        t_resumes++;
+        try { continuation(); }
+        finally { t_resumes++; }
     }
 
     private void Recycle()

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Engine.Graphics;
 
 namespace Game.Pickups;
@@ -13,19 +14,14 @@ public static class DarknessPicture
 
     private static readonly Color Night = new(12, 8, 18);
 
-    // Made once per reach and thread: every run's scene has the overlay, and the picture never
-    // changes once drawn (the window's texture cache uploads it again should it have let it go).
-    [ThreadStatic] private static Dictionary<int, Sprite>? _made;
+    // Every game scene builds the darkness; the picture depends only on its reach and is never
+    // drawn into afterwards, so each reach is painted once and shared (by games on other threads too).
+    private static readonly ConcurrentDictionary<int, Sprite> Painted = new();
 
     /// <param name="reachCells">How many cells the darkness reaches from Mirel's cell in each direction.</param>
-    public static Sprite Make(int reachCells)
-    {
-        var made = _made ??= new Dictionary<int, Sprite>();
-        if (!made.TryGetValue(reachCells, out var sprite)) made[reachCells] = sprite = Draw(reachCells);
-        return sprite;
-    }
+    public static Sprite Make(int reachCells) => Painted.GetOrAdd(reachCells, Paint);
 
-    private static Sprite Draw(int reachCells)
+    private static Sprite Paint(int reachCells)
     {
         int cells = 2 * reachCells + 1;
         int size = cells * PixelsPerCell;

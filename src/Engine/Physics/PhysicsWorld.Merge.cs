@@ -1,0 +1,162 @@
+namespace Engine.Physics;
+
+/// <summary>
+/// Bringing the kept pairs up to date with a step's exits and enters. Both are few next to the
+/// pairs that simply stay, so the pairs are copied across in whole runs between the places where
+/// one leaves or one comes in.
+/// </summary>
+public sealed partial class PhysicsWorld
+{
+    /// <summary>Queues the step's exits and enters in pair order, updates the partners, and merges
+    /// the pairs.</summary>
+    private void ApplyChanges()
+    {
+        var exits = _exitPairs;
+        var enters = _enterPairs;
+        if (exits.Count + enters.Count == 0) return;
+        exits.Sort();
+        enters.Sort();
+        for (int k = 0; k < exits.Count; k++)
+        {
+            var p = exits.Items[k];
+            _events.Add(TriggerKind.Exit, _colliderOf[p.A]!, _colliderOf[p.B]!);
+            Unpair(p);
+        }
+        for (int k = 0; k < enters.Count; k++)
+        {
+            var p = enters.Items[k];
+            _events.Add(TriggerKind.Enter, _colliderOf[p.A]!, _colliderOf[p.B]!);
+            Pair(p);
+        }
+        MergePairs();
+    }
+
+    /// <summary>Writes the pairs without this step's exits and with its enters into the spare
+    /// buffer, and swaps the two.</summary>
+    private void MergePairs()
+    {
+        var from = _pairs;
+        var to = _spare;
+        var exits = _exitPairs;
+        var enters = _enterPairs;
+        to.Reserve(from.Count - exits.Count + enters.Count);
+        int read = 0, write = 0, e = 0, n = 0;
+        while (e < exits.Count || n < enters.Count)
+        {
+            bool exit = n == enters.Count || (e < exits.Count && exits.Keys[e] < enters.Keys[n]);
+            ulong key = exit ? exits.Keys[e] : enters.Keys[n];
+            int at = read;
+            var keys = from.Keys;
+            while (at < from.Count && keys[at] < key) at++;
+            CopyRun(from, read, to, write, at - read);
+            write += at - read;
+            read = at;
+            if (exit)
+            {
+                read++; // the exit is the pair at that place
+                e++;
+            }
+            else
+            {
+                to.Keys[write] = key;
+                to.Items[write++] = enters.Items[n++];
+            }
+        }
+        CopyRun(from, read, to, write, from.Count - read);
+        to.Count = write + from.Count - read;
+        from.Clear();
+        (_pairs, _spare) = (to, from);
+    }
+
+    /// <summary>
+    /// The step after most colliders changed: every pair is found afresh, each from the collider
+    /// with the lower id, in id order and with its partners sorted, so the pairs come out in key
+    /// order; one walk beside the last step's pairs then tells the exits and enters. The partner
+    /// lists are made anew from the pairs when a step next needs them.
+    /// </summary>
+    private void FindAllPairs()
+    {
+        var fresh = _spare;
+        fresh.Clear();
+        var items = _items;
+        foreach (var c in _colliders)
+        {
+            int i = c.Item;
+            if (i < 0 || !items[i].InGrid) continue;
+            _found.Clear();
+            Search(i, -1, NextMarks().Found);
+            SortByCollider(_found);
+            fresh.Reserve(fresh.Count + _found.Count);
+            for (int k = 0; k < _found.Count; k++)
+            {
+                int j = _found[k];
+                fresh.Keys[fresh.Count] = KeyOf(i, j);
+                fresh.Items[fresh.Count++] = new ContactPairs.Pair(i, _itemGeneration[i], j, _itemGeneration[j]);
+            }
+        }
+        DiffAll(_pairs, fresh);
+        _pairs.Clear();
+        (_pairs, _spare) = (fresh, _pairs);
+        _partnersStale = true;
+    }
+
+    /// <summary>The last step's pairs missing from the fresh ones exit, fresh ones not there before enter.</summary>
+    private void DiffAll(ContactPairs before, ContactPairs now)
+    {
+        int i = 0, j = 0;
+        while (i < before.Count || j < now.Count)
+        {
+            ulong a = i < before.Count ? before.Keys[i] : ulong.MaxValue;
+            ulong b = j < now.Count ? now.Keys[j] : ulong.MaxValue;
+            if (a == b)
+            {
+                i++;
+                j++;
+            }
+            else if (a < b)
+            {
+                var p = before.Items[i++];
+                _events.Add(TriggerKind.Exit, _colliderOf[p.A]!, _colliderOf[p.B]!);
+            }
+            else
+            {
+                var p = now.Items[j++];
+                _events.Add(TriggerKind.Enter, _colliderOf[p.A]!, _colliderOf[p.B]!);
+                _enterPairs.Add(b, p);
+            }
+        }
+    }
+
+    /// <summary>Partner lists went stale with a step that found every pair afresh.</summary>
+    private bool _partnersStale;
+
+    private void RebuildPartners()
+    {
+        _partnersStale = false;
+        Array.Clear(_partnerCount, 0, _itemCount);
+        for (int k = 0; k < _pairs.Count; k++) Pair(_pairs.Items[k]);
+    }
+
+    /// <summary>Insertion sort of item numbers by their colliders' ids: a collider has a handful of partners.</summary>
+    private void SortByCollider(List<int> values)
+    {
+        for (int i = 1; i < values.Count; i++)
+        {
+            int v = values[i], k = i - 1;
+            long id = _items[v].Id;
+            while (k >= 0 && _items[values[k]].Id > id)
+            {
+                values[k + 1] = values[k];
+                k--;
+            }
+            values[k + 1] = v;
+        }
+    }
+
+    private static void CopyRun(ContactPairs from, int read, ContactPairs to, int write, int count)
+    {
+        if (count == 0) return;
+        from.Keys.AsSpan(read, count).CopyTo(to.Keys.AsSpan(write));
+        from.Items.AsSpan(read, count).CopyTo(to.Items.AsSpan(write));
+    }
+}

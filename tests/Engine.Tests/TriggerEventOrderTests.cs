@@ -1,0 +1,188 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Physics;
+using Engine.Tests.Support;
+
+namespace Engine.Tests;
+
+/// <summary>
+/// The whole stream of trigger callbacks, step after step, against a model that tests every pair:
+/// per step first the exits, then the enters, then the stays, each in order of the pairs'
+/// (lower id, higher id), the lower collider hearing first. The runs mix steps where a few things
+/// move (the kept pairs are updated) with steps where nearly everything does (all pairs found
+/// afresh), boxes that jump far off the board and back, and boxes spanning many cells.
+/// </summary>
+public class TriggerEventOrderTests
+{
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void EveryCallbackComesInTheOrderOfATestOfEveryPair(int seed)
+    {
+        var r = new Runtime(seed);
+        var random = new Random(seed);
+        var log = new List<string>();
+        var holders = Enumerable.Range(0, 5).Select(i =>
+        {
+            var h = r.CreateObject($"h{i}");
+            h.Transform.Position = new Vector2(random.Next(-96, 96), random.Next(-96, 96));
+            if (i % 2 == 0) h.AddComponent<TriggerBody>();
+            return h;
+        }).ToList();
+        var colliders = new List<Collider>();
+        for (int i = 0; i < 50; i++)
+        {
+            var o = r.CreateObject($"c{i}", i % 3 == 0 ? null : holders[random.Next(holders.Count)].Transform);
+            o.Transform.LocalPosition = new Vector2(random.Next(-128, 128), random.Next(-128, 128));
+            Collider c = i % 6 == 0
+                ? o.AddComponent<CircleCollider>(k => k.Radius = random.Next(4, 30))
+                : o.AddComponent<BoxCollider>(k => k.Size = i == 7 ? new Vector2(300, 40) : new Vector2(random.Next(4, 48), random.Next(4, 48)));
+            if (i % 7 == 0) c.Layer = 1;
+            if (i % 5 == 0) c.Mask = PhysicsLayers.AllExcept(1);
+            o.AddComponent<Logger>().Calls = log;
+            colliders.Add(c);
+        }
+        var before = new List<(Collider A, Collider B)>();
+        for (int frame = 0; frame < 250; frame++)
+        {
+            bool everything = frame % 40 == 39;
+            int changes = everything ? colliders.Count : random.Next(0, 4);
+            for (int k = 0; k < changes; k++)
+            {
+                var c = everything ? colliders[k] : colliders[random.Next(colliders.Count)];
+                switch (random.Next(everything ? 1 : 7))
+                {
+                    case 0: c.Transform.LocalPosition += new Vector2(random.Next(-20, 21), random.Next(-20, 21)); break;
+                    case 1: c.Enabled = !c.Enabled; break;
+                    case 2: holders[random.Next(holders.Count)].Transform.LocalRotation += random.Next(1, 360); break;
+                    case 3: holders[random.Next(holders.Count)].SetActive(random.Next(4) != 0); break;
+                    case 4:
+                        // Far off the board, or back.
+                        c.Transform.Position = c.Transform.Position.Length() > 1000
+                            ? new Vector2(random.Next(-100, 100), random.Next(-100, 100))
+                            : new Vector2(random.Next(-8000, 8000), random.Next(3000, 9000));
+                        break;
+                    case 5: c.Transform.SetParent(random.Next(3) == 0 ? null : holders[random.Next(holders.Count)].Transform); break;
+                    case 6: c.Layer = c.Layer == 0 ? 1 : 0; break;
+                }
+            }
+            long stepsBefore = r.PhysicsStepsDone;
+            r.Step(0.02);
+            Assert.Equal(stepsBefore + 1, r.PhysicsStepsDone);
+            var now = ModelPairs(colliders);
+            var expected = ExpectedCallbacks(before, now);
+            Assert.True(expected.SequenceEqual(log), $"seed {seed}, frame {frame}: first difference at {FirstDifference(expected, log)}");
+            log.Clear();
+            before = now;
+        }
+        EngineAssert.NoErrors(r);
+    }
+
+    /// <summary>Nobody listens for stays ("a" and "b" rest in contact, "c" only counts enters),
+    /// until "c"'s enter gives "a" a listener that does: it hears its stay in that very step.</summary>
+    [Fact]
+    public void AStayListenerAddedByAnEnterWhenNobodyListensForStaysHearsTheStayOfThatStep()
+    {
+        var r = new Runtime(1);
+        GameObject Box(string name, Vector2 at)
+        {
+            var o = r.CreateObject(name);
+            o.Transform.Position = at;
+            o.AddComponent<BoxCollider>(k => k.Size = new Vector2(16, 16));
+            return o;
+        }
+        var a = Box("a", Vector2.Zero);
+        Box("b", new Vector2(8, 0));
+        var c = Box("c", new Vector2(300, 100));
+        Box("d", new Vector2(308, 0));
+        var late = new List<string>();
+        c.AddComponent<OnEnter>().Then = () => a.AddComponent<Logger>().Calls = late;
+        r.RunFrames(6);
+        Assert.Empty(late);
+        c.Transform.Position = new Vector2(300, 0);
+        r.Step(0.02);
+        Assert.Equal(new[] { "Stay a<b" }, late);
+        EngineAssert.NoErrors(r);
+    }
+
+    private sealed class OnEnter : Component, ITriggerListener
+    {
+        public Action? Then;
+
+        public void OnTriggerEnter(Collider other) => Then?.Invoke();
+    }
+
+    private static string FirstDifference(List<string> expected, List<string> actual)
+    {
+        for (int i = 0; i < Math.Max(expected.Count, actual.Count); i++)
+        {
+            string e = i < expected.Count ? expected[i] : "(none)", a = i < actual.Count ? actual[i] : "(none)";
+            if (e != a) return $"callback {i}: expected {e}, got {a}";
+        }
+        return "none";
+    }
+
+    /// <summary>The pairs that overlap, lower id first, in order of (lower id, higher id).</summary>
+    private static List<(Collider A, Collider B)> ModelPairs(List<Collider> colliders)
+    {
+        var pairs = new List<(Collider, Collider)>();
+        var sorted = colliders.OrderBy(c => c.Id).ToList();
+        for (int i = 0; i < sorted.Count; i++)
+            for (int j = i + 1; j < sorted.Count; j++)
+                if (ShouldTouch(sorted[i], sorted[j])) pairs.Add((sorted[i], sorted[j]));
+        return pairs;
+    }
+
+    private static List<string> ExpectedCallbacks(List<(Collider A, Collider B)> before, List<(Collider A, Collider B)> now)
+    {
+        var was = before.ToHashSet();
+        var isNow = now.ToHashSet();
+        var calls = new List<string>();
+        void Both(string kind, (Collider A, Collider B) p)
+        {
+            calls.Add($"{kind} {p.A.GameObject.Name}<{p.B.GameObject.Name}");
+            calls.Add($"{kind} {p.B.GameObject.Name}<{p.A.GameObject.Name}");
+        }
+        foreach (var p in before.Where(p => !isNow.Contains(p))) Both("Exit", p);
+        foreach (var p in now.Where(p => !was.Contains(p))) Both("Enter", p);
+        foreach (var p in now.Where(was.Contains)) Both("Stay", p);
+        return calls;
+    }
+
+    private static bool ShouldTouch(Collider x, Collider y)
+    {
+        if (!x.IsActiveAndEnabled || !y.IsActiveAndEnabled) return false;
+        if ((x.Mask & PhysicsLayers.Bit(y.Layer)) == 0 || (y.Mask & PhysicsLayers.Bit(x.Layer)) == 0) return false;
+        if (BodyOf(x) == BodyOf(y)) return false;
+        var bx = x.Bounds;
+        var by = y.Bounds;
+        if (!bx.Overlaps(by)) return false;
+        bool cx = x is CircleCollider, cy = y is CircleCollider;
+        if (cx && cy)
+        {
+            float r = bx.Size.X / 2 + by.Size.X / 2;
+            return Vector2.DistanceSquared(bx.Center, by.Center) < r * r;
+        }
+        if (cx) return x.OverlapsBox(by);
+        if (cy) return y.OverlapsBox(bx);
+        return true;
+    }
+
+    private static long BodyOf(Collider c)
+    {
+        for (var o = c.GameObject; o is not null; o = o.Parent)
+            if (o.GetComponent<TriggerBody>() is not null) return o.Id;
+        return c.GameObject.Id;
+    }
+
+    private sealed class Logger : Component, ITriggerListener
+    {
+        public List<string> Calls = new();
+
+        public void OnTriggerEnter(Collider other) => Calls.Add($"Enter {GameObject.Name}<{other.GameObject.Name}");
+        public void OnTriggerStay(Collider other) => Calls.Add($"Stay {GameObject.Name}<{other.GameObject.Name}");
+        public void OnTriggerExit(Collider other) => Calls.Add($"Exit {GameObject.Name}<{other.GameObject.Name}");
+    }
+}
