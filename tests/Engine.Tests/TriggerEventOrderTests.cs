@@ -107,6 +107,53 @@ public class TriggerEventOrderTests
         EngineAssert.NoErrors(r);
     }
 
+    /// <summary>Five boxes on one spot, two of them destroyed in one frame: the others hear the
+    /// exits at the end of that frame in pair order, whether or not anybody listens for stays
+    /// (when nobody does, the world keeps the pairs in each collider's partners only).</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void DestroyedCollidersExitInPairOrder(bool someoneListensForStays)
+    {
+        var r = new Runtime(1);
+        var log = new List<string>();
+        var boxes = new List<GameObject>();
+        foreach (string name in new[] { "a", "b", "c", "d" })
+        {
+            var o = r.CreateObject(name);
+            o.AddComponent<BoxCollider>(k => k.Size = new Vector2(16, 16));
+            o.AddComponent<EdgeLogger>().Calls = log;
+            boxes.Add(o);
+        }
+        var e = r.CreateObject("e");
+        e.Transform.Position = new Vector2(500, 0);
+        e.AddComponent<BoxCollider>();
+        if (someoneListensForStays) e.AddComponent<Logger>();
+        r.RunFrames(6);
+        Assert.Equal(12, log.Count);
+        Assert.Equal(6, r.Physics.ContactCount);
+        // A step with contacts that change once the world knows who listens for stays.
+        e.Transform.Position = new Vector2(4, 0);
+        r.Step(0.02);
+        Assert.Equal(10, r.Physics.ContactCount);
+        log.Clear();
+        r.Destroy(boxes[2]);
+        r.Destroy(boxes[1]);
+        r.Step(0.02);
+        Assert.Equal(new[] { "Exit a<b", "Exit a<c", "Exit d<b", "Exit d<c" }, log);
+        Assert.Equal(3, r.Physics.ContactCount);
+        Assert.True(r.Physics.AreTouching(boxes[0].GetComponent<BoxCollider>()!, boxes[3].GetComponent<BoxCollider>()!));
+        EngineAssert.NoErrors(r);
+    }
+
+    private sealed class EdgeLogger : Component, ITriggerListener
+    {
+        public List<string> Calls = new();
+
+        public void OnTriggerEnter(Collider other) => Calls.Add($"Enter {GameObject.Name}<{other.GameObject.Name}");
+        public void OnTriggerExit(Collider other) => Calls.Add($"Exit {GameObject.Name}<{other.GameObject.Name}");
+    }
+
     private sealed class OnEnter : Component, ITriggerListener
     {
         public Action? Then;

@@ -29,7 +29,24 @@ public sealed partial class PhysicsWorld
     {
         ref int now = ref _stayListenerCount[item];
         _itemsMaybeListening += (count != 0 ? 1 : 0) - (now != 0 ? 1 : 0);
+        if (count < 0 && now >= 0) _unresolved.Add(item);
         now = count;
+    }
+
+    /// <summary>Items whose count was not known when last seen.</summary>
+    private readonly List<int> _unresolved = new();
+
+    /// <summary>Looks up the counts not known yet, before the stays: a collider that touches
+    /// nothing would otherwise never have its count looked up, and keep the walk from being left
+    /// out while nobody listens.</summary>
+    private void ResolveStayListenerCounts()
+    {
+        for (int k = 0; k < _unresolved.Count; k++)
+        {
+            int item = _unresolved[k];
+            if (_stayListenerCount[item] < 0 && _colliderOf[item] is { Removed: false }) LookUpStayListeners(item);
+        }
+        _unresolved.Clear();
     }
 
     /// <summary>Per item, its collider, and its first listener with a stay of its own (the only one,
@@ -46,7 +63,9 @@ public sealed partial class PhysicsWorld
     {
         if (!_staysPending) return;
         _staysPending = false;
+        ResolveStayListenerCounts();
         if (_itemsMaybeListening == 0) return;
+        PutPairsInOrder();
         var pairs = _pairs;
         var entered = _enterPairs;
         // Where the stays have got to: the pair, the next entered pair, and how far into the pair
