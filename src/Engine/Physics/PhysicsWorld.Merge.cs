@@ -31,7 +31,7 @@ public sealed partial class PhysicsWorld
         _pairCount += enters.Count - exits.Count;
         // The pairs in order are for the stays: while nobody listens for them, the partner lists
         // alone tell the contacts, and the pairs are put in order again when they are wanted.
-        if (_pairsInOrder && _itemsMaybeListening > 0) MergePairs();
+        if (_pairsInOrder && StaysWalkAllPairs) MergePairs();
         else _pairsInOrder = false;
     }
 
@@ -66,6 +66,19 @@ public sealed partial class PhysicsWorld
                 pairs.Add(KeyOf(i, j), new ContactPairs.Pair(i, GenerationWhenPaired(i), j, GenerationWhenPaired(j)));
             }
         }
+    }
+
+    /// <summary>The first place whose key is not below <paramref name="key"/>.</summary>
+    private static int LowerBound(ulong[] keys, int count, ulong key)
+    {
+        int low = 0, high = count;
+        while (low < high)
+        {
+            int mid = (int)((uint)(low + high) >> 1);
+            if (keys[mid] < key) low = mid + 1;
+            else high = mid;
+        }
+        return low;
     }
 
     /// <summary>An item's generation while its collider was alive, which its pairs carry.</summary>
