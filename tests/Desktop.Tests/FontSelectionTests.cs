@@ -36,6 +36,23 @@ public class FontSelectionTests
     }
 
     [Fact]
+    public void AKoreanKeyHintTakesItsArrowsFromTheLatinFaceAndItsHangulFromTheKoreanOne()
+    {
+        const string dejavu = SystemFonts.DejaVu, nanum = SystemFonts.Nanum;
+        Assert.True(File.Exists(dejavu) && File.Exists(nanum), "run scripts/install-deps.sh as root");
+        var inventory = new TextInventory();
+        inventory.Add("ko", "↑↓←→ 선택   Enter 확인");
+        var choices = FontChoices.Find(inventory, _ => { }, lang => lang == "ko" ? [C(nanum, "NanumGothic")] : [C(dejavu, "DejaVu Sans", "Book")]);
+        Assert.True(choices.Face(FontScript.Korean)!.Map.Contains('→'), "the Korean face has arrows of its own");
+        var assigned = FontCatalogue.AssignGlyphs(choices, inventory)["ko"];
+        var latin = assigned[(dejavu, 0)];
+        var korean = assigned[(nanum, 0)];
+        Assert.All("↑↓←→", c => Assert.Contains(c, latin));
+        Assert.All("선택확인", c => Assert.Contains(c, korean));
+        Assert.DoesNotContain('→', korean);
+    }
+
+    [Fact]
     public void NoCandidateMeansNoFaceAndAClearLogLine()
     {
         var inventory = new TextInventory();

@@ -198,7 +198,7 @@ public sealed class FontCatalogue : IDisposable
 
     /// <summary>
     /// Each character goes to the face that will draw it: for every language, the first face of its
-    /// chain that has it (kept per language, so each language can be loaded on its own). A Korean face that also has Han characters is not loaded with the Japanese
+    /// chain that has it, arrows the Latin face's (<see cref="FontChoices.FaceFor"/>; kept per language, so each language can be loaded on its own). A Korean face that also has Han characters is not loaded with the Japanese
     /// and Chinese ones, which keeps every atlas as small as its texts allow.
     /// </summary>
     internal static Dictionary<string, Dictionary<(string, int), SortedSet<int>>> AssignGlyphs(FontChoices choices, TextInventory inventory)
@@ -210,7 +210,7 @@ public sealed class FontCatalogue : IDisposable
             var chain = choices.Chain(lang);
             foreach (int cp in inventory.CodePoints(lang))
             {
-                var face = chain.FirstOrDefault(f => f.Map.Contains(cp));
+                var face = choices.FaceFor(chain, cp);
                 if (face is null) continue;
                 var key = (face.Path, face.FaceIndex);
                 if (!assigned.TryGetValue(key, out var set)) assigned[key] = set = new SortedSet<int>();

@@ -28,6 +28,21 @@ public sealed class FontChoices
         return chain;
     }
 
+    /// <summary>
+    /// The face of <paramref name="chain"/> that draws <paramref name="codePoint"/>: the first that
+    /// has it, except that arrows come from the Latin face when it has them. A Korean face draws its
+    /// arrows a full em wide or as narrow as a stroke, made for setting between Hangul; in a key
+    /// hint ("↑↓←→ 선택   Enter 확인") beside Latin key names they look stretched and squeezed,
+    /// and the Latin face's arrows match the key names.
+    /// </summary>
+    public FontFace? FaceFor(IReadOnlyList<FontFace> chain, int codePoint)
+    {
+        if (IsArrow(codePoint) && Face(FontScript.Latin) is { } latin && latin.Map.Contains(codePoint)) return latin;
+        return chain.FirstOrDefault(f => f.Map.Contains(codePoint));
+    }
+
+    private static bool IsArrow(int codePoint) => codePoint is >= 0x2190 and <= 0x21FF;
+
     /// <summary>Code points of a language that no face of its chain can draw.</summary>
     public List<int> Missing(string language, IEnumerable<int> codePoints)
     {

@@ -12,6 +12,9 @@ namespace Desktop.Rendering;
 /// so nothing spills onto the bars). Sprites come from the texture cache with nearest filtering;
 /// text is drawn at the window's own resolution, never through a low-resolution target. Items are
 /// drawn in batches of one texture and clip (<see cref="DrawBatches"/>), overlapping ones in order.
+/// Sprites and rectangles share the sprite atlas, and text joins their draws (<see cref="GlyphSlots"/>),
+/// so most frames are one batch; an item that lies inside its clip is drawn with the canvas's, since
+/// its clip would cut nothing, and every scissor change costs a flush of Raylib's batch.
 /// </summary>
 public sealed class DrawListRenderer
 {
@@ -21,6 +24,8 @@ public sealed class DrawListRenderer
     private readonly DrawBatches _batches = new();
     private RectF _clip;
     private bool _clipping;
+    private Texture2D[] _spriteTextures = new Texture2D[256];
+    private Vector2[] _spriteOrigins = new Vector2[256];
 
     public DrawListRenderer(TextureCache textures, TextPainter text, RaylibTextMeasurer fontKeys)
     {
@@ -35,9 +40,10 @@ public sealed class DrawListRenderer
     public void Draw(IReadOnlyList<DrawItem> items, Letterbox box)
     {
         int sprites = 0, rects = 0, texts = 0;
+        _textures.BeginFrame();
         Plan(items, box);
         _clipping = false;
-        _text.BeginBatch();
+        _text.BeginBatch(_text.CanShareTexture ? _textures.Atlas.Texture.Id : 0);
         for (int b = 0; b < _batches.Count; b++)
         {
             SetClip(_batches[b].Clip, box);
@@ -47,7 +53,7 @@ public sealed class DrawListRenderer
                 switch (item.Kind)
                 {
                     case DrawKind.Rect: DrawRect(item, box); rects++; break;
-                    case DrawKind.Sprite: DrawSprite(item, box); sprites++; break;
+                    case DrawKind.Sprite: DrawSprite(item, i, box); sprites++; break;
                     case DrawKind.Text: DrawText(item, box); texts++; break;
                 }
             }
@@ -60,33 +66,54 @@ public sealed class DrawListRenderer
         LastCounts = (sprites, rects, texts, _batches.Count);
     }
 
-    /// <summary>Sorts the items into batches by texture and clip (see <see cref="DrawBatches"/>).</summary>
+    /// <summary>
+    /// Sorts the items into batches by texture and clip (see <see cref="DrawBatches"/>), and puts
+    /// the sprites' images into their textures (the atlas, mostly) before anything is drawn.
+    /// </summary>
     private void Plan(IReadOnlyList<DrawItem> items, Letterbox box)
     {
         _batches.Clear(items.Count);
+        if (_spriteTextures.Length < items.Count)
+        {
+            Array.Resize(ref _spriteTextures, Math.Max(items.Count, _spriteTextures.Length * 2));
+            Array.Resize(ref _spriteOrigins, _spriteTextures.Length);
+        }
         uint shapes = Raylib.GetShapesTexture().Id;
+        var canvas = new RectF(0, 0, box.CanvasWidth, box.CanvasHeight);
         for (int i = 0; i < items.Count; i++)
         {
             var item = items[i];
-            var clip = item.Clip.Width > 0 && item.Clip.Height > 0 ? item.Clip : new RectF(0, 0, box.CanvasWidth, box.CanvasHeight);
+            var clip = item.Clip.Width > 0 && item.Clip.Height > 0 ? item.Clip : canvas;
+            uint texture;
+            Rectangle bounds;
             switch (item.Kind)
             {
                 case DrawKind.Rect:
-                    _batches.Add(i, shapes, clip, Bounds(item, box));
+                    (texture, bounds) = (shapes, Bounds(item, box));
                     break;
                 case DrawKind.Sprite:
-                    _batches.Add(i, item.Sprite is null ? DrawBatches.Alone : _textures.Get(item.Sprite.Image).Id, clip, Bounds(item, box));
+                    texture = DrawBatches.Alone;
+                    if (item.Sprite is not null)
+                    {
+                        (_spriteTextures[i], _spriteOrigins[i]) = _textures.Place(item.Sprite.Image);
+                        texture = _spriteTextures[i].Id;
+                    }
+                    bounds = Bounds(item, box);
                     break;
                 case DrawKind.Text:
-                    var (texture, bounds) = TextPlace(item, box);
-                    _batches.Add(i, texture, clip, bounds);
+                    (texture, bounds) = TextPlace(item, box);
                     break;
                 default:
                     _batches.Add(i, DrawBatches.Alone, clip, ToWindow(clip, box));
-                    break;
+                    continue;
             }
+            if (clip != canvas && Inside(bounds, ToWindow(clip, box))) clip = canvas;
+            _batches.Add(i, texture, clip, bounds);
         }
     }
+
+    private static bool Inside(Rectangle r, Rectangle clip) =>
+        r.X >= clip.X && r.Y >= clip.Y && r.X + r.Width <= clip.X + clip.Width && r.Y + r.Height <= clip.Y + clip.Height;
 
     /// <summary>The pixels a sprite or rectangle covers; turned, the square its corners sweep.</summary>
     private static Rectangle Bounds(in DrawItem item, Letterbox box)
@@ -98,7 +125,11 @@ public sealed class DrawListRenderer
         return new Rectangle(cx - half, cy - half, 2f * half, 2f * half);
     }
 
-    /// <summary>A text's atlas (or <see cref="DrawBatches.Alone"/> when its runs use several) and the pixels its glyphs and outline may cover.</summary>
+    /// <summary>
+    /// The texture a text goes into the batch with (the sprite atlas when glyphs share it, else its
+    /// glyph atlas, or <see cref="DrawBatches.Alone"/> when its runs use several) and the pixels its
+    /// glyphs and outline may cover.
+    /// </summary>
     private (uint Texture, Rectangle Bounds) TextPlace(in DrawItem item, Letterbox box)
     {
         if (string.IsNullOrEmpty(item.Text) || item.FontSize <= 0) return (DrawBatches.Alone, default);
@@ -109,7 +140,7 @@ public sealed class DrawListRenderer
         // baseline) and the outline goes round them: a generous margin costs only some batching.
         float margin = MathF.Max(1f, item.OutlineWidth * box.Scale) + size * 0.4f + 2f;
         var bounds = new Rectangle(at.X - margin, at.Y - margin, width + 2f * margin, size + 2f * margin);
-        return (_text.AtlasOf(item.Text, chain), bounds);
+        return (_text.CanShareTexture ? _textures.Atlas.Texture.Id : _text.AtlasOf(item.Text, chain), bounds);
     }
 
     /// <summary>Scissor changes flush Raylib's batch, so it is only changed when the clip does.</summary>
@@ -152,12 +183,13 @@ public sealed class DrawListRenderer
         }
     }
 
-    private void DrawSprite(in DrawItem item, Letterbox box)
+    private void DrawSprite(in DrawItem item, int index, Letterbox box)
     {
         if (item.Sprite is null) return;
-        var texture = _textures.Get(item.Sprite.Image);
+        var texture = _spriteTextures[index];
         var s = item.Source;
-        var source = new Rectangle(s.X, s.Y, item.FlipX ? -s.Width : s.Width, item.FlipY ? -s.Height : s.Height);
+        var at = _spriteOrigins[index];
+        var source = new Rectangle(at.X + s.X, at.Y + s.Y, item.FlipX ? -s.Width : s.Width, item.FlipY ? -s.Height : s.Height);
         var r = Snap(ToWindow(item.Dest, box));
         // Drawn about its centre so rotation turns it in place.
         var half = new Vector2(r.Width / 2f, r.Height / 2f);

@@ -34,7 +34,9 @@ internal static class GlyphQuads
     /// Adds the quads of one run at <paramref name="position"/> (the top left of the line); an
     /// <paramref name="edgeShift"/> above 0 (in field units) draws the outline that far round the glyphs.
     /// </summary>
-    public static unsafe void Draw(Font font, int[] indices, Vector2 position, float fontSize, float spacing, Color tint, float edgeShift = 0f)
+    /// <param name="slot">The texture unit the font's atlas is bound to (<see cref="GlyphSlots"/>), the quads
+    /// then going into the batch's draw of <paramref name="drawTexture"/>; 0: the atlas is the draw's own texture.</param>
+    public static unsafe void Draw(Font font, int[] indices, Vector2 position, float fontSize, float spacing, Color tint, float edgeShift = 0f, int slot = 0, uint drawTexture = 0)
     {
         if (indices.Length == 0) return;
         float scale = fontSize / font.BaseSize;
@@ -42,10 +44,11 @@ internal static class GlyphQuads
         float texWidth = font.Texture.Width, texHeight = font.Texture.Height;
         // One check for the run keeps its quads in one draw of the batch.
         Rlgl.CheckRenderBatchLimit(4 * indices.Length);
-        Rlgl.SetTexture(font.Texture.Id);
+        Rlgl.SetTexture(slot == 0 ? font.Texture.Id : drawTexture);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
-        Rlgl.Normal3f(edgeShift, 0f, SdfTextShader.GlyphNormalZ);
+        var normal = SdfTextShader.GlyphNormal(edgeShift, slot);
+        Rlgl.Normal3f(normal.X, normal.Y, normal.Z);
         float pen = 0f;
         for (int i = 0; i < indices.Length; i++)
         {

@@ -16,8 +16,10 @@ public sealed class TextPainter
 
     private readonly LineLayouts _lines;
     private readonly SdfTextShader? _shader;
+    private readonly GlyphSlots _slots = new();
     private float _largestWarned;
     private bool _inBatch;
+    private uint _sharedTexture;
 
     /// <param name="shader">Required when the catalogue holds distance fields.</param>
     public TextPainter(FontCatalogue fonts, SdfTextShader? shader)
@@ -121,7 +123,7 @@ public sealed class TextPainter
     }
 
     /// <param name="outline">Pixels the glyphs' edges are moved outwards (0: the glyphs themselves).</param>
-    private static void DrawRuns(LineLayouts.Run[] runs, ReadOnlySpan<float> offsets, Vector2 position, float size, Color color, float outline)
+    private void DrawRuns(LineLayouts.Run[] runs, ReadOnlySpan<float> offsets, Vector2 position, float size, Color color, float outline)
     {
         for (int i = 0; i < runs.Length; i++)
         {
@@ -131,20 +133,30 @@ public sealed class TextPainter
             var at = new Vector2(MathF.Round(position.X + offsets[i]), MathF.Round(position.Y + m.BaselineShift * size));
             float fontSize = size * m.SizeFactor;
             float shift = outline * run.Font.Font.BaseSize / fontSize * DistanceField.Slope;
-            GlyphQuads.Draw(run.Font.Font, run.Glyphs, at, fontSize, Spacing(size), color, shift);
+            var font = run.Font.Font;
+            if (_sharedTexture == 0) GlyphQuads.Draw(font, run.Glyphs, at, fontSize, Spacing(size), color, shift);
+            else GlyphQuads.Draw(font, run.Glyphs, at, fontSize, Spacing(size), color, shift, _slots.SlotOf(font.Texture.Id), _sharedTexture);
         }
     }
+
+    /// <summary>Whether glyphs can go into the draws of another texture (<see cref="BeginBatch"/>): the distance-field shader is on.</summary>
+    public bool CanShareTexture => _shader is not null;
 
     /// <summary>
     /// Switches to the distance-field shader if it is not on. It draws sprites and rectangles as
     /// Raylib's own shader does, so the renderer keeps it on for the whole draw list: one switch a
     /// frame instead of one (and a flush of Raylib's batch) at every change between text and art.
+    /// With a <paramref name="sharedTexture"/> (and the shader), glyphs go into that texture's draws
+    /// and are sampled from their atlases bound beside it (<see cref="GlyphSlots"/>), so a frame
+    /// of sprites in one atlas and text is one draw call.
     /// </summary>
-    public void BeginBatch()
+    public void BeginBatch(uint sharedTexture = 0)
     {
         if (_shader is null || _inBatch) return;
         Raylib.BeginShaderMode(_shader.Shader);
         _inBatch = true;
+        _sharedTexture = sharedTexture;
+        _slots.Clear();
     }
 
     public void EndBatch()
@@ -152,5 +164,6 @@ public sealed class TextPainter
         if (!_inBatch) return;
         Raylib.EndShaderMode();
         _inBatch = false;
+        _sharedTexture = 0;
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
 using Engine.Graphics;
 using Raylib_cs;
@@ -5,10 +6,11 @@ using Raylib_cs;
 namespace Desktop.Rendering;
 
 /// <summary>
-/// One texture per engine image, uploaded on first use and again whenever the image's version
-/// changes (pixels edited after creation). Pixel art is sampled with nearest filtering so whole-number
-/// scaling keeps every art pixel square. Textures unused for a while are released, so images made
-/// and dropped at run time do not pile up in video memory.
+/// The textures of engine images: most live in one <see cref="SpriteAtlas"/>; an image that is too
+/// large for it, or finds it full, gets one texture of its own, uploaded on first use and again
+/// whenever the image's version changes (pixels edited after creation). Pixel art is sampled with
+/// nearest filtering so whole-number scaling keeps every art pixel square. Textures unused for a
+/// while are released, so images made and dropped at run time do not pile up in video memory.
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
@@ -24,8 +26,20 @@ public sealed class TextureCache : IDisposable
 
     private readonly Dictionary<ImageData, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     private long _frame;
+    private SpriteAtlas? _atlas;
 
+    /// <summary>Images with textures of their own.</summary>
     public int Count => _entries.Count;
+
+    /// <summary>The atlas, made on first use (it needs the window's graphics context).</summary>
+    internal SpriteAtlas Atlas => _atlas ??= new SpriteAtlas();
+
+    /// <summary>Called before a frame's images are looked up.</summary>
+    public void BeginFrame() => Atlas.BeginFrame();
+
+    /// <summary>The texture that holds <paramref name="image"/> and where the image's top left is in it.</summary>
+    public (Texture2D Texture, Vector2 Origin) Place(ImageData image) =>
+        Atlas.TryPlace(image, out var origin) ? (Atlas.Texture, origin) : (Get(image), Vector2.Zero);
 
     public Texture2D Get(ImageData image)
     {
@@ -47,6 +61,7 @@ public sealed class TextureCache : IDisposable
     /// <summary>Called once per drawn frame; releases textures that have not been drawn for a while.</summary>
     public void EndFrame()
     {
+        _atlas?.EndFrame();
         _frame++;
         if (_frame % 120 != 0) return;
         List<ImageData>? stale = null;
@@ -85,5 +100,7 @@ public sealed class TextureCache : IDisposable
     {
         foreach (var e in _entries.Values) Raylib.UnloadTexture(e.Texture);
         _entries.Clear();
+        _atlas?.Dispose();
+        _atlas = null;
     }
 }
