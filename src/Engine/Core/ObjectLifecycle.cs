@@ -187,7 +187,9 @@ internal sealed class ObjectLifecycle
     private static void MarkDestroying(GameObject o)
     {
         o.IsDestroying = true;
-        foreach (var child in o.Transform.Children) MarkDestroying(child.GameObject);
+        // By index: a foreach over the children's list interface allocates an enumerator per object.
+        var children = o.Transform.Children;
+        for (int i = 0; i < children.Count; i++) MarkDestroying(children[i].GameObject);
     }
 
     private void TearDown(GameObject o)

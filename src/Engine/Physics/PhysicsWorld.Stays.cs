@@ -25,13 +25,47 @@ public sealed partial class PhysicsWorld
     /// hear it, as on a board whose sensors care about enters and exits only.</summary>
     private int _itemsMaybeListening;
 
+    /// <summary>Those items, in no order, and where each one stands in the list (-1: not in it).</summary>
+    private int[] _listening = new int[64];
+    private int[] _listeningIndex = CreateListeningIndex(256);
+
+    private static int[] CreateListeningIndex(int length)
+    {
+        var index = new int[length];
+        Array.Fill(index, -1);
+        return index;
+    }
+
     private void SetStayListenerCount(int item, int count)
     {
         ref int now = ref _stayListenerCount[item];
-        _itemsMaybeListening += (count != 0 ? 1 : 0) - (now != 0 ? 1 : 0);
+        if (count != 0 && now == 0) AddListening(item);
+        else if (count == 0 && now != 0) RemoveListening(item);
         if (count < 0 && now >= 0) _unresolved.Add(item);
         if (count < 0) _listenerVersion++;
         now = count;
+    }
+
+    private void AddListening(int item)
+    {
+        if (_itemsMaybeListening == _listening.Length) Array.Resize(ref _listening, _listening.Length * 2);
+        if (item >= _listeningIndex.Length)
+        {
+            int old = _listeningIndex.Length;
+            Array.Resize(ref _listeningIndex, Math.Max(item + 1, old * 2));
+            Array.Fill(_listeningIndex, -1, old, _listeningIndex.Length - old);
+        }
+        _listeningIndex[item] = _itemsMaybeListening;
+        _listening[_itemsMaybeListening++] = item;
+    }
+
+    private void RemoveListening(int item)
+    {
+        int at = _listeningIndex[item];
+        int last = _listening[--_itemsMaybeListening];
+        _listening[at] = last;
+        _listeningIndex[last] = at;
+        _listeningIndex[item] = -1;
     }
 
     /// <summary>Items whose count was not known when last seen.</summary>
@@ -99,9 +133,10 @@ public sealed partial class PhysicsWorld
         var gathered = _listeningPairs;
         gathered.Clear();
         var items = _items;
-        for (int k = 0; k < _itemCount; k++)
+        for (int l = 0; l < _itemsMaybeListening; l++)
         {
-            if (_stayListenerCount[k] == 0 || _colliderOf[k] is not { Removed: false }) continue;
+            int k = _listening[l];
+            if (_colliderOf[k] is not { Removed: false }) continue;
             var partners = _partnersOf[k];
             for (int n = 0; n < _partnerCount[k]; n++)
             {
