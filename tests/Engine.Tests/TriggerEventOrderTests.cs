@@ -158,6 +158,39 @@ public class TriggerEventOrderTests
         EngineAssert.NoErrors(r);
     }
 
+    /// <summary>More colliders in one grid cell than a cell holds: those that do not fit are kept
+    /// apart and still meet every other.</summary>
+    [Fact]
+    public void ACrowdedCellStillFindsEveryPair()
+    {
+        var r = new Runtime(1);
+        var log = new List<string>();
+        var boxes = new List<BoxCollider>();
+        // One collider far away first, so the grid's window is fitted over a board of cells.
+        for (int i = 0; i < 45; i++)
+        {
+            var o = r.CreateObject($"b{i}");
+            o.Transform.Position = i == 0 ? new Vector2(200, 200) : new Vector2(i % 3, 0);
+            boxes.Add(o.AddComponent<BoxCollider>(k => k.Size = new Vector2(8, 8)));
+            o.AddComponent<EdgeLogger>().Calls = log;
+        }
+        r.RunFrames(3);
+        Assert.Equal(44 * 43 / 2, r.Physics.ContactCount);
+        Assert.Equal(44 * 43, log.Count);
+        log.Clear();
+        boxes[0].Transform.Position = new Vector2(1, 0);
+        boxes[30].Transform.Position = new Vector2(200, 0);
+        boxes[40].Transform.Position = new Vector2(200, 0);
+        r.Step(0.02);
+        // b30 and b40 leave the other 42 (84 exits, and stay together), b0 joins them (42 enters).
+        Assert.Equal(44 * 43 / 2 - 84 + 42, r.Physics.ContactCount);
+        Assert.True(r.Physics.AreTouching(boxes[0], boxes[44]));
+        Assert.True(r.Physics.AreTouching(boxes[30], boxes[40]));
+        Assert.False(r.Physics.AreTouching(boxes[30], boxes[1]));
+        Assert.Equal(2 * (84 + 42), log.Count);
+        EngineAssert.NoErrors(r);
+    }
+
     private sealed class EdgeLogger : Component, ITriggerListener
     {
         public List<string> Calls = new();
