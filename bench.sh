@@ -1,5 +1,5 @@
 #!/usr/bin/env bash
-# Benchmarks: ./bench.sh startup|frames|physics|headless [options]. Each prints its figures and
+# Benchmarks: ./bench.sh startup|frames|physics|headless|allocs [options]. Each prints its figures and
 # ends with one line of name=value pairs (see README, "Benchmark").
 set -eu
 cd "$(dirname "$0")"
@@ -15,6 +15,13 @@ case "$which" in
     # at once); cpu-seconds shows the cores used, the game thread's CPU time the work without the waits.
     dotnet build bench/Game.Bench -c Release -nologo -v q >/dev/null
     exec dotnet bench/Game.Bench/bin/Release/net10.0/Game.Bench.dll headless "$@"
+    ;;
+  allocs)
+    # Where a frame's bytes go: the game scene idle, then with the built-in player, headless with
+    # the draw list built each frame; bytes per frame of each part, the types allocated (sampled)
+    # and the exceptions thrown.
+    dotnet build bench/Game.Bench -c Release -nologo -v q >/dev/null
+    exec dotnet bench/Game.Bench/bin/Release/net10.0/Game.Bench.dll allocs "$@"
     ;;
   startup)
     # The game to its first title frame against a bare Raylib window, taking turns, several runs
@@ -89,7 +96,7 @@ case "$which" in
     echo "frame-alloc-bytes=$(( ia > pa ? ia : pa )) frame-cpu-ms=$pc"
     ;;
   *)
-    echo "usage: ./bench.sh startup|frames|physics|headless [options]" >&2
+    echo "usage: ./bench.sh startup|frames|physics|headless|allocs [options]" >&2
     exit 2
     ;;
 esac

@@ -18,11 +18,12 @@ internal static class AllocBench
     {
         int frames = args.Length > 1 && args[0] == "--frames" ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 200_000;
         var resources = SceneResources.Load(new Engine.Diagnostics.Log());
-        Measure("idle", frames, null, resources);
-        Measure("autoplay", frames, AutoplaySettings.Demo, resources);
+        double idle = Measure("idle", frames, null, resources);
+        double play = Measure("autoplay", frames, AutoplaySettings.Demo, resources);
+        Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"idle-bytes-per-frame={idle:F1} autoplay-bytes-per-frame={play:F1}"));
     }
 
-    private static void Measure(string name, int frames, AutoplaySettings? autoplay, SceneResources resources)
+    private static double Measure(string name, int frames, AutoplaySettings? autoplay, SceneResources resources)
     {
         using var host = new HeadlessHost(new HeadlessHost.Options { Seed = 1, Autoplay = autoplay, Resources = resources });
         var drawList = new DrawList();
@@ -54,6 +55,7 @@ internal static class AllocBench
             Console.WriteLine($"  {bytes / (double)frames,9:F1} B/frame  {type}");
         foreach (var (what, n) in thrown.OrderByDescending(p => p.Value).Take(10))
             Console.WriteLine($"  {n,9} thrown  {what}");
+        return (step + build) / (double)frames;
     }
 
     /// <summary>The runtime's allocation ticks, summed per type name.</summary>

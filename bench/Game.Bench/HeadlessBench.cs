@@ -8,7 +8,8 @@ namespace Game.Bench;
 /// <summary>
 /// Plays the real game headless on one thread with the quick built-in player, run after run, for a
 /// few seconds of wall time after a warm-up, and prints how much game time passed per wall second
-/// and how many turns were taken per wall second. Options: --seconds N (default 5), --seed N.
+/// and how many turns were taken per wall second. Options: --seconds N (default 5), --seed N,
+/// --idle (the game scene left alone with no player: what a frame costs when nothing happens).
 /// </summary>
 internal static class HeadlessBench
 {
@@ -16,10 +17,11 @@ internal static class HeadlessBench
     {
         double seconds = Option(args, "--seconds", 5);
         int seed = (int)Option(args, "--seed", 1);
+        bool idle = args.Contains("--idle");
         var resources = SceneResources.Load(new Engine.Diagnostics.Log());
 
         var setupWatch = Stopwatch.StartNew();
-        using var host = new HeadlessHost(new HeadlessHost.Options { Seed = seed, Autoplay = AutoplaySettings.Fast, Resources = resources });
+        using var host = new HeadlessHost(new HeadlessHost.Options { Seed = seed, Autoplay = idle ? null : AutoplaySettings.Fast, Resources = resources });
         double setupMs = setupWatch.Elapsed.TotalMilliseconds;
         // Warm-up: the first frames compile the game's code.
         host.RunFrames(600);

@@ -51,7 +51,14 @@ internal sealed class ObjectLifecycle
     }
 
     public void AddRoot(GameObject o) => _roots.Add(o);
-    public void RemoveRoot(GameObject o) => _roots.Remove(o);
+    public void RemoveRoot(GameObject o)
+    {
+        // An object made under a parent is a root only from its creation to its parenting, so it
+        // is the last root; looking there first spares a walk over every root for each new piece.
+        int last = _roots.Count - 1;
+        if (last >= 0 && ReferenceEquals(_roots[last], o)) _roots.RemoveAt(last);
+        else _roots.Remove(o);
+    }
 
     public void Register(Component c, long id)
     {
@@ -180,7 +187,9 @@ internal sealed class ObjectLifecycle
     private static void MarkDestroying(GameObject o)
     {
         o.IsDestroying = true;
-        foreach (var child in o.Transform.Children) MarkDestroying(child.GameObject);
+        // By index: a foreach over the children's list interface allocates an enumerator per object.
+        var children = o.Transform.Children;
+        for (int i = 0; i < children.Count; i++) MarkDestroying(children[i].GameObject);
     }
 
     private void TearDown(GameObject o)

@@ -28,7 +28,89 @@ public sealed partial class PhysicsWorld
             _events.Add(TriggerKind.Enter, _colliderOf[p.A]!, _colliderOf[p.B]!);
             Pair(p);
         }
-        MergePairs();
+        _pairCount += enters.Count - exits.Count;
+        // The pairs in order are for the stays: while nobody listens for them, the partner lists
+        // alone tell the contacts, and the pairs are put in order again when they are wanted.
+        if (_pairsInOrder && StaysWalkAllPairs) MergePairs();
+        else _pairsInOrder = false;
+    }
+
+    /// <summary>The pairs are in <see cref="_pairs"/>, in key order; when not, the partner lists
+    /// hold them (never both out of date).</summary>
+    private bool _pairsInOrder = true;
+
+    private int _pairCount;
+
+    /// <summary>Puts the pairs in order again from the partner lists: each collider's partners with
+    /// a higher id, sorted, collider after collider in id order.</summary>
+    private void PutPairsInOrder()
+    {
+        if (_pairsInOrder) return;
+        _pairsInOrder = true;
+        var pairs = _pairs;
+        pairs.Clear();
+        pairs.Reserve(_pairCount);
+        var items = _items;
+        foreach (var c in _colliders)
+        {
+            int i = c.Item;
+            if (i < 0 || _partnerCount[i] == 0) continue;
+            _found.Clear();
+            var partners = _partnersOf[i]!;
+            for (int k = 0; k < _partnerCount[i]; k++)
+                if (items[partners[k]].Id > items[i].Id) _found.Add(partners[k]);
+            SortByCollider(_found);
+            for (int k = 0; k < _found.Count; k++)
+            {
+                int j = _found[k];
+                pairs.Add(KeyOf(i, j), new ContactPairs.Pair(i, GenerationWhenPaired(i), j, GenerationWhenPaired(j)));
+            }
+        }
+    }
+
+    /// <summary>The first place whose key is not below <paramref name="key"/>.</summary>
+    private static int LowerBound(ulong[] keys, int count, ulong key)
+    {
+        int low = 0, high = count;
+        while (low < high)
+        {
+            int mid = (int)((uint)(low + high) >> 1);
+            if (keys[mid] < key) low = mid + 1;
+            else high = mid;
+        }
+        return low;
+    }
+
+    /// <summary>An item's generation while its collider was alive, which its pairs carry.</summary>
+    private int GenerationWhenPaired(int item) => _colliderOf[item]!.Removed ? _itemGeneration[item] - 1 : _itemGeneration[item];
+
+    /// <summary>What <see cref="DropRemovedPairs"/> does when the pairs are not in order: the exits
+    /// of the torn-down colliders' pairs from their partner lists, in pair order.</summary>
+    private void DropRemovedPartners()
+    {
+        var exits = _exitPairs;
+        exits.Clear();
+        foreach (var c in _torndown)
+        {
+            int i = c.Item;
+            if (i < 0) continue;
+            var partners = _partnersOf[i];
+            for (int k = 0; k < _partnerCount[i]; k++)
+            {
+                int j = partners![k];
+                // A pair of two torn-down colliders is taken once, from the lower id.
+                if (!_colliderOf[j]!.Removed || _items[j].Id > _items[i].Id) exits.Add(KeyOf(i, j), PairOf(i, j));
+            }
+        }
+        exits.Sort();
+        for (int k = 0; k < exits.Count; k++)
+        {
+            var p = exits.Items[k];
+            _events.Add(TriggerKind.Exit, _colliderOf[p.A]!, _colliderOf[p.B]!);
+            Unpair(p);
+        }
+        _pairCount -= exits.Count;
+        exits.Clear();
     }
 
     /// <summary>Writes the pairs without this step's exits and with its enters into the spare
@@ -76,6 +158,7 @@ public sealed partial class PhysicsWorld
     /// </summary>
     private void FindAllPairs()
     {
+        PutPairsInOrder();
         var fresh = _spare;
         fresh.Clear();
         var items = _items;
@@ -97,6 +180,7 @@ public sealed partial class PhysicsWorld
         DiffAll(_pairs, fresh);
         _pairs.Clear();
         (_pairs, _spare) = (fresh, _pairs);
+        _pairCount = _pairs.Count;
         _partnersStale = true;
     }
 

@@ -183,6 +183,29 @@ public sealed partial class PhysicsWorld
         ref var cells = ref _info[i];
         int x0 = cells.CellX0, x1 = cells.CellX1, y0 = cells.CellY0, y1 = cells.CellY1;
         var grid = _grid;
+        if (!cells.Far)
+        {
+            // The usual case: all its cells are inside the window, layer after layer.
+            for (uint rest = layers; rest != 0; rest &= rest - 1)
+            {
+                int layer = System.Numerics.BitOperations.TrailingZeroCount(rest);
+                var cellItems = grid.Layer(layer);
+                bool far = grid.HasFar(layer);
+                for (int x = x0; x <= x1; x++)
+                    for (int y = y0; y <= y1; y++)
+                    {
+                        if (cellItems is not null)
+                        {
+                            int start = grid.CellStart(x, y), end = start + cellItems[start];
+                            for (int k = start + 1; k <= end; k++) Consider(i, ref a, cellItems[k], old, found);
+                        }
+                        if (far)
+                            for (int e = grid.FirstFar(x, y, layer); e >= 0; e = grid.NextFar(e))
+                                Consider(i, ref a, grid.FarItem(e), old, found);
+                    }
+            }
+            return;
+        }
         for (int x = x0; x <= x1; x++)
             for (int y = y0; y <= y1; y++)
             {

@@ -25,11 +25,63 @@ public sealed partial class PhysicsWorld
     /// hear it, as on a board whose sensors care about enters and exits only.</summary>
     private int _itemsMaybeListening;
 
+    /// <summary>Those items, in no order, and where each one stands in the list (-1: not in it).</summary>
+    private int[] _listening = new int[64];
+    private int[] _listeningIndex = CreateListeningIndex(256);
+
+    private static int[] CreateListeningIndex(int length)
+    {
+        var index = new int[length];
+        Array.Fill(index, -1);
+        return index;
+    }
+
     private void SetStayListenerCount(int item, int count)
     {
         ref int now = ref _stayListenerCount[item];
-        _itemsMaybeListening += (count != 0 ? 1 : 0) - (now != 0 ? 1 : 0);
+        if (count != 0 && now == 0) AddListening(item);
+        else if (count == 0 && now != 0) RemoveListening(item);
+        if (count < 0 && now >= 0) _unresolved.Add(item);
+        if (count < 0) _listenerVersion++;
         now = count;
+    }
+
+    private void AddListening(int item)
+    {
+        if (_itemsMaybeListening == _listening.Length) Array.Resize(ref _listening, _listening.Length * 2);
+        if (item >= _listeningIndex.Length)
+        {
+            int old = _listeningIndex.Length;
+            Array.Resize(ref _listeningIndex, Math.Max(item + 1, old * 2));
+            Array.Fill(_listeningIndex, -1, old, _listeningIndex.Length - old);
+        }
+        _listeningIndex[item] = _itemsMaybeListening;
+        _listening[_itemsMaybeListening++] = item;
+    }
+
+    private void RemoveListening(int item)
+    {
+        int at = _listeningIndex[item];
+        int last = _listening[--_itemsMaybeListening];
+        _listening[at] = last;
+        _listeningIndex[last] = at;
+        _listeningIndex[item] = -1;
+    }
+
+    /// <summary>Items whose count was not known when last seen.</summary>
+    private readonly List<int> _unresolved = new();
+
+    /// <summary>Looks up the counts not known yet, before the stays: a collider that touches
+    /// nothing would otherwise never have its count looked up, and keep the walk from being left
+    /// out while nobody listens.</summary>
+    private void ResolveStayListenerCounts()
+    {
+        for (int k = 0; k < _unresolved.Count; k++)
+        {
+            int item = _unresolved[k];
+            if (_stayListenerCount[item] < 0 && _colliderOf[item] is { Removed: false }) LookUpStayListeners(item);
+        }
+        _unresolved.Clear();
     }
 
     /// <summary>Per item, its collider, and its first listener with a stay of its own (the only one,
@@ -46,13 +98,71 @@ public sealed partial class PhysicsWorld
     {
         if (!_staysPending) return;
         _staysPending = false;
+        ResolveStayListenerCounts();
         if (_itemsMaybeListening == 0) return;
-        var pairs = _pairs;
+        // Right after a step that found every pair afresh the pairs are in order and the partner
+        // lists not made yet: the stays walk the pairs.
+        if (!StaysWalkAllPairs && !_partnersStale)
+        {
+            GatherListeningPairs();
+            if (SendStays(_listeningPairs, 0, watchListeners: true, out ulong resumeAt)) return;
+            // A callback changed who listens: the rest go out from every pair, as they would have.
+            PutPairsInOrder();
+            SendStays(_pairs, LowerBound(_pairs.Keys, _pairs.Count, resumeAt), watchListeners: false, out _);
+            return;
+        }
+        PutPairsInOrder();
+        SendStays(_pairs, 0, watchListeners: false, out _);
+    }
+
+    /// <summary>So many colliders listen for stays (a board whose every sensor does) that the stays
+    /// walk all the pairs in order, which are then kept in order from step to step; with few, only
+    /// those colliders' pairs are gathered and sorted each step.</summary>
+    private bool StaysWalkAllPairs => _itemsMaybeListening * 4 > _colliders.Count;
+
+    /// <summary>This step's pairs of which a side listens for stays, when only those are sent.</summary>
+    private readonly ContactPairs _listeningPairs = new();
+
+    /// <summary>Bumped whenever an item's listeners may have changed: the gathered pairs are then
+    /// no longer all the pairs somebody listens to.</summary>
+    private int _listenerVersion;
+
+    /// <summary>The pairs of the items that listen for stays, each once, in key order.</summary>
+    private void GatherListeningPairs()
+    {
+        var gathered = _listeningPairs;
+        gathered.Clear();
+        var items = _items;
+        for (int l = 0; l < _itemsMaybeListening; l++)
+        {
+            int k = _listening[l];
+            if (_colliderOf[k] is not { Removed: false }) continue;
+            var partners = _partnersOf[k];
+            for (int n = 0; n < _partnerCount[k]; n++)
+            {
+                int j = partners![n];
+                // A pair of two listening items is taken from the lower id.
+                if (_stayListenerCount[j] != 0 && items[j].Id < items[k].Id && !_colliderOf[j]!.Removed) continue;
+                gathered.Add(KeyOf(k, j), items[k].Id < items[j].Id
+                    ? new ContactPairs.Pair(k, _itemGeneration[k], j, GenerationWhenPaired(j))
+                    : new ContactPairs.Pair(j, GenerationWhenPaired(j), k, _itemGeneration[k]));
+            }
+        }
+        gathered.Sort();
+    }
+
+    /// <summary>Sends the stays of the pairs from <paramref name="start"/> on, skipping those that
+    /// just entered. With <paramref name="watchListeners"/> it stops, false, as soon as a callback
+    /// may have changed who listens, telling the key from which the stays must go on.</summary>
+    private bool SendStays(ContactPairs pairs, int start, bool watchListeners, out ulong resumeAt)
+    {
+        resumeAt = 0;
         var entered = _enterPairs;
+        int version = _listenerVersion;
         // Where the stays have got to: the pair, the next entered pair, and how far into the pair
         // (0: the first collider hears of the second next, 1: the other way, 2: done), kept in
         // locals so that a listener that throws is logged and the stays go on right after it.
-        int i = 0, next = 0, side = 0;
+        int i = start, next = 0, side = 0;
         bool firstHeard = false;
         Component? current = null;
         while (true)
@@ -66,6 +176,11 @@ public sealed partial class PhysicsWorld
                     var s = pairs.Items[i];
                     if (side == 0)
                     {
+                        if (watchListeners && _listenerVersion != version)
+                        {
+                            resumeAt = i == start ? 0 : pairs.Keys[i - 1] + 1;
+                            return false;
+                        }
                         // Most pairs on a board where sensors care about enters and exits only
                         // have nobody to hear their stay.
                         if ((_stayListenerCount[s.A] | _stayListenerCount[s.B]) == 0) continue;
@@ -104,7 +219,12 @@ public sealed partial class PhysicsWorld
                         else if (listening > 1) DeliverToEach(_info[s.B].StayListeners!, _colliderOf[s.A]!);
                     }
                 }
-                return;
+                if (watchListeners && _listenerVersion != version && pairs.Count > start)
+                {
+                    resumeAt = pairs.Keys[pairs.Count - 1] + 1;
+                    return false;
+                }
+                return true;
             }
             catch (Exception ex)
             {

@@ -127,7 +127,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Pairs that overlapped at the last step.</summary>
-    public int ContactCount => _pairs.Count;
+    public int ContactCount => _pairCount;
 
     /// <summary>Colliders looked at again in the last step because they or what carries them changed.</summary>
     public int ChangedAtLastStep { get; private set; }
@@ -135,6 +135,11 @@ public sealed partial class PhysicsWorld
     /// <summary>True when the two colliders overlapped at the last physics step.</summary>
     public bool AreTouching(Collider a, Collider b)
     {
+        if (!_pairsInOrder)
+        {
+            if (a.Item < 0 || b.Item < 0 || a == b) return false;
+            return Array.IndexOf(_partnersOf[a.Item] ?? [], b.Item, 0, _partnerCount[a.Item]) >= 0;
+        }
         ulong key = ContactPairs.KeyOf(a.Id, b.Id);
         return Array.BinarySearch(_pairs.Keys, 0, _pairs.Count, key) >= 0;
     }
@@ -176,6 +181,11 @@ public sealed partial class PhysicsWorld
     /// <summary>Drops every pair with a torn-down collider and records its exit.</summary>
     private void DropRemovedPairs()
     {
+        if (!_pairsInOrder)
+        {
+            DropRemovedPartners();
+            return;
+        }
         var pairs = _pairs;
         int write = 0;
         for (int read = 0; read < pairs.Count; read++)
@@ -187,6 +197,7 @@ public sealed partial class PhysicsWorld
             {
                 _events.Add(TriggerKind.Exit, a, b);
                 Unpair(p);
+                _pairCount--;
                 continue;
             }
             pairs.Keys[write] = pairs.Keys[read];

@@ -23,6 +23,7 @@ public sealed class FrameScheduler
     private readonly List<Timed> _notYet = new();
     private readonly List<Conditional> _conditions = new();
     private readonly List<Task> _watched = new();
+    private readonly List<ValueTask> _watchedValues = new();
     private long _sequence;
     private long _observedAtResumes = -1;
 
@@ -63,7 +64,7 @@ public sealed class FrameScheduler
     }
 
     /// <summary>Fire-and-forget tasks still running.</summary>
-    public int RunningCount => _watched.Count;
+    public int RunningCount => _watched.Count + _watchedValues.Count;
 
     /// <summary>Resumes in phase 3 of the next frame.</summary>
     public FrameWait NextFrame(CancellationToken token = default)
@@ -147,6 +148,17 @@ public sealed class FrameScheduler
         _watched.Add(task);
     }
 
+    /// <summary>
+    /// Watches a started frame task that returns a <see cref="ValueTask"/>, so its failure is logged.
+    /// The scheduler takes its result, once, as soon as it is over: a method whose builder pools
+    /// its state (PoolingAsyncValueTaskMethodBuilder) then hands the state back for the next call.
+    /// </summary>
+    public void Watch(ValueTask task)
+    {
+        if (task.IsCompleted) { Observe(task); return; }
+        _watchedValues.Add(task);
+    }
+
     /// <summary>Phase 3 of a frame.</summary>
     internal void RunFrame()
     {
@@ -226,8 +238,15 @@ public sealed class FrameScheduler
     {
         // Hundreds of flip-book loops and turns are watched; this runs several times a frame, and
         // a task can only have ended if some wait handed control back since the last look.
-        if (_watched.Count == 0 || FrameWait.Resumes == _observedAtResumes) return;
+        if ((_watched.Count == 0 && _watchedValues.Count == 0) || FrameWait.Resumes == _observedAtResumes) return;
         _observedAtResumes = FrameWait.Resumes;
+        for (int i = _watchedValues.Count - 1; i >= 0; i--)
+        {
+            if (!_watchedValues[i].IsCompleted) continue;
+            var t = _watchedValues[i];
+            _watchedValues.RemoveAt(i);
+            Observe(t);
+        }
         for (int i = _watched.Count - 1; i >= 0; i--)
         {
             if (!_watched[i].IsCompleted) continue;
@@ -241,6 +260,12 @@ public sealed class FrameScheduler
     {
         if (task.IsFaulted && task.Exception is { } agg)
             foreach (var e in agg.InnerExceptions) Report(e);
+    }
+
+    private void Observe(ValueTask task)
+    {
+        try { task.GetAwaiter().GetResult(); }
+        catch (Exception e) { Report(e); }
     }
 
     private void Report(Exception e)

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using Engine.Core;
 using Game.Core;
@@ -76,7 +77,8 @@ public sealed class ObjectManager : SingletonComponent<ObjectManager>
 
     public void SpawnObject(Vector3 pos) => SpawnObject(new Vector2(pos.X, pos.Y));
 
-    private async Task RefillAsync(Vector2 pos)
+    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder))]
+    private async ValueTask RefillAsync(Vector2 pos)
     {
         await Runtime.Tasks.NextFrame();
         if (!Alive(this)) return;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Game.Core;
 
 namespace Custom;
@@ -20,7 +21,8 @@ public partial class Enemy
     /// run): take the stun, look for Mirel unless stunned, and become ready.</summary>
     public virtual void PlayerTurnEnd() => Runtime.Tasks.Watch(AfterTurnEnd());
 
-    private async Task AfterTurnEnd()
+    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder))]
+    private async ValueTask AfterTurnEnd()
     {
         if (!await Runtime.Tasks.NextFrame(DestroyToken).Quietly()) return;
         ReduceStuckTurn();

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Game.Board;
 using Game.Core;
 using Game.Enemies;
@@ -14,7 +15,8 @@ public partial class Enemy
     /// </summary>
     public void SpawnAnimation() => Runtime.Tasks.Watch(SpawnSequence());
 
-    private async Task SpawnSequence()
+    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder))]
+    private async ValueTask SpawnSequence()
     {
         var token = DestroyToken;
         long placedAt = Time.FixedNow;

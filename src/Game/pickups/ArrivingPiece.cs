@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Custom;
 using Engine.Core;
 using Engine.Graphics;
@@ -30,7 +31,8 @@ public abstract class ArrivingPiece : Component, ISlayable, IContactable
 
     public void SpawnAnimation() => Runtime.Tasks.Watch(SpawnSequence());
 
-    private async Task SpawnSequence()
+    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder))]
+    private async ValueTask SpawnSequence()
     {
         var token = DestroyToken;
         if (Alive(spawnAnimation)) spawnAnimation!.Play();

@@ -53,7 +53,8 @@ public static partial class SceneObjectUtil
         return Transform.NormalizeDegrees(MathF.Round(degrees, 4));
     }
 
-    private static async Task ClearWhenTurnEnds(Tween tween, Player player, StrongBox<int> inFlight)
+    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder))]
+    private static async ValueTask ClearWhenTurnEnds(Tween tween, Player player, StrongBox<int> inFlight)
     {
         // A killed turn (a newer one replaced it) ends the wait too, without an exception.
         try { await tween.ToTask().Quietly(); }

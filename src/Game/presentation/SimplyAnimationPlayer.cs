@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Engine.Core;
 using Engine.Graphics;
 
@@ -130,15 +131,18 @@ public abstract class SimplyAnimationPlayer : Component
     public SimplyAnimationState GetState() => state;
 
     /// <summary>The frame loop from frame 0; the callback runs at the natural end.</summary>
-    public Task PlayProcess(CancellationToken ct, Action? callback) => RunLoop(ct, 0, callback, withCallback: true, ++_generation);
+    public ValueTask PlayProcess(CancellationToken ct, Action? callback) => RunLoop(ct, 0, callback, withCallback: true, ++_generation);
 
     /// <summary>The frame loop from <see cref="resumeIndex"/>; the callback of the first play is not kept.</summary>
-    public Task ResumeProcess(CancellationToken ct) => RunLoop(ct, resumeIndex, null, withCallback: false, ++_generation);
+    public ValueTask ResumeProcess(CancellationToken ct) => RunLoop(ct, resumeIndex, null, withCallback: false, ++_generation);
 
     private bool LoopStillWaiting() => _liveGeneration != 0 && _liveGeneration == _generation && !token.IsCancellationRequested;
 
-    /// <summary>The frame loop, a frame task of its own (watched like one started with the scheduler's Run).</summary>
-    private async Task RunLoop(CancellationToken ct, int start, Action? callback, bool withCallback, int generation)
+    /// <summary>The frame loop, a frame task of its own (watched like one started with the scheduler's
+    /// Run). Loops start and end all the time (a piece turning restarts its own), so their state is
+    /// pooled rather than made anew each time.</summary>
+    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder))]
+    private async ValueTask RunLoop(CancellationToken ct, int start, Action? callback, bool withCallback, int generation)
     {
         _liveGeneration = generation;
         _liveLoops++;

@@ -1,3 +1,4 @@
+using Engine.Graphics;
 using Engine.UI;
 using Game.Core;
 
@@ -28,15 +29,28 @@ public sealed class ViewManager : SingletonComponent<ViewManager>
         Apply(game.IsGameOver, player.CurrentHP, player.MaxHP);
     }
 
+    // What the last call was given and wrote into each image. This runs every frame, and on
+    // nearly every frame the same state would write the same colours again: an image that still
+    // holds exactly what was written for the same state is passed over.
+    private (bool IsGameOver, float CurrentHP, float MaxHP, ScreenTint Tint)? _lastState;
+    private readonly List<(UiImage Image, Color Color, float Alpha)> _written = new();
+
     public void Apply(bool isGameOver, float currentHP, float maxHP)
     {
         var tint = Tint;
+        var state = (isGameOver, currentHP, maxHP, tint);
+        bool sameState = _lastState == state;
+        _lastState = state;
         for (int i = 0; i < viewList.Count; i++)
         {
             var image = viewList[i];
             if (image is null) continue;
+            if (sameState && i < _written.Count && ReferenceEquals(_written[i].Image, image)
+                && image.Color == _written[i].Color && image.Alpha == _written[i].Alpha) continue;
             if (!_ownAlpha.TryGetValue(image, out float own)) _ownAlpha[image] = own = image.Alpha;
             image.Color = tint.ColorFor(isGameOver, currentHP, maxHP, own);
+            while (_written.Count <= i) _written.Add(default);
+            _written[i] = (image, image.Color, image.Alpha);
         }
     }
 }

@@ -29,7 +29,13 @@ public sealed class SaveData
         public static IReadOnlyList<string> Tutorials { get; } =
             [TUTORIAL_01, TUTORIAL_02, TUTORIAL_03, TUTORIAL_04, TUTORIAL_05, TUTORIAL_06, TUTORIAL_07, TUTORIAL_08];
 
-        public static bool IsTutorial(string key) => Tutorials.Contains(key, StringComparer.Ordinal);
+        public static bool IsTutorial(string key)
+        {
+            // By index: asked on every frame a hint could come up, and an enumerator would be garbage.
+            for (int i = 0; i < Tutorials.Count; i++)
+                if (string.Equals(Tutorials[i], key, StringComparison.Ordinal)) return true;
+            return false;
+        }
     }
 
     /// <summary>Languages are stored as their number, 0 to 5; 0 (Japanese) is the default.</summary>

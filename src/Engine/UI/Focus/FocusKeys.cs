@@ -33,8 +33,9 @@ public static class FocusKeys
 
     private static bool AnyDown(InputSystem input, IReadOnlyList<Key> keys)
     {
-        foreach (var k in keys)
-            if (input.GetKeyDown(k)) return true;
+        // By index: a foreach over the interface would allocate an enumerator every frame a menu shows.
+        for (int i = 0; i < keys.Count; i++)
+            if (input.GetKeyDown(keys[i])) return true;
         return false;
     }
 }

@@ -25,9 +25,11 @@ public static class BoardReader
         int w = map.mapSize_X, h = map.mapSize_Y;
         var floor = FloorOf(map, w, h);
         var pieces = PiecesGrid(w, h);
-        foreach (var child in parent.Children)
+        // By index (here and below): a foreach over the children's list interface allocates.
+        var children = parent.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            var o = child.GameObject;
+            var o = children[i].GameObject;
             if (!o.Exists || o.IsDestroying) continue;
             var cell = CellOf(map, o.Transform.Position);
             if (cell.X < 0 || cell.Y < 0 || cell.X >= w || cell.Y >= h) continue;
@@ -97,9 +99,10 @@ public static class BoardReader
             var facing = Component.Alive(enemy.sensor) ? Game.Players.Facing.Snap(enemy.sensor!.GetDirection()) : Vector2.Zero;
             return new SeenPiece(enemy is Boss ? PieceKind.Boss : PieceKind.Enemy, enemy.Level, facing, enemy.isReady, "");
         }
-        foreach (var t in o.Transform.Children)
+        var children = o.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            var c = t.GameObject;
+            var c = children[i].GameObject;
             if (c.Tag == PieceTags.Treasure) return new SeenPiece(PieceKind.Box, 0, Vector2.Zero, player.rewards.IsReadyBox(c), PanelReader.SortOf(o));
             if (c.Tag == PieceTags.DropItem) return new SeenPiece(PieceKind.Item, 0, Vector2.Zero, player.rewards.IsReadyItem(c), PanelReader.SortOf(o));
         }

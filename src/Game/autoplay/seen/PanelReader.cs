@@ -37,8 +37,9 @@ public static class PanelReader
         {
             if (root.Name != SkillsObject || !root.Exists) continue;
             var costs = new List<float>(4);
-            foreach (var child in root.Transform.Children)
-                if (child.GameObject.GetComponent<SkillBase>() is { } skill) costs.Add(skill.needPoint);
+            var children = root.Transform.Children;
+            for (int i = 0; i < children.Count; i++)
+                if (children[i].GameObject.GetComponent<SkillBase>() is { } skill) costs.Add(skill.needPoint);
             return costs;
         }
         return [];

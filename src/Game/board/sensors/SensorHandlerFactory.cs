@@ -32,8 +32,8 @@ public static class SensorHandlerFactory
 
         handler.forward = AddCellSensor<Sensor>(holder, "Sensor_Forward", SensorCell.Front * cellSize, sizes.SensorSize);
         handler.center = AddCellSensor<Sensor_Stay>(holder, "Sensor_Center", Vector2.Zero, sizes.SensorSize);
-        foreach (var (name, cell) in SensorCell.AllInOrder)
-            handler.AllSensor.Add(AddCellSensor<Sensor>(holder, "Sensor_" + name, cell * cellSize, sizes.SensorSize));
+        for (int i = 0; i < SensorCell.AllInOrder.Count; i++)
+            handler.AllSensor.Add(AddCellSensor<Sensor>(holder, NeighbourNames[i], SensorCell.AllInOrder[i].Cell * cellSize, sizes.SensorSize));
 
         var all = handler.AllSensor;
         handler.crossAxisSensor.AddRange([all[1], all[6], all[3], all[4]]);
@@ -59,11 +59,26 @@ public static class SensorHandlerFactory
         return o.AddComponent<Sensor_Inazuma>();
     }
 
-    private static void AddSensorCollider(GameObject o, float size) =>
-        o.AddComponent<BoxCollider>(c =>
+    /// <summary>The neighbour sensors' object names, made once: every new piece builds eight.</summary>
+    private static readonly string[] NeighbourNames = SensorCell.AllInOrder.Select(c => "Sensor_" + c.Name).ToArray();
+
+    // The collider set-up for the last sensor size on this thread: a piece's ten sensors share
+    // one, and so do the pieces after it (hosts on other threads keep their own).
+    [ThreadStatic] private static Action<BoxCollider>? _configure;
+    [ThreadStatic] private static float _configuredSize;
+
+    private static void AddSensorCollider(GameObject o, float size)
+    {
+        if (_configure is null || _configuredSize != size)
         {
-            c.Size = new Vector2(size, size);
-            c.Layer = SensorLayers.Sensor;
-            c.Mask = SensorLayers.SensorMask;
-        });
+            _configuredSize = size;
+            _configure = c =>
+            {
+                c.Size = new Vector2(size, size);
+                c.Layer = SensorLayers.Sensor;
+                c.Mask = SensorLayers.SensorMask;
+            };
+        }
+        o.AddComponent(_configure);
+    }
 }

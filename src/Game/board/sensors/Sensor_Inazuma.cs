@@ -30,6 +30,16 @@ public sealed class Sensor_Inazuma : Component, ITriggerListener
     {
         if (other.Tag != PieceTags.Enemy) return;
         var enemy = other.GameObject.GetComponentInParent<Enemy>();
-        if (enemy is not null && !enemyList.Contains(enemy)) enemyList.Add(enemy);
+        if (enemy is not null && !Listed(enemy)) enemyList.Add(enemy);
+    }
+
+    // Stays ask this for every enemy in the area every physics step, and the enemy is nearly
+    // always listed already: a plain reference walk, without the list's equality calls.
+    private bool Listed(Enemy enemy)
+    {
+        var list = enemyList;
+        for (int i = 0; i < list.Count; i++)
+            if (ReferenceEquals(list[i], enemy)) return true;
+        return false;
     }
 }
