@@ -240,35 +240,10 @@ public class RestingContactTests
             foreach (var x in colliders)
                 foreach (var y in colliders)
                     if (x.Id < y.Id)
-                        Assert.True(ShouldTouch(x, y) == _r.Physics.AreTouching(x, y),
-                            $"seed {seed}, frame {frame}: {x.GameObject} and {y.GameObject} should {(ShouldTouch(x, y) ? "" : "not ")}touch");
+                        Assert.True(TouchModel.ShouldTouch(x, y) == _r.Physics.AreTouching(x, y),
+                            $"seed {seed}, frame {frame}: {x.GameObject} and {y.GameObject} should {(TouchModel.ShouldTouch(x, y) ? "" : "not ")}touch");
         }
         EngineAssert.NoErrors(_r);
     }
 
-    private static bool ShouldTouch(Collider x, Collider y)
-    {
-        if (!x.IsActiveAndEnabled || !y.IsActiveAndEnabled) return false;
-        if ((x.Mask & PhysicsLayers.Bit(y.Layer)) == 0 || (y.Mask & PhysicsLayers.Bit(x.Layer)) == 0) return false;
-        if (BodyOf(x) == BodyOf(y)) return false;
-        var bx = x.Bounds;
-        var by = y.Bounds;
-        if (!bx.Overlaps(by)) return false;
-        bool cx = x is CircleCollider, cy = y is CircleCollider;
-        if (cx && cy)
-        {
-            float r = bx.Size.X / 2 + by.Size.X / 2;
-            return Vector2.DistanceSquared(bx.Center, by.Center) < r * r;
-        }
-        if (cx) return x.OverlapsBox(by);
-        if (cy) return y.OverlapsBox(bx);
-        return true;
-    }
-
-    private static long BodyOf(Collider c)
-    {
-        for (var o = c.GameObject; o is not null; o = o.Parent)
-            if (o.GetComponent<TriggerBody>() is not null) return o.Id;
-        return c.GameObject.Id;
-    }
 }

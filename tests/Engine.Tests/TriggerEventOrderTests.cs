@@ -98,13 +98,7 @@ public class TriggerEventOrderTests
     public void AStayListenerAddedByAnEnterWhenNobodyListensForStaysHearsTheStayOfThatStep()
     {
         var r = new Runtime(1);
-        GameObject Box(string name, Vector2 at)
-        {
-            var o = r.CreateObject(name);
-            o.Transform.Position = at;
-            o.AddComponent<BoxCollider>(k => k.Size = new Vector2(16, 16));
-            return o;
-        }
+        GameObject Box(string name, Vector2 at) => TouchModel.Box(r, name, at);
         var a = Box("a", Vector2.Zero);
         Box("b", new Vector2(8, 0));
         var c = Box("c", new Vector2(300, 100));
@@ -207,13 +201,7 @@ public class TriggerEventOrderTests
     public void ListenersGivenByAStayWhenFewListenHearTheStaysStillToCome()
     {
         var r = new Runtime(1);
-        GameObject Box(string name, Vector2 at)
-        {
-            var o = r.CreateObject(name);
-            o.Transform.Position = at;
-            o.AddComponent<BoxCollider>(k => k.Size = new Vector2(16, 16));
-            return o;
-        }
+        GameObject Box(string name, Vector2 at) => TouchModel.Box(r, name, at);
         var early = Box("early", new Vector2(-300, 0));
         Box("early-partner", new Vector2(-292, 0));
         var c = Box("c", Vector2.Zero);
@@ -263,7 +251,7 @@ public class TriggerEventOrderTests
         var sorted = colliders.OrderBy(c => c.Id).ToList();
         for (int i = 0; i < sorted.Count; i++)
             for (int j = i + 1; j < sorted.Count; j++)
-                if (ShouldTouch(sorted[i], sorted[j])) pairs.Add((sorted[i], sorted[j]));
+                if (TouchModel.ShouldTouch(sorted[i], sorted[j])) pairs.Add((sorted[i], sorted[j]));
         return pairs;
     }
 
@@ -285,32 +273,6 @@ public class TriggerEventOrderTests
             if (hearsStays.Contains(p.B)) calls.Add($"Stay {p.B.GameObject.Name}<{p.A.GameObject.Name}");
         }
         return calls;
-    }
-
-    private static bool ShouldTouch(Collider x, Collider y)
-    {
-        if (!x.IsActiveAndEnabled || !y.IsActiveAndEnabled) return false;
-        if ((x.Mask & PhysicsLayers.Bit(y.Layer)) == 0 || (y.Mask & PhysicsLayers.Bit(x.Layer)) == 0) return false;
-        if (BodyOf(x) == BodyOf(y)) return false;
-        var bx = x.Bounds;
-        var by = y.Bounds;
-        if (!bx.Overlaps(by)) return false;
-        bool cx = x is CircleCollider, cy = y is CircleCollider;
-        if (cx && cy)
-        {
-            float r = bx.Size.X / 2 + by.Size.X / 2;
-            return Vector2.DistanceSquared(bx.Center, by.Center) < r * r;
-        }
-        if (cx) return x.OverlapsBox(by);
-        if (cy) return y.OverlapsBox(bx);
-        return true;
-    }
-
-    private static long BodyOf(Collider c)
-    {
-        for (var o = c.GameObject; o is not null; o = o.Parent)
-            if (o.GetComponent<TriggerBody>() is not null) return o.Id;
-        return c.GameObject.Id;
     }
 
     private sealed class Logger : Component, ITriggerListener

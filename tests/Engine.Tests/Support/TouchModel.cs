@@ -1,0 +1,49 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Physics;
+
+namespace Engine.Tests.Support;
+
+/// <summary>
+/// Whether two colliders should be touching, worked out from scratch for one pair: the plain rule
+/// that the physics world's kept pairs and grid must always agree with.
+/// </summary>
+internal static class TouchModel
+{
+    public static bool ShouldTouch(Collider x, Collider y)
+    {
+        if (!x.IsActiveAndEnabled || !y.IsActiveAndEnabled) return false;
+        if ((x.Mask & PhysicsLayers.Bit(y.Layer)) == 0 || (y.Mask & PhysicsLayers.Bit(x.Layer)) == 0) return false;
+        if (BodyOf(x) == BodyOf(y)) return false;
+        var bx = x.Bounds;
+        var by = y.Bounds;
+        if (!bx.Overlaps(by)) return false;
+        bool cx = x is CircleCollider, cy = y is CircleCollider;
+        if (cx && cy)
+        {
+            float r = bx.Size.X / 2 + by.Size.X / 2;
+            return Vector2.DistanceSquared(bx.Center, by.Center) < r * r;
+        }
+        if (cx) return x.OverlapsBox(by);
+        if (cy) return y.OverlapsBox(bx);
+        return true;
+    }
+
+    /// <summary>The id of the object whose trigger body the collider belongs to (its own object's
+    /// when there is none): colliders of one body never touch.</summary>
+    public static long BodyOf(Collider c)
+    {
+        for (var o = c.GameObject; o is not null; o = o.Parent)
+            if (o.GetComponent<TriggerBody>() is not null) return o.Id;
+        return c.GameObject.Id;
+    }
+
+    /// <summary>A 16 x 16 box collider on a new root object at <paramref name="at"/>.</summary>
+    public static GameObject Box(Runtime r, string name, Vector2 at)
+    {
+        var o = r.CreateObject(name);
+        o.Transform.Position = at;
+        o.AddComponent<BoxCollider>(k => k.Size = new Vector2(16, 16));
+        return o;
+    }
+}
