@@ -46,14 +46,13 @@ internal static class GlyphQuads
             Rectangle rec = font.Recs[index];
             if (drawn)
             {
-                float x = position.X + pen + glyph.OffsetX * scale - padding * scale;
-                float y = position.Y + glyph.OffsetY * scale - padding * scale;
-                left = MathF.Min(left, x);
-                top = MathF.Min(top, y);
-                right = MathF.Max(right, x + (rec.Width + 2f * padding) * scale);
-                bottom = MathF.Max(bottom, y + (rec.Height + 2f * padding) * scale);
+                var q = QuadOf(glyph, rec, position, pen, scale, padding);
+                left = MathF.Min(left, q.X);
+                top = MathF.Min(top, q.Y);
+                right = MathF.Max(right, q.X + q.Width);
+                bottom = MathF.Max(bottom, q.Y + q.Height);
             }
-            pen += (glyph.AdvanceX == 0 ? rec.Width : glyph.AdvanceX) * scale + spacing;
+            pen += Advance(glyph, rec, scale, spacing);
         }
         return left > right ? new Rectangle(position.X, position.Y, 0, 0) : new Rectangle(left, top, right - left, bottom - top);
     }
@@ -84,9 +83,8 @@ internal static class GlyphQuads
             Rectangle rec = font.Recs[index];
             if (drawn)
             {
-                float x = position.X + pen + glyph.OffsetX * scale - padding * scale;
-                float y = position.Y + glyph.OffsetY * scale - padding * scale;
-                float w = (rec.Width + 2f * padding) * scale, h = (rec.Height + 2f * padding) * scale;
+                var q = QuadOf(glyph, rec, position, pen, scale, padding);
+                float x = q.X, y = q.Y, w = q.Width, h = q.Height;
                 float u0 = (rec.X - padding) / texWidth, v0 = (rec.Y - padding) / texHeight;
                 float u1 = (rec.X - padding + rec.Width + 2f * padding) / texWidth;
                 float v1 = (rec.Y - padding + rec.Height + 2f * padding) / texHeight;
@@ -99,11 +97,22 @@ internal static class GlyphQuads
                 Rlgl.TexCoord2f(u1, v0);
                 Rlgl.Vertex2f(x + w, y);
             }
-            pen += (glyph.AdvanceX == 0 ? rec.Width : glyph.AdvanceX) * scale + spacing;
+            pen += Advance(glyph, rec, scale, spacing);
         }
         // Raylib's shapes and textures mostly set their normal, but not all: leave the usual one.
         Rlgl.Normal3f(0f, 0f, 1f);
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
+
+    // Where a glyph's quad lies (its field's padding included), shared by the drawing and the
+    // bounds so that the two can never disagree.
+    private static Rectangle QuadOf(GlyphInfo glyph, Rectangle rec, Vector2 position, float pen, float scale, float padding) =>
+        new(position.X + pen + glyph.OffsetX * scale - padding * scale,
+            position.Y + glyph.OffsetY * scale - padding * scale,
+            (rec.Width + 2f * padding) * scale,
+            (rec.Height + 2f * padding) * scale);
+
+    private static float Advance(GlyphInfo glyph, Rectangle rec, float scale, float spacing) =>
+        (glyph.AdvanceX == 0 ? rec.Width : glyph.AdvanceX) * scale + spacing;
 }

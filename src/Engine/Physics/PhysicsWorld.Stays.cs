@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Engine.Core;
 
 namespace Engine.Physics;
@@ -191,32 +192,14 @@ public sealed partial class PhysicsWorld
                         int listening = StayListenersOf(s.A);
                         side = 1;
                         firstHeard = listening != 0;
-                        if (listening == 1)
-                        {
-                            var component = _stayComponent[s.A]!;
-                            if (component.IsActiveAndEnabled)
-                            {
-                                current = component;
-                                _stayListener[s.A]!.OnTriggerStay(_colliderOf[s.B]!);
-                            }
-                        }
-                        else if (listening > 1) DeliverToEach(_info[s.A].StayListeners!, _colliderOf[s.B]!);
+                        DeliverStay(s.A, s.B, listening, ref current);
                     }
                     if (side == 1)
                     {
                         if (firstHeard && _unregistrations != _unregistrationsAtStep && Gone(s)) continue;
                         int listening = StayListenersOf(s.B);
                         side = 2;
-                        if (listening == 1)
-                        {
-                            var component = _stayComponent[s.B]!;
-                            if (component.IsActiveAndEnabled)
-                            {
-                                current = component;
-                                _stayListener[s.B]!.OnTriggerStay(_colliderOf[s.A]!);
-                            }
-                        }
-                        else if (listening > 1) DeliverToEach(_info[s.B].StayListeners!, _colliderOf[s.A]!);
+                        DeliverStay(s.B, s.A, listening, ref current);
                     }
                 }
                 if (watchListeners && _listenerVersion != version && pairs.Count > start)
@@ -243,6 +226,22 @@ public sealed partial class PhysicsWorld
     {
         int count = _stayListenerCount[item];
         return count >= 0 ? count : LookUpStayListeners(item);
+    }
+
+    /// <summary>Tells the hearer's stay listeners of the other collider. The one listener a
+    /// hearer mostly has is called straight, with <paramref name="current"/> naming it for the
+    /// caller's log should it throw; several are called one by one, each under its own guard.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void DeliverStay(int hearer, int other, int listening, ref Component? current)
+    {
+        if (listening == 1)
+        {
+            var component = _stayComponent[hearer]!;
+            if (!component.IsActiveAndEnabled) return;
+            current = component;
+            _stayListener[hearer]!.OnTriggerStay(_colliderOf[other]!);
+        }
+        else if (listening > 1) DeliverToEach(_info[hearer].StayListeners!, _colliderOf[other]!);
     }
 
     private void DeliverToEach((Component Component, ITriggerListener Listener)[] listeners, Collider other)
