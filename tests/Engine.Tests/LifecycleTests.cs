@@ -284,6 +284,47 @@ public class UpdateHookDetectionTests
     }
 }
 
+public class DrawingOnlyUpdateTests
+{
+    private class Label : Component
+    {
+        public List<string> Journal = null!;
+        [DrawingOnly]
+        protected internal override void OnUpdate() => Journal.Add("label");
+    }
+
+    // Its own update does more than the label's, so it runs whether or not anyone draws.
+    private sealed class LabelAndRule : Label
+    {
+        protected internal override void OnUpdate()
+        {
+            base.OnUpdate();
+            Journal.Add("rule");
+        }
+    }
+
+    private sealed class Rule : Component
+    {
+        public List<string> Journal = null!;
+        protected internal override void OnUpdate() => Journal.Add("plain");
+    }
+
+    [Theory]
+    [InlineData(true, new[] { "label", "plain", "label", "rule" })]
+    [InlineData(false, new[] { "plain", "label", "rule" })]
+    public void UpdatesThatOnlyFeedThePicturesRunInTheirPlaceWhenDrawnAndNotAtAllOtherwise(bool drawn, string[] expected)
+    {
+        var r = new Runtime(3, drawn: drawn);
+        var journal = new List<string>();
+        var o = r.CreateObject("o");
+        o.AddComponent<Label>(c => c.Journal = journal);
+        o.AddComponent<Rule>(c => c.Journal = journal);
+        o.AddComponent<LabelAndRule>(c => c.Journal = journal);
+        r.Step();
+        Assert.Equal(expected, journal);
+    }
+}
+
 public class GoneObjectGuardTests
 {
     private readonly Runtime _r = new(17);

@@ -15,6 +15,7 @@ internal sealed class ObjectLifecycle
     private readonly Log _log;
     private readonly FrameScheduler _tasks;
     private readonly PhysicsWorld _physics;
+    private readonly bool _runDrawingOnlyUpdates;
     private readonly List<Component> _components = new();
     private readonly List<Component> _pendingStart = new();
     private readonly List<Component> _updating = new();
@@ -26,8 +27,9 @@ internal sealed class ObjectLifecycle
     private readonly List<Component> _componentDestroyQueue = new();
     private readonly List<GameObject> _roots = new();
 
-    public ObjectLifecycle(Log log, FrameScheduler tasks, PhysicsWorld physics)
+    public ObjectLifecycle(Log log, FrameScheduler tasks, PhysicsWorld physics, bool runDrawingOnlyUpdates)
     {
+        _runDrawingOnlyUpdates = runDrawingOnlyUpdates;
         _log = log;
         _tasks = tasks;
         _physics = physics;
@@ -65,7 +67,8 @@ internal sealed class ObjectLifecycle
         c.Id = id;
         _components.Add(c);
         var hooks = ComponentHooks.Of(c.GetType());
-        if ((hooks & ComponentHooks.Kind.Update) != 0) _updating.Add(c);
+        // An update that only feeds the pictures is left out where nothing is drawn.
+        if ((hooks & ComponentHooks.Kind.Update) != 0 && (_runDrawingOnlyUpdates || (hooks & ComponentHooks.Kind.DrawingOnlyUpdate) == 0)) _updating.Add(c);
         if ((hooks & ComponentHooks.Kind.FixedUpdate) != 0) _fixedUpdating.Add(c);
         _pendingStart.Add(c);
         _mayStart = true;

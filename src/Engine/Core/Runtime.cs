@@ -25,8 +25,10 @@ public sealed class Runtime
     private long _nextObjectId = 1;
     private long _nextComponentId = 1;
 
-    public Runtime(int? seed = null, IAudioBackend? audio = null)
+    /// <param name="drawn">Whether a host draws the frames (see <see cref="Drawn"/>).</param>
+    public Runtime(int? seed = null, IAudioBackend? audio = null, bool drawn = true)
     {
+        Drawn = drawn;
         Clock = new GameClock();
         Log = new Log();
         Random = new RandomSource(seed);
@@ -38,8 +40,15 @@ public sealed class Runtime
         Audio = audio ?? new SilentAudioBackend(Clock);
         Scenes = new SceneManager(this);
         Templates = new TemplateRegistry(this);
-        _lifecycle = new ObjectLifecycle(Log, Tasks, Physics);
+        _lifecycle = new ObjectLifecycle(Log, Tasks, Physics, runDrawingOnlyUpdates: drawn);
     }
+
+    /// <summary>
+    /// A host draws this runtime's frames (the window, and tests by default). Headless and
+    /// simulated runs are not drawn: they leave out the updates marked
+    /// <see cref="DrawingOnlyAttribute"/>, whose only effect is on the pictures.
+    /// </summary>
+    public bool Drawn { get; }
 
     public GameClock Clock { get; }
     public Log Log { get; }
