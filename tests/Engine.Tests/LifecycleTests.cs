@@ -222,6 +222,44 @@ public class ComponentLookupTests
         Assert.Null(body.GetComponentInChildren<Marker>());
         Assert.Same(deep, body.GetComponentInChildren<Marker>(includeInactive: true));
     }
+
+    private sealed class AsksOnDestroy : Component
+    {
+        public GameObject Child = null!;
+        public List<AsksOnDestroy?> Seen = new();
+        protected internal override void OnDestroy() => Seen.Add(Child.GetComponentInParent<AsksOnDestroy>());
+    }
+
+    [Fact]
+    public void TheParentLookupFollowsEveryChangeOfTheChainItWalked()
+    {
+        var piece = _r.CreateObject("piece");
+        var collider = _r.CreateObject("collider", piece.Transform);
+        Assert.Null(collider.GetComponentInParent<Marker>());
+        var first = piece.AddComponent<Marker>();
+        Assert.Same(first, collider.GetComponentInParent<Marker>());           // a component added above
+        Assert.Null(collider.GetComponentInParent<AsksOnDestroy>());           // another type asked of the same object
+
+        var other = _r.CreateObject("other");
+        var second = other.AddComponent<Marker>();
+        collider.Transform.SetParent(other.Transform);
+        Assert.Same(second, collider.GetComponentInParent<Marker>());          // a new parent
+        collider.Transform.SetParent(piece.Transform);
+        Assert.Same(first, collider.GetComponentInParent<Marker>());
+
+        _r.Destroy(first);
+        _r.Step();
+        Assert.Null(collider.GetComponentInParent<Marker>());                   // the found one torn down
+        var third = collider.AddComponent<Marker>();
+        Assert.Same(third, collider.GetComponentInParent<Marker>());           // the object itself first
+
+        // A component being torn down is gone already for its own destroy hook.
+        var asks = piece.AddComponent<AsksOnDestroy>(a => a.Child = collider);
+        Assert.Same(asks, collider.GetComponentInParent<AsksOnDestroy>());
+        piece.Destroy();
+        _r.Step();
+        Assert.Equal(new AsksOnDestroy?[] { null }, asks.Seen);
+    }
 }
 
 public class ReparentingDuringDestructionTests

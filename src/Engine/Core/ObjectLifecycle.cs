@@ -210,6 +210,7 @@ internal sealed class ObjectLifecycle
         if (!c.Exists) return;
         bool wasLive = c.IsActiveAndEnabled;
         c.Exists = false;
+        c.Runtime.NoteHierarchyChanged();
         _tornDownSinceSweep = true;
         if (wasLive) Guard(c, static c => c.OnDisabled(), "OnDisabled");
         Guard(c, static c => c.OnDestroy(), "OnDestroy");

@@ -97,6 +97,12 @@ public sealed class Runtime
         else if (!wasRoot && isRoot && o.Exists) _lifecycle.AddRoot(o);
     }
 
+    /// <summary>Moves on whenever a parent changes, a component is added or removed, or one stops
+    /// existing: a lookup up the parent chain done at the same version finds the same component.</summary>
+    internal long HierarchyVersion { get; private set; }
+
+    internal void NoteHierarchyChanged() => HierarchyVersion++;
+
     internal void RegisterComponent(Component c) => _lifecycle.Register(c, _nextComponentId++);
 
     /// <summary>A component that has not started yet became live: the next start phase looks again.</summary>
