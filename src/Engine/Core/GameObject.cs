@@ -37,6 +37,9 @@ public sealed class GameObject
         PhysicsMoveQueued = false;
         StepPlacement = default;
         PoolKit = null;
+        _inParentType = null;
+        _inParentFound = null;
+        _inParentVersion = -1;
         _components.Clear();
         ComponentVersion++;
         Transform.Revive();
@@ -184,16 +187,29 @@ public sealed class GameObject
         foreach (var child in Transform.Children) child.GameObject.CollectInChildren(list, includeInactive);
     }
 
-    /// <summary>This object first, then each parent up to the root.</summary>
+    /// <summary>This object first, then each parent up to the root. The last answer is kept
+    /// until the hierarchy changes anywhere: trigger listeners ask the same collider's object
+    /// for its piece every physics step.</summary>
     public T? GetComponentInParent<T>() where T : class
     {
+        long version = Runtime.HierarchyVersion;
+        if (_inParentVersion == version && _inParentType == typeof(T)) return _inParentFound as T;
+        T? result = null;
         for (var o = this; o is not null; o = o.Parent)
         {
             var found = o.GetComponent<T>();
-            if (found is not null) return found;
+            if (found is not null) { result = found; break; }
         }
-        return null;
+        _inParentType = typeof(T);
+        _inParentFound = result;
+        _inParentVersion = version;
+        return result;
     }
+
+    // The last GetComponentInParent: the type asked for, its answer and the hierarchy's version then.
+    private Type? _inParentType;
+    private object? _inParentFound;
+    private long _inParentVersion = -1;
 
     /// <summary>Finds a direct or deeper child by name.</summary>
     public GameObject? FindChild(string name)
@@ -220,6 +236,7 @@ public sealed class GameObject
     private void ComponentsChanged()
     {
         ComponentVersion++;
+        Runtime.NoteHierarchyChanged();
         if (CollidersBelow <= 0) return;
         Runtime.Physics.NoteMoved(this);
         Runtime.Physics.NoteComponentsChanged(this);

@@ -17,6 +17,7 @@ internal sealed class ObjectLifecycle
     private readonly FrameScheduler _tasks;
     private readonly PhysicsWorld _physics;
     private readonly Action<PieceKit> _returnKit;
+    private readonly bool _runDrawingOnlyUpdates;
     private readonly List<Component> _components = new();
     private readonly List<Component> _pendingStart = new();
     private readonly List<Component> _updating = new();
@@ -28,9 +29,10 @@ internal sealed class ObjectLifecycle
     private readonly List<Component> _componentDestroyQueue = new();
     private readonly List<GameObject> _roots = new();
 
-    public ObjectLifecycle(Log log, FrameScheduler tasks, PhysicsWorld physics, Action<PieceKit> returnKit)
+    public ObjectLifecycle(Log log, FrameScheduler tasks, PhysicsWorld physics, Action<PieceKit> returnKit, bool runDrawingOnlyUpdates)
     {
         _returnKit = returnKit;
+        _runDrawingOnlyUpdates = runDrawingOnlyUpdates;
         _log = log;
         _tasks = tasks;
         _physics = physics;
@@ -68,7 +70,8 @@ internal sealed class ObjectLifecycle
         c.Id = id;
         _components.Add(c);
         var hooks = ComponentHooks.Of(c.GetType());
-        if ((hooks & ComponentHooks.Kind.Update) != 0) _updating.Add(c);
+        // An update that only feeds the pictures is left out where nothing is drawn.
+        if ((hooks & ComponentHooks.Kind.Update) != 0 && (_runDrawingOnlyUpdates || (hooks & ComponentHooks.Kind.DrawingOnlyUpdate) == 0)) _updating.Add(c);
         if ((hooks & ComponentHooks.Kind.FixedUpdate) != 0) _fixedUpdating.Add(c);
         _pendingStart.Add(c);
         _mayStart = true;
@@ -228,6 +231,7 @@ internal sealed class ObjectLifecycle
         if (!c.Exists) return;
         bool wasLive = c.IsActiveAndEnabled;
         c.Exists = false;
+        c.Runtime.NoteHierarchyChanged();
         _tornDownSinceSweep = true;
         if (wasLive) Guard(c, static c => c.OnDisabled(), "OnDisabled");
         Guard(c, static c => c.OnDestroy(), "OnDestroy");

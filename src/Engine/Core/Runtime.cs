@@ -26,8 +26,10 @@ public sealed class Runtime
     private long _nextComponentId = 1;
     private PieceKit? _building;
 
-    public Runtime(int? seed = null, IAudioBackend? audio = null)
+    /// <param name="drawn">Whether a host draws the frames (see <see cref="Drawn"/>).</param>
+    public Runtime(int? seed = null, IAudioBackend? audio = null, bool drawn = true)
     {
+        Drawn = drawn;
         Clock = new GameClock();
         Log = new Log();
         Random = new RandomSource(seed);
@@ -39,8 +41,15 @@ public sealed class Runtime
         Audio = audio ?? new SilentAudioBackend(Clock);
         Scenes = new SceneManager(this);
         Templates = new TemplateRegistry(this);
-        _lifecycle = new ObjectLifecycle(Log, Tasks, Physics, Templates.Return);
+        _lifecycle = new ObjectLifecycle(Log, Tasks, Physics, Templates.Return, runDrawingOnlyUpdates: drawn);
     }
+
+    /// <summary>
+    /// A host draws this runtime's frames (the window, and tests by default). Headless and
+    /// simulated runs are not drawn: they leave out the updates marked
+    /// <see cref="DrawingOnlyAttribute"/>, whose only effect is on the pictures.
+    /// </summary>
+    public bool Drawn { get; }
 
     public GameClock Clock { get; }
     public Log Log { get; }
@@ -121,6 +130,12 @@ public sealed class Runtime
 
     /// <summary>Lets the frame loop's lists drop torn-down components now, before shells are reused.</summary>
     internal void ForgetTornDown() => _lifecycle.ForgetTornDown();
+
+    /// <summary>Moves on whenever a parent changes, a component is added or removed, or one stops
+    /// existing: a lookup up the parent chain done at the same version finds the same component.</summary>
+    internal long HierarchyVersion { get; private set; }
+
+    internal void NoteHierarchyChanged() => HierarchyVersion++;
 
     internal void RegisterComponent(Component c) => _lifecycle.Register(c, _nextComponentId++);
 

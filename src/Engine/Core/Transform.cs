@@ -90,6 +90,7 @@ public sealed class Transform
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
+        GameObject.Runtime.NoteHierarchyChanged();
         Engine.Physics.PhysicsWorld.CountAbove(parent?.GameObject, colliders);
         Changed();
         if (keepWorldPosition)
@@ -118,6 +119,7 @@ public sealed class Transform
         Engine.Physics.PhysicsWorld.CountAbove(Parent?.GameObject, -GameObject.CollidersBelow);
         Parent?._children.Remove(this);
         Parent = null;
+        GameObject.Runtime.NoteHierarchyChanged();
         Changed();
     }
 
