@@ -25,7 +25,7 @@ internal static class AllocBench
 
     private static double Measure(string name, int frames, AutoplaySettings? autoplay, SceneResources resources)
     {
-        using var host = new HeadlessHost(new HeadlessHost.Options { Seed = 1, Autoplay = autoplay, Resources = resources });
+        using var host = new HeadlessHost(new HeadlessHost.Options { Seed = 1, Autoplay = autoplay, Resources = resources, Drawn = true });
         var drawList = new DrawList();
         for (int i = 0; i < 600; i++) { host.Step(); drawList.Build(host.Runtime); }
         using var samples = new AllocationSamples();

@@ -51,6 +51,27 @@ public class HeadlessHostTests
     }
 
     [Fact]
+    public void LeavingOutTheUpdatesThatOnlyFeedThePicturesChangesNothingInTheGame()
+    {
+        // One host at a time: the game's managers are found per thread.
+        List<(string Hash, long Turns)> Play(bool drawn)
+        {
+            using var host = new HeadlessHost(new HeadlessHost.Options { Seed = 8, Drawn = drawn });
+            var seen = new List<(string, long)>();
+            for (int i = 0; i < 8; i++)
+            {
+                host.RunFrames(500);
+                seen.Add((host.StateHash, host.TurnsPlayed));
+            }
+            Assert.Empty(host.Runtime.Log.Errors);
+            return seen;
+        }
+        var bare = Play(drawn: false);
+        Assert.Equal(Play(drawn: true), bare);
+        Assert.True(bare[^1].Turns >= 40, $"only {bare[^1].Turns} turns were played");
+    }
+
+    [Fact]
     public void GamesOnSeveralThreadsPlayAsTheyDoAlone()
     {
         string Play(int seed)

@@ -222,6 +222,44 @@ public class ComponentLookupTests
         Assert.Null(body.GetComponentInChildren<Marker>());
         Assert.Same(deep, body.GetComponentInChildren<Marker>(includeInactive: true));
     }
+
+    private sealed class AsksOnDestroy : Component
+    {
+        public GameObject Child = null!;
+        public List<AsksOnDestroy?> Seen = new();
+        protected internal override void OnDestroy() => Seen.Add(Child.GetComponentInParent<AsksOnDestroy>());
+    }
+
+    [Fact]
+    public void TheParentLookupFollowsEveryChangeOfTheChainItWalked()
+    {
+        var piece = _r.CreateObject("piece");
+        var collider = _r.CreateObject("collider", piece.Transform);
+        Assert.Null(collider.GetComponentInParent<Marker>());
+        var first = piece.AddComponent<Marker>();
+        Assert.Same(first, collider.GetComponentInParent<Marker>());           // a component added above
+        Assert.Null(collider.GetComponentInParent<AsksOnDestroy>());           // another type asked of the same object
+
+        var other = _r.CreateObject("other");
+        var second = other.AddComponent<Marker>();
+        collider.Transform.SetParent(other.Transform);
+        Assert.Same(second, collider.GetComponentInParent<Marker>());          // a new parent
+        collider.Transform.SetParent(piece.Transform);
+        Assert.Same(first, collider.GetComponentInParent<Marker>());
+
+        _r.Destroy(first);
+        _r.Step();
+        Assert.Null(collider.GetComponentInParent<Marker>());                   // the found one torn down
+        var third = collider.AddComponent<Marker>();
+        Assert.Same(third, collider.GetComponentInParent<Marker>());           // the object itself first
+
+        // A component being torn down is gone already for its own destroy hook.
+        var asks = piece.AddComponent<AsksOnDestroy>(a => a.Child = collider);
+        Assert.Same(asks, collider.GetComponentInParent<AsksOnDestroy>());
+        piece.Destroy();
+        _r.Step();
+        Assert.Equal(new AsksOnDestroy?[] { null }, asks.Seen);
+    }
 }
 
 public class ReparentingDuringDestructionTests
@@ -281,6 +319,47 @@ public class UpdateHookDetectionTests
         var d = _r.CreateObject("d").AddComponent<Derived>();
         _r.RunFrames(3);
         Assert.Equal(3, d.Updates);
+    }
+}
+
+public class DrawingOnlyUpdateTests
+{
+    private class Label : Component
+    {
+        public List<string> Journal = null!;
+        [DrawingOnly]
+        protected internal override void OnUpdate() => Journal.Add("label");
+    }
+
+    // Its own update does more than the label's, so it runs whether or not anyone draws.
+    private sealed class LabelAndRule : Label
+    {
+        protected internal override void OnUpdate()
+        {
+            base.OnUpdate();
+            Journal.Add("rule");
+        }
+    }
+
+    private sealed class Rule : Component
+    {
+        public List<string> Journal = null!;
+        protected internal override void OnUpdate() => Journal.Add("plain");
+    }
+
+    [Theory]
+    [InlineData(true, new[] { "label", "plain", "label", "rule" })]
+    [InlineData(false, new[] { "plain", "label", "rule" })]
+    public void UpdatesThatOnlyFeedThePicturesRunInTheirPlaceWhenDrawnAndNotAtAllOtherwise(bool drawn, string[] expected)
+    {
+        var r = new Runtime(3, drawn: drawn);
+        var journal = new List<string>();
+        var o = r.CreateObject("o");
+        o.AddComponent<Label>(c => c.Journal = journal);
+        o.AddComponent<Rule>(c => c.Journal = journal);
+        o.AddComponent<LabelAndRule>(c => c.Journal = journal);
+        r.Step();
+        Assert.Equal(expected, journal);
     }
 }
 

@@ -11,7 +11,9 @@ namespace Desktop.Headless;
 /// The real game (scenes, managers, built-in player) with no window, no drawing and no sound:
 /// every frame is 1/60 s on the virtual clock, stepped as fast as the processor goes. Sounds keep
 /// their lengths, so the game times everything exactly as in the window; the host that draws and
-/// this one reach the same state from the same seed and inputs.
+/// this one reach the same state from the same seed and inputs. The updates whose only effect is on
+/// the pictures (marked <see cref="Engine.Core.DrawingOnlyAttribute"/>: level labels, the message
+/// log's visible page, tints, fonts) are left out unless <see cref="Options.Drawn"/> asks for them.
 ///
 /// One host belongs to one thread (the game's managers are found per thread): a batch plays one
 /// host per thread side by side. Without a data folder it plays in a fresh temporary one, as on a
@@ -27,7 +29,7 @@ public sealed class HeadlessHost : IDisposable
     public HeadlessHost(Options options)
     {
         string dataDir = options.DataDir ?? (_ownDataDir = Directory.CreateTempSubdirectory("crowded-keep-headless-").FullName);
-        Session = new GameSession(options.Seed, audio: null);
+        Session = new GameSession(options.Seed, audio: null, drawn: options.Drawn);
         options.Configure?.Invoke(Session.Runtime);
         Session.Start(new GameSession.Setup
         {
@@ -55,6 +57,10 @@ public sealed class HeadlessHost : IDisposable
 
         /// <summary>Content loaded once for many hosts (<see cref="SceneResources.Load"/>); null loads it.</summary>
         public SceneResources? Resources { get; init; }
+
+        /// <summary>Runs every update as the window does, also those that only feed the pictures
+        /// (for a caller that builds draw lists or reads what would be shown).</summary>
+        public bool Drawn { get; init; }
 
         /// <summary>Runs on the new runtime before anything is registered (log sinks, services).</summary>
         public Action<Runtime>? Configure { get; init; }

@@ -14,7 +14,8 @@ namespace Desktop.Hosting;
 /// </summary>
 public sealed class GameSession
 {
-    public GameSession(int? seed, IAudioBackend? audio) => Runtime = new Runtime(seed, audio);
+    /// <param name="drawn">A window draws it; headless runs leave out the updates that only feed the pictures.</param>
+    public GameSession(int? seed, IAudioBackend? audio, bool drawn = true) => Runtime = new Runtime(seed, audio, drawn);
 
     public Runtime Runtime { get; }
 

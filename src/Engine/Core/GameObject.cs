@@ -19,9 +19,38 @@ public sealed class GameObject
         Transform = new Transform(this);
     }
 
+    /// <summary>A torn-down shell built again by its pooled template: everything as a new object
+    /// has it, with the next id. The version counters go on counting, so nothing that remembered
+    /// a version of the last life can take the new one for it.</summary>
+    internal void Revive(string name, long id)
+    {
+        Name = name;
+        Id = id;
+        Tag = "Untagged";
+        _activeSelf = true;
+        _activeInHierarchy = true;
+        Exists = true;
+        IsDestroying = false;
+        DestroyQueued = false;
+        SurvivesSceneLoad = false;
+        CollidersBelow = 0;
+        PhysicsMoveQueued = false;
+        StepPlacement = default;
+        PoolKit = null;
+        _inParentType = null;
+        _inParentFound = null;
+        _inParentVersion = -1;
+        _components.Clear();
+        ComponentVersion++;
+        Transform.Revive();
+    }
+
+    /// <summary>On the root of a piece built by a pooled template: where its shells go when it is torn down.</summary>
+    internal Engine.Scenes.PieceKit? PoolKit { get; set; }
+
     public Runtime Runtime { get; }
     public string Name { get; set; }
-    public long Id { get; }
+    public long Id { get; private set; }
     public string Tag { get; set; } = "Untagged";
     public Transform Transform { get; }
     public IReadOnlyList<Component> Components => _components;
@@ -97,7 +126,7 @@ public sealed class GameObject
     /// <summary>Adds a component; <paramref name="configure"/> runs before its creation hook.</summary>
     public T AddComponent<T>(Action<T>? configure = null) where T : Component, new()
     {
-        var c = new T();
+        var c = Runtime.NewComponent<T>();
         c.GameObject = this;
         c.ObjectActive = _activeInHierarchy;
         if (!Exists)
@@ -158,16 +187,29 @@ public sealed class GameObject
         foreach (var child in Transform.Children) child.GameObject.CollectInChildren(list, includeInactive);
     }
 
-    /// <summary>This object first, then each parent up to the root.</summary>
+    /// <summary>This object first, then each parent up to the root. The last answer is kept
+    /// until the hierarchy changes anywhere: trigger listeners ask the same collider's object
+    /// for its piece every physics step.</summary>
     public T? GetComponentInParent<T>() where T : class
     {
+        long version = Runtime.HierarchyVersion;
+        if (_inParentVersion == version && _inParentType == typeof(T)) return _inParentFound as T;
+        T? result = null;
         for (var o = this; o is not null; o = o.Parent)
         {
             var found = o.GetComponent<T>();
-            if (found is not null) return found;
+            if (found is not null) { result = found; break; }
         }
-        return null;
+        _inParentType = typeof(T);
+        _inParentFound = result;
+        _inParentVersion = version;
+        return result;
     }
+
+    // The last GetComponentInParent: the type asked for, its answer and the hierarchy's version then.
+    private Type? _inParentType;
+    private object? _inParentFound;
+    private long _inParentVersion = -1;
 
     /// <summary>Finds a direct or deeper child by name.</summary>
     public GameObject? FindChild(string name)
@@ -194,6 +236,7 @@ public sealed class GameObject
     private void ComponentsChanged()
     {
         ComponentVersion++;
+        Runtime.NoteHierarchyChanged();
         if (CollidersBelow <= 0) return;
         Runtime.Physics.NoteMoved(this);
         Runtime.Physics.NoteComponentsChanged(this);

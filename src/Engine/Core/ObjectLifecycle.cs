@@ -1,5 +1,6 @@
 using Engine.Diagnostics;
 using Engine.Physics;
+using Engine.Scenes;
 using Engine.Tasks;
 
 namespace Engine.Core;
@@ -15,6 +16,8 @@ internal sealed class ObjectLifecycle
     private readonly Log _log;
     private readonly FrameScheduler _tasks;
     private readonly PhysicsWorld _physics;
+    private readonly Action<PieceKit> _returnKit;
+    private readonly bool _runDrawingOnlyUpdates;
     private readonly List<Component> _components = new();
     private readonly List<Component> _pendingStart = new();
     private readonly List<Component> _updating = new();
@@ -26,8 +29,10 @@ internal sealed class ObjectLifecycle
     private readonly List<Component> _componentDestroyQueue = new();
     private readonly List<GameObject> _roots = new();
 
-    public ObjectLifecycle(Log log, FrameScheduler tasks, PhysicsWorld physics)
+    public ObjectLifecycle(Log log, FrameScheduler tasks, PhysicsWorld physics, Action<PieceKit> returnKit, bool runDrawingOnlyUpdates)
     {
+        _returnKit = returnKit;
+        _runDrawingOnlyUpdates = runDrawingOnlyUpdates;
         _log = log;
         _tasks = tasks;
         _physics = physics;
@@ -65,7 +70,8 @@ internal sealed class ObjectLifecycle
         c.Id = id;
         _components.Add(c);
         var hooks = ComponentHooks.Of(c.GetType());
-        if ((hooks & ComponentHooks.Kind.Update) != 0) _updating.Add(c);
+        // An update that only feeds the pictures is left out where nothing is drawn.
+        if ((hooks & ComponentHooks.Kind.Update) != 0 && (_runDrawingOnlyUpdates || (hooks & ComponentHooks.Kind.DrawingOnlyUpdate) == 0)) _updating.Add(c);
         if ((hooks & ComponentHooks.Kind.FixedUpdate) != 0) _fixedUpdating.Add(c);
         _pendingStart.Add(c);
         _mayStart = true;
@@ -200,6 +206,24 @@ internal sealed class ObjectLifecycle
         o.Exists = false;
         if (o.Transform.Parent is null) _roots.Remove(o);
         o.Transform.DetachFromParent();
+        if (o.PoolKit is { } kit)
+        {
+            o.PoolKit = null;
+            _returnKit(kit);
+        }
+    }
+
+    /// <summary>Before torn-down shells are built again: the full component list and the ones
+    /// waiting to start drop them now (both would drop them later anyway), so a reused shell is
+    /// never listed twice.</summary>
+    public void ForgetTornDown()
+    {
+        if (_componentsHoldTornDown)
+        {
+            _componentsHoldTornDown = false;
+            _components.RemoveAll(static c => !c.Exists);
+        }
+        _pendingStart.RemoveAll(static c => !c.Exists);
     }
 
     private void TearDownComponent(Component c)
@@ -207,6 +231,7 @@ internal sealed class ObjectLifecycle
         if (!c.Exists) return;
         bool wasLive = c.IsActiveAndEnabled;
         c.Exists = false;
+        c.Runtime.NoteHierarchyChanged();
         _tornDownSinceSweep = true;
         if (wasLive) Guard(c, static c => c.OnDisabled(), "OnDisabled");
         Guard(c, static c => c.OnDestroy(), "OnDestroy");

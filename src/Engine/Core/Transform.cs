@@ -90,6 +90,7 @@ public sealed class Transform
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
+        GameObject.Runtime.NoteHierarchyChanged();
         Engine.Physics.PhysicsWorld.CountAbove(parent?.GameObject, colliders);
         Changed();
         if (keepWorldPosition)
@@ -102,11 +103,23 @@ public sealed class Transform
         GameObject.RefreshDestroying();
     }
 
+    /// <summary>A torn-down shell built again: placed as a new transform is, without parent or children.</summary>
+    internal void Revive()
+    {
+        _children.Clear();
+        Parent = null;
+        _localPosition = Vector2.Zero;
+        _localRotation = 0f;
+        _localScale = Vector2.One;
+        Version++;
+    }
+
     internal void DetachFromParent()
     {
         Engine.Physics.PhysicsWorld.CountAbove(Parent?.GameObject, -GameObject.CollidersBelow);
         Parent?._children.Remove(this);
         Parent = null;
+        GameObject.Runtime.NoteHierarchyChanged();
         Changed();
     }
 

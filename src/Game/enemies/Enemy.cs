@@ -50,6 +50,8 @@ public partial class Enemy : Component, ILevel, ITakeDamageable, ISlayable,
         GameManager.Inst?.AllEnemyList.Add(this);
     }
 
+    // The level label is all an enemy does per frame; the boss's own update does more and runs everywhere.
+    [DrawingOnly]
     protected override void OnUpdate()
     {
         if (Alive(enemyView)) enemyView!.UpdateLevelText(Level);

@@ -28,6 +28,8 @@ public sealed class PickupControl : Component, IPointerClickHandler
     /// <summary>Whether the control has been painted at all; after that it is repainted only when its state turns.</summary>
     private bool _painted;
 
+    // Edge colour and dimming; the tap is taken whether the control is lit or not.
+    [DrawingOnly]
     protected override void OnUpdate()
     {
         bool usable = isUsable();

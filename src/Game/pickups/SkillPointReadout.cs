@@ -12,6 +12,7 @@ public sealed class SkillPointReadout : Component
 
     private float _shownPoints = float.NaN;
 
+    [DrawingOnly]
     protected override void OnUpdate()
     {
         var player = GameManager.Inst?.Player;

@@ -33,6 +33,8 @@ public sealed class MessageLogView : Component
     private int _page;
     private long _pageSince;
 
+    // Only this view reads its page and the text it writes: a headless run has nobody to show it to.
+    [DrawingOnly]
     protected override void OnUpdate() => Refresh();
 
     public void Refresh()

@@ -1,3 +1,4 @@
+using Engine.Core;
 using Engine.Graphics;
 using Engine.UI;
 using Game.Core;
@@ -21,6 +22,8 @@ public sealed class ViewManager : SingletonComponent<ViewManager>
 
     public ScreenTint Tint => new(threshold_lowHP, color_lowRed, color_hiRed);
 
+    // Colours and alphas of frame images; hit tests do not look at either.
+    [DrawingOnly]
     protected override void OnUpdate()
     {
         var game = GameManager.Inst;

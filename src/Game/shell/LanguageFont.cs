@@ -13,6 +13,9 @@ public sealed class LanguageFont : Component
 
     protected override void OnStart() => _text = GetComponent<UiText>();
 
+    // Without a window texts are measured with no regard to their font (the approximate
+    // measurer), so the font is only ever seen in the pictures.
+    [DrawingOnly]
     protected override void OnUpdate()
     {
         if (_text is null || LanguageManager.Instance?.GetFont() is not { Length: > 0 } font) return;
