@@ -19,6 +19,8 @@ internal sealed class ObjectLifecycle
     private readonly Action<PieceKit> _returnKit;
     private readonly bool _runDrawingOnlyUpdates;
     private readonly List<Component> _components = new();
+    private readonly List<Component> _worldDrawn = new();
+    private bool _worldDrawnHoldTornDown;
     private readonly List<Component> _pendingStart = new();
     private readonly List<Component> _updating = new();
     private readonly List<Component> _fixedUpdating = new();
@@ -46,13 +48,28 @@ internal sealed class ObjectLifecycle
     {
         get
         {
-            if (_componentsHoldTornDown)
-            {
-                _componentsHoldTornDown = false;
-                _components.RemoveAll(static c => !c.Exists);
-            }
+            Sweep(_components, ref _componentsHoldTornDown);
             return _components;
         }
+    }
+
+    /// <summary>The cameras, sprite renderers and world labels among <see cref="Components"/>, in the
+    /// same order: what the world's draw pass looks at every drawn frame, without walking the
+    /// thousands of colliders, sensors and pieces' parts around them.</summary>
+    public IReadOnlyList<Component> WorldDrawn
+    {
+        get
+        {
+            Sweep(_worldDrawn, ref _worldDrawnHoldTornDown);
+            return _worldDrawn;
+        }
+    }
+
+    private static void Sweep(List<Component> list, ref bool holdsTornDown)
+    {
+        if (!holdsTornDown) return;
+        holdsTornDown = false;
+        list.RemoveAll(static c => !c.Exists);
     }
 
     public void AddRoot(GameObject o) => _roots.Add(o);
@@ -69,6 +86,7 @@ internal sealed class ObjectLifecycle
     {
         c.Id = id;
         _components.Add(c);
+        if (c is Graphics.SpriteRenderer or Graphics.WorldLabel or Graphics.Camera2D) _worldDrawn.Add(c);
         var hooks = ComponentHooks.Of(c.GetType());
         // An update that only feeds the pictures is left out where nothing is drawn.
         if ((hooks & ComponentHooks.Kind.Update) != 0 && (_runDrawingOnlyUpdates || (hooks & ComponentHooks.Kind.DrawingOnlyUpdate) == 0)) _updating.Add(c);
@@ -139,6 +157,7 @@ internal sealed class ObjectLifecycle
         if (!_tornDownSinceSweep) return;
         _tornDownSinceSweep = false;
         _componentsHoldTornDown = true;
+        _worldDrawnHoldTornDown = true;
         _updating.RemoveAll(static c => !c.Exists);
         _fixedUpdating.RemoveAll(static c => !c.Exists);
     }
@@ -213,16 +232,13 @@ internal sealed class ObjectLifecycle
         }
     }
 
-    /// <summary>Before torn-down shells are built again: the full component list and the ones
-    /// waiting to start drop them now (both would drop them later anyway), so a reused shell is
+    /// <summary>Before torn-down shells are built again: the full component list, the world's drawn
+    /// ones and the ones waiting to start drop them now (both would drop them later anyway), so a reused shell is
     /// never listed twice.</summary>
     public void ForgetTornDown()
     {
-        if (_componentsHoldTornDown)
-        {
-            _componentsHoldTornDown = false;
-            _components.RemoveAll(static c => !c.Exists);
-        }
+        Sweep(_components, ref _componentsHoldTornDown);
+        Sweep(_worldDrawn, ref _worldDrawnHoldTornDown);
         _pendingStart.RemoveAll(static c => !c.Exists);
     }
 
