@@ -242,7 +242,15 @@ public sealed partial class PhysicsWorld
     {
         if (!_removedSinceCompaction) return;
         _removedSinceCompaction = false;
-        _colliders.RemoveAll(static c => c.Removed);
+        // A plain walk: pieces are torn down on many frames of a game and the list is long.
+        var colliders = _colliders;
+        int write = 0;
+        for (int read = 0; read < colliders.Count; read++)
+        {
+            var c = colliders[read];
+            if (!c.Removed) colliders[write++] = c;
+        }
+        colliders.RemoveRange(write, colliders.Count - write);
     }
 
     /// <summary>Takes torn-down colliders out of the grid and frees their items.</summary>
@@ -256,8 +264,7 @@ public sealed partial class PhysicsWorld
             _items[c.Item] = default;
             _info[c.Item] = default;
             _colliderOf[c.Item] = null;
-            _stayComponent[c.Item] = null;
-            _stayListener[c.Item] = null;
+            _stayHearer[c.Item] = default;
             _partnerCount[c.Item] = 0;
             SetStayListenerCount(c.Item, 0);
             if (_freeItemCount == _freeItems.Length) Array.Resize(ref _freeItems, _freeItemCount * 2);
@@ -282,8 +289,7 @@ public sealed partial class PhysicsWorld
                 Array.Resize(ref _partnersOf, _items.Length);
                 Array.Resize(ref _partnerCount, _items.Length);
                 Array.Resize(ref _colliderOf, _items.Length);
-                Array.Resize(ref _stayComponent, _items.Length);
-                Array.Resize(ref _stayListener, _items.Length);
+                Array.Resize(ref _stayHearer, _items.Length);
             }
             index = _itemCount++;
         }
