@@ -242,15 +242,17 @@ public sealed partial class PhysicsWorld
     {
         if (!_removedSinceCompaction) return;
         _removedSinceCompaction = false;
-        // A plain walk: pieces are torn down on many frames of a game and the list is long.
-        var colliders = _colliders;
+        // A plain walk over the list's own span (no type check on each store), from the first
+        // torn-down collider on: pieces are torn down on many frames of a game and the list is long.
+        var colliders = CollectionsMarshal.AsSpan(_colliders);
         int write = 0;
-        for (int read = 0; read < colliders.Count; read++)
+        while (write < colliders.Length && !colliders[write].Removed) write++;
+        for (int read = write + 1; read < colliders.Length; read++)
         {
             var c = colliders[read];
             if (!c.Removed) colliders[write++] = c;
         }
-        colliders.RemoveRange(write, colliders.Count - write);
+        _colliders.RemoveRange(write, colliders.Length - write);
     }
 
     /// <summary>Takes torn-down colliders out of the grid and frees their items.</summary>
