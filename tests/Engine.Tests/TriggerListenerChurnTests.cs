@@ -93,9 +93,11 @@ public class TriggerListenerChurnTests
                 var q = Any();
                 if (q == t || destroyed.Contains(t) || destroyed.Contains(q)) return null;
                 var on = q.GameObject.Components.OfType<StayOnly>().FirstOrDefault(s => s.Enabled);
+                // Now and then the listener that makes the change throws right after it.
+                bool throws = random.Next(3) == 0;
                 return on is null
-                    ? new Trigger(t.GameObject, q.GameObject, () => q.GameObject.AddComponent<StayOnly>().Hub = hub, +1)
-                    : new Trigger(t.GameObject, q.GameObject, () => on.Enabled = false, -1);
+                    ? new Trigger(t.GameObject, q.GameObject, () => q.GameObject.AddComponent<StayOnly>().Hub = hub, +1, throws)
+                    : new Trigger(t.GameObject, q.GameObject, () => on.Enabled = false, -1, throws);
             }
             // Worked out before the frame, whose end tears down the colliders destroyed in it.
             var now = TouchModel.Pairs(colliders);
@@ -116,7 +118,8 @@ public class TriggerListenerChurnTests
             colliders.RemoveAll(destroyed.Contains);
             before = now.Where(p => !destroyed.Contains(p.A) && !destroyed.Contains(p.B)).ToList();
         }
-        EngineAssert.NoErrors(r);
+        Assert.Equal(hub.Thrown, r.Log.Errors.Count);
+        Assert.All(r.Log.Errors, e => Assert.Matches("(Logger|StayOnly).OnTriggerStay failed: System.InvalidOperationException: thrown on purpose", e));
     }
 
     private static bool Below(GameObject o, GameObject top)
@@ -163,14 +166,17 @@ public class TriggerListenerChurnTests
         return calls;
     }
 
-    /// <summary>When T first hears a stay, <see cref="Fire"/> changes Q's stay listeners by <see cref="Change"/>.</summary>
-    private sealed record Trigger(GameObject T, GameObject Q, Action Fire, int Change);
+    /// <summary>When T first hears a stay, <see cref="Fire"/> changes Q's stay listeners by
+    /// <see cref="Change"/>; with <see cref="Throws"/> that listener then throws (logged, and the
+    /// stays go on after it).</summary>
+    private sealed record Trigger(GameObject T, GameObject Q, Action Fire, int Change, bool Throws);
 
     /// <summary>The shared log, and this step's trigger.</summary>
     private sealed class Hub
     {
         public readonly List<string> Log = new();
         public Trigger? Trigger;
+        public int Thrown;
         private Trigger? _fired;
 
         public void Heard(string kind, GameObject hearer, Collider other)
@@ -179,6 +185,9 @@ public class TriggerListenerChurnTests
             if (kind != "Stay" || Trigger is not { } t || _fired == t || hearer != t.T) return;
             _fired = t;
             t.Fire();
+            if (!t.Throws) return;
+            Thrown++;
+            throw new InvalidOperationException("thrown on purpose");
         }
     }
 

@@ -227,32 +227,52 @@ public sealed partial class PhysicsWorld
     {
         var plan = _plan;
         int version = _listenerVersion;
-        int at = 0;
-        Component? current = null;
+        _stayAt = 0;
         while (true)
         {
             try
             {
-                for (; at < plan.Count; at++)
-                {
-                    if (_listenerVersion != version)
-                    {
-                        SendStaysAfter(plan.Items[at - 1]);
-                        return;
-                    }
-                    ref readonly var d = ref plan.Items[at];
-                    if (_unregistrations != _unregistrationsAtStep && (_colliderOf[d.Hearer]!.Removed || _colliderOf[d.Other]!.Removed)) continue;
-                    DeliverStay(d.Hearer, d.Other, StayListenersOf(d.Hearer), ref current);
-                }
-                if (_listenerVersion != version && plan.Count > 0) SendStaysAfter(plan.Items[plan.Count - 1]);
+                if (DeliverFrom(plan, version)) return;
+                // A callback changed who listens: the rest from every pair, from just after the
+                // delivery that did it.
+                SendStaysAfter(plan.Items[_stayAt]);
                 return;
             }
             catch (Exception ex)
             {
-                LogStayFailure(current!, ex);
-                at++;
+                LogStayFailure(_stayHearer[plan.Items[_stayAt].Hearer].Component, ex);
+                if (_listenerVersion != version)
+                {
+                    SendStaysAfter(plan.Items[_stayAt]);
+                    return;
+                }
+                _stayAt++;
             }
         }
+    }
+
+    /// <summary>The place in the plan of the delivery under way, for the caller should it throw
+    /// or change who listens.</summary>
+    private int _stayAt;
+
+    /// <summary>Sends the planned stays from <see cref="_stayAt"/> on; false, with
+    /// <see cref="_stayAt"/> at the delivery after which who listens changed, when one did. Kept
+    /// apart from the caller's guard so that the loop runs in registers.</summary>
+    private bool DeliverFrom(StayPlan plan, int version)
+    {
+        var items = plan.Items;
+        int count = plan.Count;
+        Component? current = null;
+        for (int at = _stayAt; at < count; at++)
+        {
+            _stayAt = at;
+            ref readonly var d = ref items[at];
+            if (_unregistrations != _unregistrationsAtStep && (_colliderOf[d.Hearer]!.Removed || _colliderOf[d.Other]!.Removed)) continue;
+            // The caller finds the listener to blame from the place, should it throw.
+            DeliverStay(d.Hearer, d.Other, StayListenersOf(d.Hearer), ref current);
+            if (_listenerVersion != version) return false;
+        }
+        return true;
     }
 
     /// <summary>The stays from just after the given delivery on, from every pair in order.</summary>
@@ -386,7 +406,7 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private void LogStayFailure(Component c, Exception ex) => _log.Error($"{c.GetType().Name}.OnTrigger{TriggerKind.Stay} failed: {ex}");
+    private void LogStayFailure(Component? c, Exception ex) => _log.Error($"{c?.GetType().Name ?? "A stay listener"}.OnTrigger{TriggerKind.Stay} failed: {ex}");
 
     /// <summary>Looks up the listeners on an item's object that do something on a stay (one that
     /// only listens for enters or exits keeps the interface's empty stay and is left out); done
