@@ -125,12 +125,13 @@ public class BossTests
         var board = new EnemyBoard();
         var boss = board.BossAt(4, 0);
         var victim = board.EnemyAt(3, 0, 50);
+        var life = PieceLife.Of(victim);
         board.Settle();
 
         StrikeMoveTurn(board);
 
-        Assert.False(victim.GameObject.Exists);
-        Assert.DoesNotContain(victim, board.Game.AllEnemyList);
+        Assert.False(life.Alive);
+        Assert.DoesNotContain(board.Game.AllEnemyList, e => PieceLife.Of(e) == life);
         Assert.Equal(new Vector2(3, 0), CellOf(boss));
         Assert.True(boss.GameObject.Exists);
         board.World.Step(3);

@@ -23,7 +23,7 @@ public sealed class EnemyBoard
     public const float Cell = 32f;
     public const int ReadyMilliseconds = 100;
 
-    public EnemyBoard(int seed = 1234, int playerLevel = 10, SensorSizes? mirelSensors = null, int bossArrivalRest = 0)
+    public EnemyBoard(int seed = 1234, int playerLevel = 10, SensorSizes? mirelSensors = null, int bossArrivalRest = 0, bool pooledEnemies = true)
     {
         World = new TestWorld(seed);
         R = World.Runtime;
@@ -55,7 +55,7 @@ public sealed class EnemyBoard
             SpawnFrames = SpawnPuff(),
             SpawnAnimationSpeed = 0.05f,
             BossArrivalRest = bossArrivalRest,
-        });
+        }, pooledEnemies);
         Player = MirelFactory.Build(R, null, Vector2.Zero, new MirelSettings
         {
             StartLevel = playerLevel,

@@ -21,6 +21,7 @@ public class EnemyTests
         var two = board.EnemyAt(2, 0, 2);
         var three = board.EnemyAt(3, 0, 3);
         var five = board.EnemyAt(4, 0, 5);
+        var (kickedLife, twoLife, threeLife) = (PieceLife.Of(kicked), PieceLife.Of(two), PieceLife.Of(three));
         board.Wall(5, 0);
         board.Settle();
         Assert.Equal(new Vector3(Right, 0), kicked.GetEnemyDirection());
@@ -36,8 +37,8 @@ public class EnemyTests
         }
 
         Assert.False(kicked.GameObject.Exists);
-        Assert.False(two.GameObject.Exists);
-        Assert.False(three.GameObject.Exists);
+        Assert.False(twoLife.Alive);
+        Assert.False(threeLife.Alive);
         Assert.True(fiveWasHitBeforeTheCrash);
         Assert.Equal(2, five.Level);
         Assert.True(five.IsReady);
@@ -51,8 +52,8 @@ public class EnemyTests
             var refill = Assert.Single(board.PiecesAt(cell, 0));
             Assert.Equal(board.Player.Level, refill.GetComponent<Enemy>()!.Level);
         }
-        Assert.DoesNotContain(two, board.Game.AllEnemyList);
-        Assert.DoesNotContain(kicked, board.Game.AllEnemyList);
+        Assert.DoesNotContain(board.Game.AllEnemyList, e => PieceLife.Of(e) == twoLife);
+        Assert.DoesNotContain(board.Game.AllEnemyList, e => PieceLife.Of(e) == kickedLife);
     }
 
     [Fact]

@@ -27,6 +27,19 @@ public abstract class Component
     /// <summary>Creation order within the runtime; stable ids order starts and trigger events.</summary>
     public long Id { get; internal set; }
 
+    /// <summary>A torn-down shell built again: the engine's part of it as a new component has it
+    /// (its object and id are set as it is added).</summary>
+    internal void Revive()
+    {
+        _enabled = true;
+        Id = 0;
+        Started = false;
+        DestroyRequested = false;
+        _destroyCancellation = null;
+        Exists = true;
+        ObjectActive = true;
+    }
+
     internal bool Started { get; set; }
     internal bool DestroyRequested { get; set; }
 

@@ -19,9 +19,38 @@ public sealed class GameObject
         Transform = new Transform(this);
     }
 
+    /// <summary>A torn-down shell built again by its pooled template: everything as a new object
+    /// has it, with the next id. The version counters go on counting, so nothing that remembered
+    /// a version of the last life can take the new one for it.</summary>
+    internal void Revive(string name, long id)
+    {
+        Name = name;
+        Id = id;
+        Tag = "Untagged";
+        _activeSelf = true;
+        _activeInHierarchy = true;
+        Exists = true;
+        IsDestroying = false;
+        DestroyQueued = false;
+        SurvivesSceneLoad = false;
+        CollidersBelow = 0;
+        PhysicsMoveQueued = false;
+        StepPlacement = default;
+        PoolKit = null;
+        _inParentType = null;
+        _inParentFound = null;
+        _inParentVersion = -1;
+        _components.Clear();
+        ComponentVersion++;
+        Transform.Revive();
+    }
+
+    /// <summary>On the root of a piece built by a pooled template: where its shells go when it is torn down.</summary>
+    internal Engine.Scenes.PieceKit? PoolKit { get; set; }
+
     public Runtime Runtime { get; }
     public string Name { get; set; }
-    public long Id { get; }
+    public long Id { get; private set; }
     public string Tag { get; set; } = "Untagged";
     public Transform Transform { get; }
     public IReadOnlyList<Component> Components => _components;
@@ -97,7 +126,7 @@ public sealed class GameObject
     /// <summary>Adds a component; <paramref name="configure"/> runs before its creation hook.</summary>
     public T AddComponent<T>(Action<T>? configure = null) where T : Component, new()
     {
-        var c = new T();
+        var c = Runtime.NewComponent<T>();
         c.GameObject = this;
         c.ObjectActive = _activeInHierarchy;
         if (!Exists)

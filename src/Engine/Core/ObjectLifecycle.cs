@@ -1,5 +1,6 @@
 using Engine.Diagnostics;
 using Engine.Physics;
+using Engine.Scenes;
 using Engine.Tasks;
 
 namespace Engine.Core;
@@ -15,6 +16,7 @@ internal sealed class ObjectLifecycle
     private readonly Log _log;
     private readonly FrameScheduler _tasks;
     private readonly PhysicsWorld _physics;
+    private readonly Action<PieceKit> _returnKit;
     private readonly bool _runDrawingOnlyUpdates;
     private readonly List<Component> _components = new();
     private readonly List<Component> _pendingStart = new();
@@ -27,8 +29,9 @@ internal sealed class ObjectLifecycle
     private readonly List<Component> _componentDestroyQueue = new();
     private readonly List<GameObject> _roots = new();
 
-    public ObjectLifecycle(Log log, FrameScheduler tasks, PhysicsWorld physics, bool runDrawingOnlyUpdates)
+    public ObjectLifecycle(Log log, FrameScheduler tasks, PhysicsWorld physics, Action<PieceKit> returnKit, bool runDrawingOnlyUpdates)
     {
+        _returnKit = returnKit;
         _runDrawingOnlyUpdates = runDrawingOnlyUpdates;
         _log = log;
         _tasks = tasks;
@@ -203,6 +206,24 @@ internal sealed class ObjectLifecycle
         o.Exists = false;
         if (o.Transform.Parent is null) _roots.Remove(o);
         o.Transform.DetachFromParent();
+        if (o.PoolKit is { } kit)
+        {
+            o.PoolKit = null;
+            _returnKit(kit);
+        }
+    }
+
+    /// <summary>Before torn-down shells are built again: the full component list and the ones
+    /// waiting to start drop them now (both would drop them later anyway), so a reused shell is
+    /// never listed twice.</summary>
+    public void ForgetTornDown()
+    {
+        if (_componentsHoldTornDown)
+        {
+            _componentsHoldTornDown = false;
+            _components.RemoveAll(static c => !c.Exists);
+        }
+        _pendingStart.RemoveAll(static c => !c.Exists);
     }
 
     private void TearDownComponent(Component c)

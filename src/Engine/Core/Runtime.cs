@@ -24,6 +24,7 @@ public sealed class Runtime
     private readonly ObjectLifecycle _lifecycle;
     private long _nextObjectId = 1;
     private long _nextComponentId = 1;
+    private PieceKit? _building;
 
     /// <param name="drawn">Whether a host draws the frames (see <see cref="Drawn"/>).</param>
     public Runtime(int? seed = null, IAudioBackend? audio = null, bool drawn = true)
@@ -40,7 +41,7 @@ public sealed class Runtime
         Audio = audio ?? new SilentAudioBackend(Clock);
         Scenes = new SceneManager(this);
         Templates = new TemplateRegistry(this);
-        _lifecycle = new ObjectLifecycle(Log, Tasks, Physics, runDrawingOnlyUpdates: drawn);
+        _lifecycle = new ObjectLifecycle(Log, Tasks, Physics, Templates.Return, runDrawingOnlyUpdates: drawn);
     }
 
     /// <summary>
@@ -74,7 +75,12 @@ public sealed class Runtime
     /// <summary>Creates an empty scene object, optionally under a parent.</summary>
     public GameObject CreateObject(string name, Transform? parent = null)
     {
-        var o = new GameObject(this, name, _nextObjectId++);
+        long id = _nextObjectId++;
+        var kit = _building;
+        var o = kit?.TakeObject();
+        if (o is not null) o.Revive(name, id);
+        else o = new GameObject(this, name, id);
+        kit?.PlaceObject(o);
         _lifecycle.AddRoot(o);
         if (parent is not null && !parent.GameObject.Exists)
         {
@@ -96,6 +102,34 @@ public sealed class Runtime
         if (wasRoot && !isRoot) _lifecycle.RemoveRoot(o);
         else if (!wasRoot && isRoot && o.Exists) _lifecycle.AddRoot(o);
     }
+
+    /// <summary>A new component for <see cref="GameObject.AddComponent{T}"/>: while a pooled
+    /// template builds, the next shell of its kit, reset; else a new instance.</summary>
+    internal T NewComponent<T>() where T : Component, new()
+    {
+        var kit = _building;
+        if (kit is null) return new T();
+        var c = kit.TakeComponent<T>();
+        if (c is not null)
+        {
+            c.Revive();
+            ((IReusableComponent)c).ResetForReuse();
+        }
+        else c = new T();
+        kit.PlaceComponent(c);
+        return c;
+    }
+
+    /// <summary>The kit that creations draw from while a pooled template builds; returns the last one.</summary>
+    internal PieceKit? SwapBuildingKit(PieceKit? kit)
+    {
+        var last = _building;
+        _building = kit;
+        return last;
+    }
+
+    /// <summary>Lets the frame loop's lists drop torn-down components now, before shells are reused.</summary>
+    internal void ForgetTornDown() => _lifecycle.ForgetTornDown();
 
     /// <summary>Moves on whenever a parent changes, a component is added or removed, or one stops
     /// existing: a lookup up the parent chain done at the same version finds the same component.</summary>
@@ -194,5 +228,9 @@ public sealed class Runtime
     }
 
     /// <summary>Tears down everything that does not survive scene loads, at once (used by scene loads).</summary>
-    internal void DestroyAllForSceneLoad() => _lifecycle.TearDownForSceneLoad();
+    internal void DestroyAllForSceneLoad()
+    {
+        _lifecycle.TearDownForSceneLoad();
+        Templates.ClearPools();
+    }
 }

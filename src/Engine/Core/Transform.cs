@@ -103,6 +103,17 @@ public sealed class Transform
         GameObject.RefreshDestroying();
     }
 
+    /// <summary>A torn-down shell built again: placed as a new transform is, without parent or children.</summary>
+    internal void Revive()
+    {
+        _children.Clear();
+        Parent = null;
+        _localPosition = Vector2.Zero;
+        _localRotation = 0f;
+        _localScale = Vector2.One;
+        Version++;
+    }
+
     internal void DetachFromParent()
     {
         Engine.Physics.PhysicsWorld.CountAbove(Parent?.GameObject, -GameObject.CollidersBelow);

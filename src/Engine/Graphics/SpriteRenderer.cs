@@ -8,10 +8,21 @@ namespace Engine.Graphics;
 /// sized by its scale. Higher <see cref="SortingOrder"/> draws on top; equal orders draw in
 /// creation order. Alpha is kept apart from the tint so fades are exact.
 /// </summary>
-public sealed class SpriteRenderer : Component, IHasAlpha
+public sealed class SpriteRenderer : Component, IHasAlpha, IReusableComponent
 {
     private Color _rgb = Color.White;
     private float _alpha = 1f;
+
+    public void ResetForReuse()
+    {
+        _rgb = Color.White;
+        _alpha = 1f;
+        Sprite = null;
+        SortingOrder = 0;
+        FlipX = false;
+        FlipY = false;
+        Visible = true;
+    }
 
     public Sprite? Sprite { get; set; }
     public int SortingOrder { get; set; }

@@ -9,11 +9,27 @@ namespace Engine.Graphics;
 /// (an enemy's level number over its piece). Sizes are in world units, so the label scales with
 /// the board; it sorts among sprites by <see cref="SortingOrder"/>.
 /// </summary>
-public sealed class WorldLabel : Component, IHasAlpha
+public sealed class WorldLabel : Component, IHasAlpha, IReusableComponent
 {
     private Color _rgb = Color.White;
     private float _alpha = 1f;
     internal readonly TextLayout Layout = new();
+
+    public void ResetForReuse()
+    {
+        _rgb = Color.White;
+        _alpha = 1f;
+        Layout.Reset();
+        Text = "";
+        Font = "";
+        FontSize = 12f;
+        Offset = default;
+        SortingOrder = 0;
+        SortAbove = null;
+        Visible = true;
+        OutlineColor = Color.Black;
+        OutlineWidth = 0f;
+    }
 
     public string Text { get; set; } = "";
     public string Font { get; set; } = "";

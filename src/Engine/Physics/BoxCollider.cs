@@ -8,6 +8,12 @@ public sealed class BoxCollider : Collider
 {
     private Vector2 _size = new(32, 32);
 
+    public override void ResetForReuse()
+    {
+        base.ResetForReuse();
+        _size = new Vector2(32, 32);
+    }
+
     public Vector2 Size
     {
         get => _size;

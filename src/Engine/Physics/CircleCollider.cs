@@ -7,6 +7,12 @@ public sealed class CircleCollider : Collider
 {
     private float _radius = 16;
 
+    public override void ResetForReuse()
+    {
+        base.ResetForReuse();
+        _radius = 16;
+    }
+
     public float Radius
     {
         get => _radius;

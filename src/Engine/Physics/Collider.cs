@@ -8,8 +8,25 @@ namespace Engine.Physics;
 /// physics step while it is enabled and its object is active in the hierarchy. The offset is in the
 /// object's local space, so a sensor offset from a piece turns with it.
 /// </summary>
-public abstract class Collider : Component
+public abstract class Collider : Component, IReusableComponent
 {
+    /// <summary>As a new collider: no offset, layer 0, every layer detected, out of the world.</summary>
+    public virtual void ResetForReuse()
+    {
+        _listeners.Clear();
+        _listenersVersion = -1;
+        _offset = Vector2.Zero;
+        _layer = 0;
+        _mask = PhysicsLayers.All;
+        Removed = false;
+        Item = -1;
+        ChangeQueued = false;
+        _stepBox = default;
+        _stepBoxWorldVersion = -1;
+        _stepBoxShapeVersion = -1;
+        ShapeVersion = 0;
+    }
+
     private readonly List<(Component Component, ITriggerListener Listener)> _listeners = new();
     private int _listenersVersion = -1;
 

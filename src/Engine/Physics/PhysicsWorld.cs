@@ -41,7 +41,8 @@ public sealed partial class PhysicsWorld
     private ContactPairs _spare = new();
 
     /// <summary>This step's pairs that ended and that began.</summary>
-    private readonly ContactPairs _exitPairs = new(), _enterPairs = new();
+    private readonly ContactPairs _exitPairs = new();
+    private ContactPairs _enterPairs = new();
 
     private Item[] _items = new Item[256];
     private ItemInfo[] _info = new ItemInfo[256];
@@ -173,6 +174,7 @@ public sealed partial class PhysicsWorld
         // step starts with it.
         if (!_removedSinceFlush || _dispatching) return;
         _removedSinceFlush = false;
+        ForgetPlan();
         DropRemovedPairs();
         ReleaseTornDown();
         _events.Dispatch();
@@ -214,20 +216,26 @@ public sealed partial class PhysicsWorld
         if (++_step == 0) _step = 1;
         _unregistrationsAtStep = _unregistrations;
         _exitPairs.Clear();
+        (_enteredBefore, _enterPairs) = (_enterPairs, _enteredBefore);
         _enterPairs.Clear();
+        long since = StepPartTimes.Start();
         CollectMoved();
         PlaceChanged();
+        StepPartTimes.Mark(StepPartTimes.Part.Place, ref since);
         if (_rebuilt) FindAllPairs();
         else
         {
             if (_partnersStale) RebuildPartners();
             FindChanges();
+            StepPartTimes.Mark(StepPartTimes.Part.Find, ref since);
             ApplyChanges();
         }
+        StepPartTimes.Mark(StepPartTimes.Part.Apply, ref since);
         _staysPending = true;
         _dispatching = true;
         try { _events.Dispatch(); }
         finally { _dispatching = false; }
+        StepPartTimes.Mark(StepPartTimes.Part.Dispatch, ref since);
     }
 
     private void CompactColliders()

@@ -7,6 +7,7 @@ namespace Engine.Physics;
 /// one body never trigger each other. A piece's sensors therefore ignore the piece's own colliders.
 /// Colliders with no body above them form a body with their own object only.
 /// </summary>
-public sealed class TriggerBody : Component
+public sealed class TriggerBody : Component, IReusableComponent
 {
+    public void ResetForReuse() { }
 }

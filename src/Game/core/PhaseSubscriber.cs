@@ -7,8 +7,17 @@ namespace Game.Core;
 /// component on the object (not its children or parents) that handles it. It leaves the lists
 /// again when its object is destroyed, so no destroyed piece is ever called.
 /// </summary>
-public sealed class PhaseSubscriber : Component
+public sealed class PhaseSubscriber : Component, IReusableComponent
 {
+    public void ResetForReuse()
+    {
+        _moveStart = null;
+        _moveEnd = null;
+        _kickStart = null;
+        _kickEnd = null;
+        _turnEnd = null;
+    }
+
     private IPlayerMoveStart? _moveStart;
     private IPlayerMoveEnd? _moveEnd;
     private IPlayerKickStart? _kickStart;

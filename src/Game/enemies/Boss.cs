@@ -27,6 +27,17 @@ public partial class Boss : Enemy
     public int arrivalRest;
     public bool IsMove;
 
+    public override void ResetForReuse()
+    {
+        base.ResetForReuse();
+        ease = Ease.Linear;
+        isPlayerContact = false;
+        turn = 0;
+        stepEvery = 2;
+        arrivalRest = 0;
+        IsMove = false;
+    }
+
     /// <summary>Catalogue index of the boss that comes after <paramref name="bossCount"/> defeated bosses.</summary>
     public static int CatalogueIndex(int bossCount) =>
         bossCount is >= 1 and <= 3 ? FirstBossIndex + bossCount : FirstBossIndex;

@@ -8,9 +8,11 @@ namespace Custom;
 /// The crash feeler of an enemy: a trigger that reaches a wall only when the enemy slides into
 /// it, never while it stands in its cell.
 /// </summary>
-public sealed class CrashIntoWall : Component, ITriggerListener
+public sealed class CrashIntoWall : Component, ITriggerListener, IReusableComponent
 {
     public Enemy enemy = null!;
+
+    public void ResetForReuse() => enemy = null!;
 
     public void OnTriggerEnter(Collider other)
     {

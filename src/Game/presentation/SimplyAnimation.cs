@@ -11,6 +11,12 @@ public sealed class SimplyAnimation : SimplyAnimationPlayer
 {
     public SpriteRenderer? targetSR;
 
+    public override void ResetForReuse()
+    {
+        base.ResetForReuse();
+        targetSR = null;
+    }
+
     protected override bool TargetExists => Alive(targetSR);
     protected override bool ResumeNeedsTarget => true;
     protected override void FindTarget() => targetSR = GetComponent<SpriteRenderer>();

@@ -11,7 +11,7 @@ namespace Game.Presentation;
 /// <see cref="token"/>; the <see cref="pause"/> flag stops it at the next frame boundary. Where
 /// nothing is drawn, a looping flip-book shows its first frame and turns no further.
 /// </summary>
-public abstract class SimplyAnimationPlayer : Component
+public abstract class SimplyAnimationPlayer : Component, IReusableComponent
 {
     public List<Sprite> spriteList = new();
     public float animationSpeed;
@@ -35,6 +35,29 @@ public abstract class SimplyAnimationPlayer : Component
     private bool _prepared;
 
     /// <summary>The target still exists.</summary>
+    /// <summary>As a new player, once the loops of its last life have ended (their waits were
+    /// cancelled with it, and each ends at its next resumption).</summary>
+    public virtual void ResetForReuse()
+    {
+        spriteList.Clear();
+        animationSpeed = 0f;
+        loop = false;
+        autoStart = false;
+        autoDestroy = false;
+        speed = 0;
+        pause = false;
+        resumeIndex = 0;
+        state = SimplyAnimationState.Stop;
+        cancellationTokenSource = null;
+        token = default;
+        _generation = 0;
+        _liveGeneration = 0;
+        _liveLoops = 0;
+        _prepared = false;
+    }
+
+    public bool QuietForReuse => _liveLoops == 0;
+
     protected abstract bool TargetExists { get; }
 
     /// <summary>Shows <paramref name="sprite"/> on the target, or nothing when it is null.</summary>

@@ -8,6 +8,12 @@ public sealed class SimplyAnimation_GUI : SimplyAnimationPlayer
 {
     public UiImage? targetImage;
 
+    public override void ResetForReuse()
+    {
+        base.ResetForReuse();
+        targetImage = null;
+    }
+
     protected override bool TargetExists => Alive(targetImage);
     protected override bool ResumeNeedsTarget => false;
     protected override void FindTarget() => targetImage = GetComponent<UiImage>();

@@ -54,14 +54,15 @@ public sealed class CompanionTests
         var levels = new[] { 2, 3, 7 };
         var hit = levels.Select((l, i) => scene.Put(scene.Beside(GameSceneFixture.Around[i].Dx, GameSceneFixture.Around[i].Dy).X,
             scene.Beside(GameSceneFixture.Around[i].Dx, GameSceneFixture.Around[i].Dy).Y, "pfEnemyBase", l).GetComponent<Enemy>()!).ToList();
+        var lives = hit.Select(PieceLife.Of).ToList();
         scene.RunUntilSettled();
         scene.Skills.UseSkill();
         // A second tap while the lap runs is ignored.
         scene.Step(3);
         scene.Skills.UseSkill();
         scene.RunUntil(() => !scene.Skills.useSkill, 3000);
-        Assert.False(hit[0].Exists);
-        Assert.False(hit[1].Exists);
+        Assert.False(lives[0].Alive);
+        Assert.False(lives[1].Alive);
         Assert.Equal(4, hit[2].Level);
         Assert.Equal(1, scene.Game.CurrentTurn);
         Assert.Equal(0, scene.Skills.skillCount);

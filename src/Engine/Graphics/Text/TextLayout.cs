@@ -27,6 +27,17 @@ public sealed class TextLayout
         string Text, string Font, float FontSize, float MinFontSize, bool BestFit, bool Wrap,
         float Width, float Height, HorizontalAlign HAlign, VerticalAlign VAlign, float LineSpacing, ITextMeasurer Measurer);
 
+    /// <summary>As a new layout: nothing laid out (the lines keep their storage).</summary>
+    internal void Reset()
+    {
+        _lines.Clear();
+        _key = default;
+        _valid = false;
+        FontSize = 0f;
+        LineHeight = 0f;
+        BlockSize = default;
+    }
+
     /// <summary>Lays the text out in a box of <paramref name="boxSize"/> unless nothing changed since the last call.</summary>
     public void Update(TextStyle style, Vector2 boxSize, ITextMeasurer measurer)
     {

@@ -17,12 +17,20 @@ namespace Custom;
 /// after all its enters and exits, so a piece touching since before the last finished step is what
 /// its stays made the contact: the last such one in id order.
 /// </summary>
-public class Sensor : Component, ITriggerListener
+public class Sensor : Component, ITriggerListener, IReusableComponent
 {
     private readonly List<Touch> _touching = new();
     private GameObject? _contact;
     private long _settledStep;
     private bool _live;
+
+    public void ResetForReuse()
+    {
+        _touching.Clear();
+        _contact = null;
+        _settledStep = 0;
+        _live = false;
+    }
 
     /// <summary>A touching piece and the physics step its enter came in.</summary>
     private readonly record struct Touch(Collider Collider, long EnteredStep);

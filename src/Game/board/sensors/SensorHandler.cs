@@ -12,8 +12,18 @@ namespace Custom;
 /// beside Mirel to look at her. Only this object turns; the piece's sprite shows its facing by
 /// animation.
 /// </summary>
-public sealed class SensorHandler : Component, IPlayerMoveStart
+public sealed class SensorHandler : Component, IPlayerMoveStart, IReusableComponent
 {
+    public void ResetForReuse()
+    {
+        forward = null!;
+        center = null!;
+        AllSensor.Clear();
+        crossAxisSensor.Clear();
+        cornerSensor.Clear();
+        inazumaSensor = null;
+    }
+
     public Sensor forward = null!;
     public Sensor_Stay center = null!;
 

@@ -36,8 +36,15 @@ public static class SensorHandlerFactory
             handler.AllSensor.Add(AddCellSensor<Sensor>(holder, NeighbourNames[i], SensorCell.AllInOrder[i].Cell * cellSize, sizes.SensorSize));
 
         var all = handler.AllSensor;
-        handler.crossAxisSensor.AddRange([all[1], all[6], all[3], all[4]]);
-        handler.cornerSensor.AddRange([all[0], all[2], all[5], all[7]]);
+        // One by one: a list written in place would be an array made for every piece.
+        handler.crossAxisSensor.Add(all[1]);
+        handler.crossAxisSensor.Add(all[6]);
+        handler.crossAxisSensor.Add(all[3]);
+        handler.crossAxisSensor.Add(all[4]);
+        handler.cornerSensor.Add(all[0]);
+        handler.cornerSensor.Add(all[2]);
+        handler.cornerSensor.Add(all[5]);
+        handler.cornerSensor.Add(all[7]);
 
         if (lightningArea) handler.inazumaSensor = AddLightningArea(holder, sizes.LightningAreaSide);
         if (joinPhaseBus) holder.AddComponent<PhaseSubscriber>();

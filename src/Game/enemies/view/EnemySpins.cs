@@ -8,7 +8,9 @@ namespace Custom;
 /// by the companion) turns clockwise twice through the four facings and returns to its own;
 /// <see cref="Confusion"/> (the companion's strike) turns once round and then a random number of
 /// steps, and the enemy ends facing the last one shown. Neither touches a boss. Both test after
-/// every wait that the sprite still exists and end quietly when it does not.
+/// every wait that the sprite still exists and end quietly when it does not. The view's id is
+/// part of that test: an enemy's parts are built again for later refills once it has gone, and a
+/// spin begun in its last life must not go on in the next.
 /// </summary>
 public static class EnemySpins
 {
@@ -17,35 +19,37 @@ public static class EnemySpins
 
     public static async Task Rotation(EnemyView view)
     {
-        if (IsBoss(view) || !Component.Alive(view.sr)) return;
+        long life = view.Id;
+        if (IsBoss(view) || !Live(view, life)) return;
         view.StopIdleAnimation();
         int own = (int)view.currentDirection;
         int c = own;
         for (int step = 0; step < 2 * CharacterDirections.Count; step++)
         {
-            if (!Component.Alive(view.sr)) break;
+            if (!Live(view, life)) break;
             c = ShowStep(view, c);
             await view.Runtime.Tasks.Delay(StepMilliseconds);
         }
-        if (!Component.Alive(view.sr)) return;
+        if (!Live(view, life)) return;
         view.ShowFirstFrameOf(own);
         await view.Runtime.Tasks.Delay(RotationHoldMilliseconds);
-        if (Component.Alive(view.sr)) view.ResumeIdleAnimation();
+        if (Live(view, life)) view.ResumeIdleAnimation();
     }
 
     public static async Task Confusion(EnemyView view)
     {
-        if (IsBoss(view) || !Component.Alive(view.sr)) return;
+        long life = view.Id;
+        if (IsBoss(view) || !Live(view, life)) return;
         view.StopIdleAnimation();
         int own = (int)view.currentDirection;
         int c = own;
         for (int step = 0; step < CharacterDirections.Count; step++)
         {
-            if (!Component.Alive(view.sr)) break;
+            if (!Live(view, life)) break;
             c = ShowStep(view, c);
             await view.Runtime.Tasks.Delay(StepMilliseconds);
         }
-        if (!Component.Alive(view.sr)) return;
+        if (!Live(view, life)) return;
         view.ShowFirstFrameOf(own);
         await view.Runtime.Tasks.Delay(StepMilliseconds);
 
@@ -54,14 +58,14 @@ public static class EnemySpins
         c = own;
         for (int step = 0; step < k; step++)
         {
-            if (!Component.Alive(view.sr)) break;
+            if (!Live(view, life)) break;
             if (c == CharacterDirections.Count) c = 0;
             view.ShowFirstFrameOf(c);
             last = c;
             c++;
             await view.Runtime.Tasks.Delay(StepMilliseconds);
         }
-        if (!Component.Alive(view.sr)) return;
+        if (!Live(view, life)) return;
         EndFacing(view, (CharacterDirection)last);
     }
 
@@ -85,6 +89,9 @@ public static class EnemySpins
             if (i < view.idleAnimationList.Count) view.idleAnimationList[i].Play();
         }
     }
+
+    /// <summary>The sprite still exists, in the life of the view the spin began in.</summary>
+    private static bool Live(EnemyView view, long life) => view.Id == life && Component.Alive(view.sr);
 
     private static bool IsBoss(EnemyView view) => view.Owner?.IsBoss ?? false;
 }

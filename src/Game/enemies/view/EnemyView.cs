@@ -13,8 +13,22 @@ namespace Custom;
 /// sheet, the level number coloured against Mirel's level, and the two short spins. The spins
 /// live in <see cref="EnemySpins"/>.
 /// </summary>
-public sealed class EnemyView : Component
+public sealed class EnemyView : Component, IReusableComponent
 {
+    public void ResetForReuse()
+    {
+        player = null;
+        sr = null;
+        idleAnimationList.Clear();
+        spriteSetter = null;
+        levelText = null;
+        levelMark = null;
+        currentDirection = default;
+        currentIdleAnimationIndex = 0;
+        _shownLevel = int.MinValue;
+        _shownAgainst = int.MinValue;
+    }
+
     public Player? player;
     public SpriteRenderer? sr;
     public List<SimplyAnimation> idleAnimationList = new();

@@ -10,8 +10,10 @@ namespace Custom;
 /// into the four idle loops, in facing order up, right, down, left. Each loop walks middle,
 /// first, middle, last pose of its row.
 /// </summary>
-public sealed class SpriteSetter : Component
+public sealed class SpriteSetter : Component, IReusableComponent
 {
+    public void ResetForReuse() => Array.Clear(sprites);
+
     public const int SheetSize = 12;
 
     /// <summary>Sheet indices appended to idle player 0 (up), 1 (right), 2 (down) and 3 (left).</summary>
@@ -35,7 +37,8 @@ public sealed class SpriteSetter : Component
     /// <summary>Takes the sheet from <paramref name="spriteList"/>; the companion brings its own.</summary>
     public void Init(List<SimplyAnimation> simplyAnimationList, List<Sprite> spriteList)
     {
-        sprites = new Sprite?[SheetSize];
+        // Emptied in place: nothing outside holds the sheet, so a fresh array would only be garbage.
+        if (sprites.Length == SheetSize) Array.Clear(sprites); else sprites = new Sprite?[SheetSize];
         // A sheet short of sprites leaves its missing poses out of the loops rather than failing
         // the spawn: the enemy still stands on the board and shows the poses it has.
         for (int i = 0; i < SheetSize && i < spriteList.Count; i++) sprites[i] = spriteList[i];
