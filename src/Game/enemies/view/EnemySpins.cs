@@ -1,3 +1,4 @@
+using Engine.Tasks;
 using System.Runtime.CompilerServices;
 using Engine.Core;
 using Game.Enemies;
@@ -18,7 +19,7 @@ public static class EnemySpins
     public const int StepMilliseconds = 60;
     public const int RotationHoldMilliseconds = 450;
 
-    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder))]
+    [AsyncMethodBuilder(typeof(FrameTaskBuilder))]
     public static async ValueTask Rotation(EnemyView view)
     {
         long life = view.Id;
@@ -38,7 +39,7 @@ public static class EnemySpins
         if (Live(view, life)) view.ResumeIdleAnimation();
     }
 
-    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder))]
+    [AsyncMethodBuilder(typeof(FrameTaskBuilder))]
     public static async ValueTask Confusion(EnemyView view)
     {
         long life = view.Id;
