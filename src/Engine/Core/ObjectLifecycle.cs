@@ -1,3 +1,4 @@
+using System.Buffers;
 using Engine.Diagnostics;
 using Engine.Physics;
 using Engine.Scenes;
@@ -221,8 +222,22 @@ internal sealed class ObjectLifecycle
     private void TearDown(GameObject o)
     {
         if (!o.Exists) return;
-        foreach (var c in o.Components.ToArray()) TearDownComponent(c);
-        foreach (var child in o.Transform.Children.ToArray()) TearDown(child.GameObject);
+        // Each list as it was when the teardown began (hooks change them as they run), copied into
+        // rented arrays: two new arrays for every object torn down would be garbage.
+        var components = o.ComponentList;
+        int n = components.Count;
+        var parts = ArrayPool<Component>.Shared.Rent(n);
+        components.CopyTo(parts);
+        for (int i = 0; i < n; i++) TearDownComponent(parts[i]);
+        Array.Clear(parts, 0, n);
+        ArrayPool<Component>.Shared.Return(parts);
+        var children = o.Transform.ChildList;
+        n = children.Count;
+        var below = ArrayPool<Transform>.Shared.Rent(n);
+        children.CopyTo(below);
+        for (int i = 0; i < n; i++) TearDown(below[i].GameObject);
+        Array.Clear(below, 0, n);
+        ArrayPool<Transform>.Shared.Return(below);
         o.Exists = false;
         if (o.Transform.Parent is null) _roots.Remove(o);
         o.Transform.DetachFromParent();
