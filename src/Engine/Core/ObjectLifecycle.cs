@@ -1,3 +1,4 @@
+using System.Buffers;
 using Engine.Diagnostics;
 using Engine.Physics;
 using Engine.Scenes;
@@ -18,14 +19,12 @@ internal sealed class ObjectLifecycle
     private readonly PhysicsWorld _physics;
     private readonly Action<PieceKit> _returnKit;
     private readonly bool _runDrawingOnlyUpdates;
-    private readonly List<Component> _components = new();
-    private readonly List<Component> _worldDrawn = new();
-    private bool _worldDrawnHoldTornDown;
+    private readonly ComponentRoll _components = new();
+    private readonly ComponentRoll _worldDrawn = new();
     private readonly List<Component> _pendingStart = new();
     private readonly List<Component> _updating = new();
     private readonly List<Component> _fixedUpdating = new();
     private bool _tornDownSinceSweep;
-    private bool _componentsHoldTornDown;
     private bool _mayStart;
     private readonly List<GameObject> _destroyQueue = new();
     private readonly List<Component> _componentDestroyQueue = new();
@@ -41,36 +40,13 @@ internal sealed class ObjectLifecycle
     }
 
     public IReadOnlyList<GameObject> Roots => _roots;
-    /// <summary>Every component not torn down, in creation order. The full list is swept of torn-down
-    /// components only when someone reads it: a headless frame that destroys a piece need not
-    /// walk three thousand components for nobody.</summary>
-    public IReadOnlyList<Component> Components
-    {
-        get
-        {
-            Sweep(_components, ref _componentsHoldTornDown);
-            return _components;
-        }
-    }
+    /// <summary>Every component not torn down, in creation order.</summary>
+    public IReadOnlyList<Component> Components => _components.Items;
 
     /// <summary>The cameras, sprite renderers and world labels among <see cref="Components"/>, in the
     /// same order: what the world's draw pass looks at every drawn frame, without walking the
     /// thousands of colliders, sensors and pieces' parts around them.</summary>
-    public IReadOnlyList<Component> WorldDrawn
-    {
-        get
-        {
-            Sweep(_worldDrawn, ref _worldDrawnHoldTornDown);
-            return _worldDrawn;
-        }
-    }
-
-    private static void Sweep(List<Component> list, ref bool holdsTornDown)
-    {
-        if (!holdsTornDown) return;
-        holdsTornDown = false;
-        list.RemoveAll(static c => !c.Exists);
-    }
+    public IReadOnlyList<Component> WorldDrawn => _worldDrawn.Items;
 
     public void AddRoot(GameObject o) => _roots.Add(o);
     public void RemoveRoot(GameObject o)
@@ -156,8 +132,8 @@ internal sealed class ObjectLifecycle
     {
         if (!_tornDownSinceSweep) return;
         _tornDownSinceSweep = false;
-        _componentsHoldTornDown = true;
-        _worldDrawnHoldTornDown = true;
+        _components.NoteTornDown();
+        _worldDrawn.NoteTornDown();
         _updating.RemoveAll(static c => !c.Exists);
         _fixedUpdating.RemoveAll(static c => !c.Exists);
     }
@@ -220,8 +196,22 @@ internal sealed class ObjectLifecycle
     private void TearDown(GameObject o)
     {
         if (!o.Exists) return;
-        foreach (var c in o.Components.ToArray()) TearDownComponent(c);
-        foreach (var child in o.Transform.Children.ToArray()) TearDown(child.GameObject);
+        // Each list as it was when the teardown began (hooks change them as they run), copied into
+        // rented arrays: two new arrays for every object torn down would be garbage.
+        var components = o.ComponentList;
+        int n = components.Count;
+        var parts = ArrayPool<Component>.Shared.Rent(n);
+        components.CopyTo(parts);
+        for (int i = 0; i < n; i++) TearDownComponent(parts[i]);
+        Array.Clear(parts, 0, n);
+        ArrayPool<Component>.Shared.Return(parts);
+        var children = o.Transform.ChildList;
+        n = children.Count;
+        var below = ArrayPool<Transform>.Shared.Rent(n);
+        children.CopyTo(below);
+        for (int i = 0; i < n; i++) TearDown(below[i].GameObject);
+        Array.Clear(below, 0, n);
+        ArrayPool<Transform>.Shared.Return(below);
         o.Exists = false;
         if (o.Transform.Parent is null) _roots.Remove(o);
         o.Transform.DetachFromParent();
@@ -232,15 +222,10 @@ internal sealed class ObjectLifecycle
         }
     }
 
-    /// <summary>Before torn-down shells are built again: the full component list, the world's drawn
-    /// ones and the ones waiting to start drop them now (both would drop them later anyway), so a reused shell is
-    /// never listed twice.</summary>
-    public void ForgetTornDown()
-    {
-        Sweep(_components, ref _componentsHoldTornDown);
-        Sweep(_worldDrawn, ref _worldDrawnHoldTornDown);
-        _pendingStart.RemoveAll(static c => !c.Exists);
-    }
+    /// <summary>Before torn-down shells are built again: the ones waiting to start drop them now
+    /// (they would later anyway), so a reused shell never starts in its old place. The full list
+    /// tells a reused shell's old entry by its id when it is next read.</summary>
+    public void ForgetTornDown() => _pendingStart.RemoveAll(static c => !c.Exists);
 
     private void TearDownComponent(Component c)
     {
