@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Engine.Core;
+using Engine.Physics;
 
 namespace Engine.Bench;
 
@@ -10,7 +11,8 @@ namespace Engine.Bench;
 /// step and the bytes allocated per step over the measured steps; a whole frame (one physics step
 /// plus the rest of the loop) is timed as well for comparison. Options: --all-lightning gives every
 /// piece a lightning area; --no-layers lets sensors see each other too; --no-stays gives the
-/// sensors enter and exit hooks only; --profile steps the six
+/// sensors enter and exit hooks only; --parts prints the time per step of each part of the step
+/// (placing, finding, applying the changes, exits and enters, the stays); --profile steps the six
 /// movers alone for five seconds first, for a sampling profiler (--profile-all: every piece moving).
 /// </summary>
 internal static class PhysicsBench
@@ -57,6 +59,7 @@ internal static class PhysicsBench
         frame = Measure(() => r.Step(0.02), out frameAllocated);
         frameAllocated /= MeasuredSteps;
 
+        if (args.Contains("--parts")) StepPartTimes.Ticks = new long[(int)StepPartTimes.Part.Count];
         long contacts = 0, changed = 0;
         var steps = Measure(() =>
         {
@@ -64,8 +67,23 @@ internal static class PhysicsBench
             contacts += r.Physics.ContactCount;
             changed += r.Physics.ChangedAtLastStep;
         }, out long allocated);
+        if (StepPartTimes.Ticks is { } t)
+        {
+            PrintParts(movers is null ? "all-moving" : $"{movers}-moving", t);
+            StepPartTimes.Ticks = null;
+        }
         if (r.Log.Errors.Count > 0) Console.Error.WriteLine($"errors: {r.Log.Errors.Count}; first: {r.Log.Errors[0]}");
         return new Figures(steps.Median, steps.P95, allocated, contacts / MeasuredSteps, changed / MeasuredSteps, r.Physics.ColliderCount);
+    }
+
+    /// <summary>Microseconds per step in each part of the step, for --parts.</summary>
+    private static void PrintParts(string name, long[] ticks)
+    {
+        double Micros(StepPartTimes.Part p) => ticks[(int)p] * 1_000_000.0 / Stopwatch.Frequency / MeasuredSteps;
+        double stays = Micros(StepPartTimes.Part.StayPlan) + Micros(StepPartTimes.Part.Stays);
+        Console.WriteLine($"{name} parts-us: place={Micros(StepPartTimes.Part.Place):F2} find={Micros(StepPartTimes.Part.Find):F2} " +
+            $"apply={Micros(StepPartTimes.Part.Apply):F2} exits-enters={Micros(StepPartTimes.Part.Dispatch) - stays:F2} " +
+            $"stay-plan={Micros(StepPartTimes.Part.StayPlan):F2} stays={Micros(StepPartTimes.Part.Stays):F2}");
     }
 
     private static (double Median, double P95) Measure(Action step, out long allocated)

@@ -78,6 +78,8 @@ public class PiecePoolTests
         r.CreateObject("after").AddComponent<Counter>(c => c.Journal = journal);
         r.RunFramesClean(2);
         journal.Add(string.Join(",", Ids(second)));
+        // Every component listed once, in creation order: a reused one in its new place only.
+        journal.Add(string.Join(",", r.AllComponents.Select(c => $"{c.GetType().Name} {c.Id}")));
         return (first, second, journal);
     }
 

@@ -83,9 +83,9 @@ public class TriggerEventOrderTests
             long stepsBefore = r.PhysicsStepsDone;
             r.Step(0.02);
             Assert.Equal(stepsBefore + 1, r.PhysicsStepsDone);
-            var now = ModelPairs(colliders);
+            var now = TouchModel.Pairs(colliders);
             var expected = ExpectedCallbacks(before, now, hearsStays);
-            Assert.True(expected.SequenceEqual(log), $"seed {seed}, frame {frame}: first difference at {FirstDifference(expected, log)}");
+            Assert.True(expected.SequenceEqual(log), $"seed {seed}, frame {frame}: first difference at {TouchModel.FirstDifference(expected, log)}");
             log.Clear();
             before = now;
         }
@@ -232,27 +232,6 @@ public class TriggerEventOrderTests
         public Action? Then;
 
         public void OnTriggerEnter(Collider other) => Then?.Invoke();
-    }
-
-    private static string FirstDifference(List<string> expected, List<string> actual)
-    {
-        for (int i = 0; i < Math.Max(expected.Count, actual.Count); i++)
-        {
-            string e = i < expected.Count ? expected[i] : "(none)", a = i < actual.Count ? actual[i] : "(none)";
-            if (e != a) return $"callback {i}: expected {e}, got {a}";
-        }
-        return "none";
-    }
-
-    /// <summary>The pairs that overlap, lower id first, in order of (lower id, higher id).</summary>
-    private static List<(Collider A, Collider B)> ModelPairs(List<Collider> colliders)
-    {
-        var pairs = new List<(Collider, Collider)>();
-        var sorted = colliders.OrderBy(c => c.Id).ToList();
-        for (int i = 0; i < sorted.Count; i++)
-            for (int j = i + 1; j < sorted.Count; j++)
-                if (TouchModel.ShouldTouch(sorted[i], sorted[j])) pairs.Add((sorted[i], sorted[j]));
-        return pairs;
     }
 
     private static List<string> ExpectedCallbacks(List<(Collider A, Collider B)> before, List<(Collider A, Collider B)> now, HashSet<Collider> hearsStays)

@@ -21,6 +21,29 @@ public class UiLayoutTests
     }
 
     [Fact]
+    public void APlacementFollowsItsParentElementThroughEveryChangeOfTheChain()
+    {
+        var first = Parent();
+        var holder = _r.CreateObject("holder", first.Transform);     // no element of its own
+        var child = _r.CreateObject("child", holder.Transform).AddComponent<UiElement>().SetRect(10, 20, 30, 40);
+        Assert.Same(first, child.ParentElement);
+        Assert.Equal(new RectF(110, 220, 30, 40), child.CanvasRect);
+
+        var inner = holder.AddComponent<UiElement>().SetRect(1, 2, 50, 50);
+        Assert.Same(inner, child.ParentElement);                      // an element added on the chain
+        Assert.Equal(new RectF(111, 222, 30, 40), child.CanvasRect);
+
+        var second = _r.CreateObject("second").AddComponent<UiElement>().SetRect(5, 5, 100, 100);
+        holder.Transform.SetParent(second.Transform, keepWorldPosition: false);
+        Assert.Equal(new RectF(16, 27, 30, 40), child.CanvasRect);     // the chain moved under another
+
+        _r.Destroy(inner);
+        _r.Step();
+        Assert.Same(second, child.ParentElement);                     // the nearer one torn down
+        Assert.Equal(new RectF(15, 25, 30, 40), child.CanvasRect);
+    }
+
+    [Fact]
     public void RootElementsAreRelativeToTheCanvas()
     {
         var e = _r.CreateObject("root").AddComponent<UiElement>().Stretch(10, 20, 30, 40);

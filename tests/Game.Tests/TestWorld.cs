@@ -6,9 +6,10 @@ namespace Game.Tests;
 /// <summary>A seeded runtime on the virtual clock that fails the test when anything logs an error.</summary>
 public sealed class TestWorld
 {
-    public TestWorld(int seed = 1234)
+    /// <param name="drawn">False plays as headless runs do, without the updates that only feed the pictures.</param>
+    public TestWorld(int seed = 1234, bool drawn = true)
     {
-        Runtime = new Runtime(seed);
+        Runtime = new Runtime(seed, drawn: drawn);
         Lines = new MemoryLogSink();
         Runtime.Log.AddSink(Lines);
     }

@@ -20,6 +20,9 @@ internal sealed class ObjectLifecycle
     private readonly Action<PieceKit> _returnKit;
     private readonly bool _runDrawingOnlyUpdates;
     private readonly List<Component> _components = new();
+    // The id each entry of _components had when it was listed: a torn-down shell built again by a
+    // pooled template is listed anew with its new id, and its old entry is known by the old one.
+    private readonly List<long> _componentIds = new();
     private readonly List<Component> _pendingStart = new();
     private readonly List<Component> _updating = new();
     private readonly List<Component> _fixedUpdating = new();
@@ -41,8 +44,8 @@ internal sealed class ObjectLifecycle
 
     public IReadOnlyList<GameObject> Roots => _roots;
     /// <summary>Every component not torn down, in creation order. The full list is swept of torn-down
-    /// components only when someone reads it: a headless frame that destroys a piece need not
-    /// walk three thousand components for nobody.</summary>
+    /// components (and of the old entries of reused ones) only when someone reads it: a headless
+    /// frame that destroys or rebuilds a piece need not walk three thousand components for nobody.</summary>
     public IReadOnlyList<Component> Components
     {
         get
@@ -50,10 +53,26 @@ internal sealed class ObjectLifecycle
             if (_componentsHoldTornDown)
             {
                 _componentsHoldTornDown = false;
-                _components.RemoveAll(static c => !c.Exists);
+                SweepComponents();
             }
             return _components;
         }
+    }
+
+    private void SweepComponents()
+    {
+        int kept = 0;
+        for (int i = 0; i < _components.Count; i++)
+        {
+            var c = _components[i];
+            long id = _componentIds[i];
+            if (!c.Exists || c.Id != id) continue;
+            _components[kept] = c;
+            _componentIds[kept] = id;
+            kept++;
+        }
+        _components.RemoveRange(kept, _components.Count - kept);
+        _componentIds.RemoveRange(kept, _componentIds.Count - kept);
     }
 
     public void AddRoot(GameObject o) => _roots.Add(o);
@@ -70,6 +89,7 @@ internal sealed class ObjectLifecycle
     {
         c.Id = id;
         _components.Add(c);
+        _componentIds.Add(id);
         var hooks = ComponentHooks.Of(c.GetType());
         // An update that only feeds the pictures is left out where nothing is drawn.
         if ((hooks & ComponentHooks.Kind.Update) != 0 && (_runDrawingOnlyUpdates || (hooks & ComponentHooks.Kind.DrawingOnlyUpdate) == 0)) _updating.Add(c);
@@ -228,18 +248,10 @@ internal sealed class ObjectLifecycle
         }
     }
 
-    /// <summary>Before torn-down shells are built again: the full component list and the ones
-    /// waiting to start drop them now (both would drop them later anyway), so a reused shell is
-    /// never listed twice.</summary>
-    public void ForgetTornDown()
-    {
-        if (_componentsHoldTornDown)
-        {
-            _componentsHoldTornDown = false;
-            _components.RemoveAll(static c => !c.Exists);
-        }
-        _pendingStart.RemoveAll(static c => !c.Exists);
-    }
+    /// <summary>Before torn-down shells are built again: the ones waiting to start drop them now
+    /// (they would later anyway), so a reused shell never starts in its old place. The full list
+    /// tells a reused shell's old entry by its id when it is next read.</summary>
+    public void ForgetTornDown() => _pendingStart.RemoveAll(static c => !c.Exists);
 
     private void TearDownComponent(Component c)
     {

@@ -1,14 +1,15 @@
 namespace Engine.Physics;
 
 /// <summary>
-/// Bringing the kept pairs up to date with a step's exits and enters. Both are few next to the
-/// pairs that simply stay, so the pairs are copied across in whole runs between the places where
-/// one leaves or one comes in.
+/// Bringing the kept pairs up to date with a step's exits and enters, which are few next to the
+/// pairs that simply stay: only the partner lists of the colliders concerned change. The pairs in
+/// key order are made again from the partner lists only when something wants them so (a step
+/// that finds every pair afresh, stays that must walk every pair), and are then kept in order until
+/// the next change.
 /// </summary>
 public sealed partial class PhysicsWorld
 {
-    /// <summary>Queues the step's exits and enters in pair order, updates the partners, and merges
-    /// the pairs.</summary>
+    /// <summary>Queues the step's exits and enters in pair order and updates the partners.</summary>
     private void ApplyChanges()
     {
         var exits = _exitPairs;
@@ -29,10 +30,9 @@ public sealed partial class PhysicsWorld
             Pair(p);
         }
         _pairCount += enters.Count - exits.Count;
-        // The pairs in order are for the stays: while nobody listens for them, the partner lists
-        // alone tell the contacts, and the pairs are put in order again when they are wanted.
-        if (_pairsInOrder && StaysWalkAllPairs) MergePairs();
-        else _pairsInOrder = false;
+        // From here the partner lists alone tell the contacts (the stays go out from their own
+        // plan), and the pairs are put in order again only when they are wanted.
+        _pairsInOrder = false;
     }
 
     /// <summary>The pairs are in <see cref="_pairs"/>, in key order; when not, the partner lists
@@ -111,43 +111,6 @@ public sealed partial class PhysicsWorld
         }
         _pairCount -= exits.Count;
         exits.Clear();
-    }
-
-    /// <summary>Writes the pairs without this step's exits and with its enters into the spare
-    /// buffer, and swaps the two.</summary>
-    private void MergePairs()
-    {
-        var from = _pairs;
-        var to = _spare;
-        var exits = _exitPairs;
-        var enters = _enterPairs;
-        to.Reserve(from.Count - exits.Count + enters.Count);
-        int read = 0, write = 0, e = 0, n = 0;
-        while (e < exits.Count || n < enters.Count)
-        {
-            bool exit = n == enters.Count || (e < exits.Count && exits.Keys[e] < enters.Keys[n]);
-            ulong key = exit ? exits.Keys[e] : enters.Keys[n];
-            int at = read;
-            var keys = from.Keys;
-            while (at < from.Count && keys[at] < key) at++;
-            CopyRun(from, read, to, write, at - read);
-            write += at - read;
-            read = at;
-            if (exit)
-            {
-                read++; // the exit is the pair at that place
-                e++;
-            }
-            else
-            {
-                to.Keys[write] = key;
-                to.Items[write++] = enters.Items[n++];
-            }
-        }
-        CopyRun(from, read, to, write, from.Count - read);
-        to.Count = write + from.Count - read;
-        from.Clear();
-        (_pairs, _spare) = (to, from);
     }
 
     /// <summary>
@@ -235,12 +198,5 @@ public sealed partial class PhysicsWorld
             }
             values[k + 1] = v;
         }
-    }
-
-    private static void CopyRun(ContactPairs from, int read, ContactPairs to, int write, int count)
-    {
-        if (count == 0) return;
-        from.Keys.AsSpan(read, count).CopyTo(to.Keys.AsSpan(write));
-        from.Items.AsSpan(read, count).CopyTo(to.Items.AsSpan(write));
     }
 }

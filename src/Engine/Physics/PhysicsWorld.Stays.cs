@@ -5,13 +5,14 @@ namespace Engine.Physics;
 
 /// <summary>
 /// Stays, by far the most frequent event: every kept pair has one each step. They go out after
-/// the exits and enters, in pair order, straight from the step's pairs, skipping those that have
-/// just entered. Whether a side has a listener with a stay of its own is asked when its turn
-/// comes, so a listener that an earlier callback of the step added hears its stay as well. A
-/// collider is alive exactly as long as its item keeps the generation it had, so a stay whose
-/// collider was torn down by an earlier callback is dropped without touching the collider. Each
-/// item keeps its listeners that have a stay of their own; most pairs have one such side (a
-/// sensor) and one without (the piece it watches).
+/// the exits and enters, in pair order, skipping the pairs that have just entered, from a plan
+/// kept from step to step (see <see cref="StayPlan"/>) that holds a delivery for each side that
+/// may have a listener with a stay of its own. Whether a side has one is asked again when its turn
+/// comes; a callback that changes who listens sends the rest of the step's stays from every pair,
+/// so a listener that an earlier callback of the step added hears its stay as well. A collider
+/// that an earlier callback tore down hears and is heard of no more. Each item keeps its listeners
+/// that have a stay of their own; most pairs have one such side (a sensor) and one without (the
+/// piece it watches).
 /// </summary>
 public sealed partial class PhysicsWorld
 {
@@ -86,10 +87,10 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Per item, its collider, and its first listener with a stay of its own (the only one,
-    /// for nearly every sensor) with its component: small arrays that the stays read for each pair.</summary>
+    /// for nearly every sensor) with its component side by side: small arrays that the stays read
+    /// for each delivery.</summary>
     private Collider?[] _colliderOf = new Collider?[256];
-    private Component?[] _stayComponent = new Component?[256];
-    private ITriggerListener?[] _stayListener = new ITriggerListener?[256];
+    private (Component? Component, ITriggerListener? Listener)[] _stayHearer = new (Component?, ITriggerListener?)[256];
 
     /// <summary>Colliders torn down so far, and as many when the step began: while the two agree,
     /// every pair is known to be alive without a look at its generations.</summary>
@@ -100,32 +101,194 @@ public sealed partial class PhysicsWorld
         if (!_staysPending) return;
         _staysPending = false;
         ResolveStayListenerCounts();
+        // With nobody listening the plan is left as it is; it is made afresh when next wanted.
         if (_itemsMaybeListening == 0) return;
-        // Right after a step that found every pair afresh the pairs are in order and the partner
-        // lists not made yet: the stays walk the pairs.
-        if (!StaysWalkAllPairs && !_partnersStale)
-        {
-            GatherListeningPairs();
-            if (SendStays(_listeningPairs, 0, watchListeners: true, out ulong resumeAt)) return;
-            // A callback changed who listens: the rest go out from every pair, as they would have.
-            PutPairsInOrder();
-            SendStays(_pairs, LowerBound(_pairs.Keys, _pairs.Count, resumeAt), watchListeners: false, out _);
-            return;
-        }
-        PutPairsInOrder();
-        SendStays(_pairs, 0, watchListeners: false, out _);
+        long since = StepPartTimes.Start();
+        BringPlanUpToDate();
+        StepPartTimes.Mark(StepPartTimes.Part.StayPlan, ref since);
+        DeliverPlan();
+        StepPartTimes.Mark(StepPartTimes.Part.Stays, ref since);
     }
 
-    /// <summary>So many colliders listen for stays (a board whose every sensor does) that the stays
-    /// walk all the pairs in order, which are then kept in order from step to step; with few, only
-    /// those colliders' pairs are gathered and sorted each step.</summary>
-    private bool StaysWalkAllPairs => _itemsMaybeListening * 4 > _colliders.Count;
+    /// <summary>This step's stays in delivery order; <see cref="_planSpare"/> is the buffer it is
+    /// merged into.</summary>
+    private StayPlan _plan = new(), _planSpare = new();
 
-    /// <summary>This step's pairs of which a side listens for stays, when only those are sent.</summary>
+    /// <summary>The step the plan was last made for (0: none, or the pairs changed since by other
+    /// means than a step's exits and enters), and the listener version it was made with.</summary>
+    private int _planStep, _planListenerVersion;
+
+    /// <summary>This step's enters, kept through the next step: those pairs stay from then on.</summary>
+    private ContactPairs _enteredBefore = new();
+
+    /// <summary>Makes the plan follow from the last step's by this step's exits and last step's
+    /// enters when nothing else changed in between (no listener came or went, no collider was torn
+    /// down, the pairs were not all found afresh); otherwise makes it anew.</summary>
+    private void BringPlanUpToDate()
+    {
+        bool follows = _planStep != 0 && _planStep + 1 == _step && _planListenerVersion == _listenerVersion && !_rebuilt;
+        if (follows) MergePlan();
+        else BuildPlan();
+        _planStep = _step;
+        _planListenerVersion = _listenerVersion;
+    }
+
+    /// <summary>The stays of every kept pair whose sides may listen, from the pairs in order when
+    /// they are, else from the partners of the items that listen.</summary>
+    private void BuildPlan()
+    {
+        var source = _pairs;
+        if (!_pairsInOrder)
+        {
+            GatherListeningPairs();
+            source = _listeningPairs;
+        }
+        var plan = _plan;
+        plan.Clear();
+        plan.Reserve(2 * source.Count);
+        var target = plan.Items;
+        int write = 0;
+        var entered = _enterPairs;
+        int next = 0;
+        for (int i = 0; i < source.Count; i++)
+        {
+            ulong key = source.Keys[i];
+            while (next < entered.Count && entered.Keys[next] < key) next++;
+            if (next < entered.Count && entered.Keys[next] == key) continue;
+            var p = source.Items[i];
+            write = AddDeliveries(target, write, key, p.A, p.B);
+        }
+        plan.Count = write;
+    }
+
+    /// <summary>Last step's plan without the pairs that ended now and with those that began at
+    /// the last step, written into the spare buffer, which then becomes the plan.</summary>
+    private void MergePlan()
+    {
+        var from = _plan;
+        var to = _planSpare;
+        var exits = _exitPairs;
+        var began = _enteredBefore;
+        int count = from.Count;
+        // Each pair that began gives at most two deliveries: no room needs checking on the way.
+        to.Clear();
+        to.Reserve(count + 2 * began.Count);
+        var source = from.Items;
+        var target = to.Items;
+        int read = 0, write = 0, x = 0, e = 0;
+        while (x < exits.Count || e < began.Count)
+        {
+            ulong exitKey = x < exits.Count ? exits.Keys[x] : ulong.MaxValue;
+            ulong beganKey = e < began.Count ? began.Keys[e] : ulong.MaxValue;
+            if (exitKey == beganKey)
+            {
+                // Began at the last step and ended at this one: it never stayed.
+                x++;
+                e++;
+                continue;
+            }
+            ulong key = Math.Min(exitKey, beganKey);
+            // The changes are spread out: the deliveries before the next one are copied as
+            // they are passed.
+            while (read < count && source[read].Key < key) target[write++] = source[read++];
+            if (exitKey < beganKey)
+            {
+                while (read < count && source[read].Key == key) read++;
+                x++;
+            }
+            else
+            {
+                var p = began.Items[e++];
+                write = AddDeliveries(target, write, key, p.A, p.B);
+            }
+        }
+        to.Count = write;
+        to.AppendRun(from, read, count - read);
+        (_plan, _planSpare) = (to, from);
+    }
+
+    /// <summary>Writes a delivery for each side of the pair that may have a stay listener, at
+    /// <paramref name="write"/> (room for two is there), and tells where the next goes.</summary>
+    private int AddDeliveries(StayPlan.Delivery[] target, int write, ulong key, int a, int b)
+    {
+        if (_stayListenerCount[a] != 0) target[write++] = new StayPlan.Delivery { Key = key, Hearer = a, Other = b };
+        if (_stayListenerCount[b] != 0) target[write++] = new StayPlan.Delivery { Key = key, Hearer = b, Other = a };
+        return write;
+    }
+
+    /// <summary>The plan is dropped when the pairs change other than by a step's exits and enters.</summary>
+    private void ForgetPlan() => _planStep = 0;
+
+    /// <summary>Sends the planned stays. Who listens cannot change without a callback, and a
+    /// callback that changes it bumps the listener version: from there on the rest of the step's
+    /// stays go out from every pair, asking each side anew, as the plan would have been made had
+    /// the change come first.</summary>
+    private void DeliverPlan()
+    {
+        var plan = _plan;
+        int version = _listenerVersion;
+        _stayAt = 0;
+        while (true)
+        {
+            try
+            {
+                if (DeliverFrom(plan, version)) return;
+                // A callback changed who listens: the rest from every pair, from just after the
+                // delivery that did it.
+                SendStaysAfter(plan.Items[_stayAt]);
+                return;
+            }
+            catch (Exception ex)
+            {
+                LogStayFailure(_stayHearer[plan.Items[_stayAt].Hearer].Component, ex);
+                if (_listenerVersion != version)
+                {
+                    SendStaysAfter(plan.Items[_stayAt]);
+                    return;
+                }
+                _stayAt++;
+            }
+        }
+    }
+
+    /// <summary>The place in the plan of the delivery under way, for the caller should it throw
+    /// or change who listens.</summary>
+    private int _stayAt;
+
+    /// <summary>Sends the planned stays from <see cref="_stayAt"/> on; false, with
+    /// <see cref="_stayAt"/> at the delivery after which who listens changed, when one did. Kept
+    /// apart from the caller's guard so that the loop runs in registers.</summary>
+    private bool DeliverFrom(StayPlan plan, int version)
+    {
+        var items = plan.Items;
+        int count = plan.Count;
+        Component? current = null;
+        for (int at = _stayAt; at < count; at++)
+        {
+            _stayAt = at;
+            ref readonly var d = ref items[at];
+            if (_unregistrations != _unregistrationsAtStep && (_colliderOf[d.Hearer]!.Removed || _colliderOf[d.Other]!.Removed)) continue;
+            // The caller finds the listener to blame from the place, should it throw.
+            DeliverStay(d.Hearer, d.Other, StayListenersOf(d.Hearer), ref current);
+            if (_listenerVersion != version) return false;
+        }
+        return true;
+    }
+
+    /// <summary>The stays from just after the given delivery on, from every pair in order.</summary>
+    private void SendStaysAfter(in StayPlan.Delivery last)
+    {
+        PutPairsInOrder();
+        int i = LowerBound(_pairs.Keys, _pairs.Count, last.Key);
+        if (_pairs.Items[i].A == last.Hearer) SendStays(_pairs, i, startSide: 1);
+        else SendStays(_pairs, i + 1, startSide: 0);
+    }
+
+    /// <summary>This step's pairs of which a side listens for stays, when the plan is made from them.</summary>
     private readonly ContactPairs _listeningPairs = new();
 
-    /// <summary>Bumped whenever an item's listeners may have changed: the gathered pairs are then
-    /// no longer all the pairs somebody listens to.</summary>
+    /// <summary>Bumped whenever an item's listeners may have changed: the plan no longer tells
+    /// who hears a stay.</summary>
     private int _listenerVersion;
 
     /// <summary>The pairs of the items that listen for stays, each once, in key order.</summary>
@@ -152,19 +315,17 @@ public sealed partial class PhysicsWorld
         gathered.Sort();
     }
 
-    /// <summary>Sends the stays of the pairs from <paramref name="start"/> on, skipping those that
-    /// just entered. With <paramref name="watchListeners"/> it stops, false, as soon as a callback
-    /// may have changed who listens, telling the key from which the stays must go on.</summary>
-    private bool SendStays(ContactPairs pairs, int start, bool watchListeners, out ulong resumeAt)
+    /// <summary>Sends the stays of every pair from <paramref name="start"/> on (from its second
+    /// side with <paramref name="startSide"/> 1, its first having been heard), skipping those that
+    /// just entered and asking each side for its stay listeners when its turn comes.</summary>
+    private void SendStays(ContactPairs pairs, int start, int startSide)
     {
-        resumeAt = 0;
         var entered = _enterPairs;
-        int version = _listenerVersion;
         // Where the stays have got to: the pair, the next entered pair, and how far into the pair
         // (0: the first collider hears of the second next, 1: the other way, 2: done), kept in
         // locals so that a listener that throws is logged and the stays go on right after it.
-        int i = start, next = 0, side = 0;
-        bool firstHeard = false;
+        int i = start, next = 0, side = startSide;
+        bool firstHeard = startSide == 1;
         Component? current = null;
         while (true)
         {
@@ -177,11 +338,6 @@ public sealed partial class PhysicsWorld
                     var s = pairs.Items[i];
                     if (side == 0)
                     {
-                        if (watchListeners && _listenerVersion != version)
-                        {
-                            resumeAt = i == start ? 0 : pairs.Keys[i - 1] + 1;
-                            return false;
-                        }
                         // Most pairs on a board where sensors care about enters and exits only
                         // have nobody to hear their stay.
                         if ((_stayListenerCount[s.A] | _stayListenerCount[s.B]) == 0) continue;
@@ -202,12 +358,7 @@ public sealed partial class PhysicsWorld
                         DeliverStay(s.B, s.A, listening, ref current);
                     }
                 }
-                if (watchListeners && _listenerVersion != version && pairs.Count > start)
-                {
-                    resumeAt = pairs.Keys[pairs.Count - 1] + 1;
-                    return false;
-                }
-                return true;
+                return;
             }
             catch (Exception ex)
             {
@@ -236,10 +387,10 @@ public sealed partial class PhysicsWorld
     {
         if (listening == 1)
         {
-            var component = _stayComponent[hearer]!;
-            if (!component.IsActiveAndEnabled) return;
+            var (component, listener) = _stayHearer[hearer];
+            if (!component!.IsActiveAndEnabled) return;
             current = component;
-            _stayListener[hearer]!.OnTriggerStay(_colliderOf[other]!);
+            listener!.OnTriggerStay(_colliderOf[other]!);
         }
         else if (listening > 1) DeliverToEach(_info[hearer].StayListeners!, _colliderOf[other]!);
     }
@@ -255,7 +406,7 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private void LogStayFailure(Component c, Exception ex) => _log.Error($"{c.GetType().Name}.OnTrigger{TriggerKind.Stay} failed: {ex}");
+    private void LogStayFailure(Component? c, Exception ex) => _log.Error($"{c?.GetType().Name ?? "A stay listener"}.OnTrigger{TriggerKind.Stay} failed: {ex}");
 
     /// <summary>Looks up the listeners on an item's object that do something on a stay (one that
     /// only listens for enters or exits keeps the interface's empty stay and is left out); done
@@ -271,7 +422,7 @@ public sealed partial class PhysicsWorld
         int k = 0;
         foreach (var entry in list)
             if (StayListening.Of(entry.Listener)) it.StayListeners[k++] = entry;
-        (_stayComponent[item], _stayListener[item]) = count > 0 ? it.StayListeners[0] : (null, null);
+        _stayHearer[item] = count > 0 ? it.StayListeners[0] : (null, null);
         SetStayListenerCount(item, count);
         return count;
     }

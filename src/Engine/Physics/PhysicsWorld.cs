@@ -41,7 +41,8 @@ public sealed partial class PhysicsWorld
     private ContactPairs _spare = new();
 
     /// <summary>This step's pairs that ended and that began.</summary>
-    private readonly ContactPairs _exitPairs = new(), _enterPairs = new();
+    private readonly ContactPairs _exitPairs = new();
+    private ContactPairs _enterPairs = new();
 
     private Item[] _items = new Item[256];
     private ItemInfo[] _info = new ItemInfo[256];
@@ -173,6 +174,7 @@ public sealed partial class PhysicsWorld
         // step starts with it.
         if (!_removedSinceFlush || _dispatching) return;
         _removedSinceFlush = false;
+        ForgetPlan();
         DropRemovedPairs();
         ReleaseTornDown();
         _events.Dispatch();
@@ -214,27 +216,43 @@ public sealed partial class PhysicsWorld
         if (++_step == 0) _step = 1;
         _unregistrationsAtStep = _unregistrations;
         _exitPairs.Clear();
+        (_enteredBefore, _enterPairs) = (_enterPairs, _enteredBefore);
         _enterPairs.Clear();
+        long since = StepPartTimes.Start();
         CollectMoved();
         PlaceChanged();
+        StepPartTimes.Mark(StepPartTimes.Part.Place, ref since);
         if (_rebuilt) FindAllPairs();
         else
         {
             if (_partnersStale) RebuildPartners();
             FindChanges();
+            StepPartTimes.Mark(StepPartTimes.Part.Find, ref since);
             ApplyChanges();
         }
+        StepPartTimes.Mark(StepPartTimes.Part.Apply, ref since);
         _staysPending = true;
         _dispatching = true;
         try { _events.Dispatch(); }
         finally { _dispatching = false; }
+        StepPartTimes.Mark(StepPartTimes.Part.Dispatch, ref since);
     }
 
     private void CompactColliders()
     {
         if (!_removedSinceCompaction) return;
         _removedSinceCompaction = false;
-        _colliders.RemoveAll(static c => c.Removed);
+        // A plain walk over the list's own span (no type check on each store), from the first
+        // torn-down collider on: pieces are torn down on many frames of a game and the list is long.
+        var colliders = CollectionsMarshal.AsSpan(_colliders);
+        int write = 0;
+        while (write < colliders.Length && !colliders[write].Removed) write++;
+        for (int read = write + 1; read < colliders.Length; read++)
+        {
+            var c = colliders[read];
+            if (!c.Removed) colliders[write++] = c;
+        }
+        _colliders.RemoveRange(write, colliders.Length - write);
     }
 
     /// <summary>Takes torn-down colliders out of the grid and frees their items.</summary>
@@ -248,8 +266,7 @@ public sealed partial class PhysicsWorld
             _items[c.Item] = default;
             _info[c.Item] = default;
             _colliderOf[c.Item] = null;
-            _stayComponent[c.Item] = null;
-            _stayListener[c.Item] = null;
+            _stayHearer[c.Item] = default;
             _partnerCount[c.Item] = 0;
             SetStayListenerCount(c.Item, 0);
             if (_freeItemCount == _freeItems.Length) Array.Resize(ref _freeItems, _freeItemCount * 2);
@@ -274,8 +291,7 @@ public sealed partial class PhysicsWorld
                 Array.Resize(ref _partnersOf, _items.Length);
                 Array.Resize(ref _partnerCount, _items.Length);
                 Array.Resize(ref _colliderOf, _items.Length);
-                Array.Resize(ref _stayComponent, _items.Length);
-                Array.Resize(ref _stayListener, _items.Length);
+                Array.Resize(ref _stayHearer, _items.Length);
             }
             index = _itemCount++;
         }

@@ -60,16 +60,26 @@ public class UiElement : Component
     /// <summary>A hit on this element is not passed to pointer handlers of its parents.</summary>
     public virtual bool SwallowsPointer => false;
 
-    /// <summary>The nearest UI element on the parent chain, or null when the canvas is the parent.</summary>
+    /// <summary>The nearest UI element on the parent chain, or null when the canvas is the parent.
+    /// Kept until the hierarchy changes anywhere: every placement walks the chain up to the canvas,
+    /// and layout, hit tests and drawing ask for placements many times a frame.</summary>
     public UiElement? ParentElement
     {
         get
         {
-            for (var o = GameObject.Parent; o is not null; o = o.Parent)
-                if (o.GetComponent<UiElement>() is { } e) return e;
-            return null;
+            long version = Runtime.HierarchyVersion;
+            if (_parentElementVersion == version) return _parentElement;
+            UiElement? found = null;
+            for (var o = GameObject.Parent; o is not null && found is null; o = o.Parent)
+                found = o.GetComponent<UiElement>();
+            _parentElement = found;
+            _parentElementVersion = version;
+            return found;
         }
     }
+
+    private UiElement? _parentElement;
+    private long _parentElementVersion = -1;
 
     /// <summary>Drawn and hit-tested now: exists, enabled and active in the hierarchy.</summary>
     public bool IsShown => IsActiveAndEnabled && !GameObject.IsDestroying;

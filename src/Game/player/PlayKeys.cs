@@ -39,9 +39,18 @@ public static class PlayKeys
     /// <summary>Binds the defaults of every play input that has no sources yet.</summary>
     public static void EnsureBound(ButtonBindings bindings)
     {
+        // Asked every frame by the key readers; a table that had every input bound at a version
+        // still has them while the version stays.
+        if (ReferenceEquals(bindings, _checked) && bindings.Version == _checkedVersion) return;
         foreach (var name in All)
             if (bindings.SourcesOf(name).Count == 0) bindings.Bind(name, [.. Defaults(name)]);
+        _checked = bindings;
+        _checkedVersion = bindings.Version;
     }
+
+    // The table last found complete on this thread (each game runs on its own), and its version then.
+    [ThreadStatic] private static ButtonBindings? _checked;
+    [ThreadStatic] private static int _checkedVersion;
 
     /// <summary>The key shown on a control for an input: its first bound key, or "" when it has none.</summary>
     public static string KeyLabel(ButtonBindings bindings, string name)

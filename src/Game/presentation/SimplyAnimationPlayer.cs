@@ -9,7 +9,8 @@ namespace Game.Presentation;
 /// A flip-book: shows the sprites of <see cref="spriteList"/> one after another, each for
 /// <see cref="speed"/> milliseconds of game time, on a target that the twins define. The frame
 /// loop is a frame task that waits on the engine's clock and is stopped by cancelling
-/// <see cref="token"/>; the <see cref="pause"/> flag stops it at the next frame boundary.
+/// <see cref="token"/>; the <see cref="pause"/> flag stops it at the next frame boundary. Where
+/// nothing is drawn, a looping flip-book shows its first frame and turns no further.
 /// </summary>
 public abstract class SimplyAnimationPlayer : Component, IReusableComponent
 {
@@ -188,6 +189,11 @@ public abstract class SimplyAnimationPlayer : Component, IReusableComponent
                 }
                 if (!withCallback && ResumeNeedsTarget && !TargetExists) return;
                 if (TargetExists) ShowOnTarget(spriteList[i]);
+                // A looping flip-book never ends by itself: from here on it would only change its
+                // sprite. Where nobody draws (headless runs) it stops waking for frames nobody sees;
+                // its state answers as in the window (playing until paused or killed, and a resume
+                // plays again), which is all the game asks of it.
+                if (loop && !Runtime.Drawn) return;
 
                 if (!await Runtime.Tasks.Delay(speed, ct).Quietly()) return;
                 if (generation != _generation) return;

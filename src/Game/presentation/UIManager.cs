@@ -38,6 +38,8 @@ public sealed class UIManager : Component
         if (ItemPanel is not null) SceneObjectUtil.SetActiveSelf(ItemPanel, false);
     }
 
+    // Texts and gauges, and the time-stop box, which no tap can hit (none of its parts takes the pointer).
+    [DrawingOnly]
     protected override void OnUpdate()
     {
         _feathers = SceneLookup.Refresh(Runtime, _feathers);

@@ -29,6 +29,29 @@ internal static class TouchModel
         return true;
     }
 
+    /// <summary>The pairs that should touch, lower id first, in order of (lower id, higher id):
+    /// the order in which the world sends their callbacks.</summary>
+    public static List<(Collider A, Collider B)> Pairs(List<Collider> colliders)
+    {
+        var sorted = colliders.OrderBy(c => c.Id).ToList();
+        var pairs = new List<(Collider, Collider)>();
+        for (int i = 0; i < sorted.Count; i++)
+            for (int j = i + 1; j < sorted.Count; j++)
+                if (ShouldTouch(sorted[i], sorted[j])) pairs.Add((sorted[i], sorted[j]));
+        return pairs;
+    }
+
+    /// <summary>Where a stream of callbacks first parts from the expected one, for a failure message.</summary>
+    public static string FirstDifference(List<string> expected, List<string> actual)
+    {
+        for (int i = 0; i < Math.Max(expected.Count, actual.Count); i++)
+        {
+            string e = i < expected.Count ? expected[i] : "(none)", a = i < actual.Count ? actual[i] : "(none)";
+            if (e != a) return $"callback {i}: expected {e}, got {a}";
+        }
+        return "none";
+    }
+
     /// <summary>The id of the object whose trigger body the collider belongs to (its own object's
     /// when there is none): colliders of one body never touch.</summary>
     public static long BodyOf(Collider c)

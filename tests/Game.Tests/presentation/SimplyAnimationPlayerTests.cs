@@ -5,9 +5,9 @@ namespace Game.Tests.presentation;
 public class SimplyAnimationPlayerTests
 {
     // 100 ms per frame: six frames of 1/60 s each.
-    private static (TestWorld world, RecordingFlipBook book) NewBook(int frames, bool loop = false, bool autoDestroy = false, bool autoStart = false)
+    private static (TestWorld world, RecordingFlipBook book) NewBook(int frames, bool loop = false, bool autoDestroy = false, bool autoStart = false, bool drawn = true)
     {
-        var world = new TestWorld();
+        var world = new TestWorld(drawn: drawn);
         var book = world.Add<RecordingFlipBook>("book", b =>
         {
             b.spriteList = RecordingFlipBook.Frames(frames);
@@ -64,6 +64,48 @@ public class SimplyAnimationPlayerTests
         Assert.Equal("f0", book.Shown?.Name);
         Assert.True(book.History.Count >= 10);
         Assert.All(book.History, name => Assert.Equal("f0", name));
+    }
+
+    // What the game asks of a flip-book along a piece's life: its state after plays, pauses (a
+    // resume within the same frame period and one after it), kills and restarts.
+    private static List<string> StatesAlongALife(bool loop, bool drawn, out RecordingFlipBook played, out TestWorld world)
+    {
+        (world, var book) = NewBook(4, loop: loop, drawn: drawn);
+        played = book;
+        var states = new List<string>();
+        int calls = 0;
+        void Note(string what) => states.Add($"{what}:{book.GetState()}:{calls}:{book.GameObject.Exists}");
+        book.Play(() => calls++);
+        Note("play");
+        world.RunMilliseconds(250); Note("250 ms");
+        book.Pause(); book.Resume(); Note("pause and resume at once");
+        world.RunMilliseconds(150); Note("150 ms");
+        book.Pause(); world.RunMilliseconds(200); Note("paused");
+        book.Resume(); world.RunMilliseconds(500); Note("resumed");
+        book.Kill(); world.RunMilliseconds(100); Note("killed");
+        book.Restart(); world.RunMilliseconds(1000); Note("restarted");
+        return states;
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void WhereNothingIsDrawnAFlipBookAnswersAsInTheWindowAndALoopStopsTurning(bool loop)
+    {
+        var drawn = StatesAlongALife(loop, drawn: true, out var seen, out _);
+        var bare = StatesAlongALife(loop, drawn: false, out var unseen, out var world);
+        Assert.Equal(drawn, bare);
+        if (!loop)
+        {
+            Assert.Equal(seen.History, unseen.History);
+            return;
+        }
+        // A loop shows its frame when it is played or resumed (and nothing when killed), and
+        // wakes up for nothing else.
+        Assert.Equal(new[] { "f0", "-" }, unseen.History.Distinct());
+        Assert.True(seen.History.Count > 20);
+        Assert.True(unseen.History.Count < 8, string.Join(",", unseen.History));
+        Assert.Equal(0, world.Runtime.Tasks.PendingCount);
     }
 
     [Fact]
