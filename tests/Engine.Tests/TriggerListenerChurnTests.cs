@@ -35,17 +35,21 @@ public class TriggerListenerChurnTests
             return h;
         }).ToList();
         int made = 0;
+        List<Collider>? colliders = null;
         Collider Make()
         {
             int i = made++;
-            var o = r.CreateObject($"c{i}", i % 3 == 0 ? null : holders[random.Next(holders.Count)].Transform);
+            // Some hang below another collider's object and move with it.
+            var parent = i % 3 == 0 ? null : i % 5 == 4 && made > 1 ? colliders![random.Next(colliders.Count)].Transform : holders[random.Next(holders.Count)].Transform;
+            var o = r.CreateObject($"c{i}", parent);
             o.Transform.LocalPosition = new Vector2(random.Next(-96, 96), random.Next(-96, 96));
             var c = o.AddComponent<BoxCollider>(k => k.Size = new Vector2(random.Next(8, 48), random.Next(8, 48)));
             if (i % 4 == 0) o.AddComponent<Logger>().Hub = hub;
             else o.AddComponent<EdgeLogger>().Hub = hub;
             return c;
         }
-        var colliders = Enumerable.Range(0, 40).Select(_ => Make()).ToList();
+        colliders = new List<Collider>();
+        for (int i = 0; i < 40; i++) colliders.Add(Make());
         StayOnly? AnyStayOnly(bool? enabled) => colliders
             .SelectMany(c => c.GameObject.Components.OfType<StayOnly>())
             .Where(s => !s.DestroyRequested && (enabled is null || s.Enabled == enabled))
@@ -71,8 +75,11 @@ public class TriggerListenerChurnTests
                         if (AnyStayOnly(enabled: null) is { } s) s.Enabled = !s.Enabled;
                         break;
                     case 4:
+                        // With whatever hangs below it.
                         var doomed = Any();
-                        if (colliders.Count - destroyed.Count > 20 && destroyed.Add(doomed)) r.Destroy(doomed.GameObject);
+                        if (colliders.Count - destroyed.Count <= 20 || destroyed.Contains(doomed)) break;
+                        r.Destroy(doomed.GameObject);
+                        destroyed.UnionWith(colliders.Where(c => Below(c.GameObject, doomed.GameObject)));
                         break;
                     case 5: colliders.Add(Make()); break;
                     case 6: holders[random.Next(holders.Count)].Transform.LocalRotation += 90; break;
@@ -86,9 +93,11 @@ public class TriggerListenerChurnTests
                 var q = Any();
                 if (q == t || destroyed.Contains(t) || destroyed.Contains(q)) return null;
                 var on = q.GameObject.Components.OfType<StayOnly>().FirstOrDefault(s => s.Enabled);
+                // Now and then the listener that makes the change throws right after it.
+                bool throws = random.Next(3) == 0;
                 return on is null
-                    ? new Trigger(t.GameObject, q.GameObject, () => q.GameObject.AddComponent<StayOnly>().Hub = hub, +1)
-                    : new Trigger(t.GameObject, q.GameObject, () => on.Enabled = false, -1);
+                    ? new Trigger(t.GameObject, q.GameObject, () => q.GameObject.AddComponent<StayOnly>().Hub = hub, +1, throws)
+                    : new Trigger(t.GameObject, q.GameObject, () => on.Enabled = false, -1, throws);
             }
             // Worked out before the frame, whose end tears down the colliders destroyed in it.
             var now = TouchModel.Pairs(colliders);
@@ -109,7 +118,15 @@ public class TriggerListenerChurnTests
             colliders.RemoveAll(destroyed.Contains);
             before = now.Where(p => !destroyed.Contains(p.A) && !destroyed.Contains(p.B)).ToList();
         }
-        EngineAssert.NoErrors(r);
+        Assert.Equal(hub.Thrown, r.Log.Errors.Count);
+        Assert.All(r.Log.Errors, e => Assert.Matches("(Logger|StayOnly).OnTriggerStay failed: System.InvalidOperationException: thrown on purpose", e));
+    }
+
+    private static bool Below(GameObject o, GameObject top)
+    {
+        for (var at = o; at is not null; at = at.Parent)
+            if (at == top) return true;
+        return false;
     }
 
     /// <summary>How many listeners on the collider's object hear its stays now.</summary>
@@ -149,14 +166,17 @@ public class TriggerListenerChurnTests
         return calls;
     }
 
-    /// <summary>When T first hears a stay, <see cref="Fire"/> changes Q's stay listeners by <see cref="Change"/>.</summary>
-    private sealed record Trigger(GameObject T, GameObject Q, Action Fire, int Change);
+    /// <summary>When T first hears a stay, <see cref="Fire"/> changes Q's stay listeners by
+    /// <see cref="Change"/>; with <see cref="Throws"/> that listener then throws (logged, and the
+    /// stays go on after it).</summary>
+    private sealed record Trigger(GameObject T, GameObject Q, Action Fire, int Change, bool Throws);
 
     /// <summary>The shared log, and this step's trigger.</summary>
     private sealed class Hub
     {
         public readonly List<string> Log = new();
         public Trigger? Trigger;
+        public int Thrown;
         private Trigger? _fired;
 
         public void Heard(string kind, GameObject hearer, Collider other)
@@ -165,6 +185,9 @@ public class TriggerListenerChurnTests
             if (kind != "Stay" || Trigger is not { } t || _fired == t || hearer != t.T) return;
             _fired = t;
             t.Fire();
+            if (!t.Throws) return;
+            Thrown++;
+            throw new InvalidOperationException("thrown on purpose");
         }
     }
 

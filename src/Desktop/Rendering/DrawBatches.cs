@@ -8,8 +8,11 @@ namespace Desktop.Rendering;
 /// call per batch instead of one at every change of texture (an enemy's sprite, its level label,
 /// the next enemy's sprite...). An item joins the latest batch of its texture and clip unless
 /// something drawn after that batch overlaps it: items that overlap keep their order, and items
-/// that do not may be drawn in any order without changing a pixel. The planning allocates nothing
-/// once its arrays have grown to the frame's size.
+/// that do not may be drawn in any order without changing a pixel. Overlap is decided by pixels:
+/// the rasterizer shades a pixel only when its centre lies inside what is drawn, so two items
+/// whose bounds merely touch one pixel's edge (a label's box ending a quarter pixel into the next
+/// cell's sprite) change no pixel in common. The planning allocates nothing once its arrays have
+/// grown to the frame's size.
 /// </summary>
 internal sealed class DrawBatches
 {
@@ -23,13 +26,26 @@ internal sealed class DrawBatches
     {
         public uint Texture;
         public RectF Clip;
-        public Rectangle Union;
+        internal Pixels Union;
         public int First, Last;
+    }
+
+    /// <summary>The pixels whose centres lie in a rectangle: columns X0 to X1 and rows Y0 to Y1, ends excluded.</summary>
+    internal readonly record struct Pixels(int X0, int Y0, int X1, int Y1)
+    {
+        // A centre lying exactly on an edge counts as inside, whichever way the rasterizer rounds.
+        public static Pixels Of(Rectangle r) => new(
+            (int)MathF.Ceiling(r.X - 0.5f), (int)MathF.Ceiling(r.Y - 0.5f),
+            (int)MathF.Floor(r.X + r.Width - 0.5f) + 1, (int)MathF.Floor(r.Y + r.Height - 0.5f) + 1);
+
+        public bool Overlaps(Pixels o) => X0 < o.X1 && o.X0 < X1 && Y0 < o.Y1 && o.Y0 < Y1;
+
+        public Pixels Union(Pixels o) => new(Math.Min(X0, o.X0), Math.Min(Y0, o.Y0), Math.Max(X1, o.X1), Math.Max(Y1, o.Y1));
     }
 
     private Batch[] _batches = new Batch[64];
     private int[] _next = new int[256];
-    private Rectangle[] _bounds = new Rectangle[256];
+    private Pixels[] _bounds = new Pixels[256];
 
     public int Count { get; private set; }
 
@@ -45,14 +61,15 @@ internal sealed class DrawBatches
         {
             int size = Math.Max(items, _next.Length * 2);
             _next = new int[size];
-            _bounds = new Rectangle[size];
+            _bounds = new Pixels[size];
         }
     }
 
-    /// <param name="bounds">Window pixels the item may change, in any direction too large rather than too small.</param>
-    public void Add(int item, uint texture, RectF clip, Rectangle bounds)
+    /// <param name="area">Window pixels the item may change, in any direction too large rather than too small.</param>
+    public void Add(int item, uint texture, RectF clip, Rectangle area)
     {
         _next[item] = -1;
+        var bounds = Pixels.Of(area);
         _bounds[item] = bounds;
         for (int b = Count - 1; b >= 0 && b >= Count - LookBack; b--)
         {
@@ -61,7 +78,7 @@ internal sealed class DrawBatches
             {
                 _next[batch.Last] = item;
                 batch.Last = item;
-                batch.Union = Union(batch.Union, bounds);
+                batch.Union = batch.Union.Union(bounds);
                 return;
             }
             if (Overlaps(batch, bounds)) break;
@@ -70,21 +87,11 @@ internal sealed class DrawBatches
         _batches[Count++] = new Batch { Texture = texture, Clip = clip, Union = bounds, First = item, Last = item };
     }
 
-    private bool Overlaps(in Batch batch, Rectangle r)
+    private bool Overlaps(in Batch batch, Pixels r)
     {
-        if (!Intersect(batch.Union, r)) return false;
+        if (!batch.Union.Overlaps(r)) return false;
         for (int i = batch.First; i >= 0; i = _next[i])
-            if (Intersect(_bounds[i], r)) return true;
+            if (_bounds[i].Overlaps(r)) return true;
         return false;
-    }
-
-    // Touching edges are no overlap: whole-pixel rectangles side by side share no pixel.
-    private static bool Intersect(Rectangle a, Rectangle b) =>
-        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
-
-    private static Rectangle Union(Rectangle a, Rectangle b)
-    {
-        float x = MathF.Min(a.X, b.X), y = MathF.Min(a.Y, b.Y);
-        return new Rectangle(x, y, MathF.Max(a.X + a.Width, b.X + b.Width) - x, MathF.Max(a.Y + a.Height, b.Y + b.Height) - y);
     }
 }

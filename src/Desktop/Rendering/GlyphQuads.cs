@@ -30,8 +30,12 @@ internal static class GlyphQuads
         return indices;
     }
 
-    /// <summary>The window pixels the quads of one run cover, as <see cref="Draw"/> places them.</summary>
-    public static unsafe Rectangle Bounds(Font font, int[] indices, Vector2 position, float fontSize, float spacing)
+    /// <summary>
+    /// The window pixels the quads of one run cover, as <see cref="Draw"/> places them, each quad
+    /// shrunk by <paramref name="insetTexels"/> atlas texels on every side (the empty part of a
+    /// distance field's padding, where no glyph or outline ever reaches).
+    /// </summary>
+    public static unsafe Rectangle Bounds(Font font, int[] indices, Vector2 position, float fontSize, float spacing, float insetTexels = 0f)
     {
         float scale = fontSize / font.BaseSize;
         float padding = font.GlyphPadding;
@@ -47,10 +51,11 @@ internal static class GlyphQuads
             if (drawn)
             {
                 var q = QuadOf(glyph, rec, position, pen, scale, padding);
-                left = MathF.Min(left, q.X);
-                top = MathF.Min(top, q.Y);
-                right = MathF.Max(right, q.X + q.Width);
-                bottom = MathF.Max(bottom, q.Y + q.Height);
+                float inset = MathF.Min(insetTexels * scale, MathF.Min(q.Width, q.Height) / 2f);
+                left = MathF.Min(left, q.X + inset);
+                top = MathF.Min(top, q.Y + inset);
+                right = MathF.Max(right, q.X + q.Width - inset);
+                bottom = MathF.Max(bottom, q.Y + q.Height - inset);
             }
             pen += Advance(glyph, rec, scale, spacing);
         }

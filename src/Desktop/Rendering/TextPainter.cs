@@ -62,9 +62,9 @@ public sealed class TextPainter
     }
 
     /// <summary>
-    /// The window pixels <see cref="DrawOutlined"/> may change for this line: its glyph quads as
-    /// they are placed (a distance-field outline stays inside them), grown by the outline for the
-    /// eight copies of tiny text, and by a pixel for rounding.
+    /// The window pixels <see cref="DrawOutlined"/> may change for this line: for runs drawn from
+    /// distance fields <see cref="FieldInk"/>, for the others their glyph quads grown by the
+    /// outline (the eight copies) and by a pixel for rounding.
     /// </summary>
     public Rectangle Bounds(string line, Vector2 position, float size, float outlineWidth, IReadOnlyList<LoadedFont> chain)
     {
@@ -78,17 +78,40 @@ public sealed class TextPainter
             var run = runs[i];
             var m = run.Font.Metrics;
             var at = new Vector2(MathF.Round(position.X + x), MathF.Round(position.Y + m.BaselineShift * size));
-            var r = GlyphQuads.Bounds(run.Font.Font, run.Glyphs, at, size * m.SizeFactor, Spacing(size));
+            float fontSize = size * m.SizeFactor;
+            var r = _shader is not null && run.Font.Face is not null
+                ? FieldInk(run.Font.Font, run.Glyphs, at, fontSize, Spacing(size), outlineWidth)
+                : Grown(GlyphQuads.Bounds(run.Font.Font, run.Glyphs, at, fontSize, Spacing(size)), MathF.Max(1f, outlineWidth) + 1f);
+            if (r.Width <= 0) { x += run.Width + Spacing(size); continue; }
             left = MathF.Min(left, r.X);
             top = MathF.Min(top, r.Y);
             right = MathF.Max(right, r.X + r.Width);
             bottom = MathF.Max(bottom, r.Y + r.Height);
             x += run.Width + Spacing(size);
         }
-        if (left > right) return new Rectangle(position.X, position.Y, 0, 0);
-        float grow = MathF.Max(1f, outlineWidth) + 1f;
-        return new Rectangle(left - grow, top - grow, right - left + 2f * grow, bottom - top + 2f * grow);
+        return left > right ? new Rectangle(position.X, position.Y, 0, 0) : new Rectangle(left, top, right - left, bottom - top);
     }
+
+    /// <summary>
+    /// The pixels a run drawn from distance fields may change, outline included: each glyph's own
+    /// box (its quad without the field's empty padding, but for the <see cref="FieldReach"/> texels
+    /// beside the glyph that bilinear sampling and an edge on a texel's border reach), grown by the
+    /// outline (or the eight copies' offset) and by one and a half pixels for the edge's smoothing
+    /// and the samples spread across a pixel of small text. Coverage is exactly 0 beyond it, so the
+    /// rest of the quads leaves the pixels under them as they were: a level label's quads reach
+    /// into the next cell, its ink does not, and the next enemy's sprite can still join the batch
+    /// drawn before the labels.
+    /// </summary>
+    public static Rectangle FieldInk(Font font, int[] glyphs, Vector2 at, float fontSize, float spacing, float outlineWidth)
+    {
+        var r = GlyphQuads.Bounds(font, glyphs, at, fontSize, spacing, DistanceField.Padding - FieldReach);
+        return r.Width <= 0 && r.Height <= 0 ? r : Grown(r, MathF.Max(1f, outlineWidth) + 1.5f);
+    }
+
+    private static Rectangle Grown(Rectangle r, float by) => new(r.X - by, r.Y - by, r.Width + 2f * by, r.Height + 2f * by);
+
+    /// <summary>Field texels beside a glyph's box that its edge, smoothed and sampled, may still touch.</summary>
+    private const float FieldReach = 1f;
 
     /// <summary>Called once a frame, after drawing.</summary>
     public void EndFrame() => _lines.EndFrame();

@@ -17,6 +17,9 @@ public sealed class Transform
     public Transform? Parent { get; private set; }
     public IReadOnlyList<Transform> Children => _children;
 
+    /// <summary>The list itself, for engine loops that must not allocate.</summary>
+    internal List<Transform> ChildList => _children;
+
     private Vector2 _localPosition;
     private float _localRotation;
     private Vector2 _localScale = Vector2.One;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Engine.Physics;
 
@@ -12,6 +13,7 @@ public readonly record struct Aabb(float MinX, float MinY, float MaxX, float Max
     public Vector2 Center => new((MinX + MaxX) / 2, (MinY + MaxY) / 2);
     public Vector2 Size => new(MaxX - MinX, MaxY - MinY);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public bool Overlaps(in Aabb o) => MinX < o.MaxX && o.MinX < MaxX && MinY < o.MaxY && o.MinY < MaxY;
 
     /// <summary>Strictly inside: a point on the edge is not in the box.</summary>

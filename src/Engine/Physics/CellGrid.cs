@@ -92,13 +92,49 @@ internal sealed class CellGrid
         cells ??= _layers[layer] = new int[_width * _height * Slots];
         for (int x = x0; x <= x1; x++)
             for (int y = y0; y <= y1; y++)
-            {
-                int start = CellStart(x, y);
-                int count = cells[start];
-                cells[start + 1 + count] = item;
-                cells[start] = count + 1;
-            }
+                AddToCell(cells, CellStart(x, y), item);
         return false;
+    }
+
+    /// <summary>Moves an item inside the window from the cells (x0, y0)-(x1, y1) to the cells
+    /// (nx0, ny0)-(nx1, ny1) on its layer, touching only the cells it leaves or enters (a sliding
+    /// piece or a turning sensor keeps most of its cells); false, with nothing changed, when the new
+    /// cells are not all inside the window or one it enters is full.</summary>
+    public bool TryMove(int item, int x0, int y0, int x1, int y1, int nx0, int ny0, int nx1, int ny1, int layer)
+    {
+        var cells = _layers[layer];
+        if (cells is null || !InWindow(nx0, ny0) || !InWindow(nx1, ny1)) return false;
+        for (int x = nx0; x <= nx1; x++)
+            for (int y = ny0; y <= ny1; y++)
+                if (!Within(x, y, x0, y0, x1, y1) && cells[CellStart(x, y)] == Slots - 1) return false;
+        for (int x = x0; x <= x1; x++)
+            for (int y = y0; y <= y1; y++)
+                if (!Within(x, y, nx0, ny0, nx1, ny1)) RemoveFromCell(cells, CellStart(x, y), item);
+        for (int x = nx0; x <= nx1; x++)
+            for (int y = ny0; y <= ny1; y++)
+                if (!Within(x, y, x0, y0, x1, y1)) AddToCell(cells, CellStart(x, y), item);
+        return true;
+    }
+
+    private static bool Within(int x, int y, int x0, int y0, int x1, int y1) => x >= x0 && x <= x1 && y >= y0 && y <= y1;
+
+    private static void AddToCell(int[] cells, int start, int item)
+    {
+        int count = cells[start];
+        cells[start + 1 + count] = item;
+        cells[start] = count + 1;
+    }
+
+    private static void RemoveFromCell(int[] cells, int start, int item)
+    {
+        int last = start + cells[start];
+        for (int k = last; k > start; k--)
+            if (cells[k] == item)
+            {
+                cells[k] = cells[last];
+                cells[start]--;
+                return;
+            }
     }
 
     private bool HasRoom(int[] cells, int x0, int y0, int x1, int y1)
@@ -122,17 +158,7 @@ internal sealed class CellGrid
         var cells = _layers[layer]!;
         for (int x = x0; x <= x1; x++)
             for (int y = y0; y <= y1; y++)
-            {
-                int start = CellStart(x, y);
-                int last = start + cells[start];
-                for (int k = last; k > start; k--)
-                    if (cells[k] == item)
-                    {
-                        cells[k] = cells[last];
-                        cells[start]--;
-                        break;
-                    }
-            }
+                RemoveFromCell(cells, CellStart(x, y), item);
     }
 
     /// <summary>Empties every cell at once (cheaper than taking most items out one by one).</summary>

@@ -52,10 +52,19 @@ public sealed partial class PhysicsWorld
         // handler) is walked once.
         if (o.CollidersBelow <= 0 || o.StepPlacement.WalkedAtStep == _step) return;
         o.StepPlacement.WalkedAtStep = _step;
-        var components = o.ComponentList;
-        for (int i = 0; i < components.Count; i++)
-            if (components[i] is Collider c) NoteChanged(c);
         var children = o.Transform.Children;
+        // The colliders on the object itself are those its count has beyond its children's: most
+        // objects on the way down (a piece's root, a sensor handler) carry none, and their
+        // components are not looked at.
+        int own = o.CollidersBelow;
+        for (int i = 0; i < children.Count; i++) own -= children[i].GameObject.CollidersBelow;
+        var components = o.ComponentList;
+        for (int i = 0; i < components.Count && own > 0; i++)
+            if (components[i] is Collider { Removed: false } c)
+            {
+                NoteChanged(c);
+                own--;
+            }
         for (int i = 0; i < children.Count; i++) NoteSubtree(children[i].GameObject);
     }
 }

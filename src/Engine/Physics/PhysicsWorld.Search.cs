@@ -5,7 +5,8 @@ namespace Engine.Physics;
 /// <summary>
 /// Putting changed colliders back into the grid and finding their partners. A collider that moved
 /// within the cells it already occupies (a piece in the middle of a slide, a sensor turning inside
-/// its cell) keeps its grid entries and only has its box updated.
+/// its cell) keeps its grid entries and only has its box updated; one that moved to other cells
+/// leaves and enters only the cells that differ.
 /// </summary>
 public sealed partial class PhysicsWorld
 {
@@ -103,7 +104,13 @@ public sealed partial class PhysicsWorld
         int layer = c.Layer & 31;
         int x0 = _grid.CellX(box.MinX), x1 = _grid.CellX(box.MaxX);
         int y0 = _grid.CellY(box.MinY), y1 = _grid.CellY(box.MaxY);
-        if (!item.InGrid || item.Layer != layer || info.CellX0 != x0 || info.CellX1 != x1 || info.CellY0 != y0 || info.CellY1 != y1)
+        bool sameCells = item.InGrid && info.CellX0 == x0 && info.CellX1 == x1 && info.CellY0 == y0 && info.CellY1 == y1;
+        if (!sameCells && item.InGrid && !info.Far && item.Layer == layer &&
+            _grid.TryMove(index, info.CellX0, info.CellY0, info.CellX1, info.CellY1, x0, y0, x1, y1, layer))
+        {
+            (info.CellX0, info.CellY0, info.CellX1, info.CellY1) = (x0, y0, x1, y1);
+        }
+        else if (!sameCells || item.Layer != layer)
         {
             LeaveGrid(index);
             info.Far = _grid.Insert(index, x0, y0, x1, y1, layer);

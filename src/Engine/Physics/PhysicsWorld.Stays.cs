@@ -87,10 +87,10 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Per item, its collider, and its first listener with a stay of its own (the only one,
-    /// for nearly every sensor) with its component: small arrays that the stays read for each pair.</summary>
+    /// for nearly every sensor) with its component side by side: small arrays that the stays read
+    /// for each delivery.</summary>
     private Collider?[] _colliderOf = new Collider?[256];
-    private Component?[] _stayComponent = new Component?[256];
-    private ITriggerListener?[] _stayListener = new ITriggerListener?[256];
+    private (Component? Component, ITriggerListener? Listener)[] _stayHearer = new (Component?, ITriggerListener?)[256];
 
     /// <summary>Colliders torn down so far, and as many when the step began: while the two agree,
     /// every pair is known to be alive without a look at its generations.</summary>
@@ -145,6 +145,9 @@ public sealed partial class PhysicsWorld
         }
         var plan = _plan;
         plan.Clear();
+        plan.Reserve(2 * source.Count);
+        var target = plan.Items;
+        int write = 0;
         var entered = _enterPairs;
         int next = 0;
         for (int i = 0; i < source.Count; i++)
@@ -153,8 +156,9 @@ public sealed partial class PhysicsWorld
             while (next < entered.Count && entered.Keys[next] < key) next++;
             if (next < entered.Count && entered.Keys[next] == key) continue;
             var p = source.Items[i];
-            AddDeliveries(plan, key, p.A, p.B);
+            write = AddDeliveries(target, write, key, p.A, p.B);
         }
+        plan.Count = write;
     }
 
     /// <summary>Last step's plan without the pairs that ended now and with those that began at
@@ -165,9 +169,13 @@ public sealed partial class PhysicsWorld
         var to = _planSpare;
         var exits = _exitPairs;
         var began = _enteredBefore;
+        int count = from.Count;
+        // Each pair that began gives at most two deliveries: no room needs checking on the way.
         to.Clear();
-        to.Reserve(from.Count + 2 * began.Count);
-        int read = 0, x = 0, e = 0;
+        to.Reserve(count + 2 * began.Count);
+        var source = from.Items;
+        var target = to.Items;
+        int read = 0, write = 0, x = 0, e = 0;
         while (x < exits.Count || e < began.Count)
         {
             ulong exitKey = x < exits.Count ? exits.Keys[x] : ulong.MaxValue;
@@ -180,29 +188,32 @@ public sealed partial class PhysicsWorld
                 continue;
             }
             ulong key = Math.Min(exitKey, beganKey);
-            int at = from.LowerBound(key, read);
-            to.AppendRun(from, read, at - read);
-            read = at;
+            // The changes are spread out: the deliveries before the next one are copied as
+            // they are passed.
+            while (read < count && source[read].Key < key) target[write++] = source[read++];
             if (exitKey < beganKey)
             {
-                while (read < from.Count && from.Items[read].Key == key) read++;
+                while (read < count && source[read].Key == key) read++;
                 x++;
             }
             else
             {
                 var p = began.Items[e++];
-                AddDeliveries(to, key, p.A, p.B);
+                write = AddDeliveries(target, write, key, p.A, p.B);
             }
         }
-        to.AppendRun(from, read, from.Count - read);
+        to.Count = write;
+        to.AppendRun(from, read, count - read);
         (_plan, _planSpare) = (to, from);
     }
 
-    /// <summary>A delivery for each side of the pair that may have a stay listener.</summary>
-    private void AddDeliveries(StayPlan plan, ulong key, int a, int b)
+    /// <summary>Writes a delivery for each side of the pair that may have a stay listener, at
+    /// <paramref name="write"/> (room for two is there), and tells where the next goes.</summary>
+    private int AddDeliveries(StayPlan.Delivery[] target, int write, ulong key, int a, int b)
     {
-        if (_stayListenerCount[a] != 0) plan.Add(key, a, b);
-        if (_stayListenerCount[b] != 0) plan.Add(key, b, a);
+        if (_stayListenerCount[a] != 0) target[write++] = new StayPlan.Delivery { Key = key, Hearer = a, Other = b };
+        if (_stayListenerCount[b] != 0) target[write++] = new StayPlan.Delivery { Key = key, Hearer = b, Other = a };
+        return write;
     }
 
     /// <summary>The plan is dropped when the pairs change other than by a step's exits and enters.</summary>
@@ -216,32 +227,52 @@ public sealed partial class PhysicsWorld
     {
         var plan = _plan;
         int version = _listenerVersion;
-        int at = 0;
-        Component? current = null;
+        _stayAt = 0;
         while (true)
         {
             try
             {
-                for (; at < plan.Count; at++)
-                {
-                    if (_listenerVersion != version)
-                    {
-                        SendStaysAfter(plan.Items[at - 1]);
-                        return;
-                    }
-                    ref readonly var d = ref plan.Items[at];
-                    if (_unregistrations != _unregistrationsAtStep && (_colliderOf[d.Hearer]!.Removed || _colliderOf[d.Other]!.Removed)) continue;
-                    DeliverStay(d.Hearer, d.Other, StayListenersOf(d.Hearer), ref current);
-                }
-                if (_listenerVersion != version && plan.Count > 0) SendStaysAfter(plan.Items[plan.Count - 1]);
+                if (DeliverFrom(plan, version)) return;
+                // A callback changed who listens: the rest from every pair, from just after the
+                // delivery that did it.
+                SendStaysAfter(plan.Items[_stayAt]);
                 return;
             }
             catch (Exception ex)
             {
-                LogStayFailure(current!, ex);
-                at++;
+                LogStayFailure(_stayHearer[plan.Items[_stayAt].Hearer].Component, ex);
+                if (_listenerVersion != version)
+                {
+                    SendStaysAfter(plan.Items[_stayAt]);
+                    return;
+                }
+                _stayAt++;
             }
         }
+    }
+
+    /// <summary>The place in the plan of the delivery under way, for the caller should it throw
+    /// or change who listens.</summary>
+    private int _stayAt;
+
+    /// <summary>Sends the planned stays from <see cref="_stayAt"/> on; false, with
+    /// <see cref="_stayAt"/> at the delivery after which who listens changed, when one did. Kept
+    /// apart from the caller's guard so that the loop runs in registers.</summary>
+    private bool DeliverFrom(StayPlan plan, int version)
+    {
+        var items = plan.Items;
+        int count = plan.Count;
+        Component? current = null;
+        for (int at = _stayAt; at < count; at++)
+        {
+            _stayAt = at;
+            ref readonly var d = ref items[at];
+            if (_unregistrations != _unregistrationsAtStep && (_colliderOf[d.Hearer]!.Removed || _colliderOf[d.Other]!.Removed)) continue;
+            // The caller finds the listener to blame from the place, should it throw.
+            DeliverStay(d.Hearer, d.Other, StayListenersOf(d.Hearer), ref current);
+            if (_listenerVersion != version) return false;
+        }
+        return true;
     }
 
     /// <summary>The stays from just after the given delivery on, from every pair in order.</summary>
@@ -356,10 +387,10 @@ public sealed partial class PhysicsWorld
     {
         if (listening == 1)
         {
-            var component = _stayComponent[hearer]!;
-            if (!component.IsActiveAndEnabled) return;
+            var (component, listener) = _stayHearer[hearer];
+            if (!component!.IsActiveAndEnabled) return;
             current = component;
-            _stayListener[hearer]!.OnTriggerStay(_colliderOf[other]!);
+            listener!.OnTriggerStay(_colliderOf[other]!);
         }
         else if (listening > 1) DeliverToEach(_info[hearer].StayListeners!, _colliderOf[other]!);
     }
@@ -375,7 +406,7 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private void LogStayFailure(Component c, Exception ex) => _log.Error($"{c.GetType().Name}.OnTrigger{TriggerKind.Stay} failed: {ex}");
+    private void LogStayFailure(Component? c, Exception ex) => _log.Error($"{c?.GetType().Name ?? "A stay listener"}.OnTrigger{TriggerKind.Stay} failed: {ex}");
 
     /// <summary>Looks up the listeners on an item's object that do something on a stay (one that
     /// only listens for enters or exits keeps the interface's empty stay and is left out); done
@@ -391,7 +422,7 @@ public sealed partial class PhysicsWorld
         int k = 0;
         foreach (var entry in list)
             if (StayListening.Of(entry.Listener)) it.StayListeners[k++] = entry;
-        (_stayComponent[item], _stayListener[item]) = count > 0 ? it.StayListeners[0] : (null, null);
+        _stayHearer[item] = count > 0 ? it.StayListeners[0] : (null, null);
         SetStayListenerCount(item, count);
         return count;
     }

@@ -37,7 +37,7 @@ public sealed partial class PhysicsWorld
     /// <summary>The pairs that overlap, in key order: this step's once it has run.</summary>
     private ContactPairs _pairs = new();
 
-    /// <summary>The other buffer the pairs are merged into, swapped with them.</summary>
+    /// <summary>The other buffer the pairs are found afresh into, swapped with them.</summary>
     private ContactPairs _spare = new();
 
     /// <summary>This step's pairs that ended and that began.</summary>
@@ -242,7 +242,17 @@ public sealed partial class PhysicsWorld
     {
         if (!_removedSinceCompaction) return;
         _removedSinceCompaction = false;
-        _colliders.RemoveAll(static c => c.Removed);
+        // A plain walk over the list's own span (no type check on each store), from the first
+        // torn-down collider on: pieces are torn down on many frames of a game and the list is long.
+        var colliders = CollectionsMarshal.AsSpan(_colliders);
+        int write = 0;
+        while (write < colliders.Length && !colliders[write].Removed) write++;
+        for (int read = write + 1; read < colliders.Length; read++)
+        {
+            var c = colliders[read];
+            if (!c.Removed) colliders[write++] = c;
+        }
+        _colliders.RemoveRange(write, colliders.Length - write);
     }
 
     /// <summary>Takes torn-down colliders out of the grid and frees their items.</summary>
@@ -256,8 +266,7 @@ public sealed partial class PhysicsWorld
             _items[c.Item] = default;
             _info[c.Item] = default;
             _colliderOf[c.Item] = null;
-            _stayComponent[c.Item] = null;
-            _stayListener[c.Item] = null;
+            _stayHearer[c.Item] = default;
             _partnerCount[c.Item] = 0;
             SetStayListenerCount(c.Item, 0);
             if (_freeItemCount == _freeItems.Length) Array.Resize(ref _freeItems, _freeItemCount * 2);
@@ -282,8 +291,7 @@ public sealed partial class PhysicsWorld
                 Array.Resize(ref _partnersOf, _items.Length);
                 Array.Resize(ref _partnerCount, _items.Length);
                 Array.Resize(ref _colliderOf, _items.Length);
-                Array.Resize(ref _stayComponent, _items.Length);
-                Array.Resize(ref _stayListener, _items.Length);
+                Array.Resize(ref _stayHearer, _items.Length);
             }
             index = _itemCount++;
         }

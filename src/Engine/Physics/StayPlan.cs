@@ -32,25 +32,6 @@ internal sealed class StayPlan
         Array.Resize(ref Items, size);
     }
 
-    public void Add(ulong key, int hearer, int other)
-    {
-        if (Count == Items.Length) Array.Resize(ref Items, Items.Length * 2);
-        Items[Count++] = new Delivery { Key = key, Hearer = hearer, Other = other };
-    }
-
-    /// <summary>The first place from <paramref name="from"/> on whose key is not below <paramref name="key"/>.</summary>
-    public int LowerBound(ulong key, int from)
-    {
-        int low = from, high = Count;
-        while (low < high)
-        {
-            int mid = (int)((uint)(low + high) >> 1);
-            if (Items[mid].Key < key) low = mid + 1;
-            else high = mid;
-        }
-        return low;
-    }
-
     /// <summary>Appends <paramref name="count"/> deliveries of another plan from <paramref name="start"/> on.</summary>
     public void AppendRun(StayPlan from, int start, int count)
     {

@@ -151,7 +151,7 @@ public sealed class FrameScheduler
     /// <summary>
     /// Watches a started frame task that returns a <see cref="ValueTask"/>, so its failure is logged.
     /// The scheduler takes its result, once, as soon as it is over: a method whose builder pools
-    /// its state (PoolingAsyncValueTaskMethodBuilder) then hands the state back for the next call.
+    /// its state (<see cref="FrameTaskBuilder"/>) then hands the state back for the next call.
     /// </summary>
     public void Watch(ValueTask task)
     {

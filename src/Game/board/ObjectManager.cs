@@ -1,3 +1,4 @@
+using Engine.Tasks;
 using System.Runtime.CompilerServices;
 using System.Numerics;
 using Engine.Core;
@@ -77,7 +78,7 @@ public sealed class ObjectManager : SingletonComponent<ObjectManager>
 
     public void SpawnObject(Vector3 pos) => SpawnObject(new Vector2(pos.X, pos.Y));
 
-    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder))]
+    [AsyncMethodBuilder(typeof(FrameTaskBuilder))]
     private async ValueTask RefillAsync(Vector2 pos)
     {
         await Runtime.Tasks.NextFrame();

@@ -1,3 +1,4 @@
+using Engine.Tasks;
 using System.Runtime.CompilerServices;
 using Game.Core;
 
@@ -21,7 +22,7 @@ public partial class Enemy
     /// run): take the stun, look for Mirel unless stunned, and become ready.</summary>
     public virtual void PlayerTurnEnd() => Runtime.Tasks.Watch(AfterTurnEnd());
 
-    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder))]
+    [AsyncMethodBuilder(typeof(FrameTaskBuilder))]
     private async ValueTask AfterTurnEnd()
     {
         if (!await Runtime.Tasks.NextFrame(DestroyToken).Quietly()) return;

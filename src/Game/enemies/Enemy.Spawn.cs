@@ -1,3 +1,4 @@
+using Engine.Tasks;
 using System.Runtime.CompilerServices;
 using Game.Board;
 using Game.Core;
@@ -15,7 +16,7 @@ public partial class Enemy
     /// </summary>
     public void SpawnAnimation() => Runtime.Tasks.Watch(SpawnSequence());
 
-    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder))]
+    [AsyncMethodBuilder(typeof(FrameTaskBuilder))]
     private async ValueTask SpawnSequence()
     {
         var token = DestroyToken;

@@ -1,3 +1,4 @@
+using Engine.Tasks;
 using System.Runtime.CompilerServices;
 using Custom;
 using Engine.Core;
@@ -31,7 +32,7 @@ public abstract class ArrivingPiece : Component, ISlayable, IContactable
 
     public void SpawnAnimation() => Runtime.Tasks.Watch(SpawnSequence());
 
-    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder))]
+    [AsyncMethodBuilder(typeof(FrameTaskBuilder))]
     private async ValueTask SpawnSequence()
     {
         var token = DestroyToken;

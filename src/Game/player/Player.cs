@@ -70,7 +70,7 @@ public partial class Player : Component, IPlayerMoveStart, IPlayerMoveEnd, IPlay
         // The text is rebuilt only when the number changes: this runs every frame.
         if (levelText is null || value == _shownLevel) return;
         _shownLevel = value;
-        levelText.Text = value.ToString(CultureInfo.InvariantCulture);
+        levelText.Text = Game.Presentation.NumberText.Of(value);
     }
 
     /// <summary>Where she stood when her latest strike-move began; her own cell before her first.</summary>

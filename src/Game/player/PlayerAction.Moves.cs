@@ -30,8 +30,11 @@ public partial class PlayerAction
             .SetEase(ease)
             .SetUpdate(TweenUpdate.Physics)
             .SetLink(GameObject)
-            .OnComplete(OnMoveArrived);
+            .OnComplete(_onMoveArrived ??= OnMoveArrived);
     }
+
+    // Made once: a method group passed on makes a new delegate every move.
+    private Action? _onMoveArrived;
 
     /// <summary>Kicks the enemy in front, which slides away; she stays in her cell.</summary>
     public void OnAttackKick()
@@ -50,9 +53,16 @@ public partial class PlayerAction
         ObjectManager.Inst?.SpawnObject(prevPosition);
         if (Alive(sensor)) sensor.EnemyLook();
         if (GameManager.Inst is { } game)
-            foreach (var enemy in game.AllEnemyList.ToArray())
+        {
+            // The enemies as they were, copied into a list kept for this: a new array every move would be garbage.
+            _resuming.AddRange(game.AllEnemyList);
+            foreach (var enemy in _resuming)
                 if (Alive(enemy)) enemy.ResumeIdleAnimation();
+            _resuming.Clear();
+        }
     }
+
+    private readonly List<Enemy> _resuming = new();
 
     private static float CellSize => MapManager.Inst?.mapChipSize ?? 32f;
 }

@@ -1,3 +1,4 @@
+using Engine.Tasks;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Custom;
@@ -53,7 +54,7 @@ public static partial class SceneObjectUtil
         return Transform.NormalizeDegrees(MathF.Round(degrees, 4));
     }
 
-    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder))]
+    [AsyncMethodBuilder(typeof(FrameTaskBuilder))]
     private static async ValueTask ClearWhenTurnEnds(Tween tween, Player player, StrongBox<int> inFlight)
     {
         // A killed turn (a newer one replaced it) ends the wait too, without an exception.

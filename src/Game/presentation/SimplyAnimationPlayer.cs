@@ -1,3 +1,4 @@
+using Engine.Tasks;
 using System.Runtime.CompilerServices;
 using Engine.Core;
 using Engine.Graphics;
@@ -165,7 +166,7 @@ public abstract class SimplyAnimationPlayer : Component, IReusableComponent
     /// <summary>The frame loop, a frame task of its own (watched like one started with the scheduler's
     /// Run). Loops start and end all the time (a piece turning restarts its own), so their state is
     /// pooled rather than made anew each time.</summary>
-    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder))]
+    [AsyncMethodBuilder(typeof(FrameTaskBuilder))]
     private async ValueTask RunLoop(CancellationToken ct, int start, Action? callback, bool withCallback, int generation)
     {
         _liveGeneration = generation;

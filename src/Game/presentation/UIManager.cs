@@ -61,7 +61,14 @@ public sealed class UIManager : Component
         if (expGauge is not null) expGauge.FillAmount = HudGauges.Experience(r.LevelRequirement, r.NextLevelUpExp);
         if (hpGauge is not null) hpGauge.FillAmount = HudGauges.HitPoints(r.CurrentHP, r.MaxHP);
         ShowStopTurn(r.StopTurn);
-        Set(featherText, $"{Whole(r.Feathers)}/{Whole(r.MaxFeathers)}");
+        // Written out only when a count changed since this wrote it: the readings change every
+        // turn, the feathers seldom.
+        if (featherText is not null && ((r.Feathers, r.MaxFeathers) != _featherCounts || !ReferenceEquals(featherText.Text, _featherWritten)))
+        {
+            _featherCounts = (r.Feathers, r.MaxFeathers);
+            Set(featherText, $"{Whole(r.Feathers)}/{Whole(r.MaxFeathers)}");
+            _featherWritten = featherText.Text;
+        }
     }
 
     private void ShowStopTurn(int stopTurn)
@@ -76,8 +83,11 @@ public sealed class UIManager : Component
         if (label is not null && label.Text != value) label.Text = value;
     }
 
-    private static string Whole(int value) => value.ToString(CultureInfo.InvariantCulture);
+    private (int, int) _featherCounts;
+    private string? _featherWritten;
+
+    private static string Whole(int value) => NumberText.Of(value);
 
     /// <summary>Whole values without a point, fractions with one.</summary>
-    private static string General(float value) => value.ToString("G", CultureInfo.InvariantCulture);
+    private static string General(float value) => NumberText.Of(value);
 }

@@ -1,3 +1,5 @@
+using Engine.Tasks;
+using System.Runtime.CompilerServices;
 using Engine.Core;
 using Game.Enemies;
 
@@ -17,7 +19,8 @@ public static class EnemySpins
     public const int StepMilliseconds = 60;
     public const int RotationHoldMilliseconds = 450;
 
-    public static async Task Rotation(EnemyView view)
+    [AsyncMethodBuilder(typeof(FrameTaskBuilder))]
+    public static async ValueTask Rotation(EnemyView view)
     {
         long life = view.Id;
         if (IsBoss(view) || !Live(view, life)) return;
@@ -36,7 +39,8 @@ public static class EnemySpins
         if (Live(view, life)) view.ResumeIdleAnimation();
     }
 
-    public static async Task Confusion(EnemyView view)
+    [AsyncMethodBuilder(typeof(FrameTaskBuilder))]
+    public static async ValueTask Confusion(EnemyView view)
     {
         long life = view.Id;
         if (IsBoss(view) || !Live(view, life)) return;

@@ -63,7 +63,7 @@ public sealed class EnemyView : Component, IReusableComponent
         if (value != _shownLevel)
         {
             _shownLevel = value;
-            levelText!.Text = value.ToString(CultureInfo.InvariantCulture);
+            levelText!.Text = NumberText.Of(value);
         }
         var color = LevelColors.Of(value, playerLevel);
         levelText!.Color = color;
@@ -102,9 +102,9 @@ public sealed class EnemyView : Component, IReusableComponent
         if (Alive(sr)) sr!.SortingOrder += 1;
     }
 
-    public void Rotation() => Runtime.Tasks.Run(() => EnemySpins.Rotation(this));
+    public void Rotation() => Runtime.Tasks.Watch(EnemySpins.Rotation(this));
 
-    public void Confusion() => Runtime.Tasks.Run(() => EnemySpins.Confusion(this));
+    public void Confusion() => Runtime.Tasks.Watch(EnemySpins.Confusion(this));
 
     /// <summary>The enemy that owns this view.</summary>
     public Enemy? Owner => GetComponentInParent<Enemy>();
