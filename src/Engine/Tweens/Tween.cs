@@ -102,11 +102,11 @@ public abstract class Tween
         if (wait.IsCancelled) return wait;
         if (IsComplete) wait.Complete(wait.Version);
         else if (IsKilled) wait.Abort(wait.Version);
-        else (_waits ??= new()).Add((wait, wait.Version));
+        else (_waits ??= TweenLists<(FrameWait, int)>.Rent()).Add((wait, wait.Version));
         return wait;
     }
 
-    internal void AddOnComplete(Action callback) => (_onComplete ??= new List<Action>()).Add(callback);
+    internal void AddOnComplete(Action callback) => (_onComplete ??= TweenLists<Action>.Rent()).Add(callback);
 
     internal void SetDelay(long ticks) => _delayLeft = DelayTicks = Math.Max(0, ticks);
 
@@ -164,6 +164,7 @@ public abstract class Tween
         if (!IsActive) return;
         IsKilled = true;
         ReleaseWaits(complete: false);
+        ReturnLists();
     }
 
     private void Finish()
@@ -186,6 +187,7 @@ public abstract class Tween
             catch (Exception e) { (failures ??= new List<Exception>()).Add(e); }
         }
         ReleaseWaits(complete: true);
+        ReturnLists();
         if (failures is null) return;
         if (failures.Count == 1) ExceptionDispatchInfo.Capture(failures[0]).Throw();
         throw new AggregateException(failures);
@@ -196,7 +198,7 @@ public abstract class Tween
         if (_waits is null || _waits.Count == 0) return;
         // The waits released now, apart from any a continuation adds: two lists by turns.
         var waits = _waits;
-        _waits = _releasing ?? new();
+        _waits = _releasing ?? TweenLists<(FrameWait, int)>.Rent();
         _releasing = null;
         foreach (var (w, version) in waits)
         {
@@ -204,6 +206,18 @@ public abstract class Tween
         }
         waits.Clear();
         _releasing = waits;
+    }
+
+    /// <summary>Over for good (completed or killed): the lists go back for the next tween.</summary>
+    private void ReturnLists()
+    {
+        if (IsActive) return;
+        TweenLists<Action>.Return(_onComplete);
+        TweenLists<(FrameWait, int)>.Return(_waits);
+        TweenLists<(FrameWait, int)>.Return(_releasing);
+        _onComplete = null;
+        _waits = null;
+        _releasing = null;
     }
 
     /// <summary>True when the tween's link or target no longer exists.</summary>

@@ -45,7 +45,7 @@ public sealed class MessageHistory : Component
 
     private void Add(string report)
     {
-        if (report.Trim().Length == 0) return;
+        if (string.IsNullOrWhiteSpace(report)) return;
         _reports.Add(report);
         if (_reports.Count > Kept) _reports.RemoveRange(0, _reports.Count - Kept);
     }

@@ -29,7 +29,7 @@ public sealed class MessageLogView : Component
     private string? _font;
     private float _height;
     private int _closed = -1;
-    private List<string> _pages = new();
+    private readonly List<string> _pages = new();
     private int _page;
     private long _pageSince;
 
@@ -49,7 +49,7 @@ public sealed class MessageLogView : Component
             _font = view.Font;
             _height = height;
             _closed = closed;
-            _pages = Pages(report.TrimEnd('\n'));
+            Pages(report.TrimEnd('\n'), _pages);
             _page = 0;
             _pageSince = Time.Now;
         }
@@ -62,41 +62,69 @@ public sealed class MessageLogView : Component
         if (view.Text != text) view.Text = text;
     }
 
-    private List<string> Pages(string report)
+    // The lists the pages are worked out in, kept from one report to the next.
+    private readonly List<string> _lines = new(), _above = new(), _older = new();
+
+    private void Pages(string report, List<string> pages)
     {
-        var lines = Wrapped(report);
+        pages.Clear();
+        var lines = _lines;
+        Wrapped(report, lines);
         int fitting = Fitting();
-        var pages = new List<string>();
         if (lines.Count > fitting)
         {
             for (int i = 0; i < lines.Count; i += fitting)
                 pages.Add(string.Join('\n', lines.Skip(i).Take(fitting)));
-            return pages;
+            return;
         }
         if (history is not null && lines.Count < fitting)
         {
             // Earlier turns above this one, as many whole lines as the box has room for.
             var earlier = history.Closed;
-            var above = new List<string>();
+            var above = _above;
+            above.Clear();
             for (int i = earlier.Count - 1; i >= 0 && above.Count + lines.Count < fitting; i--)
             {
-                var old = Wrapped(earlier[i].TrimEnd('\n'));
-                above.InsertRange(0, old);
+                Wrapped(earlier[i].TrimEnd('\n'), _older);
+                above.InsertRange(0, _older);
             }
             if (above.Count + lines.Count > fitting) above.RemoveRange(0, above.Count + lines.Count - fitting);
-            lines = [.. above, .. lines];
+            if (above.Count > 0)
+            {
+                above.AddRange(lines);
+                pages.Add(string.Join('\n', above));
+                return;
+            }
         }
-        pages.Add(string.Join('\n', lines));
-        return pages;
+        pages.Add(JoinedOr(report, lines));
     }
 
-    private List<string> Wrapped(string text)
+    /// <summary>The lines joined by newlines: the report itself when it already reads so (it was
+    /// not wrapped), so that no copy of it is made.</summary>
+    private static string JoinedOr(string report, List<string> lines)
+    {
+        int at = 0;
+        for (int i = 0; i < lines.Count; i++)
+        {
+            if (i > 0)
+            {
+                if (at >= report.Length || report[at] != '\n') return string.Join('\n', lines);
+                at++;
+            }
+            var line = lines[i];
+            if (at + line.Length > report.Length || string.CompareOrdinal(report, at, line, 0, line.Length) != 0) return string.Join('\n', lines);
+            at += line.Length;
+        }
+        return at == report.Length ? report : string.Join('\n', lines);
+    }
+
+    private void Wrapped(string text, List<string> into)
     {
         view!.Text = text;
-        var result = new List<string>();
-        foreach (var line in view.Layout.Lines) result.Add(line.Text);
-        if (text.Length == 0) result.Clear();
-        return result;
+        into.Clear();
+        var layoutLines = view.Layout.Lines;
+        for (int i = 0; i < layoutLines.Count; i++) into.Add(layoutLines[i].Text);
+        if (text.Length == 0) into.Clear();
     }
 
     private int Fitting()

@@ -16,7 +16,15 @@ public static class TextFitting
         into.Clear();
         if (text.Length == 0) return;
         if (text.IndexOf('\n') < 0) { BreakOne(text, font, fontSize, maxWidth, measurer, into); return; }
-        foreach (var paragraph in text.Split('\n')) BreakOne(paragraph, font, fontSize, maxWidth, measurer, into);
+        // Paragraph by paragraph without an array of them all.
+        int start = 0;
+        while (true)
+        {
+            int end = text.IndexOf('\n', start);
+            if (end < 0) { BreakOne(text[start..], font, fontSize, maxWidth, measurer, into); return; }
+            BreakOne(text[start..end], font, fontSize, maxWidth, measurer, into);
+            start = end + 1;
+        }
     }
 
     private static void BreakOne(string paragraph, string font, float fontSize, float maxWidth, ITextMeasurer measurer, List<TextLine> into)

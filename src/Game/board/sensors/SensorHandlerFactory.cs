@@ -79,13 +79,17 @@ public static class SensorHandlerFactory
         if (_configure is null || _configuredSize != size)
         {
             _configuredSize = size;
-            _configure = c =>
-            {
-                c.Size = new Vector2(size, size);
-                c.Layer = SensorLayers.Sensor;
-                c.Mask = SensorLayers.SensorMask;
-            };
+            _configure = SensorCollider(size);
         }
         o.AddComponent(_configure);
     }
+
+    // A method of its own: the size it captures would otherwise be boxed for the lambda at every
+    // call, made or not.
+    private static Action<BoxCollider> SensorCollider(float size) => c =>
+    {
+        c.Size = new Vector2(size, size);
+        c.Layer = SensorLayers.Sensor;
+        c.Mask = SensorLayers.SensorMask;
+    };
 }

@@ -9,7 +9,8 @@ namespace Game.Presentation;
 /// The templates of the hit effects ("pfEffect_Kick" and the others, one per <see cref="SpriteEffect"/>)
 /// and of the floating number ("pfDamageText"), and the scene's <see cref="EffectManager"/> that
 /// knows them. An effect is a sprite with a flip-book that plays once and destroys its object
-/// at its end; without art its flip-book is empty and it goes at once.
+/// at its end; without art its flip-book is empty and it goes at once. Effects are pooled: nobody
+/// keeps one, and every strike shows one.
 /// </summary>
 public static class EffectTemplates
 {
@@ -24,7 +25,16 @@ public static class EffectTemplates
         {
             var frames = Frames(art, settings.Strips[(int)effect]);
             string name = EffectTemplate(effect);
-            runtime.Templates.Register(name, (r, parent) => Effect(r, parent, name, frames, settings));
+            // The set-up of its two parts, made once for all its effects.
+            Action<SpriteRenderer> sprite = s => s.SortingOrder = settings.SortingOrder;
+            Action<SimplyAnimation> flipBook = a =>
+            {
+                a.spriteList.AddRange(frames);
+                a.animationSpeed = settings.FramePeriod;
+                a.autoStart = true;
+                a.autoDestroy = true;
+            };
+            runtime.Templates.RegisterPooled(name, (r, parent) => Effect(r, parent, name, sprite, flipBook));
         }
         runtime.Templates.Register(DamageTextTemplate, (r, parent) => DamageText(r, parent, settings));
     }
@@ -39,17 +49,11 @@ public static class EffectTemplates
     private static IReadOnlyList<Sprite> Frames(ArtLibrary? art, string strip) =>
         art is not null && art.StripNames.Contains(strip) ? art.Strip(strip) : [];
 
-    private static GameObject Effect(Runtime r, Transform? parent, string name, IReadOnlyList<Sprite> frames, EffectSettings settings)
+    private static GameObject Effect(Runtime r, Transform? parent, string name, Action<SpriteRenderer> sprite, Action<SimplyAnimation> flipBook)
     {
         var root = r.CreateObject(name, parent);
-        root.AddComponent<SpriteRenderer>(s => s.SortingOrder = settings.SortingOrder);
-        root.AddComponent<SimplyAnimation>(a =>
-        {
-            a.spriteList.AddRange(frames);
-            a.animationSpeed = settings.FramePeriod;
-            a.autoStart = true;
-            a.autoDestroy = true;
-        });
+        root.AddComponent(sprite);
+        root.AddComponent(flipBook);
         return root;
     }
 
