@@ -8,8 +8,8 @@ namespace Game.Presentation;
 /// <summary>
 /// A flip-book: shows the sprites of <see cref="spriteList"/> one after another, each for
 /// <see cref="speed"/> milliseconds of game time, on a target that the twins define. The frame
-/// loop is a frame task that waits on the engine's clock and is stopped by cancelling
-/// <see cref="token"/>; the <see cref="pause"/> flag stops it at the next frame boundary. Where
+/// loop is a frame task that waits on the engine's clock and is stopped with its epoch (through
+/// a <see cref="WaitStop"/>); the <see cref="pause"/> flag stops it at the next frame boundary. Where
 /// nothing is drawn, a looping flip-book shows its first frame and turns no further.
 /// </summary>
 public abstract class SimplyAnimationPlayer : Component, IReusableComponent
@@ -23,19 +23,25 @@ public abstract class SimplyAnimationPlayer : Component, IReusableComponent
     public bool pause;
     public int resumeIndex;
     public SimplyAnimationState state = SimplyAnimationState.Stop;
-    public CancellationTokenSource? cancellationTokenSource;
-    public CancellationToken token;
+
+    // What stops the loops: a loop belongs to the stop's epoch it began in, and a new epoch begins
+    // whenever the old one is stopped (a kill while a loop runs). One stop serves every epoch, so
+    // killing a flip-book costs no new cancellation source; the waits it stops resume exactly as
+    // waits on a cancelled token would.
+    private readonly WaitStop _stop = new();
+    private int _epoch;
+    private bool _hasEpoch;
+    private bool _stopped;
 
     // The newest loop wins: a loop that a later Play, Resume or Restart has replaced ends quietly
     // at its next frame boundary, so a player never runs two loops that fight over the target.
     private int _generation;
     private int _liveGeneration;
     // Loops still running (a replaced one runs until its next frame boundary). With none, nothing
-    // waits on the token, so a kill has nothing to cancel and keeps its source.
+    // waits, so a kill has nothing to stop and keeps its epoch.
     private int _liveLoops;
     private bool _prepared;
 
-    /// <summary>The target still exists.</summary>
     /// <summary>As a new player, once the loops of its last life have ended (their waits were
     /// cancelled with it, and each ends at its next resumption).</summary>
     public virtual void ResetForReuse()
@@ -49,16 +55,18 @@ public abstract class SimplyAnimationPlayer : Component, IReusableComponent
         pause = false;
         resumeIndex = 0;
         state = SimplyAnimationState.Stop;
-        cancellationTokenSource = null;
-        token = default;
+        _epoch = 0;
+        _hasEpoch = false;
+        _stopped = false;
         _generation = 0;
         _liveGeneration = 0;
         _liveLoops = 0;
         _prepared = false;
     }
 
-    public bool QuietForReuse => _liveLoops == 0;
+    public bool QuietForReuse => _liveLoops == 0 && _stop.Pending == 0;
 
+    /// <summary>The target still exists.</summary>
     protected abstract bool TargetExists { get; }
 
     /// <summary>Shows <paramref name="sprite"/> on the target, or nothing when it is null.</summary>
@@ -78,16 +86,16 @@ public abstract class SimplyAnimationPlayer : Component, IReusableComponent
         if (!autoStart) return;
         pause = false;
         resumeIndex = 0;
-        Runtime.Tasks.Watch(PlayProcess(token, null));
+        Runtime.Tasks.Watch(PlayProcess(null));
     }
 
     protected override void OnDestroy()
     {
         if (autoDestroy) return;
-        // A kill that leaves the token cancelled: no loop may start on a destroyed player.
+        // A kill that leaves the epoch stopped: no loop may run on a destroyed player.
         Stop(renewToken: false);
         ShowNothing();
-        cancellationTokenSource?.Cancel();
+        StopEpoch();
     }
 
     public void Play(Action? callback = null)
@@ -95,7 +103,7 @@ public abstract class SimplyAnimationPlayer : Component, IReusableComponent
         Prepare();
         pause = false;
         resumeIndex = 0;
-        Runtime.Tasks.Watch(PlayProcess(token, callback));
+        Runtime.Tasks.Watch(PlayProcess(callback));
     }
 
     public void Pause()
@@ -115,7 +123,7 @@ public abstract class SimplyAnimationPlayer : Component, IReusableComponent
             state = SimplyAnimationState.Playing;
             return;
         }
-        Runtime.Tasks.Watch(ResumeProcess(token));
+        Runtime.Tasks.Watch(ResumeProcess());
     }
 
     public void Restart()
@@ -123,7 +131,7 @@ public abstract class SimplyAnimationPlayer : Component, IReusableComponent
         Kill();
         pause = false;
         resumeIndex = 0;
-        Runtime.Tasks.Watch(PlayProcess(token, null));
+        Runtime.Tasks.Watch(PlayProcess(null));
     }
 
     public void Kill(Action? callback = null)
@@ -132,7 +140,7 @@ public abstract class SimplyAnimationPlayer : Component, IReusableComponent
         ShowNothing();
         callback?.Invoke();
         if (!autoDestroy) return;
-        cancellationTokenSource!.Cancel();
+        StopEpoch();
         GameObject.Destroy();
     }
 
@@ -140,10 +148,9 @@ public abstract class SimplyAnimationPlayer : Component, IReusableComponent
     {
         pause = true;
         state = SimplyAnimationState.Stop;
-        var source = cancellationTokenSource;
-        if (renewToken && source is { IsCancellationRequested: false } && _liveLoops == 0) return;
-        source?.Cancel();
-        if (renewToken) NewSource();
+        if (renewToken && _hasEpoch && !_stopped && _liveLoops == 0) return;
+        StopEpoch();
+        if (renewToken) NewEpoch();
     }
 
     private void ShowNothing()
@@ -156,18 +163,18 @@ public abstract class SimplyAnimationPlayer : Component, IReusableComponent
     public SimplyAnimationState GetState() => state;
 
     /// <summary>The frame loop from frame 0; the callback runs at the natural end.</summary>
-    public ValueTask PlayProcess(CancellationToken ct, Action? callback) => RunLoop(ct, 0, callback, withCallback: true, ++_generation);
+    public ValueTask PlayProcess(Action? callback) => RunLoop(_epoch, 0, callback, withCallback: true, ++_generation);
 
     /// <summary>The frame loop from <see cref="resumeIndex"/>; the callback of the first play is not kept.</summary>
-    public ValueTask ResumeProcess(CancellationToken ct) => RunLoop(ct, resumeIndex, null, withCallback: false, ++_generation);
+    public ValueTask ResumeProcess() => RunLoop(_epoch, resumeIndex, null, withCallback: false, ++_generation);
 
-    private bool LoopStillWaiting() => _liveGeneration != 0 && _liveGeneration == _generation && !token.IsCancellationRequested;
+    private bool LoopStillWaiting() => _liveGeneration != 0 && _liveGeneration == _generation && !_stopped;
 
     /// <summary>The frame loop, a frame task of its own (watched like one started with the scheduler's
     /// Run). Loops start and end all the time (a piece turning restarts its own), so their state is
     /// pooled rather than made anew each time.</summary>
     [AsyncMethodBuilder(typeof(FrameTaskBuilder))]
-    private async ValueTask RunLoop(CancellationToken ct, int start, Action? callback, bool withCallback, int generation)
+    private async ValueTask RunLoop(int epoch, int start, Action? callback, bool withCallback, int generation)
     {
         _liveGeneration = generation;
         _liveLoops++;
@@ -195,7 +202,9 @@ public abstract class SimplyAnimationPlayer : Component, IReusableComponent
                 // plays again), which is all the game asks of it.
                 if (loop && !Runtime.Drawn) return;
 
-                if (!await Runtime.Tasks.Delay(speed, ct).Quietly()) return;
+                // Begun in an epoch stopped since, the loop's wait would come back cancelled at once.
+                if (epoch != _epoch || _stopped) return;
+                if (!await _stop.Tie(Runtime.Tasks.Delay(speed)).Quietly()) return;
                 if (generation != _generation) return;
 
                 i = loop && i == spriteList.Count - 1 ? 0 : i + 1;
@@ -218,13 +227,22 @@ public abstract class SimplyAnimationPlayer : Component, IReusableComponent
         if (_prepared) return;
         _prepared = true;
         speed = (int)(animationSpeed * 1000f);
-        if (cancellationTokenSource is null) NewSource();
+        if (!_hasEpoch) NewEpoch();
         if (!TargetExists) FindTarget();
     }
 
-    private void NewSource()
+    /// <summary>Stops the loops of the epoch (their waits resume cancelled, at once); it stays stopped.</summary>
+    private void StopEpoch()
     {
-        cancellationTokenSource = new CancellationTokenSource();
-        token = cancellationTokenSource.Token;
+        if (!_hasEpoch) return;
+        _stopped = true;
+        _stop.Cancel();
+    }
+
+    private void NewEpoch()
+    {
+        _hasEpoch = true;
+        _stopped = false;
+        _epoch++;
     }
 }

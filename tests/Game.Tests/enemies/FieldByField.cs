@@ -63,6 +63,11 @@ internal static class FieldByField
             case Transform t:
                 lines.Add($"{path}=transform#{t.GameObject.Id}");
                 return;
+            case Engine.Tasks.WaitStop stop:
+                // Its waits come from the thread's pool, whose objects and versions depend on
+                // everything that waited before: what counts is how many it would stop.
+                lines.Add($"{path}=stop of {stop.Pending} waits");
+                return;
             case CancellationTokenSource s:
                 lines.Add($"{path}=source cancelled:{s.IsCancellationRequested}");
                 return;
