@@ -73,6 +73,43 @@ public class GraphicsDrawListTests
     }
 
     [Fact]
+    public void UiAddedUnderATreeThatHadNoneIsDrawnAtOnce()
+    {
+        // The draw order skips trees it found without UI until the hierarchy changes: each way an
+        // element can arrive in such a tree must show it in the next list.
+        Camera();
+        var board = SpriteAt("board", Vector2.Zero).GameObject;
+        var piece = _r.CreateObject("piece", board.Transform);
+        var loose = _r.CreateObject("loose").AddComponent<UiImage>().Stretch();
+        loose.GameObject.SetActive(false);
+        Assert.Equal(new[] { "board" }, Owners());
+
+        piece.AddComponent<UiImage>().Stretch();
+        Assert.Equal(new[] { "board", "piece" }, Owners());
+
+        _r.CreateObject("badge", piece.Transform).AddComponent<UiImage>().SetRect(0, 0, 10, 10);
+        Assert.Equal(new[] { "board", "piece", "badge" }, Owners());
+
+        loose.GameObject.SetActive(true);
+        loose.Transform.SetParent(board.Transform);
+        Assert.Equal(new[] { "board", "piece", "badge", "loose" }, Owners());
+    }
+
+    [Fact]
+    public void ADestroyedSpriteLeavesTheListAndLaterOnesKeepTheirOrder()
+    {
+        Camera();
+        SpriteAt("first", Vector2.Zero);
+        var gone = SpriteAt("gone", Vector2.Zero);
+        SpriteAt("third", Vector2.Zero);
+        Assert.Equal(new[] { "first", "gone", "third" }, Owners());
+        gone.GameObject.Destroy();
+        _r.Step();
+        SpriteAt("fourth", Vector2.Zero);
+        Assert.Equal(new[] { "first", "third", "fourth" }, Owners());
+    }
+
+    [Fact]
     public void HiddenThingsAreNotDrawn()
     {
         Camera();

@@ -48,6 +48,9 @@ public sealed class GameObject
     /// <summary>On the root of a piece built by a pooled template: where its shells go when it is torn down.</summary>
     internal Engine.Scenes.PieceKit? PoolKit { get; set; }
 
+    /// <summary>The hierarchy version at which this object and everything below it held no UI element (the UI's draw order skips it).</summary>
+    internal long NoUiElementsAt { get; set; } = -1;
+
     public Runtime Runtime { get; }
     public string Name { get; set; }
     public long Id { get; private set; }

@@ -7,25 +7,29 @@ namespace Engine.Graphics;
 internal sealed class WorldDrawPass
 {
     private readonly List<Camera2D> _cameras = new();
-    private readonly List<Component> _drawables = new();
+    private Drawable[] _drawables = new Drawable[1024];
+    private int _drawableCount;
+
+    /// <summary>A sprite or label with its sort key, worked out once a frame rather than at every comparison.</summary>
+    private readonly record struct Drawable(int Order, long Id, int After, Component Component);
 
     private static readonly Comparison<Camera2D> ByDepth =
         static (a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.Id.CompareTo(b.Id);
 
-    private static readonly Comparison<Component> ByOrderThenCreation = static (a, b) =>
+    // The same comparisons on the same list give the same order as sorting the components by their
+    // keys did, labels that follow the same sprite included.
+    private static readonly Comparison<Drawable> ByOrderThenCreation = static (a, b) =>
     {
-        var ka = SortKey(a);
-        var kb = SortKey(b);
-        if (ka.Order != kb.Order) return ka.Order.CompareTo(kb.Order);
-        if (ka.Id != kb.Id) return ka.Id.CompareTo(kb.Id);
-        return ka.After.CompareTo(kb.After);
+        if (a.Order != b.Order) return a.Order.CompareTo(b.Order);
+        if (a.Id != b.Id) return a.Id.CompareTo(b.Id);
+        return a.After.CompareTo(b.After);
     };
 
     public void Append(Runtime runtime, List<DrawItem> items)
     {
         _cameras.Clear();
-        _drawables.Clear();
-        var all = runtime.AllComponents;
+        _drawableCount = 0;
+        var all = runtime.WorldDrawnComponents;
         for (int i = 0; i < all.Count; i++)
         {
             var c = all[i];
@@ -33,13 +37,14 @@ internal sealed class WorldDrawPass
             switch (c)
             {
                 case Camera2D cam: _cameras.Add(cam); break;
-                case SpriteRenderer { Visible: true, Sprite: not null }: _drawables.Add(c); break;
-                case WorldLabel { Visible: true } l when !string.IsNullOrEmpty(l.Text): _drawables.Add(c); break;
+                case SpriteRenderer { Visible: true, Sprite: not null }: Keep(c); break;
+                case WorldLabel { Visible: true } l when !string.IsNullOrEmpty(l.Text): Keep(c); break;
             }
         }
         if (_cameras.Count == 0) return;
         _cameras.Sort(ByDepth);
-        _drawables.Sort(ByOrderThenCreation);
+        var drawables = _drawables.AsSpan(0, _drawableCount);
+        drawables.Sort(ByOrderThenCreation);
 
         float ppu = runtime.UI.Screen.PixelsPerUnit;
         foreach (var cam in _cameras)
@@ -50,12 +55,21 @@ internal sealed class WorldDrawPass
             if (view.ViewportCanvas.Width <= 0 || view.ViewportCanvas.Height <= 0) continue;
             if (cam.Background.A > 0)
                 items.Add(new DrawItem { Kind = DrawKind.Rect, Layer = DrawLayer.World, Dest = view.ViewportCanvas, Clip = view.ViewportCanvas, Color = cam.Background, Owner = cam });
-            foreach (var d in _drawables)
+            foreach (var d in drawables)
             {
-                if (d is SpriteRenderer sr) AddSprite(sr, view, snap, items);
-                else if (d is WorldLabel wl) AddLabel(wl, view, runtime.UI.TextMeasurer, items);
+                if (d.Component is SpriteRenderer sr) AddSprite(sr, view, snap, items);
+                else if (d.Component is WorldLabel wl) AddLabel(wl, view, runtime.UI.TextMeasurer, items);
             }
         }
+        // The components are not kept from one frame to the next.
+        drawables.Clear();
+    }
+
+    private void Keep(Component c)
+    {
+        if (_drawableCount == _drawables.Length) Array.Resize(ref _drawables, _drawables.Length * 2);
+        var (order, id, after) = SortKey(c);
+        _drawables[_drawableCount++] = new Drawable(order, id, after, c);
     }
 
     /// <summary>Sorting order, then creation; a label that follows a sprite takes the sprite's place, just after it.</summary>

@@ -46,11 +46,11 @@ internal sealed class ContactPairs
     /// <summary>Puts pairs added out of order into key order.</summary>
     public void Sort()
     {
-        if (Count > 64) Array.Sort(Keys, Items, 0, Count);
+        if (Count > 16) Array.Sort(Keys, Items, 0, Count);
         else InsertionSort();
     }
 
-    /// <summary>A step's exits or enters are a few dozen: a plain insertion sort beats the general one there.</summary>
+    /// <summary>A step's exits or enters are a few dozen, found nearly in order.</summary>
     private void InsertionSort()
     {
         var keys = Keys;

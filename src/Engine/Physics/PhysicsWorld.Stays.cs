@@ -280,7 +280,9 @@ public sealed partial class PhysicsWorld
     {
         PutPairsInOrder();
         int i = LowerBound(_pairs.Keys, _pairs.Count, last.Key);
-        if (_pairs.Items[i].A == last.Hearer) SendStays(_pairs, i, startSide: 1);
+        // (A pair whose collider is gone from the list by now is simply passed.)
+        if (i == _pairs.Count || _pairs.Keys[i] != last.Key) SendStays(_pairs, i, startSide: 0);
+        else if (_pairs.Items[i].A == last.Hearer) SendStays(_pairs, i, startSide: 1);
         else SendStays(_pairs, i + 1, startSide: 0);
     }
 

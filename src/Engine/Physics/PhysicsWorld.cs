@@ -37,7 +37,7 @@ public sealed partial class PhysicsWorld
     /// <summary>The pairs that overlap, in key order: this step's once it has run.</summary>
     private ContactPairs _pairs = new();
 
-    /// <summary>The other buffer the pairs are merged into, swapped with them.</summary>
+    /// <summary>The other buffer the pairs are found afresh into, swapped with them.</summary>
     private ContactPairs _spare = new();
 
     /// <summary>This step's pairs that ended and that began.</summary>

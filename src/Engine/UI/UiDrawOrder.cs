@@ -23,22 +23,41 @@ internal sealed class UiDrawOrder
         _entries.Clear();
         _ordered.Clear();
         var roots = runtime.Roots;
-        for (int i = 0; i < roots.Count; i++) Visit(roots[i], 0);
+        long version = runtime.HierarchyVersion;
+        for (int i = 0; i < roots.Count; i++) Visit(roots[i], 0, version);
         _entries.Sort(ByLayerThenSequence);
         foreach (var e in _entries) _ordered.Add(e.Element);
         return _ordered;
     }
 
-    private void Visit(GameObject o, int inheritedLayer)
+    /// <summary>
+    /// Adds the shown elements of <paramref name="o"/> and below; answers whether that part of the
+    /// tree may hold any element. A subtree walked whole and found with none is remembered as such
+    /// until the hierarchy changes (components added or removed, parents changed), so the board's
+    /// pieces, a thousand objects without an element among them, are not walked every frame.
+    /// </summary>
+    private bool Visit(GameObject o, int inheritedLayer, long version)
     {
-        if (!o.Exists || !o.ActiveSelf) return;
+        if (o.NoUiElementsAt == version) return false;
+        if (!o.Exists || !o.ActiveSelf) return true;
         int layer = inheritedLayer;
-        if (o.GetComponent<UiElement>() is { } element)
+        bool holds = false;
+        UiElement? element = null;
+        var components = o.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not UiElement e) continue;
+            holds = true;
+            if (e.Exists) { element = e; break; }
+        }
+        if (element is not null)
         {
             layer = element.SortLayer ?? inheritedLayer;
             if (element.IsShown) _entries.Add(new Entry(layer, _entries.Count, element));
         }
         var children = o.Transform.Children;
-        for (int i = 0; i < children.Count; i++) Visit(children[i].GameObject, layer);
+        for (int i = 0; i < children.Count; i++) holds |= Visit(children[i].GameObject, layer, version);
+        if (!holds) o.NoUiElementsAt = version;
+        return holds;
     }
 }
