@@ -19,12 +19,15 @@ internal sealed class ObjectLifecycle
     private readonly PhysicsWorld _physics;
     private readonly Action<PieceKit> _returnKit;
     private readonly bool _runDrawingOnlyUpdates;
-    private readonly ComponentRoll _components = new();
-    private readonly ComponentRoll _worldDrawn = new();
+    private readonly List<Component> _components = new();
+    // The id each entry of _components had when it was listed: a torn-down shell built again by a
+    // pooled template is listed anew with its new id, and its old entry is known by the old one.
+    private readonly List<long> _componentIds = new();
     private readonly List<Component> _pendingStart = new();
     private readonly List<Component> _updating = new();
     private readonly List<Component> _fixedUpdating = new();
     private bool _tornDownSinceSweep;
+    private bool _componentsHoldTornDown;
     private bool _mayStart;
     private readonly List<GameObject> _destroyQueue = new();
     private readonly List<Component> _componentDestroyQueue = new();
@@ -40,13 +43,37 @@ internal sealed class ObjectLifecycle
     }
 
     public IReadOnlyList<GameObject> Roots => _roots;
-    /// <summary>Every component not torn down, in creation order.</summary>
-    public IReadOnlyList<Component> Components => _components.Items;
+    /// <summary>Every component not torn down, in creation order. The full list is swept of torn-down
+    /// components (and of the old entries of reused ones) only when someone reads it: a headless
+    /// frame that destroys or rebuilds a piece need not walk three thousand components for nobody.</summary>
+    public IReadOnlyList<Component> Components
+    {
+        get
+        {
+            if (_componentsHoldTornDown)
+            {
+                _componentsHoldTornDown = false;
+                SweepComponents();
+            }
+            return _components;
+        }
+    }
 
-    /// <summary>The cameras, sprite renderers and world labels among <see cref="Components"/>, in the
-    /// same order: what the world's draw pass looks at every drawn frame, without walking the
-    /// thousands of colliders, sensors and pieces' parts around them.</summary>
-    public IReadOnlyList<Component> WorldDrawn => _worldDrawn.Items;
+    private void SweepComponents()
+    {
+        int kept = 0;
+        for (int i = 0; i < _components.Count; i++)
+        {
+            var c = _components[i];
+            long id = _componentIds[i];
+            if (!c.Exists || c.Id != id) continue;
+            _components[kept] = c;
+            _componentIds[kept] = id;
+            kept++;
+        }
+        _components.RemoveRange(kept, _components.Count - kept);
+        _componentIds.RemoveRange(kept, _componentIds.Count - kept);
+    }
 
     public void AddRoot(GameObject o) => _roots.Add(o);
     public void RemoveRoot(GameObject o)
@@ -62,7 +89,7 @@ internal sealed class ObjectLifecycle
     {
         c.Id = id;
         _components.Add(c);
-        if (c is Graphics.SpriteRenderer or Graphics.WorldLabel or Graphics.Camera2D) _worldDrawn.Add(c);
+        _componentIds.Add(id);
         var hooks = ComponentHooks.Of(c.GetType());
         // An update that only feeds the pictures is left out where nothing is drawn.
         if ((hooks & ComponentHooks.Kind.Update) != 0 && (_runDrawingOnlyUpdates || (hooks & ComponentHooks.Kind.DrawingOnlyUpdate) == 0)) _updating.Add(c);
@@ -132,8 +159,7 @@ internal sealed class ObjectLifecycle
     {
         if (!_tornDownSinceSweep) return;
         _tornDownSinceSweep = false;
-        _components.NoteTornDown();
-        _worldDrawn.NoteTornDown();
+        _componentsHoldTornDown = true;
         _updating.RemoveAll(static c => !c.Exists);
         _fixedUpdating.RemoveAll(static c => !c.Exists);
     }

@@ -72,9 +72,6 @@ public sealed class Runtime
     /// <summary>Every component not yet torn down, in creation order.</summary>
     public IReadOnlyList<Component> AllComponents => _lifecycle.Components;
 
-    /// <summary>The cameras, sprite renderers and world labels of <see cref="AllComponents"/>, in its order.</summary>
-    internal IReadOnlyList<Component> WorldDrawnComponents => _lifecycle.WorldDrawn;
-
     /// <summary>Creates an empty scene object, optionally under a parent.</summary>
     public GameObject CreateObject(string name, Transform? parent = null)
     {

@@ -29,7 +29,7 @@ internal sealed class WorldDrawPass
     {
         _cameras.Clear();
         _drawableCount = 0;
-        var all = runtime.WorldDrawnComponents;
+        var all = runtime.AllComponents;
         for (int i = 0; i < all.Count; i++)
         {
             var c = all[i];
