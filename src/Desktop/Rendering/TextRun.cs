@@ -37,7 +37,9 @@ public readonly record struct TextRun(LoadedFont Font, string Text)
     {
         // Spaces stay in the run they are in, so a line does not break into pieces at every gap.
         if (cp == ' ' && current is not null && current.Has(' ')) return current;
-        foreach (var f in chain) if (f.Has(cp)) return f;
+        // By index: a foreach over the list's interface would make an enumerator for every character.
+        for (int i = 0; i < chain.Count; i++)
+            if (chain[i].Has(cp)) return chain[i];
         return null;
     }
 }

@@ -40,6 +40,7 @@ public sealed class GameObject
         _inParentType = null;
         _inParentFound = null;
         _inParentVersion = -1;
+        NoUiElementsAt = -1;
         _components.Clear();
         ComponentVersion++;
         Transform.Revive();
