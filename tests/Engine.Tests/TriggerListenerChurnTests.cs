@@ -66,7 +66,7 @@ public class TriggerListenerChurnTests
                 foreach (var c in colliders) c.Transform.LocalPosition += new Vector2(random.Next(-24, 25), random.Next(-24, 25));
             for (int k = everything ? 0 : random.Next(0, 4); k > 0; k--)
             {
-                switch (random.Next(8))
+                switch (random.Next(9))
                 {
                     case 0: Any().Transform.LocalPosition += new Vector2(random.Next(-20, 21), random.Next(-20, 21)); break;
                     case 1: Any().GameObject.AddComponent<StayOnly>().Hub = hub; break;
@@ -84,6 +84,14 @@ public class TriggerListenerChurnTests
                     case 5: colliders.Add(Make()); break;
                     case 6: holders[random.Next(holders.Count)].Transform.LocalRotation += 90; break;
                     case 7: hub.Trigger = MidStepChange(); break;
+                    case 8:
+                        // Moved away and back in one frame (a collider or a holder with all it carries):
+                        // reported to physics without having moved, while others move around it.
+                        var t8 = random.Next(2) == 0 ? Any().Transform : holders[random.Next(holders.Count)].Transform;
+                        var at = t8.LocalPosition;
+                        t8.LocalPosition = at + new Vector2(40, 0);
+                        t8.LocalPosition = at;
+                        break;
                 }
             }
             Trigger? MidStepChange()
