@@ -236,17 +236,9 @@ public class TriggerEventOrderTests
 
     private static List<string> ExpectedCallbacks(List<(Collider A, Collider B)> before, List<(Collider A, Collider B)> now, HashSet<Collider> hearsStays)
     {
-        var was = before.ToHashSet();
-        var isNow = now.ToHashSet();
         var calls = new List<string>();
-        void Both(string kind, (Collider A, Collider B) p)
-        {
-            calls.Add($"{kind} {p.A.GameObject.Name}<{p.B.GameObject.Name}");
-            calls.Add($"{kind} {p.B.GameObject.Name}<{p.A.GameObject.Name}");
-        }
-        foreach (var p in before.Where(p => !isNow.Contains(p))) Both("Exit", p);
-        foreach (var p in now.Where(p => !was.Contains(p))) Both("Enter", p);
-        foreach (var p in now.Where(was.Contains))
+        var kept = TouchModel.ExitsThenEnters(before, now, calls);
+        foreach (var p in kept)
         {
             if (hearsStays.Contains(p.A)) calls.Add($"Stay {p.A.GameObject.Name}<{p.B.GameObject.Name}");
             if (hearsStays.Contains(p.B)) calls.Add($"Stay {p.B.GameObject.Name}<{p.A.GameObject.Name}");

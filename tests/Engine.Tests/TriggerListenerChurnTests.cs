@@ -146,16 +146,8 @@ public class TriggerListenerChurnTests
     private static List<string> Expected(List<(Collider A, Collider B)> before, List<(Collider A, Collider B)> now,
         Dictionary<Collider, int> hearers, Trigger? trigger)
     {
-        var was = before.ToHashSet();
-        var isNow = now.ToHashSet();
         var calls = new List<string>();
-        void Both(string kind, (Collider A, Collider B) p)
-        {
-            calls.Add($"{kind} {p.A.GameObject.Name}<{p.B.GameObject.Name}");
-            calls.Add($"{kind} {p.B.GameObject.Name}<{p.A.GameObject.Name}");
-        }
-        foreach (var p in before.Where(p => !isNow.Contains(p))) Both("Exit", p);
-        foreach (var p in now.Where(p => !was.Contains(p))) Both("Enter", p);
+        var kept = TouchModel.ExitsThenEnters(before, now, calls);
         bool fired = false;
         void Stays(Collider hearer, Collider other)
         {
@@ -166,7 +158,7 @@ public class TriggerListenerChurnTests
             var q = hearers.Keys.First(c => c.GameObject == trigger.Q);
             hearers[q] += trigger.Change;
         }
-        foreach (var p in now.Where(was.Contains))
+        foreach (var p in kept)
         {
             Stays(p.A, p.B);
             Stays(p.B, p.A);

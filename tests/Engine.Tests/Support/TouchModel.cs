@@ -41,6 +41,24 @@ internal static class TouchModel
         return pairs;
     }
 
+    /// <summary>A step's exits (pairs gone since <paramref name="before"/>) and then its enters (pairs
+    /// new in <paramref name="now"/>), each pair heard by both sides, lower id first: how every step's
+    /// callbacks begin. Returns the pairs that were kept, which may stay.</summary>
+    public static List<(Collider A, Collider B)> ExitsThenEnters(List<(Collider A, Collider B)> before,
+        List<(Collider A, Collider B)> now, List<string> calls)
+    {
+        var was = before.ToHashSet();
+        var isNow = now.ToHashSet();
+        void Both(string kind, (Collider A, Collider B) p)
+        {
+            calls.Add($"{kind} {p.A.GameObject.Name}<{p.B.GameObject.Name}");
+            calls.Add($"{kind} {p.B.GameObject.Name}<{p.A.GameObject.Name}");
+        }
+        foreach (var p in before.Where(p => !isNow.Contains(p))) Both("Exit", p);
+        foreach (var p in now.Where(p => !was.Contains(p))) Both("Enter", p);
+        return now.Where(was.Contains).ToList();
+    }
+
     /// <summary>Where a stream of callbacks first parts from the expected one, for a failure message.</summary>
     public static string FirstDifference(List<string> expected, List<string> actual)
     {
