@@ -1,3 +1,5 @@
+using System.Runtime.Intrinsics;
+
 namespace Engine.Physics;
 
 /// <summary>One step's overlapping pairs, in order of packed collider ids (lower id first), each
@@ -46,8 +48,52 @@ internal sealed class ContactPairs
     /// <summary>Puts pairs added out of order into key order.</summary>
     public void Sort()
     {
-        if (Count > 16) Array.Sort(Keys, Items, 0, Count);
-        else InsertionSort();
+        if (Count <= 16) InsertionSort();
+        else if (Count > RankSortLimit || !Vector256.IsHardwareAccelerated || !TryRankSort()) Array.Sort(Keys, Items, 0, Count);
+    }
+
+    /// <summary>Up to this many pairs are put in order by their ranks (a step's exits or enters
+    /// are a few dozen); beyond it, counting every pair against every other costs more than a sort.</summary>
+    private const int RankSortLimit = 128;
+
+    private ulong[] _rankedKeys = new ulong[RankSortLimit];
+    private Pair[] _rankedItems = new Pair[RankSortLimit];
+    private readonly bool[] _ranked = new bool[RankSortLimit];
+
+    /// <summary>
+    /// Puts each pair straight into its place: the number of keys below its own, counted four at
+    /// a time without a branch. A comparison sort of a few dozen keys in no particular order
+    /// mispredicts about every other comparison, which costs more than all the counting. False,
+    /// with nothing changed, when two keys are equal (they never are: a step finds each pair
+    /// once), so the caller's sort handles them as it always did.
+    /// </summary>
+    private bool TryRankSort()
+    {
+        int n = Count;
+        var keys = Keys;
+        var sortedKeys = _rankedKeys;
+        var sortedItems = _rankedItems;
+        var taken = _ranked;
+        Array.Clear(taken, 0, n);
+        ref ulong first = ref keys[0];
+        int whole = n & ~3;
+        for (int i = 0; i < n; i++)
+        {
+            ulong key = keys[i];
+            var pivot = Vector256.Create(key);
+            var below = Vector256<ulong>.Zero;
+            for (int j = 0; j < whole; j += 4)
+                below -= Vector256.LessThan(Vector256.LoadUnsafe(ref first, (nuint)j), pivot);
+            int rank = (int)Vector256.Sum(below);
+            for (int j = whole; j < n; j++) rank += keys[j] < key ? 1 : 0;
+            if (taken[rank]) return false;
+            taken[rank] = true;
+            sortedKeys[rank] = key;
+            sortedItems[rank] = Items[i];
+        }
+        sortedKeys.AsSpan(0, n).CopyTo(keys);
+        sortedItems.AsSpan(0, n).CopyTo(Items);
+        return true;
     }
 
     /// <summary>A step's exits or enters are a few dozen, found nearly in order.</summary>

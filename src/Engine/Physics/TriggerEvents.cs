@@ -67,7 +67,7 @@ internal sealed class TriggerEvents
 
     private void Deliver(TriggerKind kind, Collider receiver, Collider other)
     {
-        if (!receiver.GameObject.Exists) return;
+        if (!receiver.GameObject.Exists || !receiver.MayHaveListeners) return;
         var listeners = receiver.Listeners();
         int count = listeners.Count;
         for (int i = 0; i < count && i < listeners.Count; i++)
