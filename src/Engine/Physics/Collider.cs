@@ -15,6 +15,7 @@ public abstract class Collider : Component, IReusableComponent
     {
         _listeners.Clear();
         _listenerCount = 0;
+        _soleListener = null;
         _listenersVersion = -1;
         _offset = Vector2.Zero;
         _layer = 0;
@@ -151,6 +152,7 @@ public abstract class Collider : Component, IReusableComponent
         foreach (var c in go.ComponentList)
             if (c is ITriggerListener l) _listeners.Add((c, l));
         _listenerCount = _listeners.Count;
+        _soleListener = _listenerCount == 1 ? _listeners[0].Listener : null;
         return _listeners;
     }
 
@@ -162,4 +164,10 @@ public abstract class Collider : Component, IReusableComponent
     /// <summary>False when the object is known to have no listeners (its components did not
     /// change since they were last looked up).</summary>
     internal bool MayHaveListeners => _listenerCount != 0 || _listenersVersion != GameObject.ComponentVersion;
+
+    /// <summary>The one listener, when the object has exactly one and its components did not
+    /// change since they were looked up (most sensors): it is called without a walk of the list.</summary>
+    internal ITriggerListener? SoleListener => _listenersVersion == GameObject.ComponentVersion ? _soleListener : null;
+
+    private ITriggerListener? _soleListener;
 }
