@@ -56,8 +56,8 @@ internal sealed class ContactPairs
     /// are a few dozen); beyond it, counting every pair against every other costs more than a sort.</summary>
     private const int RankSortLimit = 128;
 
-    private ulong[] _rankedKeys = new ulong[RankSortLimit];
-    private Pair[] _rankedItems = new Pair[RankSortLimit];
+    private readonly ulong[] _rankedKeys = new ulong[RankSortLimit];
+    private readonly Pair[] _rankedItems = new Pair[RankSortLimit];
     private readonly bool[] _ranked = new bool[RankSortLimit];
 
     /// <summary>
@@ -70,29 +70,56 @@ internal sealed class ContactPairs
     private bool TryRankSort()
     {
         int n = Count;
-        var keys = Keys;
-        var sortedKeys = _rankedKeys;
-        var sortedItems = _rankedItems;
-        var taken = _ranked;
-        Array.Clear(taken, 0, n);
-        ref ulong first = ref keys[0];
-        int whole = n & ~3;
-        for (int i = 0; i < n; i++)
+        // The keys with their top bit flipped compare as signed numbers in one instruction; the
+        // padding up to a whole vector is above every key.
+        var flipped = _flippedKeys;
+        for (int k = 0; k < n; k++) flipped[k] = (long)(Keys[k] ^ TopBit);
+        int padded = (n + 3) & ~3;
+        for (int k = n; k < padded; k++) flipped[k] = long.MaxValue;
+        Array.Clear(_ranked, 0, n);
+        int i = 0;
+        // Four keys counted in one pass over all of them.
+        for (; i + 4 <= n; i += 4)
         {
-            ulong key = keys[i];
-            var pivot = Vector256.Create(key);
-            var below = Vector256<ulong>.Zero;
-            for (int j = 0; j < whole; j += 4)
-                below -= Vector256.LessThan(Vector256.LoadUnsafe(ref first, (nuint)j), pivot);
-            int rank = (int)Vector256.Sum(below);
-            for (int j = whole; j < n; j++) rank += keys[j] < key ? 1 : 0;
-            if (taken[rank]) return false;
-            taken[rank] = true;
-            sortedKeys[rank] = key;
-            sortedItems[rank] = Items[i];
+            var p0 = Vector256.Create(flipped[i]);
+            var p1 = Vector256.Create(flipped[i + 1]);
+            var p2 = Vector256.Create(flipped[i + 2]);
+            var p3 = Vector256.Create(flipped[i + 3]);
+            Vector256<long> b0 = default, b1 = default, b2 = default, b3 = default;
+            for (int j = 0; j < padded; j += 4)
+            {
+                var v = Vector256.LoadUnsafe(ref flipped[0], (nuint)j);
+                b0 -= Vector256.LessThan(v, p0);
+                b1 -= Vector256.LessThan(v, p1);
+                b2 -= Vector256.LessThan(v, p2);
+                b3 -= Vector256.LessThan(v, p3);
+            }
+            if (!Place(i, Vector256.Sum(b0)) || !Place(i + 1, Vector256.Sum(b1)) || !Place(i + 2, Vector256.Sum(b2)) || !Place(i + 3, Vector256.Sum(b3))) return false;
         }
-        sortedKeys.AsSpan(0, n).CopyTo(keys);
-        sortedItems.AsSpan(0, n).CopyTo(Items);
+        for (; i < n; i++)
+        {
+            var pivot = Vector256.Create(flipped[i]);
+            Vector256<long> below = default;
+            for (int j = 0; j < padded; j += 4) below -= Vector256.LessThan(Vector256.LoadUnsafe(ref flipped[0], (nuint)j), pivot);
+            if (!Place(i, Vector256.Sum(below))) return false;
+        }
+        _rankedKeys.AsSpan(0, n).CopyTo(Keys);
+        _rankedItems.AsSpan(0, n).CopyTo(Items);
+        return true;
+    }
+
+    private const ulong TopBit = 1UL << 63;
+
+    private readonly long[] _flippedKeys = new long[RankSortLimit];
+
+    /// <summary>Puts pair <paramref name="i"/> at <paramref name="rank"/>; false when another key
+    /// took that place already (an equal key).</summary>
+    private bool Place(int i, long rank)
+    {
+        if (_ranked[rank]) return false;
+        _ranked[rank] = true;
+        _rankedKeys[rank] = Keys[i];
+        _rankedItems[rank] = Items[i];
         return true;
     }
 
