@@ -34,19 +34,34 @@ public sealed partial class PhysicsWorld
         for (var o = from; o is not null; o = o.Parent) o.CollidersBelow += count;
     }
 
+    /// <summary>Colliders placed by this step's walk of the reported objects.</summary>
+    private int _placedByWalk;
+
+    /// <summary>Colliders changed in this step so far, placed or waiting.</summary>
+    private int ChangedSoFar => _changed.Count + _placedByWalk;
+
+    /// <summary>Walks the reported objects down to their colliders. When few can have changed (the
+    /// grid will not be rebuilt), each one found is placed as the walk meets it, while its object
+    /// and transform are still in the cache; one whose own settings changed too is placed with the
+    /// others that did.</summary>
     private void CollectMoved()
     {
+        _touched.Clear();
+        _placedByWalk = 0;
+        int most = _changed.Count;
+        for (int k = 0; k < _movedObjects.Count; k++) most += _movedObjects[k].CollidersBelow;
+        bool placeNow = most * 2 <= _colliders.Count;
         for (int k = 0; k < _movedObjects.Count; k++)
         {
             var o = _movedObjects[k];
             o.PhysicsMoveQueued = false;
             // Once most colliders changed the grid is rebuilt with all of them anyway.
-            if (_changed.Count * 2 <= _colliders.Count) NoteSubtree(o);
+            if (ChangedSoFar * 2 <= _colliders.Count) NoteSubtree(o, placeNow);
         }
         _movedObjects.Clear();
     }
 
-    private void NoteSubtree(GameObject o)
+    private void NoteSubtree(GameObject o, bool placeNow)
     {
         // An object reported together with something above it (a piece and its turning sensor
         // handler) is walked once.
@@ -62,9 +77,14 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < components.Count && own > 0; i++)
             if (components[i] is Collider { Removed: false } c)
             {
-                NoteChanged(c);
+                if (!placeNow) NoteChanged(c);
+                else if (!c.ChangeQueued)
+                {
+                    Place(c);
+                    _placedByWalk++;
+                }
                 own--;
             }
-        for (int i = 0; i < children.Count; i++) NoteSubtree(children[i].GameObject);
+        for (int i = 0; i < children.Count; i++) NoteSubtree(children[i].GameObject, placeNow);
     }
 }

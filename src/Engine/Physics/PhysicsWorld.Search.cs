@@ -24,15 +24,15 @@ public sealed partial class PhysicsWorld
     /// place (or stays out while it is not live) and is marked as changed in this step.</summary>
     private void PlaceChanged()
     {
-        _touched.Clear();
-        ChangedAtLastStep = _changed.Count;
+        ChangedAtLastStep = ChangedSoFar;
         // When most colliders changed (a scene being built, everything sliding) the grid is
         // rebuilt from scratch, as cheap as moving each one.
-        _rebuilt = _changed.Count * 2 > _colliders.Count;
+        _rebuilt = ChangedSoFar * 2 > _colliders.Count;
         if (_rebuilt)
         {
             foreach (var c in _changed) c.ChangeQueued = false;
             _changed.Clear();
+            _touched.Clear();
             _grid.Clear();
             Array.Clear(_layerCounts);
             _layersPresent = 0;
