@@ -45,7 +45,6 @@ public sealed partial class PhysicsWorld
         else if (count == 0 && now != 0) RemoveListening(item);
         if (count < 0 && now >= 0) _unresolved.Add(item);
         if (count < 0) _listenerVersion++;
-        if (count != 1) _stayCalls[item].Listener = null;
         now = count;
     }
 
@@ -92,7 +91,7 @@ public sealed partial class PhysicsWorld
 
     /// <summary>Per item, what a stay's call needs side by side in one small array, so a delivery
     /// looks up each of its two sides once: the collider, and the listener with a stay of its own
-    /// when there is exactly one (nearly every sensor; null with none, several, or not known).</summary>
+    /// when the last look-up found exactly one (nearly every sensor; else null).</summary>
     private StayCall[] _stayCalls = new StayCall[256];
 
     private struct StayCall
@@ -444,8 +443,10 @@ public sealed partial class PhysicsWorld
         int k = 0;
         foreach (var entry in list)
             if (StayListening.Of(entry.Listener)) it.StayListeners[k++] = entry;
+        // Until the next look-up the walk over the plan does not read it: a change of who listens
+        // ends that walk, and the next plan is made after the look-ups.
+        _stayCalls[item].Listener = count == 1 ? it.StayListeners[0].Listener : null;
         SetStayListenerCount(item, count);
-        if (count == 1) _stayCalls[item].Listener = it.StayListeners[0].Listener;
         return count;
     }
 
