@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Engine.Core;
 
 namespace Engine.Physics;
@@ -65,26 +66,31 @@ public sealed partial class PhysicsWorld
     {
         // An object reported together with something above it (a piece and its turning sensor
         // handler) is walked once.
-        if (o.CollidersBelow <= 0 || o.StepPlacement.WalkedAtStep == _step) return;
-        o.StepPlacement.WalkedAtStep = _step;
-        var children = o.Transform.Children;
-        // The colliders on the object itself are those its count has beyond its children's: most
-        // objects on the way down (a piece's root, a sensor handler) carry none, and their
-        // components are not looked at.
-        int own = o.CollidersBelow;
-        for (int i = 0; i < children.Count; i++) own -= children[i].GameObject.CollidersBelow;
-        var components = o.ComponentList;
-        for (int i = 0; i < components.Count && own > 0; i++)
-            if (components[i] is Collider { Removed: false } c)
-            {
-                if (!placeNow) NoteChanged(c);
-                else if (!c.ChangeQueued)
-                {
-                    Place(c);
-                    _placedByWalk++;
-                }
-                own--;
-            }
-        for (int i = 0; i < children.Count; i++) NoteSubtree(children[i].GameObject, placeNow);
+        ref var placement = ref o.StepPlacement;
+        if (o.CollidersBelow <= 0 || placement.WalkedAtStep == _step) return;
+        placement.WalkedAtStep = _step;
+        // Most objects on the way down carry no collider (a piece's root, a sensor handler) or one
+        // (a sensor), known without looking through their components.
+        placement.SeeComponents(o);
+        if (placement.OwnColliderCount == 1) Walked(placement.OwnCollider!, placeNow);
+        else if (placement.OwnColliderCount > 1)
+        {
+            var components = o.ComponentList;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is Collider c) Walked(c, placeNow);
+        }
+        foreach (var child in CollectionsMarshal.AsSpan(o.Transform.ChildList)) NoteSubtree(child.GameObject, placeNow);
+    }
+
+    /// <summary>A collider met by the change walk: placed now, or queued with those to place.</summary>
+    private void Walked(Collider c, bool placeNow)
+    {
+        if (c.Removed) return;
+        if (!placeNow) NoteChanged(c);
+        else if (!c.ChangeQueued)
+        {
+            Place(c);
+            _placedByWalk++;
+        }
     }
 }
