@@ -35,7 +35,8 @@ public static class TextPool
 
     private sealed class Pool
     {
-        private readonly HashSet<string> _texts = new(StringComparer.Ordinal);
+        // Made at its full size: growing it through the first minutes of play would be garbage too.
+        private readonly HashSet<string> _texts = new(Capacity, StringComparer.Ordinal);
         private readonly HashSet<string>.AlternateLookup<ReadOnlySpan<char>> _byChars;
         private char[] _scratch = new char[256];
 
