@@ -8,17 +8,22 @@ namespace Engine.Tweens;
 /// </summary>
 public sealed class RotateTween : Tween
 {
-    private readonly Transform _transform;
-    private readonly float _value;
-    private readonly bool _relative;
+    private Transform _transform = null!;
+    private float _value;
+    private bool _relative;
     private float _from, _turn;
 
-    internal RotateTween(Transform transform, float degrees, float seconds, bool relative) : base(seconds)
+    internal RotateTween() { }
+
+    /// <summary>Fills in a new or shelved shell: a shelved one holds what a new one holds.</summary>
+    internal RotateTween Set(Transform transform, float degrees, float seconds, bool relative)
     {
+        DurationTicks = ToTicks(seconds);
         _transform = transform;
         _value = degrees;
         _relative = relative;
         Target = transform.GameObject;
+        return this;
     }
 
     protected override void Startup()
@@ -29,4 +34,12 @@ public sealed class RotateTween : Tween
 
     protected override void Render(double eased, long loop) =>
         _transform.Rotation = TweenMath.Lerp(_from, _from + _turn, eased);
+
+    private protected override void Forget()
+    {
+        _transform = null!;
+        _value = 0;
+        _relative = false;
+        _from = _turn = 0;
+    }
 }

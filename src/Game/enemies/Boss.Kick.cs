@@ -36,11 +36,12 @@ public partial class Boss
     {
         float cell = MapManager.Inst?.mapChipSize ?? 32f;
         var direction = Alive(sensor) ? sensor!.GetDirection() : Vector2.Zero;
-        var tween = Transform.MoveBy(direction * cell, KnockBackSeconds)
+        await Transform.MoveBy(direction * cell, KnockBackSeconds)
             .SetEase(Ease.Linear)
             .SetUpdate(TweenUpdate.Physics)
-            .SetLink(GameObject);
-        await tween.ToTask();
+            .SetLink(GameObject)
+            .SetPooled()
+            .ToTask();
     }
 
     /// <summary>The end of the slide: the kicked-from cell is filled, the boss takes 3 levels of

@@ -97,7 +97,8 @@ public partial class Boss
             .SetEase(ease)
             .SetUpdate(TweenUpdate.Physics)
             .SetLink(GameObject)
-            .OnComplete(() => StepEnded(start));
+            .OnComplete(() => StepEnded(start))
+            .SetPooled();
     }
 
     private void StepEnded(Vector2 start)
