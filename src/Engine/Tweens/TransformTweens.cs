@@ -47,6 +47,14 @@ public static class TransformTweens
     public static RotateTween RotateBy(this Transform t, float degrees, float seconds) =>
         Turn(t, degrees, seconds, relative: true);
 
+    /// <summary>Turns by a number of degrees starting at <paramref name="fromDegrees"/>, whatever
+    /// angle the transform stands at when the tween starts: a spin that ends on a given facing.</summary>
+    public static RotateTween SpinFrom(this Transform t, float fromDegrees, float degrees, float seconds)
+    {
+        var runner = t.GameObject.Runtime.Tweens;
+        return runner.Track(runner.Shelf.Turn().SetFrom(t, fromDegrees, degrees, seconds));
+    }
+
     private static MoveTween Move(Transform t, Vector2 value, float seconds, bool relative, bool local, MoveAxes axes = MoveAxes.Both)
     {
         var runner = t.GameObject.Runtime.Tweens;

@@ -1,3 +1,5 @@
+using Engine.Tasks;
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using Engine.Tweens;
 using Game.Board;
@@ -27,7 +29,8 @@ public partial class Boss
     /// <summary>Takes a step when the turn counter allows it (odd, on the usual schedule), unless frozen; after a kick it first waits 300 ms for the crash to settle, and a step still on its way is finished first.</summary>
     public void ExecuteMove() => Runtime.Tasks.Watch(ExecuteMoveAsync());
 
-    private async Task ExecuteMoveAsync()
+    [AsyncMethodBuilder(typeof(FrameTaskBuilder))]
+    private async ValueTask ExecuteMoveAsync()
     {
         if (!Alive(this)) return;
         // The slide is over whether or not the time stop holds the boss: a boss left "kicked"
@@ -114,7 +117,8 @@ public partial class Boss
     /// <summary>100 ms after a step: if Mirel still shares the boss's cell, they fight.</summary>
     public void BossContactDoubleCheck() => Runtime.Tasks.Watch(DoubleCheckAsync());
 
-    private async Task DoubleCheckAsync()
+    [AsyncMethodBuilder(typeof(FrameTaskBuilder))]
+    private async ValueTask DoubleCheckAsync()
     {
         if (!await Runtime.Tasks.Delay(DoubleCheckMilliseconds, DestroyToken).Quietly()) return;
         var player = GameManager.Inst?.Player;

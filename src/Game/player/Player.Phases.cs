@@ -1,3 +1,5 @@
+using Engine.Tasks;
+using System.Runtime.CompilerServices;
 using Game.Core;
 
 namespace Custom;
@@ -29,7 +31,8 @@ public partial class Player
     /// </summary>
     public bool IsActing { get; private set; }
 
-    private async Task ResolveMoveAsync()
+    [AsyncMethodBuilder(typeof(FrameTaskBuilder))]
+    private async ValueTask ResolveMoveAsync()
     {
         var token = DestroyToken;
         // The refill of the cell she left and the contacts of her new cell arrive in this frame.
@@ -43,7 +46,8 @@ public partial class Player
         if (!IsDead) IsReady = true;
     }
 
-    private async Task FinishKickAsync()
+    [AsyncMethodBuilder(typeof(FrameTaskBuilder))]
+    private async ValueTask FinishKickAsync()
     {
         var token = DestroyToken;
         if (action?.SpinSensors(KickSpinSeconds) is { } spin) await spin.ToTask(token);

@@ -1,3 +1,5 @@
+using Engine.Tasks;
+using System.Runtime.CompilerServices;
 using System.Globalization;
 using Engine.Core;
 using Engine.Graphics;
@@ -64,7 +66,8 @@ public sealed class DamageText01 : Component
         sequence.SetEase(ease).SetLink(GameObject).OnComplete(() => Runtime.Tasks.Watch(StandAndGo()));
     }
 
-    private async Task StandAndGo()
+    [AsyncMethodBuilder(typeof(FrameTaskBuilder))]
+    private async ValueTask StandAndGo()
     {
         var token = DestroyToken;
         double stand = Math.Max(destroyTime, 0f) * 1000.0;
