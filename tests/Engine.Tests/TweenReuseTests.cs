@@ -30,6 +30,7 @@ public class TweenReuseTests
     private static string Describe(object? v) => v switch
     {
         null => "null",
+        Component c => $"{c.GetType().Name} of {c.GameObject.Name}",
         Transform tf => $"transform of {tf.GameObject.Name}",
         GameObject o => $"object {o.Name}",
         System.Collections.ICollection c => $"{c.Count} entries",
@@ -43,7 +44,7 @@ public class TweenReuseTests
         return t;
     }
 
-    public static TheoryData<string> Kinds => new() { "move", "local move x", "turn", "turn by" };
+    public static TheoryData<string> Kinds => new() { "move", "local move x", "turn", "turn by", "spin", "fade" };
 
     private static Tween Make(Transform on, string kind, bool pooled)
     {
@@ -52,7 +53,9 @@ public class TweenReuseTests
             "move" => on.MoveTo(new Vector2(30, 4), 0.1f),
             "local move x" => on.LocalMoveXBy(12, 0.1f),
             "turn" => on.RotateTo(270, 0.1f),
-            _ => on.RotateBy(-90, 0.1f),
+            "turn by" => on.RotateBy(-90, 0.1f),
+            "spin" => on.SpinFrom(90, 360, 0.1f),
+            _ => on.GameObject.AddComponent<Engine.Graphics.SpriteRenderer>().FadeTo(0.25f, 0.1f),
         };
         return pooled ? t.SetPooled() : t;
     }

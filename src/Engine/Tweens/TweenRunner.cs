@@ -38,7 +38,7 @@ public sealed class TweenRunner
 
     /// <summary>Fades anything with an alpha; <paramref name="owner"/> (if any) ends the fade when it is gone.</summary>
     public FadeTween Fade(IHasAlpha target, float alpha, float seconds, GameObject? owner = null) =>
-        Track(new FadeTween(target, alpha, seconds, owner));
+        Track(Shelf.Fade().Set(target, alpha, seconds, owner));
 
     /// <summary>An empty sequence, advanced by this runner once anything is in it.</summary>
     public Sequence Sequence() => Track(new Sequence());

@@ -41,7 +41,7 @@ public static class TweenSettings
     }
 
     /// <summary>
-    /// Lets the runner reuse the tween (a move or a turn) once it is over for good: completed or
+    /// Lets the runner reuse the tween (a move, a turn or a fade) once it is over for good: completed or
     /// killed, and dropped at the end of the runner's next advance. Keep no reference to it past
     /// the statement that sets it up, nor await it later: take <see cref="Tween.ToTask(CancellationToken)"/> there and
     /// then, and keep a <see cref="Tween.Handle"/> to kill it or ask whether it still runs.

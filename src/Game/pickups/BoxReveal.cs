@@ -30,6 +30,6 @@ public static class BoxReveal
         });
         float cell = MapManager.Inst?.mapChipSize ?? 32f;
         o.Transform.MoveBy(new Vector2(0f, cell * 0.6f), Seconds * 0.5f).SetEase(Ease.OutQuad).SetLink(o).SetPooled();
-        sprite.FadeTo(0f, Seconds * 0.4f).SetDelay(Seconds * 0.6f).SetLink(o).OnComplete(o.Destroy);
+        sprite.FadeTo(0f, Seconds * 0.4f).SetDelay(Seconds * 0.6f).SetLink(o).OnComplete(o.Destroy).SetPooled();
     }
 }

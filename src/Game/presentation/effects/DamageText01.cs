@@ -74,7 +74,7 @@ public sealed class DamageText01 : Component
         double beforeFade = stand * Math.Clamp(fadeFrom, 0f, 1f);
         await Runtime.Tasks.DelayUnscaled(beforeFade, token);
         if (text is not null && Alive(text))
-            text.FadeTo(0f, (float)((stand - beforeFade) / 1000.0)).SetUpdate(TweenUpdate.Unscaled).SetLink(GameObject);
+            text.FadeTo(0f, (float)((stand - beforeFade) / 1000.0)).SetUpdate(TweenUpdate.Unscaled).SetLink(GameObject).SetPooled();
         await Runtime.Tasks.DelayUnscaled(stand - beforeFade, token);
         GameObject.Destroy();
     }
