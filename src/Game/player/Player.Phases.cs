@@ -31,6 +31,9 @@ public partial class Player
     /// </summary>
     public bool IsActing { get; private set; }
 
+    // Made once: a lambda passed on makes a new delegate every strike that opens a box.
+    private Func<bool>? _boxOpened;
+
     [AsyncMethodBuilder(typeof(FrameTaskBuilder))]
     private async ValueTask ResolveMoveAsync()
     {
@@ -40,7 +43,7 @@ public partial class Player
         Attack();
         // Felled by this strike, her turn is over: the game-over screen has taken over.
         if (IsDead) IsActing = false;
-        if (IsOpeningBox) await Runtime.Tasks.Until(() => !IsOpeningBox, token);
+        if (IsOpeningBox) await Runtime.Tasks.Until(_boxOpened ??= () => !IsOpeningBox, token);
         await Runtime.Tasks.Delay(ActionDelay, token);
         IsActing = false;
         if (!IsDead) IsReady = true;
