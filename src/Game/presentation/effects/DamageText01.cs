@@ -1,3 +1,5 @@
+using Engine.Tasks;
+using System.Runtime.CompilerServices;
 using System.Globalization;
 using Engine.Core;
 using Engine.Graphics;
@@ -64,14 +66,15 @@ public sealed class DamageText01 : Component
         sequence.SetEase(ease).SetLink(GameObject).OnComplete(() => Runtime.Tasks.Watch(StandAndGo()));
     }
 
-    private async Task StandAndGo()
+    [AsyncMethodBuilder(typeof(FrameTaskBuilder))]
+    private async ValueTask StandAndGo()
     {
         var token = DestroyToken;
         double stand = Math.Max(destroyTime, 0f) * 1000.0;
         double beforeFade = stand * Math.Clamp(fadeFrom, 0f, 1f);
         await Runtime.Tasks.DelayUnscaled(beforeFade, token);
         if (text is not null && Alive(text))
-            text.FadeTo(0f, (float)((stand - beforeFade) / 1000.0)).SetUpdate(TweenUpdate.Unscaled).SetLink(GameObject);
+            text.FadeTo(0f, (float)((stand - beforeFade) / 1000.0)).SetUpdate(TweenUpdate.Unscaled).SetLink(GameObject).SetPooled();
         await Runtime.Tasks.DelayUnscaled(stand - beforeFade, token);
         GameObject.Destroy();
     }
