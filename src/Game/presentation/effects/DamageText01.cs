@@ -1,6 +1,8 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using Engine.Core;
 using Engine.Graphics;
+using Engine.Tasks;
 using Engine.Tweens;
 
 namespace Custom;
@@ -26,6 +28,11 @@ public sealed class DamageText01 : Component, IReusableComponent
 
     /// <summary>Share of the standing time at whose start the number begins to fade out.</summary>
     public float fadeFrom = 0.5f;
+
+    // What the rise's end starts, made once per number: a pooled number comes back with it.
+    private readonly Action _risen;
+
+    public DamageText01() => _risen = () => Runtime.Tasks.Watch(StandAndGo());
 
     // Standing tasks still running: one ends at its next resumption once the number has gone,
     // and until then the number may not be built again.
@@ -85,10 +92,11 @@ public sealed class DamageText01 : Component, IReusableComponent
     {
         if (sequence is null) return;
         sequence.Append(Transform.LocalMoveYBy(moveValue, duration));
-        sequence.SetEase(ease).SetLink(GameObject).OnComplete(() => Runtime.Tasks.Watch(StandAndGo()));
+        sequence.SetEase(ease).SetLink(GameObject).OnComplete(_risen);
     }
 
-    private async Task StandAndGo()
+    [AsyncMethodBuilder(typeof(FrameTaskBuilder))]
+    private async ValueTask StandAndGo()
     {
         var token = DestroyToken;
         _standing++;
@@ -96,10 +104,11 @@ public sealed class DamageText01 : Component, IReusableComponent
         {
             double stand = Math.Max(destroyTime, 0f) * 1000.0;
             double beforeFade = stand * Math.Clamp(fadeFrom, 0f, 1f);
-            await Runtime.Tasks.DelayUnscaled(beforeFade, token);
+            // Ended by its destruction: the waits come back false (no exception to throw and catch).
+            if (!await Runtime.Tasks.DelayUnscaled(beforeFade, token).Quietly()) return;
             if (text is not null && Alive(text))
                 text.FadeTo(0f, (float)((stand - beforeFade) / 1000.0)).SetUpdate(TweenUpdate.Unscaled).SetLink(GameObject);
-            await Runtime.Tasks.DelayUnscaled(stand - beforeFade, token);
+            if (!await Runtime.Tasks.DelayUnscaled(stand - beforeFade, token).Quietly()) return;
             GameObject.Destroy();
         }
         finally { _standing--; }
