@@ -268,8 +268,8 @@ public class FrameTaskTests
     public void AnExceptionInATimedCallbackIsLoggedAndTheOthersStillRun()
     {
         var called = new List<string>();
-        _r.Tasks.After(10, default, static _ => throw new InvalidOperationException("lost check"), called);
-        _r.Tasks.After(10, default, static s => ((List<string>)s).Add("next"), called);
+        _r.Tasks.After(10, CancellationToken.None, static _ => throw new InvalidOperationException("lost check"), called);
+        _r.Tasks.After(10, CancellationToken.None, static s => ((List<string>)s).Add("next"), called);
         _r.RunFrames(3);
         Assert.Equal(new[] { "next" }, called);
         Assert.Contains(_r.Log.Errors, e => e.Contains("lost check"));

@@ -125,7 +125,8 @@ public class PiecePoolTests
         sensor.AddComponent<Counter>();
         first.Transform.MoveBy(new Vector2(100, 0), 1f).SetLink(first);
         bool taskWent = false;
-        r.Tasks.Watch(Later(r, counter.DestroyToken, () => taskWent = true));
+        var firstLife = counter.DestroyToken;
+        r.Tasks.Watch(Later(r, firstLife, () => taskWent = true));
         r.RunFramesClean(1);
         first.Destroy();
         r.RunFramesClean(3);
@@ -142,6 +143,8 @@ public class PiecePoolTests
         Assert.Same(counter, again);
         Assert.Equal((0, "new", 0), (again.Hits, again.Note, again.Seen.Count));
         Assert.False(again.DestroyToken.IsCancellationRequested);
+        // A token of the last life stays cancelled in the shell's new one.
+        Assert.True(firstLife.IsCancellationRequested);
         var sensorAgain = second.FindChild("sensor")!;
         Assert.Equal(new[] { "BoxCollider", "TriggerRecorder" }, sensorAgain.Components.Select(c => c.GetType().Name));
         var boxAgain = sensorAgain.GetComponent<BoxCollider>()!;
@@ -154,7 +157,7 @@ public class PiecePoolTests
         Assert.False(taskWent);
     }
 
-    private static async Task Later(Runtime r, CancellationToken token, Action then)
+    private static async Task Later(Runtime r, LifeToken token, Action then)
     {
         if (!await r.Tasks.Delay(200, token).Quietly()) return;
         then();

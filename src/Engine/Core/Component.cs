@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using Engine.Diagnostics;
+using Engine.Tasks;
 using Engine.Time;
 
 namespace Engine.Core;
@@ -36,6 +37,9 @@ public abstract class Component
         Started = false;
         DestroyRequested = false;
         _destroyCancellation = null;
+        // Tokens of the last life stay cancelled: they name a life that is over.
+        _lifeVersion++;
+        _lifeOver = false;
         Exists = true;
         ObjectActive = true;
     }
@@ -44,20 +48,44 @@ public abstract class Component
     internal bool DestroyRequested { get; set; }
 
     private CancellationTokenSource? _destroyCancellation;
+    private int _lifeVersion;
+    private bool _lifeOver;
+    // Waits tied to this life, with the versions they were tied in; cancelled the last tied first.
+    private List<(FrameWait Wait, int Version)>? _lifeWaits;
 
     /// <summary>Cancelled when the component is torn down: pass it to the waits of the component's
     /// frame tasks and they end quietly with it.</summary>
-    public CancellationToken DestroyToken
+    public LifeToken DestroyToken => Exists ? new LifeToken(this, _lifeVersion, _lifeOver) : LifeToken.Ended;
+
+    internal bool LifeEnded(int life) => _lifeOver || life != _lifeVersion;
+
+    internal CancellationToken DestroyCancellation() => (_destroyCancellation ??= new CancellationTokenSource()).Token;
+
+    internal void TieToLife(FrameWait wait, int version)
     {
-        get
-        {
-            if (!Exists) return new CancellationToken(canceled: true);
-            return (_destroyCancellation ??= new CancellationTokenSource()).Token;
-        }
+        var waits = _lifeWaits ??= ListShelf<(FrameWait, int)>.Rent();
+        // Waits that have ended by themselves leave as new ones come.
+        for (int i = waits.Count - 1; i >= 0; i--)
+            if (!waits[i].Wait.IsPending(waits[i].Version)) waits.RemoveAt(i);
+        waits.Add((wait, version));
     }
 
     internal void CancelDestroyToken()
     {
+        _lifeOver = true;
+        // As a cancelled token's registrations run: the last first, each taken out before it
+        // resumes (the task it resumes may wait again, and finds the life over).
+        if (_lifeWaits is { } waits)
+        {
+            while (waits.Count > 0)
+            {
+                var (wait, version) = waits[^1];
+                waits.RemoveAt(waits.Count - 1);
+                wait.Abort(version);
+            }
+            _lifeWaits = null;
+            ListShelf<(FrameWait, int)>.Return(waits);
+        }
         var cts = _destroyCancellation;
         if (cts is null) return;
         _destroyCancellation = null;

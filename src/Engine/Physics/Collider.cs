@@ -14,6 +14,8 @@ public abstract class Collider : Component, IReusableComponent
     public virtual void ResetForReuse()
     {
         _listeners.Clear();
+        _listenerCount = 0;
+        _soleListener = null;
         _listenersVersion = -1;
         _offset = Vector2.Zero;
         _layer = 0;
@@ -149,6 +151,23 @@ public abstract class Collider : Component, IReusableComponent
         _listeners.Clear();
         foreach (var c in go.ComponentList)
             if (c is ITriggerListener l) _listeners.Add((c, l));
+        _listenerCount = _listeners.Count;
+        _soleListener = _listenerCount == 1 ? _listeners[0].Listener : null;
         return _listeners;
     }
+
+    /// <summary>How many listeners <see cref="Listeners"/> found when last asked, kept on the
+    /// collider itself: half the sides of a step's exits and enters (the pieces the sensors watch)
+    /// have none, and are passed without a look at the list.</summary>
+    private int _listenerCount;
+
+    /// <summary>False when the object is known to have no listeners (its components did not
+    /// change since they were last looked up).</summary>
+    internal bool MayHaveListeners => _listenerCount != 0 || _listenersVersion != GameObject.ComponentVersion;
+
+    /// <summary>The one listener, when the object has exactly one and its components did not
+    /// change since they were looked up (most sensors): it is called without a walk of the list.</summary>
+    internal ITriggerListener? SoleListener => _listenersVersion == GameObject.ComponentVersion ? _soleListener : null;
+
+    private ITriggerListener? _soleListener;
 }

@@ -1,3 +1,5 @@
+using System.Runtime.Intrinsics;
+
 namespace Engine.Physics;
 
 /// <summary>One step's overlapping pairs, in order of packed collider ids (lower id first), each
@@ -46,8 +48,79 @@ internal sealed class ContactPairs
     /// <summary>Puts pairs added out of order into key order.</summary>
     public void Sort()
     {
-        if (Count > 16) Array.Sort(Keys, Items, 0, Count);
-        else InsertionSort();
+        if (Count <= 16) InsertionSort();
+        else if (Count > RankSortLimit || !Vector256.IsHardwareAccelerated || !TryRankSort()) Array.Sort(Keys, Items, 0, Count);
+    }
+
+    /// <summary>Up to this many pairs are put in order by their ranks (a step's exits or enters
+    /// are a few dozen); beyond it, counting every pair against every other costs more than a sort.</summary>
+    private const int RankSortLimit = 128;
+
+    private readonly ulong[] _rankedKeys = new ulong[RankSortLimit];
+    private readonly Pair[] _rankedItems = new Pair[RankSortLimit];
+    private readonly bool[] _ranked = new bool[RankSortLimit];
+
+    /// <summary>
+    /// Puts each pair straight into its place: the number of keys below its own, counted four at
+    /// a time without a branch. A comparison sort of a few dozen keys in no particular order
+    /// mispredicts about every other comparison, which costs more than all the counting. False,
+    /// with nothing changed, when two keys are equal (they never are: a step finds each pair
+    /// once), so the caller's sort handles them as it always did.
+    /// </summary>
+    private bool TryRankSort()
+    {
+        int n = Count;
+        // The keys with their top bit flipped compare as signed numbers in one instruction; the
+        // padding up to a whole vector is above every key.
+        var flipped = _flippedKeys;
+        for (int k = 0; k < n; k++) flipped[k] = (long)(Keys[k] ^ TopBit);
+        int padded = (n + 3) & ~3;
+        for (int k = n; k < padded; k++) flipped[k] = long.MaxValue;
+        Array.Clear(_ranked, 0, n);
+        int i = 0;
+        // Four keys counted in one pass over all of them.
+        for (; i + 4 <= n; i += 4)
+        {
+            var p0 = Vector256.Create(flipped[i]);
+            var p1 = Vector256.Create(flipped[i + 1]);
+            var p2 = Vector256.Create(flipped[i + 2]);
+            var p3 = Vector256.Create(flipped[i + 3]);
+            Vector256<long> b0 = default, b1 = default, b2 = default, b3 = default;
+            for (int j = 0; j < padded; j += 4)
+            {
+                var v = Vector256.LoadUnsafe(ref flipped[0], (nuint)j);
+                b0 -= Vector256.LessThan(v, p0);
+                b1 -= Vector256.LessThan(v, p1);
+                b2 -= Vector256.LessThan(v, p2);
+                b3 -= Vector256.LessThan(v, p3);
+            }
+            if (!Place(i, Vector256.Sum(b0)) || !Place(i + 1, Vector256.Sum(b1)) || !Place(i + 2, Vector256.Sum(b2)) || !Place(i + 3, Vector256.Sum(b3))) return false;
+        }
+        for (; i < n; i++)
+        {
+            var pivot = Vector256.Create(flipped[i]);
+            Vector256<long> below = default;
+            for (int j = 0; j < padded; j += 4) below -= Vector256.LessThan(Vector256.LoadUnsafe(ref flipped[0], (nuint)j), pivot);
+            if (!Place(i, Vector256.Sum(below))) return false;
+        }
+        _rankedKeys.AsSpan(0, n).CopyTo(Keys);
+        _rankedItems.AsSpan(0, n).CopyTo(Items);
+        return true;
+    }
+
+    private const ulong TopBit = 1UL << 63;
+
+    private readonly long[] _flippedKeys = new long[RankSortLimit];
+
+    /// <summary>Puts pair <paramref name="i"/> at <paramref name="rank"/>; false when another key
+    /// took that place already (an equal key).</summary>
+    private bool Place(int i, long rank)
+    {
+        if (_ranked[rank]) return false;
+        _ranked[rank] = true;
+        _rankedKeys[rank] = Keys[i];
+        _rankedItems[rank] = Items[i];
+        return true;
     }
 
     /// <summary>A step's exits or enters are a few dozen, found nearly in order.</summary>

@@ -24,15 +24,15 @@ public sealed partial class PhysicsWorld
     /// place (or stays out while it is not live) and is marked as changed in this step.</summary>
     private void PlaceChanged()
     {
-        _touched.Clear();
-        ChangedAtLastStep = _changed.Count;
+        ChangedAtLastStep = ChangedSoFar;
         // When most colliders changed (a scene being built, everything sliding) the grid is
         // rebuilt from scratch, as cheap as moving each one.
-        _rebuilt = _changed.Count * 2 > _colliders.Count;
+        _rebuilt = ChangedSoFar * 2 > _colliders.Count;
         if (_rebuilt)
         {
             foreach (var c in _changed) c.ChangeQueued = false;
             _changed.Clear();
+            _touched.Clear();
             _grid.Clear();
             Array.Clear(_layerCounts);
             _layersPresent = 0;
@@ -156,13 +156,9 @@ public sealed partial class PhysicsWorld
             for (int k = 0; k < partnerCount; k++)
             {
                 int j = partners![k];
-                if (items[j].Mark == old) _exitPairs.Add(KeyOf(i, j), PairOf(i, j));
+                if (items[j].Mark == old) AddPair(_exitPairs, i, id, j);
             }
-            for (int k = 0; k < _found.Count; k++)
-            {
-                int j = _found[k];
-                _enterPairs.Add(KeyOf(i, j), PairOf(i, j));
-            }
+            foreach (int j in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_found)) AddPair(_enterPairs, i, id, j);
         }
     }
 
@@ -244,6 +240,15 @@ public sealed partial class PhysicsWorld
         if ((a.IsCircle || b.IsCircle) && !ShapeOverlap.Test(a.IsCircle, a.Box, b.IsCircle, b.Box)) return;
         if (mark != old) _found.Add(j);
         mark = found;
+    }
+
+    /// <summary>Adds the pair of item i (whose id is given) and item j.</summary>
+    private void AddPair(ContactPairs pairs, int i, uint id, int j)
+    {
+        uint other = _items[j].Id;
+        var generations = _itemGeneration;
+        if (id < other) pairs.Add(((ulong)id << 32) | other, new ContactPairs.Pair(i, generations[i], j, generations[j]));
+        else pairs.Add(((ulong)other << 32) | id, new ContactPairs.Pair(j, generations[j], i, generations[i]));
     }
 
     private ulong KeyOf(int i, int j) => ContactPairs.KeyOf(_items[i].Id, _items[j].Id);

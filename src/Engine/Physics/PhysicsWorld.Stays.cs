@@ -86,11 +86,19 @@ public sealed partial class PhysicsWorld
         _unresolved.Clear();
     }
 
-    /// <summary>Per item, its collider, and its first listener with a stay of its own (the only one,
-    /// for nearly every sensor) with its component side by side: small arrays that the stays read
-    /// for each delivery.</summary>
+    /// <summary>Per item, its collider.</summary>
     private Collider?[] _colliderOf = new Collider?[256];
-    private (Component? Component, ITriggerListener? Listener)[] _stayHearer = new (Component?, ITriggerListener?)[256];
+
+    /// <summary>Per item, what a stay's call needs side by side in one small array, so a delivery
+    /// looks up each of its two sides once: the collider, and the listener with a stay of its own
+    /// when the last look-up found exactly one (nearly every sensor; else null).</summary>
+    private StayCall[] _stayCalls = new StayCall[256];
+
+    private struct StayCall
+    {
+        public ITriggerListener? Listener;
+        public Collider? Collider;
+    }
 
     /// <summary>Colliders torn down so far, and as many when the step began: while the two agree,
     /// every pair is known to be alive without a look at its generations.</summary>
@@ -240,7 +248,7 @@ public sealed partial class PhysicsWorld
             }
             catch (Exception ex)
             {
-                LogStayFailure(_stayHearer[plan.Items[_stayAt].Hearer].Component, ex);
+                LogStayFailure(_stayCalls[plan.Items[_stayAt].Hearer].Listener as Component, ex);
                 if (_listenerVersion != version)
                 {
                     SendStaysAfter(plan.Items[_stayAt]);
@@ -262,14 +270,24 @@ public sealed partial class PhysicsWorld
     {
         var items = plan.Items;
         int count = plan.Count;
+        // Only a callback that changes who listens can make or grow the array, and the walk ends
+        // right after such a call.
+        var calls = _stayCalls;
         Component? current = null;
         for (int at = _stayAt; at < count; at++)
         {
             _stayAt = at;
             ref readonly var d = ref items[at];
-            if (_unregistrations != _unregistrationsAtStep && (_colliderOf[d.Hearer]!.Removed || _colliderOf[d.Other]!.Removed)) continue;
+            ref readonly var hearer = ref calls[d.Hearer];
+            var other = calls[d.Other].Collider!;
+            if (_unregistrations != _unregistrationsAtStep && (hearer.Collider!.Removed || other.Removed)) continue;
             // The caller finds the listener to blame from the place, should it throw.
-            DeliverStay(d.Hearer, d.Other, StayListenersOf(d.Hearer), ref current);
+            if (hearer.Listener is { } listener)
+            {
+                // A listener is a component seen through the interface (see Collider.Listeners).
+                if (Unsafe.As<Component>(listener).IsActiveAndEnabled) listener.OnTriggerStay(other);
+            }
+            else DeliverStay(d.Hearer, d.Other, StayListenersOf(d.Hearer), ref current);
             if (_listenerVersion != version) return false;
         }
         return true;
@@ -389,10 +407,11 @@ public sealed partial class PhysicsWorld
     {
         if (listening == 1)
         {
-            var (component, listener) = _stayHearer[hearer];
-            if (!component!.IsActiveAndEnabled) return;
+            var listener = _stayCalls[hearer].Listener!;
+            var component = Unsafe.As<Component>(listener);
+            if (!component.IsActiveAndEnabled) return;
             current = component;
-            listener!.OnTriggerStay(_colliderOf[other]!);
+            listener.OnTriggerStay(_colliderOf[other]!);
         }
         else if (listening > 1) DeliverToEach(_info[hearer].StayListeners!, _colliderOf[other]!);
     }
@@ -424,7 +443,9 @@ public sealed partial class PhysicsWorld
         int k = 0;
         foreach (var entry in list)
             if (StayListening.Of(entry.Listener)) it.StayListeners[k++] = entry;
-        _stayHearer[item] = count > 0 ? it.StayListeners[0] : (null, null);
+        // Until the next look-up the walk over the plan does not read it: a change of who listens
+        // ends that walk, and the next plan is made after the look-ups.
+        _stayCalls[item].Listener = count == 1 ? it.StayListeners[0].Listener : null;
         SetStayListenerCount(item, count);
         return count;
     }

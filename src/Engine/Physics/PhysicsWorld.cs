@@ -266,7 +266,7 @@ public sealed partial class PhysicsWorld
             _items[c.Item] = default;
             _info[c.Item] = default;
             _colliderOf[c.Item] = null;
-            _stayHearer[c.Item] = default;
+            _stayCalls[c.Item] = default;
             _partnerCount[c.Item] = 0;
             SetStayListenerCount(c.Item, 0);
             if (_freeItemCount == _freeItems.Length) Array.Resize(ref _freeItems, _freeItemCount * 2);
@@ -291,13 +291,14 @@ public sealed partial class PhysicsWorld
                 Array.Resize(ref _partnersOf, _items.Length);
                 Array.Resize(ref _partnerCount, _items.Length);
                 Array.Resize(ref _colliderOf, _items.Length);
-                Array.Resize(ref _stayHearer, _items.Length);
+                Array.Resize(ref _stayCalls, _items.Length);
             }
             index = _itemCount++;
         }
         _items[index] = new Item { Id = (uint)c.Id, IsCircle = c.IsCircle };
         _info[index] = default;
         _colliderOf[index] = c;
+        _stayCalls[index] = new StayCall { Collider = c };
         SetStayListenerCount(index, -1);
         return index;
     }

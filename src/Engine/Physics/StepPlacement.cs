@@ -37,17 +37,38 @@ internal struct StepPlacement
     private int _seenParentWorldVersion;
     private GameObject? _seenParent;
     private bool _hasBody;
-    private int _bodyVersion;
+    private int _componentsVersion;
+
+    /// <summary>The colliders among the object's own components (torn down or not), as of
+    /// <see cref="SeeComponents"/>, and the first of them: the change walk takes a lone one
+    /// from here instead of looking through the components.</summary>
+    public int OwnColliderCount;
+    public Collider? OwnCollider;
+
+    /// <summary>Looks through the object's components again when they changed: whether one is a
+    /// body, and its own colliders.</summary>
+    public void SeeComponents(GameObject o)
+    {
+        if (_componentsVersion == o.ComponentVersion + 1) return;
+        _componentsVersion = o.ComponentVersion + 1; // + 1: a fresh entry (0) never matches
+        _hasBody = false;
+        OwnColliderCount = 0;
+        OwnCollider = null;
+        var components = o.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is TriggerBody) _hasBody = true;
+            else if (components[i] is Collider c)
+            {
+                OwnCollider ??= c;
+                OwnColliderCount++;
+            }
+    }
 
     public static ref StepPlacement Of(GameObject o, int stamp)
     {
         ref var p = ref o.StepPlacement;
         if (p.Stamp == stamp) return ref p;
-        if (p._bodyVersion != o.ComponentVersion + 1)
-        {
-            p._hasBody = HasBody(o);
-            p._bodyVersion = o.ComponentVersion + 1; // + 1: a fresh entry (0) never matches
-        }
+        p.SeeComponents(o);
         long ownBody = p._hasBody ? o.Id : 0;
         var t = o.Transform;
         var parent = o.Parent;
@@ -95,13 +116,5 @@ internal struct StepPlacement
         _seenParent = parent;
         _seenParentWorldVersion = parentWorldVersion;
         WorldVersion++;
-    }
-
-    private static bool HasBody(GameObject o)
-    {
-        var components = o.ComponentList;
-        for (int i = 0; i < components.Count; i++)
-            if (components[i] is TriggerBody) return true;
-        return false;
     }
 }

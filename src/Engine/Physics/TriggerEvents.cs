@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Engine.Core;
 using Engine.Diagnostics;
 
@@ -67,25 +68,36 @@ internal sealed class TriggerEvents
 
     private void Deliver(TriggerKind kind, Collider receiver, Collider other)
     {
-        if (!receiver.GameObject.Exists) return;
+        if (!receiver.GameObject.Exists || !receiver.MayHaveListeners) return;
+        if (receiver.SoleListener is { } sole)
+        {
+            // A listener is a component seen through the interface (see Collider.Listeners).
+            Call(kind, Unsafe.As<Component>(sole), sole, other);
+            return;
+        }
         var listeners = receiver.Listeners();
         int count = listeners.Count;
         for (int i = 0; i < count && i < listeners.Count; i++)
         {
             var (c, listener) = listeners[i];
-            if (kind == TriggerKind.Exit ? !c.Exists : !c.IsActiveAndEnabled) continue;
-            try
+            Call(kind, c, listener, other);
+        }
+    }
+
+    private void Call(TriggerKind kind, Component c, ITriggerListener listener, Collider other)
+    {
+        if (kind == TriggerKind.Exit ? !c.Exists : !c.IsActiveAndEnabled) return;
+        try
+        {
+            switch (kind)
             {
-                switch (kind)
-                {
-                    case TriggerKind.Enter: listener.OnTriggerEnter(other); break;
-                    default: listener.OnTriggerExit(other); break;
-                }
+                case TriggerKind.Enter: listener.OnTriggerEnter(other); break;
+                default: listener.OnTriggerExit(other); break;
             }
-            catch (Exception ex)
-            {
-                _log.Error($"{c.GetType().Name}.OnTrigger{kind} failed: {ex}");
-            }
+        }
+        catch (Exception ex)
+        {
+            _log.Error($"{c.GetType().Name}.OnTrigger{kind} failed: {ex}");
         }
     }
 }

@@ -1,3 +1,4 @@
+using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Time;
 using Engine.Tweens;
@@ -37,11 +38,12 @@ public sealed class FrameScheduler
     }
 
     private readonly record struct Queued(long Frame, Held Wait);
-    /// <summary>A timed wait: an awaited <see cref="FrameWait"/>, or a callback with its state and token (<see cref="After"/>).</summary>
+    /// <summary>A timed wait: an awaited <see cref="FrameWait"/>, or a callback with its state and token (<see cref="After(double, CancellationToken, Action{object}, object)"/>).</summary>
     private readonly record struct Timed(long Deadline, bool Unscaled, long Sequence, long Frame, Held? Wait,
-        Action<object>? Callback = null, object? State = null, CancellationToken Token = default) : ITimerEntry
+        Action<object>? Callback = null, object? State = null, CancellationToken Token = default, LifeToken Life = default) : ITimerEntry
     {
-        public bool IsCancelled => Wait is { } w ? !w.IsPending : Token.IsCancellationRequested;
+        public bool IsCancelled => Wait is { } w ? !w.IsPending : CallbackCancelled;
+        public bool CallbackCancelled => Token.IsCancellationRequested || Life.IsCancellationRequested;
     }
     private readonly record struct Conditional(Func<bool> Condition, long Frame, Held Wait);
 
@@ -67,9 +69,13 @@ public sealed class FrameScheduler
     public int RunningCount => _watched.Count + _watchedValues.Count;
 
     /// <summary>Resumes in phase 3 of the next frame.</summary>
-    public FrameWait NextFrame(CancellationToken token = default)
+    public FrameWait NextFrame(CancellationToken token = default) => QueueNextFrame(FrameWait.Rent(token));
+
+    /// <summary>Resumes in phase 3 of the next frame, unless the life ends first.</summary>
+    public FrameWait NextFrame(LifeToken life) => QueueNextFrame(FrameWait.Rent(life));
+
+    private FrameWait QueueNextFrame(FrameWait w)
     {
-        var w = FrameWait.Rent(token);
         if (!w.IsCancelled) _nextFrame.Add(new Queued(_clock.FrameCount, new Held(w)));
         return w;
     }
@@ -80,15 +86,26 @@ public sealed class FrameScheduler
         for (int i = 0; i < Math.Max(1, count); i++) await NextFrame(token);
     }
 
-    /// <summary>Resumes on the first frame at or after <paramref name="milliseconds"/> of game time.</summary>
-    public FrameWait Delay(double milliseconds, CancellationToken token = default) => DelayCore(milliseconds, false, token);
-
-    /// <summary>Like <see cref="Delay"/>, on time that ignores the time scale.</summary>
-    public FrameWait DelayUnscaled(double milliseconds, CancellationToken token = default) => DelayCore(milliseconds, true, token);
-
-    private FrameWait DelayCore(double milliseconds, bool unscaled, CancellationToken token)
+    /// <summary>Waits a number of frames (1 is the next frame), unless the life ends first.</summary>
+    public async Task Frames(int count, LifeToken life)
     {
-        var w = FrameWait.Rent(token);
+        for (int i = 0; i < Math.Max(1, count); i++) await NextFrame(life);
+    }
+
+    /// <summary>Resumes on the first frame at or after <paramref name="milliseconds"/> of game time.</summary>
+    public FrameWait Delay(double milliseconds, CancellationToken token = default) => DelayCore(milliseconds, false, FrameWait.Rent(token));
+
+    /// <summary>Like <see cref="Delay(double, CancellationToken)"/>, on time that ignores the time scale.</summary>
+    public FrameWait DelayUnscaled(double milliseconds, CancellationToken token = default) => DelayCore(milliseconds, true, FrameWait.Rent(token));
+
+    /// <summary>Like <see cref="Delay(double, CancellationToken)"/>, ended with the life instead.</summary>
+    public FrameWait Delay(double milliseconds, LifeToken life) => DelayCore(milliseconds, false, FrameWait.Rent(life));
+
+    /// <summary>Like <see cref="DelayUnscaled(double, CancellationToken)"/>, ended with the life instead.</summary>
+    public FrameWait DelayUnscaled(double milliseconds, LifeToken life) => DelayCore(milliseconds, true, FrameWait.Rent(life));
+
+    private FrameWait DelayCore(double milliseconds, bool unscaled, FrameWait w)
+    {
         if (w.IsCancelled) return w;
         AddTimed(new Timed(Deadline(milliseconds, unscaled), unscaled, _sequence++, _clock.FrameCount, new Held(w)));
         return w;
@@ -96,7 +113,7 @@ public sealed class FrameScheduler
 
     /// <summary>
     /// Calls <paramref name="callback"/> with <paramref name="state"/> exactly when a task awaiting
-    /// <see cref="Delay"/> of the same time, made at this moment, would resume (in the same order
+    /// <see cref="Delay(double, CancellationToken)"/> of the same time, made at this moment, would resume (in the same order
     /// among the other waits), unless <paramref name="token"/> is cancelled by then. With a static
     /// callback it allocates nothing, for checks started every frame; an exception it throws is
     /// logged like a task's.
@@ -105,6 +122,13 @@ public sealed class FrameScheduler
     {
         if (token.IsCancellationRequested) return;
         AddTimed(new Timed(Deadline(milliseconds, false), false, _sequence++, _clock.FrameCount, null, callback, state, token));
+    }
+
+    /// <summary>Like <see cref="After(double, CancellationToken, Action{object}, object)"/>, dropped when the life ends.</summary>
+    public void After(double milliseconds, LifeToken life, Action<object> callback, object state)
+    {
+        if (life.IsCancellationRequested) return;
+        AddTimed(new Timed(Deadline(milliseconds, false), false, _sequence++, _clock.FrameCount, null, callback, state, Life: life));
     }
 
     private void AddTimed(in Timed t)
@@ -121,15 +145,19 @@ public sealed class FrameScheduler
 
     /// <summary>Resumes in phase 3 of the first later frame on which the condition holds. A
     /// condition that throws is logged and its wait ends as cancelled.</summary>
-    public FrameWait Until(Func<bool> condition, CancellationToken token = default)
+    public FrameWait Until(Func<bool> condition, CancellationToken token = default) => QueueUntil(condition, FrameWait.Rent(token));
+
+    /// <summary>Like <see cref="Until(Func{bool}, CancellationToken)"/>, ended with the life instead.</summary>
+    public FrameWait Until(Func<bool> condition, LifeToken life) => QueueUntil(condition, FrameWait.Rent(life));
+
+    private FrameWait QueueUntil(Func<bool> condition, FrameWait w)
     {
-        var w = FrameWait.Rent(token);
         if (!w.IsCancelled) _conditions.Add(new Conditional(condition, _clock.FrameCount, new Held(w)));
         return w;
     }
 
     /// <summary>Resumes when the tween completes (inline, in the tween's step); a killed tween
-    /// ends the wait as cancelled. The same as <see cref="Tween.ToTask"/>.</summary>
+    /// ends the wait as cancelled. The same as <see cref="Tween.ToTask(CancellationToken)"/>.</summary>
     public FrameWait WaitTween(Tween tween, CancellationToken token = default) => tween.ToTask(token);
 
     /// <summary>Starts a fire-and-forget task; its exception, if any, goes to the log as an error.</summary>
@@ -212,7 +240,7 @@ public sealed class FrameScheduler
     {
         if (t.Wait is { } w) { w.Complete(); return; }
         // One resumed before it in this frame may have cancelled it (destroyed its object).
-        if (t.Token.IsCancellationRequested) return;
+        if (t.CallbackCancelled) return;
         try { t.Callback!(t.State!); }
         catch (Exception e) { Report(e); }
     }

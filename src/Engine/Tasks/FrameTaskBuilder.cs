@@ -111,8 +111,11 @@ public struct FrameTaskBuilder
 
         public ValueTaskSourceStatus GetStatus(short token) => _core.GetStatus(token);
 
+        // A frame task awaiting another resumes inline on the loop's thread, as an awaited Task
+        // does there: never posted to a synchronization context the loop happens to run under
+        // (a test runner's), which would resume it later, elsewhere.
         public void OnCompleted(Action<object?> continuation, object? state, short token, ValueTaskSourceOnCompletedFlags flags) =>
-            _core.OnCompleted(continuation, state, token, flags);
+            _core.OnCompleted(continuation, state, token, flags & ~ValueTaskSourceOnCompletedFlags.UseSchedulingContext);
 
         public void GetResult(short token)
         {

@@ -1,5 +1,7 @@
 using System.Runtime.CompilerServices;
 
+using Engine.Core;
+
 namespace Engine.Tasks;
 
 /// <summary>
@@ -26,6 +28,7 @@ public sealed class FrameWait : INotifyCompletion
 
     private Action? _continuation;
     private CancellationTokenRegistration _registration;
+    private LifeToken _life;
 
     private FrameWait() { }
 
@@ -35,6 +38,15 @@ public sealed class FrameWait : INotifyCompletion
         var w = t_free is { Count: > 0 } free ? free.Pop() : new FrameWait();
         w.Token = token;
         w.IsCancelled = token.IsCancellationRequested;
+        return w;
+    }
+
+    /// <summary>A wait from this thread's pool that ends with a component's life, cancelled already when that life is over.</summary>
+    internal static FrameWait Rent(LifeToken life)
+    {
+        var w = t_free is { Count: > 0 } free ? free.Pop() : new FrameWait();
+        w._life = life;
+        w.IsCancelled = life.IsCancellationRequested;
         return w;
     }
 
@@ -55,6 +67,9 @@ public sealed class FrameWait : INotifyCompletion
         _continuation = continuation;
         if (Token.CanBeCanceled)
             _registration = Token.Register(static s => ((FrameWait)s!).Cancel(), this);
+        // Tied when awaited, as a token registers: a life that is over cancels it at once.
+        else if (_life.CanBeCanceled)
+            _life.Tie(this, Version);
     }
 
     public void GetResult()
@@ -118,6 +133,7 @@ public sealed class FrameWait : INotifyCompletion
         _registration = default;
         _continuation = null;
         Token = default;
+        _life = default;
         IsCancelled = false;
         Finished = false;
         Version++;

@@ -19,21 +19,26 @@ public enum MoveAxes
 /// </summary>
 public sealed class MoveTween : Tween
 {
-    private readonly Transform _transform;
-    private readonly Vector2 _value;
-    private readonly bool _relative;
-    private readonly bool _local;
-    private readonly MoveAxes _axes;
+    private Transform _transform = null!;
+    private Vector2 _value;
+    private bool _relative;
+    private bool _local;
+    private MoveAxes _axes;
     private Vector2 _from, _to;
 
-    internal MoveTween(Transform transform, Vector2 value, float seconds, bool relative, bool local, MoveAxes axes = MoveAxes.Both) : base(seconds)
+    internal MoveTween() { }
+
+    /// <summary>Fills in a new or shelved shell: a shelved one holds what a new one holds.</summary>
+    internal MoveTween Set(Transform transform, Vector2 value, float seconds, bool relative, bool local, MoveAxes axes = MoveAxes.Both)
     {
+        DurationTicks = ToTicks(seconds);
         _transform = transform;
         _value = value;
         _relative = relative;
         _local = local;
         _axes = axes;
         Target = transform.GameObject;
+        return this;
     }
 
     private Vector2 Current
@@ -57,5 +62,13 @@ public sealed class MoveTween : Tween
             MoveAxes.Y => new Vector2(Current.X, v.Y),
             _ => v,
         };
+    }
+
+    private protected override void Forget()
+    {
+        _transform = null!;
+        _value = _from = _to = Vector2.Zero;
+        _relative = _local = false;
+        _axes = MoveAxes.Both;
     }
 }

@@ -22,6 +22,19 @@ public abstract class Tween
 
     protected Tween(float seconds) => DurationTicks = ToTicks(seconds);
 
+    /// <summary>A shell that its runner's shelf fills in before each use.</summary>
+    private protected Tween() { }
+
+    /// <summary>Changes each time a pooled tween goes back to its runner's shelf: a
+    /// <see cref="TweenHandle"/> taken before then no longer reaches it.</summary>
+    internal int Version { get; private set; }
+
+    /// <summary>Goes back to its runner's shelf once it is over for good (see <see cref="TweenSettings.SetPooled"/>).</summary>
+    internal bool Pooled { get; set; }
+
+    /// <summary>A handle that stops reaching this tween once it is over and reused.</summary>
+    public TweenHandle Handle => new(this);
+
     /// <summary>The sequence that owns this tween, if any; owned tweens are advanced by it, not by the runner.</summary>
     public Sequence? Parent { get; internal set; }
 
@@ -34,7 +47,7 @@ public abstract class Tween
     public GameObject? Link { get; internal set; }
 
     /// <summary>The object whose parts this tween writes; a tween whose target is gone dies silently too.</summary>
-    public GameObject? Target { get; protected init; }
+    public GameObject? Target { get; protected set; }
 
     /// <summary>Not killed and not completed.</summary>
     public bool IsActive => !IsKilled && !IsComplete;
@@ -96,17 +109,21 @@ public abstract class Tween
     /// killed without completing (also by its link) ends the awaiting task quietly: the await
     /// throws <see cref="OperationCanceledException"/>, just as a cancelled frame wait does.
     /// Cancelling <paramref name="token"/> stops the wait, not the tween.</summary>
-    public FrameWait ToTask(CancellationToken token = default)
+    public FrameWait ToTask(CancellationToken token = default) => Await(FrameWait.Rent(token));
+
+    /// <summary>Like <see cref="ToTask(CancellationToken)"/>; the end of <paramref name="life"/> stops the wait, not the tween.</summary>
+    public FrameWait ToTask(LifeToken life) => Await(FrameWait.Rent(life));
+
+    private FrameWait Await(FrameWait wait)
     {
-        var wait = FrameWait.Rent(token);
         if (wait.IsCancelled) return wait;
         if (IsComplete) wait.Complete(wait.Version);
         else if (IsKilled) wait.Abort(wait.Version);
-        else (_waits ??= TweenLists<(FrameWait, int)>.Rent()).Add((wait, wait.Version));
+        else (_waits ??= ListShelf<(FrameWait, int)>.Rent()).Add((wait, wait.Version));
         return wait;
     }
 
-    internal void AddOnComplete(Action callback) => (_onComplete ??= TweenLists<Action>.Rent()).Add(callback);
+    internal void AddOnComplete(Action callback) => (_onComplete ??= ListShelf<Action>.Rent()).Add(callback);
 
     internal void SetDelay(long ticks) => _delayLeft = DelayTicks = Math.Max(0, ticks);
 
@@ -198,7 +215,7 @@ public abstract class Tween
         if (_waits is null || _waits.Count == 0) return;
         // The waits released now, apart from any a continuation adds: two lists by turns.
         var waits = _waits;
-        _waits = _releasing ?? TweenLists<(FrameWait, int)>.Rent();
+        _waits = _releasing ?? ListShelf<(FrameWait, int)>.Rent();
         _releasing = null;
         foreach (var (w, version) in waits)
         {
@@ -211,14 +228,50 @@ public abstract class Tween
     /// <summary>Over for good (completed or killed): the lists go back for the next tween.</summary>
     private void ReturnLists()
     {
-        if (IsActive) return;
-        TweenLists<Action>.Return(_onComplete);
-        TweenLists<(FrameWait, int)>.Return(_waits);
-        TweenLists<(FrameWait, int)>.Return(_releasing);
+        if (!IsActive) DropLists();
+    }
+
+    private void DropLists()
+    {
+        ListShelf<Action>.Return(_onComplete);
+        ListShelf<(FrameWait, int)>.Return(_waits);
+        ListShelf<(FrameWait, int)>.Return(_releasing);
         _onComplete = null;
         _waits = null;
         _releasing = null;
     }
+
+    /// <summary>
+    /// A pooled tween over for good, dropped by its runner: everything back to what a new one
+    /// holds (the shell's own type forgets its target), and the version moves on so handles and
+    /// awaiters of this use never reach the next one.
+    /// </summary>
+    internal void Clear()
+    {
+        DropLists();
+        _delayLeft = 0;
+        _elapsed = 0;
+        Parent = null;
+        Ease = Ease.Linear;
+        UpdateMode = TweenUpdate.Frame;
+        Loops = 1;
+        LoopType = LoopType.Restart;
+        Link = null;
+        Target = null;
+        IsPaused = false;
+        IsComplete = false;
+        IsKilled = false;
+        IsStarted = false;
+        CompletedLoops = 0;
+        DurationTicks = 0;
+        DelayTicks = 0;
+        Pooled = false;
+        Version++;
+        Forget();
+    }
+
+    /// <summary>Drops what the shell's own type holds of its last use.</summary>
+    private protected virtual void Forget() { }
 
     /// <summary>True when the tween's link or target no longer exists.</summary>
     internal bool LostItsObject => (Link is not null && !Link.Exists) || (Target is not null && !Target.Exists);

@@ -17,6 +17,9 @@ public sealed class TweenRunner
 
     internal TweenRunner(Log log) => _log = log;
 
+    /// <summary>Moves and turns set pooled, back from their last use.</summary>
+    internal TweenShelf Shelf { get; } = new();
+
     /// <summary>Tweens the runner still owns (not yet completed or killed, and not inside a sequence).</summary>
     public int ActiveCount
     {
@@ -35,7 +38,7 @@ public sealed class TweenRunner
 
     /// <summary>Fades anything with an alpha; <paramref name="owner"/> (if any) ends the fade when it is gone.</summary>
     public FadeTween Fade(IHasAlpha target, float alpha, float seconds, GameObject? owner = null) =>
-        Track(new FadeTween(target, alpha, seconds, owner));
+        Track(Shelf.Fade().Set(target, alpha, seconds, owner));
 
     /// <summary>An empty sequence, advanced by this runner once anything is in it.</summary>
     public Sequence Sequence() => Track(new Sequence());
@@ -85,6 +88,8 @@ public sealed class TweenRunner
         {
             var t = _active[read];
             if (Owns(t)) _active[write++] = t;
+            // Over for good and nobody else's: a sequence advances (and may rewind) its own.
+            else if (t.Pooled && !t.IsActive && t.Parent is null) Shelf.Return(t);
         }
         if (write < _active.Count) _active.RemoveRange(write, _active.Count - write);
     }

@@ -40,6 +40,18 @@ public static class TweenSettings
         return tween;
     }
 
+    /// <summary>
+    /// Lets the runner reuse the tween (a move, a turn or a fade) once it is over for good: completed or
+    /// killed, and dropped at the end of the runner's next advance. Keep no reference to it past
+    /// the statement that sets it up, nor await it later: take <see cref="Tween.ToTask(CancellationToken)"/> there and
+    /// then, and keep a <see cref="Tween.Handle"/> to kill it or ask whether it still runs.
+    /// </summary>
+    public static T SetPooled<T>(this T tween) where T : Tween
+    {
+        tween.Pooled = true;
+        return tween;
+    }
+
     /// <summary>Runs when the tween completes (not when it is killed without completing).</summary>
     public static T OnComplete<T>(this T tween, Action callback) where T : Tween
     {

@@ -1,3 +1,5 @@
+using Engine.Tasks;
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using Engine.Tweens;
 using Game.Board;
@@ -16,7 +18,8 @@ public partial class Boss
     /// <summary>Kicked: slides one cell at a time until a wall stands right in front, then crashes.</summary>
     public override void BeKicked() => Runtime.Tasks.Watch(BeKickedAsync());
 
-    private async Task BeKickedAsync()
+    [AsyncMethodBuilder(typeof(FrameTaskBuilder))]
+    private async ValueTask BeKickedAsync()
     {
         PhaseManager.Inst?.PlayerKickStart();
         IsBeKicked = true;
@@ -32,15 +35,17 @@ public partial class Boss
     }
 
     /// <summary>One cell of the slide along the boss's facing.</summary>
-    public async Task KnockBack()
+    [AsyncMethodBuilder(typeof(FrameTaskBuilder))]
+    public async ValueTask KnockBack()
     {
         float cell = MapManager.Inst?.mapChipSize ?? 32f;
         var direction = Alive(sensor) ? sensor!.GetDirection() : Vector2.Zero;
-        var tween = Transform.MoveBy(direction * cell, KnockBackSeconds)
+        await Transform.MoveBy(direction * cell, KnockBackSeconds)
             .SetEase(Ease.Linear)
             .SetUpdate(TweenUpdate.Physics)
-            .SetLink(GameObject);
-        await tween.ToTask();
+            .SetLink(GameObject)
+            .SetPooled()
+            .ToTask();
     }
 
     /// <summary>The end of the slide: the kicked-from cell is filled, the boss takes 3 levels of

@@ -1,3 +1,5 @@
+using Engine.Tasks;
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using Engine.Tweens;
 using Game.Board;
@@ -27,7 +29,8 @@ public partial class Boss
     /// <summary>Takes a step when the turn counter allows it (odd, on the usual schedule), unless frozen; after a kick it first waits 300 ms for the crash to settle, and a step still on its way is finished first.</summary>
     public void ExecuteMove() => Runtime.Tasks.Watch(ExecuteMoveAsync());
 
-    private async Task ExecuteMoveAsync()
+    [AsyncMethodBuilder(typeof(FrameTaskBuilder))]
+    private async ValueTask ExecuteMoveAsync()
     {
         if (!Alive(this)) return;
         // The slide is over whether or not the time stop holds the boss: a boss left "kicked"
@@ -43,7 +46,7 @@ public partial class Boss
         // items in one frame). A step that comes due while the last one is on its way follows it
         // from the cell it ends on; started at once, it would set off from between two cells and
         // end off the grid, or repeat the same step and refill the cell it left twice.
-        while (IsMove) await Runtime.Tasks.Until(() => !IsMove, DestroyToken);
+        while (IsMove) await Runtime.Tasks.Until(_standing, DestroyToken);
         if (stuckTurn >= 2 || isDead || IsBeKicked) return;
         // Once she has fallen (or the run is won) the board stands still under the run's end. A
         // turn end can still come in then, from Pibbit's lap or a kick's slide that outlived her
@@ -93,11 +96,26 @@ public partial class Boss
         var start = Transform.Position;
         float cell = MapManager.Inst?.mapChipSize ?? 32f;
         var target = start + new Vector2(direction.X, direction.Y) * cell;
+        // One step at a time (a step due while one runs waits for it), so one field holds its start.
+        _stepStart = start;
         Transform.MoveTo(target, GameManager.Inst?.CharacterMoveDuration ?? 0.2f)
             .SetEase(ease)
             .SetUpdate(TweenUpdate.Physics)
             .SetLink(GameObject)
-            .OnComplete(() => StepEnded(start));
+            .OnComplete(_stepEnded)
+            .SetPooled();
+    }
+
+    private Vector2 _stepStart;
+
+    // Made once per boss: a lambda passed on makes a new delegate (and a closure) every step.
+    private readonly Action _stepEnded;
+    private readonly Func<bool> _standing;
+
+    public Boss()
+    {
+        _stepEnded = () => StepEnded(_stepStart);
+        _standing = () => !IsMove;
     }
 
     private void StepEnded(Vector2 start)
@@ -113,7 +131,8 @@ public partial class Boss
     /// <summary>100 ms after a step: if Mirel still shares the boss's cell, they fight.</summary>
     public void BossContactDoubleCheck() => Runtime.Tasks.Watch(DoubleCheckAsync());
 
-    private async Task DoubleCheckAsync()
+    [AsyncMethodBuilder(typeof(FrameTaskBuilder))]
+    private async ValueTask DoubleCheckAsync()
     {
         if (!await Runtime.Tasks.Delay(DoubleCheckMilliseconds, DestroyToken).Quietly()) return;
         var player = GameManager.Inst?.Player;

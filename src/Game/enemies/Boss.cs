@@ -36,6 +36,7 @@ public partial class Boss : Enemy
         stepEvery = 2;
         arrivalRest = 0;
         IsMove = false;
+        _stepStart = System.Numerics.Vector2.Zero;
     }
 
     /// <summary>Catalogue index of the boss that comes after <paramref name="bossCount"/> defeated bosses.</summary>

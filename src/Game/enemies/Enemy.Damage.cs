@@ -1,3 +1,5 @@
+using Engine.Tasks;
+using System.Runtime.CompilerServices;
 using Game.Players;
 
 namespace Custom;
@@ -38,7 +40,8 @@ public partial class Enemy
         Runtime.Tasks.Watch(FallToDamage(getExp));
     }
 
-    private async Task FallToContact()
+    [AsyncMethodBuilder(typeof(FrameTaskBuilder))]
+    private async ValueTask FallToContact()
     {
         await Runtime.Tasks.NextFrame(DestroyToken);
         MessageManager.Inst?.Contact(Name);
@@ -46,7 +49,8 @@ public partial class Enemy
         Dead();
     }
 
-    private async Task FallToDamage(bool getExp)
+    [AsyncMethodBuilder(typeof(FrameTaskBuilder))]
+    private async ValueTask FallToDamage(bool getExp)
     {
         await Runtime.Tasks.NextFrame(DestroyToken);
         MessageManager.Inst?.Slay(Name);

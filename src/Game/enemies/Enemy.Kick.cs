@@ -13,8 +13,14 @@ public partial class Enemy
     public const float SlideDistance = 500f;
     public const float SlideSeconds = 2.5f;
 
-    private MoveTween? _slide;
+    // A handle: slides are pooled, so a slide's tween moves another piece once it is over.
+    private TweenHandle _slide;
     private bool _crashed;
+
+    // Made once per enemy (a method group passed on makes a new delegate every kick).
+    private readonly Action _slideEnded;
+
+    public Enemy() => _slideEnded = SlideEnded;
 
     /// <summary>Mirel's kick: the enemy slides away along its facing until it crashes into a wall.</summary>
     public virtual void BeKicked()
@@ -28,17 +34,21 @@ public partial class Enemy
         enemyView?.SetOrder();
 
         var direction = GetEnemyDirection();
-        _slide = Transform.MoveBy(new Vector2(direction.X, direction.Y) * SlideDistance, SlideSeconds)
-            .SetEase(Ease.Linear)
-            .SetUpdate(TweenUpdate.Physics)
-            .SetLink(GameObject);
         // A slide that meets no wall (a map left open, or a wall farther than the slide reaches)
         // ends the kick where the slide stops, as a crash would: otherwise the kick turn never
         // ends and Mirel is never ready again.
-        _slide.OnComplete(() =>
-        {
-            if (Alive(this)) CrashIntoWall();
-        });
+        _slide = Transform.MoveBy(new Vector2(direction.X, direction.Y) * SlideDistance, SlideSeconds)
+            .SetEase(Ease.Linear)
+            .SetUpdate(TweenUpdate.Physics)
+            .SetLink(GameObject)
+            .OnComplete(_slideEnded)
+            .SetPooled()
+            .Handle;
+    }
+
+    private void SlideEnded()
+    {
+        if (Alive(this)) CrashIntoWall();
     }
 
     /// <summary>
@@ -50,7 +60,7 @@ public partial class Enemy
     {
         if (_crashed) return;
         _crashed = true;
-        _slide?.Kill();
+        _slide.Kill();
         PhaseManager.Inst?.PlayerKickEnd();
         ObjectManager.Inst?.SpawnObject(beKickedPos);
         LevelUpManager.Inst?.IncreaseExp();

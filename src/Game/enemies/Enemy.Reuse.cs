@@ -20,7 +20,7 @@ public partial class Enemy : IReusableComponent
         beKickedPos = Vector3.Zero;
         isDead = false;
         IsBoss = false;
-        _slide = null;
+        _slide = default;
         _crashed = false;
     }
 }

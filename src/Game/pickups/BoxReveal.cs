@@ -29,7 +29,7 @@ public static class BoxReveal
             s.SortingOrder = SortingOrder;
         });
         float cell = MapManager.Inst?.mapChipSize ?? 32f;
-        o.Transform.MoveBy(new Vector2(0f, cell * 0.6f), Seconds * 0.5f).SetEase(Ease.OutQuad).SetLink(o);
-        sprite.FadeTo(0f, Seconds * 0.4f).SetDelay(Seconds * 0.6f).SetLink(o).OnComplete(o.Destroy);
+        o.Transform.MoveBy(new Vector2(0f, cell * 0.6f), Seconds * 0.5f).SetEase(Ease.OutQuad).SetLink(o).SetPooled();
+        sprite.FadeTo(0f, Seconds * 0.4f).SetDelay(Seconds * 0.6f).SetLink(o).OnComplete(o.Destroy).SetPooled();
     }
 }

@@ -1,3 +1,5 @@
+using Engine.Tasks;
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using Engine.Core;
 using Engine.Graphics;
@@ -69,7 +71,8 @@ public sealed class Pibbit : Component
         lap.SetLink(GameObject).OnComplete(() => Runtime.Tasks.Watch(LeaveAsync()));
     }
 
-    private async Task LeaveAsync()
+    [AsyncMethodBuilder(typeof(FrameTaskBuilder))]
+    private async ValueTask LeaveAsync()
     {
         await Runtime.Tasks.DelayUnscaled(StepSeconds * 1000.0, DestroyToken);
         if (Alive(this)) GameObject.Destroy();

@@ -1,3 +1,5 @@
+using Engine.Tasks;
+using System.Runtime.CompilerServices;
 using System.Globalization;
 using System.Numerics;
 using Custom;
@@ -86,7 +88,8 @@ public sealed class SkillManager : SingletonComponent<SkillManager>, IFeatherCou
         Runtime.Tasks.Watch(AttackAsync());
     }
 
-    private async Task AttackAsync()
+    [AsyncMethodBuilder(typeof(FrameTaskBuilder))]
+    private async ValueTask AttackAsync()
     {
         var player = GameManager.Inst!.Player;
         var token = DestroyToken;

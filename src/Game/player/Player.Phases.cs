@@ -1,3 +1,5 @@
+using Engine.Tasks;
+using System.Runtime.CompilerServices;
 using Game.Core;
 
 namespace Custom;
@@ -29,7 +31,11 @@ public partial class Player
     /// </summary>
     public bool IsActing { get; private set; }
 
-    private async Task ResolveMoveAsync()
+    // Made once: a lambda passed on makes a new delegate every strike that opens a box.
+    private Func<bool>? _boxOpened;
+
+    [AsyncMethodBuilder(typeof(FrameTaskBuilder))]
+    private async ValueTask ResolveMoveAsync()
     {
         var token = DestroyToken;
         // The refill of the cell she left and the contacts of her new cell arrive in this frame.
@@ -37,13 +43,14 @@ public partial class Player
         Attack();
         // Felled by this strike, her turn is over: the game-over screen has taken over.
         if (IsDead) IsActing = false;
-        if (IsOpeningBox) await Runtime.Tasks.Until(() => !IsOpeningBox, token);
+        if (IsOpeningBox) await Runtime.Tasks.Until(_boxOpened ??= () => !IsOpeningBox, token);
         await Runtime.Tasks.Delay(ActionDelay, token);
         IsActing = false;
         if (!IsDead) IsReady = true;
     }
 
-    private async Task FinishKickAsync()
+    [AsyncMethodBuilder(typeof(FrameTaskBuilder))]
+    private async ValueTask FinishKickAsync()
     {
         var token = DestroyToken;
         if (action?.SpinSensors(KickSpinSeconds) is { } spin) await spin.ToTask(token);

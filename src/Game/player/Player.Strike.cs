@@ -1,3 +1,5 @@
+using Engine.Tasks;
+using System.Runtime.CompilerServices;
 using Engine.Core;
 using Game.Board;
 using Game.Core;
@@ -56,7 +58,8 @@ public partial class Player
     /// it has opened: were she to strike on meanwhile, the box would open where she no longer
     /// stands, sharing its cell with the piece that refills it.
     /// </summary>
-    public async Task OpenTreasureBoxStart(GameObject target, float interval)
+    [AsyncMethodBuilder(typeof(FrameTaskBuilder))]
+    public async ValueTask OpenTreasureBoxStart(GameObject target, float interval)
     {
         IsOpeningBox = true;
         try

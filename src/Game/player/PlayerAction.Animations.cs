@@ -19,8 +19,13 @@ public partial class PlayerAction
         var animation = At(list, CurrentDirection);
         if (animation is null) return;
         // Read the facing again at the end: a turn in between makes the idle loop match it.
-        animation.Play(() => PlayAt(idleAnimationList, CurrentDirection));
+        animation.Play(_backToIdle ??= BackToIdle);
     }
+
+    // Made once: a lambda or method group passed on makes a new delegate every strike and kick.
+    private Action? _backToIdle;
+
+    private void BackToIdle() => PlayAt(idleAnimationList, CurrentDirection);
 
     private CharacterDirection CurrentDirection => Player?.currentDirection ?? CharacterDirection.DOWN;
 

@@ -30,7 +30,8 @@ public partial class PlayerAction
             .SetEase(ease)
             .SetUpdate(TweenUpdate.Physics)
             .SetLink(GameObject)
-            .OnComplete(_onMoveArrived ??= OnMoveArrived);
+            .OnComplete(_onMoveArrived ??= OnMoveArrived)
+            .SetPooled();
     }
 
     // Made once: a method group passed on makes a new delegate every move.

@@ -1,3 +1,5 @@
+using Engine.Tasks;
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using Engine.Core;
 using Engine.Tweens;
@@ -44,7 +46,8 @@ public partial class PlayerAction : Component
     /// <summary>Turns to face <paramref name="direction"/>. Costs no turn and raises no phase event.</summary>
     public void SetDirection(Vector2 direction) => Runtime.Tasks.Watch(SetDirectionAsync(direction));
 
-    private async Task SetDirectionAsync(Vector2 direction)
+    [AsyncMethodBuilder(typeof(FrameTaskBuilder))]
+    private async ValueTask SetDirectionAsync(Vector2 direction)
     {
         if (IsMove || !Alive(sensor)) return;
         if (Facing.Same(direction, sensor.GetDirection())) return;
@@ -66,16 +69,17 @@ public partial class PlayerAction : Component
     /// <summary>
     /// One full turn of her sensors on the spot, so that they sweep every cell around her. It ends
     /// exactly on her facing, whatever angle it began at: her sensors never stay between two cells,
-    /// where no strike-move could start again.
+    /// where no strike-move could start again. The spin is pooled: await it at once and keep no
+    /// reference to it.
     /// </summary>
     public Tween? SpinSensors(float seconds)
     {
         if (!Alive(sensor)) return null;
-        var holder = sensor.Transform;
         float facing = SceneObjectUtil.DirectionAngle(_facingTarget ?? Facing.Snap(sensor.GetDirection()));
-        return Runtime.Tweens.To(static () => 0f, turned => holder.Rotation = facing + turned, 360f, seconds)
+        return sensor.Transform.SpinFrom(facing, 360f, seconds)
             .SetUpdate(TweenUpdate.Physics)
-            .SetLink(sensor.GameObject);
+            .SetLink(sensor.GameObject)
+            .SetPooled();
     }
 
     public Vector2 GetPrevPosition() => prevPosition;

@@ -17,8 +17,9 @@ public static partial class SceneObjectUtil
     // (not a static count) so a finished run or a fresh scene never inherits a stale count.
     private static readonly ConditionalWeakTable<Player, StrongBox<int>> TurnsInFlight = new();
 
-    // The turn running on each object, so that a new turn replaces it instead of fighting it.
-    private static readonly ConditionalWeakTable<GameObject, Tween> RunningTurn = new();
+    // The turn running on each object, so that a new turn replaces it instead of fighting it. A
+    // handle, as turns are pooled: an ended turn's tween may be turning another piece by now.
+    private static readonly ConditionalWeakTable<GameObject, StrongBox<TweenHandle>> RunningTurn = new();
 
     /// <summary>
     /// Turns <paramref name="o"/> so that its up axis faces <paramref name="direction"/>: a 0.05 s
@@ -30,19 +31,21 @@ public static partial class SceneObjectUtil
     public static void SetDirection2D(GameObject o, Vector2 direction)
     {
         if (!GameObject.Alive(o)) return;
-        if (RunningTurn.TryGetValue(o, out var previous)) previous.Kill();
+        var running = RunningTurn.GetValue(o, static _ => new StrongBox<TweenHandle>());
+        running.Value.Kill();
 
         var tween = o.Transform.RotateTo(DirectionAngle(direction), TurnSeconds)
             .SetUpdate(TweenUpdate.Physics)
-            .SetLink(o);
-        RunningTurn.AddOrUpdate(o, tween);
+            .SetLink(o)
+            .SetPooled();
+        running.Value = tween.Handle;
 
         var player = GameManager.Inst?.Player;
         if (player is null) return;
         var inFlight = TurnsInFlight.GetOrCreateValue(player);
         inFlight.Value++;
         player.IsRotationSensor = true;
-        o.Runtime.Tasks.Watch(ClearWhenTurnEnds(tween, player, inFlight));
+        o.Runtime.Tasks.Watch(ClearWhenTurnEnds(tween.ToTask(), player, inFlight));
     }
 
     public static void SetDirection2D(Transform tf, Vector2 direction) => SetDirection2D(tf.GameObject, direction);
@@ -55,10 +58,10 @@ public static partial class SceneObjectUtil
     }
 
     [AsyncMethodBuilder(typeof(FrameTaskBuilder))]
-    private static async ValueTask ClearWhenTurnEnds(Tween tween, Player player, StrongBox<int> inFlight)
+    private static async ValueTask ClearWhenTurnEnds(FrameWait turnEnds, Player player, StrongBox<int> inFlight)
     {
         // A killed turn (a newer one replaced it) ends the wait too, without an exception.
-        try { await tween.ToTask().Quietly(); }
+        try { await turnEnds.Quietly(); }
         finally
         {
             inFlight.Value = Math.Max(0, inFlight.Value - 1);

@@ -68,6 +68,11 @@ internal static class FieldByField
                 // everything that waited before: what counts is how many it would stop.
                 lines.Add($"{path}=stop of {stop.Pending} waits");
                 return;
+            case List<(Engine.Tasks.FrameWait Wait, int Version)> tied:
+                // A life's waits, as the stop's: pooled objects with their versions; what counts
+                // is how many it holds.
+                lines.Add($"{path}=waits tied to the life: {tied.Count}");
+                return;
             case CancellationTokenSource s:
                 lines.Add($"{path}=source cancelled:{s.IsCancellationRequested}");
                 return;

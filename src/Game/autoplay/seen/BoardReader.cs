@@ -36,11 +36,21 @@ public static class BoardReader
             if (Seen(player, o) is { } piece && (pieces[cell.X, cell.Y] is null || piece.Kind == PieceKind.Boss)) pieces[cell.X, cell.Y] = piece;
         }
         var me = new Mirel(CellOf(map, player.Transform.Position), Game.Players.Facing.Snap(player.Sensor.GetDirection()), player.Level,
-            player.CurrentHP, player.MaxHP, player.SkillPoint, PanelReader.Feathers(game), PanelReader.Items(game), game.isContinue,
-            LevelUpManager.Inst?.nextLevelUPEXP ?? 0, PanelReader.SkillCosts(game), PanelReader.MaxFeathers(game),
+            player.CurrentHP, player.MaxHP, player.SkillPoint, PanelReader.Feathers(game), PanelReader.Items(game, _lastItems ??= new List<string>()), game.isContinue,
+            LevelUpManager.Inst?.nextLevelUPEXP ?? 0, PanelReader.SkillCosts(game, _lastSkillCosts ??= new List<float>(4)), PanelReader.MaxFeathers(game),
             PanelReader.CompanionReady(game), LightningReach(player, map));
-        return new BoardSight(floor, pieces, me, game.CurrentTurn, game.stopTurn, player.rewards.VoidTurn > 0, game.BossCount);
+        int turn = game.CurrentTurn, stop = game.stopTurn, bosses = game.BossCount;
+        bool voidTrap = player.rewards.VoidTurn > 0;
+        if (_lastSight is not { } sight) return _lastSight = new BoardSight(floor, pieces, me, turn, stop, voidTrap, bosses);
+        sight.Fill(floor, pieces, me, turn, stop, voidTrap, bosses);
+        return sight;
     }
+
+    /// <summary>The sight, and its lists of items and skill costs, of the last read on this
+    /// thread: written over by the next read, as its grid is.</summary>
+    [ThreadStatic] private static BoardSight? _lastSight;
+    [ThreadStatic] private static List<string>? _lastItems;
+    [ThreadStatic] private static List<float>? _lastSkillCosts;
 
     /// <summary>The pieces' grid of the last sight read on this thread: a sight is read, weighed and
     /// let go within one decision, so the next read fills the same grid again.</summary>

@@ -17,11 +17,20 @@ public sealed class BoardSight
     {
         _floor = floor;
         _pieces = pieces;
+        Fill(floor, pieces, mirel, turn, stopTurns, voidTrap, bossesDefeated);
+    }
+
+    /// <summary>Everything as a new sight of these would hold: the reader writes each read over the last sight.</summary>
+    internal void Fill(bool[,] floor, SeenPiece?[,] pieces, Mirel mirel, int turn, int stopTurns, bool voidTrap, int bossesDefeated)
+    {
+        _floor = floor;
+        _pieces = pieces;
         Me = mirel;
         Turn = turn;
         StopTurns = stopTurns;
         VoidTrap = voidTrap;
         BossesDefeated = bossesDefeated;
+        Boss = null;
         for (int y = 0; y < Height; y++)
         for (int x = 0; x < Width; x++)
             if (_pieces[x, y] is { Kind: PieceKind.Boss }) Boss = new Cell(x, y);

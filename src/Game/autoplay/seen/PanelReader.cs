@@ -20,29 +20,32 @@ public static class PanelReader
 
     public static bool CompanionReady(GameManager game) => SkillManager.Inst?.CanAttackNow == true;
 
-    /// <summary>The item in each slot by kind (its class name: Elixir, Angel, TimeStopItem, Zeus, Apple).</summary>
-    public static IReadOnlyList<string> Items(GameManager game)
+    /// <summary>The item in each slot by kind (its class name: Elixir, Angel, TimeStopItem, Zeus, Apple), written into <paramref name="kinds"/>.</summary>
+    public static IReadOnlyList<string> Items(GameManager game, List<string> kinds)
     {
-        if (ItemManager.Inst is not { } items) return [];
-        var kinds = new List<string>(items.itemList.Count);
+        kinds.Clear();
+        if (ItemManager.Inst is not { } items) return kinds;
         foreach (var item in items.itemList)
             if (Component.Alive(item) && !item.isUse) kinds.Add(item.GetType().Name);
         return kinds;
     }
 
-    /// <summary>What each of the four skills costs, in button order; empty when the scene has no skills.</summary>
-    public static IReadOnlyList<float> SkillCosts(GameManager game)
+    /// <summary>What each of the four skills costs, in button order, written into <paramref name="costs"/>; empty when the scene has no skills.</summary>
+    public static IReadOnlyList<float> SkillCosts(GameManager game, List<float> costs)
     {
-        foreach (var root in game.Runtime.Roots)
+        costs.Clear();
+        // By index: a foreach over the roots' list interface allocates.
+        var roots = game.Runtime.Roots;
+        for (int r = 0; r < roots.Count; r++)
         {
+            var root = roots[r];
             if (root.Name != SkillsObject || !root.Exists) continue;
-            var costs = new List<float>(4);
             var children = root.Transform.Children;
             for (int i = 0; i < children.Count; i++)
                 if (children[i].GameObject.GetComponent<SkillBase>() is { } skill) costs.Add(skill.needPoint);
             return costs;
         }
-        return [];
+        return costs;
     }
 
     /// <summary>The kind a box or item shows by its picture: its template's name.</summary>

@@ -1,3 +1,5 @@
+using Engine.Tasks;
+using System.Runtime.CompilerServices;
 using Game.Core;
 
 namespace Game.Players;
@@ -37,7 +39,8 @@ public sealed class ControllerManager : SingletonComponent<ControllerManager>
         StartCoolTime();
     }
 
-    private async Task CoolTimeAsync()
+    [AsyncMethodBuilder(typeof(FrameTaskBuilder))]
+    private async ValueTask CoolTimeAsync()
     {
         IsReady = false;
         await Runtime.Tasks.Delay(CoolTimeMilliseconds, DestroyToken);

@@ -107,7 +107,7 @@ public sealed class DamageText01 : Component, IReusableComponent
             // Ended by its destruction: the waits come back false (no exception to throw and catch).
             if (!await Runtime.Tasks.DelayUnscaled(beforeFade, token).Quietly()) return;
             if (text is not null && Alive(text))
-                text.FadeTo(0f, (float)((stand - beforeFade) / 1000.0)).SetUpdate(TweenUpdate.Unscaled).SetLink(GameObject);
+                text.FadeTo(0f, (float)((stand - beforeFade) / 1000.0)).SetUpdate(TweenUpdate.Unscaled).SetLink(GameObject).SetPooled();
             if (!await Runtime.Tasks.DelayUnscaled(stand - beforeFade, token).Quietly()) return;
             GameObject.Destroy();
         }

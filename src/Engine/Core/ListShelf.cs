@@ -1,11 +1,12 @@
-namespace Engine.Tweens;
+namespace Engine.Core;
 
 /// <summary>
-/// Lists a tween keeps its completion callbacks and its awaiters in, kept on the thread for the
-/// next tween once a tween is over for good (completed or killed: neither can happen twice, so
-/// nothing reads its lists again). Every turn makes a few tweens, each with a list or two.
+/// Empty lists kept on the thread for the next user: a tween's completion callbacks and awaiters
+/// once it is over for good (completed or killed: neither can happen twice, so nothing reads its
+/// lists again), a component's waits once its life has ended. Every turn makes a few tweens and
+/// ends a few lives, each with a list or two.
 /// </summary>
-internal static class TweenLists<T>
+internal static class ListShelf<T>
 {
     [ThreadStatic] private static Stack<List<T>>? t_free;
     private const int Kept = 256;
