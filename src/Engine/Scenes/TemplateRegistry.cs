@@ -33,6 +33,10 @@ public sealed class TemplateRegistry
 
     public bool Has(string name) => _factories.ContainsKey(name);
 
+    /// <summary>Off, every template makes its pieces new, pooled or not: tests play a run both
+    /// ways and compare.</summary>
+    public bool Pooling { get; set; } = true;
+
     /// <summary>Torn-down pieces of a pooled template waiting to be built again.</summary>
     public int PooledCount(string name) => _pools.TryGetValue(name, out var pool) ? pool.Count : 0;
 
@@ -40,7 +44,7 @@ public sealed class TemplateRegistry
     {
         if (!_factories.TryGetValue(name, out var factory))
             throw new KeyNotFoundException($"No template named \"{name}\".");
-        var o = _pools.TryGetValue(name, out var pool) ? BuildPooled(name, factory, pool, parent) : factory(_runtime, parent);
+        var o = Pooling && _pools.TryGetValue(name, out var pool) ? BuildPooled(name, factory, pool, parent) : factory(_runtime, parent);
         o.Transform.Position = position;
         o.Transform.Rotation = rotation;
         return o;

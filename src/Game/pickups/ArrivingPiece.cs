@@ -13,15 +13,32 @@ namespace Game.Pickups;
 /// What a treasure box and an item on the board share: they arrive with a flip-book, then show
 /// their picture and, after <see cref="isReadyDuration"/> milliseconds, can be struck into. A
 /// sliding enemy crushes one (its cell is refilled); the boss's step or Mirel's death just
-/// removes it.
+/// removes it. Their templates are pooled: a torn-down piece is built again as a new one.
 /// </summary>
-public abstract class ArrivingPiece : Component, ISlayable, IContactable
+public abstract class ArrivingPiece : Component, ISlayable, IContactable, IReusableComponent
 {
     public SpriteRenderer? sr;
     public Sprite? treasureImage;
     public SimplyAnimation? spawnAnimation;
     public bool isReady;
     public int isReadyDuration;
+
+    // Arrival tasks still running: it ends at its next resumption once the piece has gone,
+    // and until then the piece may not be built again.
+    private int _arriving;
+
+    /// <summary>Every field as a new piece's.</summary>
+    public virtual void ResetForReuse()
+    {
+        sr = null;
+        treasureImage = null;
+        spawnAnimation = null;
+        isReady = false;
+        isReadyDuration = 0;
+        _arriving = 0;
+    }
+
+    public bool QuietForReuse => _arriving == 0;
 
     public bool IsReady => isReady;
 
@@ -36,15 +53,20 @@ public abstract class ArrivingPiece : Component, ISlayable, IContactable
     private async ValueTask SpawnSequence()
     {
         var token = DestroyToken;
-        if (Alive(spawnAnimation)) spawnAnimation!.Play();
-        // Ended by its destruction: the waits come back false (no exception to throw and catch).
-        if (!await Runtime.Tasks.NextFrame(token).Quietly()) return;
-        while (GetSpawnAnimationState() != SimplyAnimationState.Stop)
+        _arriving++;
+        try
+        {
+            if (Alive(spawnAnimation)) spawnAnimation!.Play();
+            // Ended by its destruction: the waits come back false (no exception to throw and catch).
             if (!await Runtime.Tasks.NextFrame(token).Quietly()) return;
-        if (!Alive(sr)) return;
-        ShowArrived();
-        if (!await Runtime.Tasks.Delay(isReadyDuration, token).Quietly()) return;
-        isReady = true;
+            while (GetSpawnAnimationState() != SimplyAnimationState.Stop)
+                if (!await Runtime.Tasks.NextFrame(token).Quietly()) return;
+            if (!Alive(sr)) return;
+            ShowArrived();
+            if (!await Runtime.Tasks.Delay(isReadyDuration, token).Quietly()) return;
+            isReady = true;
+        }
+        finally { _arriving--; }
     }
 
     /// <summary>What it shows once the flip-book has played: its picture.</summary>

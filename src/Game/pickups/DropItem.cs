@@ -13,6 +13,12 @@ public sealed class DropItem : ArrivingPiece
 
     public int itemID;
 
+    public override void ResetForReuse()
+    {
+        base.ResetForReuse();
+        itemID = 0;
+    }
+
     /// <summary>Into the inventory (lost when it is full), and the pickup report either way.</summary>
     public void GetItem()
     {

@@ -24,17 +24,21 @@ public static class PickupTemplates
     public const string ItemSpawnStrip = "spawn_item";
     public const string PibbitSheet = "pibbit";
 
-    public static void Register(Runtime runtime, GameTuning tuning, PickupTuning pickups, PickupArt art, float idleSpeed, float spawnSpeed, int spriteOrder)
+    /// <summary>Boxes and items are pooled: every refill may bring one, and one built from a
+    /// removed piece's torn-down parts allocates nothing. Without <paramref name="pooled"/> every
+    /// piece is made new (tests compare the two).</summary>
+    public static void Register(Runtime runtime, GameTuning tuning, PickupTuning pickups, PickupArt art, float idleSpeed, float spawnSpeed, int spriteOrder,
+        bool pooled = true)
     {
-        var boxSpawn = art.Strip(BoxSpawnStrip);
-        var itemSpawn = art.Strip(ItemSpawnStrip);
+        var boxes = new PieceSetup(tuning, PieceTags.Treasure, spriteOrder, art.Strip(BoxSpawnStrip), spawnSpeed);
+        var items = new PieceSetup(tuning, PieceTags.DropItem, spriteOrder, art.Strip(ItemSpawnStrip), spawnSpeed);
         for (int k = 0; k < RewardPieces.Boxes.Count; k++)
         {
             int kind = k;
             string name = RewardPieces.Boxes[kind];
-            runtime.Templates.Register(name, (r, parent) =>
+            Register(runtime, name, pooled, (r, parent) =>
             {
-                var root = Piece(r, parent, name, tuning, PieceTags.Treasure, spriteOrder, boxSpawn, spawnSpeed, out var sprite, out var spawn);
+                var root = Piece(r, parent, name, boxes, out var sprite, out var spawn);
                 var box = AddKind(root, kind);
                 box.sr = sprite;
                 box.spawnAnimation = spawn;
@@ -48,22 +52,28 @@ public static class PickupTemplates
         {
             int itemID = i;
             string name = RewardPieces.DropItems[itemID];
-            runtime.Templates.Register(name, (r, parent) =>
+            Register(runtime, name, pooled, (r, parent) =>
             {
-                var root = Piece(r, parent, name, tuning, PieceTags.DropItem, spriteOrder, itemSpawn, spawnSpeed, out var sprite, out var spawn);
-                root.AddComponent<DropItem>(d =>
-                {
-                    d.sr = sprite;
-                    d.spawnAnimation = spawn;
-                    d.treasureImage = art.Item(itemID);
-                    d.itemID = itemID;
-                    d.isReadyDuration = pickups.itemReadyDuration;
-                });
+                var root = Piece(r, parent, name, items, out var sprite, out var spawn);
+                // Set after it is added (it has no creation hook that could read them), so that
+                // no delegate is made for every piece.
+                var d = root.AddComponent<DropItem>();
+                d.sr = sprite;
+                d.spawnAnimation = spawn;
+                d.treasureImage = art.Item(itemID);
+                d.itemID = itemID;
+                d.isReadyDuration = pickups.itemReadyDuration;
                 return root;
             });
         }
         RegisterIcons(runtime, art);
         RegisterPibbit(runtime, art, idleSpeed);
+    }
+
+    private static void Register(Runtime runtime, string name, bool pooled, Func<Runtime, Transform?, GameObject> build)
+    {
+        if (pooled) runtime.Templates.RegisterPooled(name, build);
+        else runtime.Templates.Register(name, build);
     }
 
     /// <summary>The box kind of each index of <see cref="RewardPieces.Boxes"/>.</summary>
@@ -77,34 +87,58 @@ public static class PickupTemplates
         _ => root.AddComponent<Treasure06_AngelWings>(),
     };
 
-    private static GameObject Piece(Runtime r, Transform? parent, string name, GameTuning tuning, string tag, int order,
-        IReadOnlyList<Sprite> spawnFrames, float spawnSpeed, out SpriteRenderer sprite, out SimplyAnimation spawn)
+    private static GameObject Piece(Runtime r, Transform? parent, string name, PieceSetup setup, out SpriteRenderer sprite, out SimplyAnimation spawn)
     {
         var root = r.CreateObject(name, parent);
         root.AddComponent<TriggerBody>();
-        sprite = root.AddComponent<SpriteRenderer>(s => s.SortingOrder = order);
+        sprite = root.AddComponent(setup.Sprite);
         var puff = r.CreateObject("SpawnAnimation", root.Transform);
-        puff.AddComponent<SpriteRenderer>(s => s.SortingOrder = order + 2);
-        spawn = puff.AddComponent<SimplyAnimation>(a =>
-        {
-            a.spriteList.AddRange(spawnFrames);
-            a.animationSpeed = spawnSpeed;
-            a.loop = false;
-        });
-        Collider(r, root, tag + "Collider", tag, tuning.pieceColliderSize, seenBySensors: true);
-        Collider(r, root, "ContactCollider", PieceTags.Contact, tuning.contactColliderSize, seenBySensors: false);
+        puff.AddComponent(setup.PuffSprite);
+        spawn = puff.AddComponent(setup.PuffFlipBook);
+        Collider(r, root, setup.ColliderName, setup.Tag, setup.SeenCollider);
+        Collider(r, root, "ContactCollider", PieceTags.Contact, setup.ContactCollider);
         return root;
     }
 
-    private static void Collider(Runtime r, GameObject root, string name, string tag, float size, bool seenBySensors)
+    private static void Collider(Runtime r, GameObject root, string name, string tag, Action<BoxCollider> configure)
     {
         var o = r.CreateObject(name, root.Transform);
         o.Tag = tag;
-        o.AddComponent<BoxCollider>(c =>
+        o.AddComponent(configure);
+    }
+
+    /// <summary>The set-up of a box's or an item's parts, made once per registration: every piece
+    /// shares these delegates instead of making its own.</summary>
+    private sealed class PieceSetup
+    {
+        public PieceSetup(GameTuning tuning, string tag, int order, IReadOnlyList<Sprite> spawnFrames, float spawnSpeed)
         {
-            c.Size = new Vector2(size, size);
-            if (!seenBySensors) c.Mask = SensorLayers.SensorMask;
-        });
+            Tag = tag;
+            ColliderName = tag + "Collider";
+            Sprite = s => s.SortingOrder = order;
+            PuffSprite = s => s.SortingOrder = order + 2;
+            PuffFlipBook = a =>
+            {
+                a.spriteList.AddRange(spawnFrames);
+                a.animationSpeed = spawnSpeed;
+                a.loop = false;
+            };
+            float piece = tuning.pieceColliderSize, contact = tuning.contactColliderSize;
+            SeenCollider = c => c.Size = new Vector2(piece, piece);
+            ContactCollider = c =>
+            {
+                c.Size = new Vector2(contact, contact);
+                c.Mask = SensorLayers.SensorMask;
+            };
+        }
+
+        public string Tag { get; }
+        public string ColliderName { get; }
+        public Action<SpriteRenderer> Sprite { get; }
+        public Action<SpriteRenderer> PuffSprite { get; }
+        public Action<SimplyAnimation> PuffFlipBook { get; }
+        public Action<BoxCollider> SeenCollider { get; }
+        public Action<BoxCollider> ContactCollider { get; }
     }
 
     /// <summary>The inventory icons: the item's picture, a click area, and the item's kind.</summary>

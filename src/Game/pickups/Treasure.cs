@@ -18,6 +18,14 @@ public class Treasure : ArrivingPiece
     /// <summary>The opened box's picture, shown above Mirel when it opens.</summary>
     public Sprite? openImage;
 
+    public override void ResetForReuse()
+    {
+        base.ResetForReuse();
+        isAnimation = false;
+        itemAnimation = null;
+        openImage = null;
+    }
+
     protected override void ShowArrived()
     {
         if (isAnimation && Alive(itemAnimation)) itemAnimation!.Play();

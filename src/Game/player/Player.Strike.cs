@@ -66,8 +66,11 @@ public partial class Player
         {
             var sound = rewards.OpeningSound(target);
             if (sound != SoundManager.SEClip.None) SoundManager.Inst?.PlaySE(sound);
+            // Boxes are pooled: a box removed meanwhile may already be another box in the same
+            // parts, so the id (never given twice) tells whether it is still the one she struck.
+            long life = target.Id;
             await Runtime.Tasks.Delay(interval * 1000.0, DestroyToken);
-            if (!GameObject.Alive(target)) return;
+            if (!GameObject.Alive(target) || target.Id != life) return;
             rewards.OpenTreasureBox(target);
             target.GetComponentInParent<ISlayable>()?.Slay();
         }

@@ -82,6 +82,10 @@ internal static class FieldByField
             case Delegate d:
                 lines.Add($"{path}=delegate {d.Method.DeclaringType?.Name}.{d.Method.Name}");
                 return;
+            case Engine.Graphics.Sprite sprite:
+                // Shared art that nothing changes: its name and place on its image say which it is.
+                lines.Add($"{path}=sprite {sprite.Name} {sprite.X},{sprite.Y} {sprite.Width}x{sprite.Height}");
+                return;
             case string or Type:
                 lines.Add($"{path}={v}");
                 return;

@@ -1,8 +1,8 @@
-using Engine.Tasks;
-using System.Runtime.CompilerServices;
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using Engine.Core;
 using Engine.Graphics;
+using Engine.Tasks;
 using Engine.Tweens;
 
 namespace Custom;
@@ -11,8 +11,9 @@ namespace Custom;
 /// One floating number over Mirel: hit points lost or healed. It rises by <see cref="moveValue"/>
 /// over <see cref="duration"/> seconds, stands <see cref="destroyTime"/> seconds of real time
 /// while it fades, and removes itself. The rise runs once even when both start flags are set.
+/// Its template is pooled: every blow and heal shows one, and nobody keeps one.
 /// </summary>
-public sealed class DamageText01 : Component
+public sealed class DamageText01 : Component, IReusableComponent
 {
     public WorldLabel? text;
     public Color damageColor = new(255, 80, 72);
@@ -27,6 +28,34 @@ public sealed class DamageText01 : Component
 
     /// <summary>Share of the standing time at whose start the number begins to fade out.</summary>
     public float fadeFrom = 0.5f;
+
+    // What the rise's end starts, made once per number: a pooled number comes back with it.
+    private readonly Action _risen;
+
+    public DamageText01() => _risen = () => Runtime.Tasks.Watch(StandAndGo());
+
+    // Standing tasks still running: one ends at its next resumption once the number has gone,
+    // and until then the number may not be built again.
+    private int _standing;
+
+    /// <summary>Every field as a new number's.</summary>
+    public void ResetForReuse()
+    {
+        text = null;
+        damageColor = new(255, 80, 72);
+        healColor = new(110, 240, 140);
+        onEnable = false;
+        onStart = true;
+        sequence = null;
+        moveValue = 10f;
+        duration = 0.3f;
+        destroyTime = 1f;
+        ease = Ease.Linear;
+        fadeFrom = 0.5f;
+        _standing = 0;
+    }
+
+    public bool QuietForReuse => _standing == 0;
 
     protected override void OnCreate()
     {
@@ -63,19 +92,25 @@ public sealed class DamageText01 : Component
     {
         if (sequence is null) return;
         sequence.Append(Transform.LocalMoveYBy(moveValue, duration));
-        sequence.SetEase(ease).SetLink(GameObject).OnComplete(() => Runtime.Tasks.Watch(StandAndGo()));
+        sequence.SetEase(ease).SetLink(GameObject).OnComplete(_risen);
     }
 
     [AsyncMethodBuilder(typeof(FrameTaskBuilder))]
     private async ValueTask StandAndGo()
     {
         var token = DestroyToken;
-        double stand = Math.Max(destroyTime, 0f) * 1000.0;
-        double beforeFade = stand * Math.Clamp(fadeFrom, 0f, 1f);
-        await Runtime.Tasks.DelayUnscaled(beforeFade, token);
-        if (text is not null && Alive(text))
-            text.FadeTo(0f, (float)((stand - beforeFade) / 1000.0)).SetUpdate(TweenUpdate.Unscaled).SetLink(GameObject).SetPooled();
-        await Runtime.Tasks.DelayUnscaled(stand - beforeFade, token);
-        GameObject.Destroy();
+        _standing++;
+        try
+        {
+            double stand = Math.Max(destroyTime, 0f) * 1000.0;
+            double beforeFade = stand * Math.Clamp(fadeFrom, 0f, 1f);
+            // Ended by its destruction: the waits come back false (no exception to throw and catch).
+            if (!await Runtime.Tasks.DelayUnscaled(beforeFade, token).Quietly()) return;
+            if (text is not null && Alive(text))
+                text.FadeTo(0f, (float)((stand - beforeFade) / 1000.0)).SetUpdate(TweenUpdate.Unscaled).SetLink(GameObject).SetPooled();
+            if (!await Runtime.Tasks.DelayUnscaled(stand - beforeFade, token).Quietly()) return;
+            GameObject.Destroy();
+        }
+        finally { _standing--; }
     }
 }

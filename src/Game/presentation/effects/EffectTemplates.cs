@@ -36,7 +36,8 @@ public static class EffectTemplates
             };
             runtime.Templates.RegisterPooled(name, (r, parent) => Effect(r, parent, name, sprite, flipBook));
         }
-        runtime.Templates.Register(DamageTextTemplate, (r, parent) => DamageText(r, parent, settings));
+        var number = new NumberSetup(settings);
+        runtime.Templates.RegisterPooled(DamageTextTemplate, (r, parent) => DamageText(r, parent, number));
     }
 
     /// <summary>The scene's effect manager, with every effect template in its list.</summary>
@@ -57,28 +58,42 @@ public static class EffectTemplates
         return root;
     }
 
-    private static GameObject DamageText(Runtime r, Transform? parent, EffectSettings settings)
+    private static GameObject DamageText(Runtime r, Transform? parent, NumberSetup setup)
     {
         var root = r.CreateObject(DamageTextTemplate, parent);
-        var label = root.AddComponent<WorldLabel>(l =>
-        {
-            l.Font = NumberFont;
-            l.FontSize = settings.NumberFontSize;
-            l.OutlineColor = settings.NumberOutlineColor;
-            l.OutlineWidth = settings.NumberOutlineWidth;
-            l.SortingOrder = settings.SortingOrder + 1;
-        });
-        root.AddComponent<DamageText01>(d =>
-        {
-            d.text = label;
-            d.damageColor = settings.DamageColor;
-            d.healColor = settings.HealColor;
-            d.moveValue = settings.MoveValue;
-            d.duration = settings.Duration;
-            d.destroyTime = settings.DestroyTime;
-            d.ease = settings.Ease;
-            d.fadeFrom = settings.FadeFrom;
-        });
+        root.AddComponent(setup.Label);
+        root.AddComponent(setup.Number);
         return root;
+    }
+
+    /// <summary>The set-up of the floating number's two parts, made once per registration.</summary>
+    private sealed class NumberSetup
+    {
+        public NumberSetup(EffectSettings settings)
+        {
+            Label = l =>
+            {
+                l.Font = NumberFont;
+                l.FontSize = settings.NumberFontSize;
+                l.OutlineColor = settings.NumberOutlineColor;
+                l.OutlineWidth = settings.NumberOutlineWidth;
+                l.SortingOrder = settings.SortingOrder + 1;
+            };
+            Number = d =>
+            {
+                // The label added just before, on the same object.
+                d.text = d.GameObject.GetComponent<WorldLabel>();
+                d.damageColor = settings.DamageColor;
+                d.healColor = settings.HealColor;
+                d.moveValue = settings.MoveValue;
+                d.duration = settings.Duration;
+                d.destroyTime = settings.DestroyTime;
+                d.ease = settings.Ease;
+                d.fadeFrom = settings.FadeFrom;
+            };
+        }
+
+        public Action<WorldLabel> Label { get; }
+        public Action<DamageText01> Number { get; }
     }
 }
