@@ -68,6 +68,46 @@ public class SpriteAtlasDrawingTests
         }
     }
 
+    [Fact]
+    public void AnImagePutInAfterOthersWereLetGoLooksAsFromItsOwnTexture()
+    {
+        // The atlas hands the entries of images let go to the next ones: a new image must get its
+        // own room and its own pixels, whatever the entry held before.
+        using (HiddenWindow.Open("atlas reuse test"))
+        {
+            var random = new Random(9);
+            ImageData Noise(int w, int h)
+            {
+                var pixels = new byte[w * h * 4];
+                random.NextBytes(pixels);
+                for (int i = 3; i < pixels.Length; i += 4) pixels[i] = 255;
+                return new ImageData(w, h, pixels);
+            }
+            using var textures = new TextureCache();
+            var kept = Noise(8, 8);
+            textures.BeginFrame();
+            var goneOrigin = textures.Place(Noise(8, 8)).Origin;
+            var keptOrigin = textures.Place(kept).Origin;
+            for (int frame = 0; frame < SpriteAtlas.KeepUnusedFrames + 240; frame++)
+            {
+                textures.BeginFrame();
+                textures.Place(kept);
+                textures.EndFrame();
+            }
+            var next = Noise(8, 8);
+            textures.BeginFrame();
+            var (atlas, origin) = textures.Place(next);
+            Assert.Equal(textures.Atlas.Texture.Id, atlas.Id);
+            Assert.NotEqual(keptOrigin, origin);
+            Assert.NotEqual(goneOrigin, origin);
+            var own = textures.Get(next);
+            var dest = new Rectangle(10, 10, 64, 64);
+            var fromOwn = Render(() => Raylib.DrawTexturePro(own, new Rectangle(0, 0, 8, 8), dest, Vector2.Zero, 0f, RColor.White));
+            var fromAtlas = Render(() => Raylib.DrawTexturePro(atlas, new Rectangle(origin.X, origin.Y, 8, 8), dest, Vector2.Zero, 0f, RColor.White));
+            AssertSame(fromOwn, fromAtlas);
+        }
+    }
+
     private static Rectangle Centred(Rectangle d) => new(d.X + d.Width / 2, d.Y + d.Height / 2, d.Width, d.Height);
 
     private static RColor[] Render(Action draw)

@@ -1,5 +1,6 @@
 using Desktop.Fonts;
 using Desktop.Rendering;
+using Desktop.Tests.Support;
 
 namespace Desktop.Tests;
 
@@ -9,14 +10,7 @@ namespace Desktop.Tests;
 /// </summary>
 public class TextRunSplitTests
 {
-    private static LoadedFont Font(string name, string characters)
-    {
-        var font = new LoadedFont(null, name, FontMetrics.Reference);
-        var codePoints = new List<int>();
-        foreach (var rune in characters.EnumerateRunes()) codePoints.Add(rune.Value);
-        font.Set(default, codePoints);
-        return font;
-    }
+    private static LoadedFont Font(string name, string characters) => WindowlessFonts.Drawing(name, characters);
 
     [Theory]
     [InlineData("あい 12 ok", "ja:あい |la:12 ok")]

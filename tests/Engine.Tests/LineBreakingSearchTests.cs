@@ -35,6 +35,41 @@ public class LineBreakingSearchTests
         }
     }
 
+    [Theory]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void BreaksEveryParagraphOfATextAsItsOwnText(int seed)
+    {
+        // Paragraphs are broken where they stand in the text; each must break as if it were a text
+        // of its own (a closing '\r' dropped, an empty one an empty line), with its lines' widths.
+        var random = new Random(seed);
+        var measurer = ApproximateTextMeasurer.Instance;
+        string[] pieces = [.. Pieces, "\n", "\r\n", "\n\n", "\r"];
+        var got = new List<TextLine>();
+        for (int n = 0; n < 300; n++)
+        {
+            var text = string.Concat(Enumerable.Range(0, random.Next(1, 30)).Select(_ => pieces[random.Next(pieces.Length)]));
+            float width = n % 5 == 0 ? float.PositiveInfinity : random.Next(5, 400);
+            TextFitting.BreakLines(text, "", 10, width, measurer, got);
+            var expected = text.Split('\n').Select(p => p.TrimEnd('\r'))
+                .SelectMany(p => p.Length == 0 ? [""] : float.IsPositiveInfinity(width) ? [p] : Walk(p, 10, width, measurer)).ToList();
+            Assert.True(expected.SequenceEqual(got.Select(l => l.Text)), $"\"{text}\" at {width}: [{string.Join("|", got.Select(l => l.Text))}] instead of [{string.Join("|", expected)}]");
+            Assert.All(got, l => Assert.Equal(measurer.Measure(l.Text, "", 10).X, l.Width));
+        }
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("abc")]
+    [InlineData("日本語 and 한국어 \U0001F600 x")]
+    [InlineData("a\ud800b")]
+    public void APieceIsAsWideAsTheSameTextMeasuredWhole(string text)
+    {
+        for (int from = 0; from <= text.Length; from++)
+            for (int to = from; to <= text.Length; to++)
+                Assert.Equal(ApproximateTextMeasurer.Instance.Measure(text[from..to], "", 13).X, ApproximateTextMeasurer.Instance.Width(text.AsSpan(from, to - from), "", 13));
+    }
+
     private static List<string> Walk(string p, float fontSize, float maxWidth, ITextMeasurer measurer)
     {
         var lines = new List<string>();

@@ -145,6 +145,46 @@ public class HudTests
     }
 
     [Fact]
+    public void ATallLogShowsTheNewestLinesOfTheEarlierTurnsAboveThisOneAsAFreshWrapWouldTurnAfterTurn()
+    {
+        // The view keeps each earlier report's layout and reuses those scrolled out of the box: what
+        // it shows must be what wrapping every report afresh gives, whatever the box did meanwhile.
+        using var s = new Scene();
+        var messages = s.Hud.Messages;
+        var view = s.Text("MessageView");
+        var history = view.GetComponentInParent<MessageHistory>()!;
+        var box = s.Hud.Root.FindChild("MessageLog")!.GetComponent<UiElement>()!;
+        List<string> Wrap(string text) =>
+            text.Length == 0 ? new List<string>() : view.LayoutOf(text, new TextLayout()).Lines.Select(l => l.Text).ToList();
+        string Expected()
+        {
+            string report = messages.message!.Text.TrimEnd('\n');
+            var lines = Wrap(report);
+            int fitting = Math.Max(1, (int)MathF.Floor((view.CanvasRect.Height + 0.01f) / view.LayoutOf(report, new TextLayout()).LineHeight));
+            Assert.True(lines.Count < fitting);
+            var earlier = history.Closed.SelectMany(r => Wrap(r.TrimEnd('\n'))).ToList();
+            return string.Join('\n', earlier.Skip(Math.Max(0, earlier.Count - (fitting - lines.Count))).Concat(lines));
+        }
+        var names = new[] { "Slime", "Bat", "Toad", "Ghost", "Goblin", "Mummy", "Ogre", "Kronos" };
+        for (int turn = 0; turn < 40; turn++)
+        {
+            // A tall column, a narrow one that wraps, and back; the same report twice in a row.
+            if (turn % 10 == 0) box.Size = new System.Numerics.Vector2(turn % 20 == 0 ? 200 : 320, 300 + turn * 4);
+            if (turn % 7 == 3) messages.UseAppleMessage();
+            else if (turn % 7 == 4) messages.UseAppleMessage();
+            else
+            {
+                messages.Battle(names[turn % names.Length], turn % 3);
+                if (turn % 4 == 0) messages.Contact(names[(turn + 3) % names.Length]);
+                if (turn % 5 == 0) messages.LevelUp();
+            }
+            s.Languages.World.Step();
+            Assert.Equal(Expected(), view.Text);
+        }
+        Assert.True(history.Closed.Count >= 39);
+    }
+
+    [Fact]
     public void TheHistoryKeepsEveryClosedReportInOrder()
     {
         using var s = new Scene();

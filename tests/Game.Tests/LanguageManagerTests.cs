@@ -17,6 +17,16 @@ public class LanguageManagerTests
         Assert.DoesNotContain(w.World.Lines.Lines, l => l.Line.Contains("Text_Back"));
     }
 
+    [Fact]
+    public void EveryKeyFindsTheRowOfItsOwnName()
+    {
+        var keys = Enum.GetValues<StringKey>();
+        using var w = new LanguageWorld(LanguageWorld.Table(string.Concat(keys.Select(k => k + string.Concat(Enumerable.Repeat("\t" + k + "!", 6)) + "\n"))));
+        var m = w.Start();
+        Assert.All(keys, k => Assert.Equal(k + "!", m.GetString(k)));
+        Assert.All(keys, k => Assert.Equal(k + "!", m.GetStringIn(k, Language.KO)));
+    }
+
     [Theory]
     [InlineData(Language.JA, "日本")]
     [InlineData(Language.EN, "en")]

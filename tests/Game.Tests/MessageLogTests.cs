@@ -117,6 +117,28 @@ public class MessageLogTests
         Assert.Equal(log.Manager.GetString(StringKey.Text_Get_Apple), log.Text.Text);
     }
 
+    [Theory]
+    [InlineData("{0} falls!", "Slime falls!")]
+    [InlineData("{0} falls, {0}!", "Slime falls, Slime!")]
+    [InlineData("[{0,8}] [{0,-7}]", "[   Slime] [Slime  ]")]
+    [InlineData("{{0}} is {0}", "{0} is Slime")]
+    [InlineData("{0} and {1}", "{0} and {1}")]
+    [InlineData("{0", "{0")]
+    [InlineData("no placeholder", "no placeholder")]
+    [InlineData("a long line before the name, longer than the buffer it starts in: {0}, and more after it to be sure", "a long line before the name, longer than the buffer it starts in: Slime, and more after it to be sure")]
+    public void ATableFormatIsFilledAsStringFormatFillsItAndABrokenOneShowsAsItStands(string format, string expected)
+    {
+        using var w = new LanguageWorld(LanguageWorld.Table("Text_BattleFMT" + string.Concat(Enumerable.Repeat("\t" + format, 6)) + "\n"), shown: Game.Shell.Language.EN);
+        var text = w.World.Create("log").AddComponent<UiText>();
+        var messages = w.World.Add<MessageManager>("messages", m => m.message = text);
+        w.Start();
+        string reference;
+        try { reference = string.Format(System.Globalization.CultureInfo.InvariantCulture, format, "Slime"); }
+        catch (FormatException) { reference = format; }
+        Assert.Equal(reference, messages.GetDestroyMessage("Slime"));
+        Assert.Equal(expected, messages.GetDestroyMessage("Slime"));
+    }
+
     [Fact]
     public void TheDefeatLineIsBuiltWithoutTouchingTheLog()
     {

@@ -21,13 +21,19 @@ internal static class GlyphQuads
     public static int[] Indices(Font font, ReadOnlySpan<int> codePoints)
     {
         var indices = new int[codePoints.Length];
+        Indices(font, codePoints, indices);
+        return indices;
+    }
+
+    /// <summary><see cref="Indices(Font, ReadOnlySpan{int})"/> into a buffer the caller keeps (as long as the code points).</summary>
+    public static void Indices(Font font, ReadOnlySpan<int> codePoints, Span<int> indices)
+    {
         for (int i = 0; i < codePoints.Length; i++)
         {
             int c = codePoints[i];
             int index = Raylib.GetGlyphIndex(font, c);
             indices[i] = c == ' ' || c == '\t' || c == '\n' ? ~index : index;
         }
-        return indices;
     }
 
     /// <summary>
@@ -35,7 +41,7 @@ internal static class GlyphQuads
     /// shrunk by <paramref name="insetTexels"/> atlas texels on every side (the empty part of a
     /// distance field's padding, where no glyph or outline ever reaches).
     /// </summary>
-    public static unsafe Rectangle Bounds(Font font, int[] indices, Vector2 position, float fontSize, float spacing, float insetTexels = 0f)
+    public static unsafe Rectangle Bounds(Font font, ReadOnlySpan<int> indices, Vector2 position, float fontSize, float spacing, float insetTexels = 0f)
     {
         float scale = fontSize / font.BaseSize;
         float padding = font.GlyphPadding;
@@ -66,7 +72,7 @@ internal static class GlyphQuads
     /// Adds the quads of one run at <paramref name="position"/> (the top left of the line); an
     /// <paramref name="edgeShift"/> above 0 (in field units) draws the outline that far round the glyphs.
     /// </summary>
-    public static unsafe void Draw(Font font, int[] indices, Vector2 position, float fontSize, float spacing, Color tint, float edgeShift = 0f)
+    public static unsafe void Draw(Font font, ReadOnlySpan<int> indices, Vector2 position, float fontSize, float spacing, Color tint, float edgeShift = 0f)
     {
         if (indices.Length == 0) return;
         float scale = fontSize / font.BaseSize;

@@ -26,6 +26,9 @@ public sealed class RaylibTextMeasurer : ITextMeasurer
         return new Vector2(width, fontSize);
     }
 
+    public float Width(ReadOnlySpan<char> text, string font, float fontSize) =>
+        text.IsEmpty || fontSize <= 0 ? 0f : _painter.PieceWidth(text, fontSize, _painter.Chain(Resolve(font)));
+
     /// <summary>
     /// A fresh measurer over the same fonts. Text layouts are kept until their inputs change, the
     /// measurer among them; after glyphs were added to a font, handing the engine a new measurer

@@ -35,6 +35,8 @@ internal sealed class SpriteAtlas : IDisposable
     private readonly Dictionary<ImageData, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     private readonly ShelfPacker _packer = new(Side);
     private readonly List<ImageData> _stale = new();
+    // Entries of images let go, for the next images put in (images come and go as pieces do).
+    private readonly Stack<Entry> _spare = new();
     private byte[] _bordered = [];
     private bool _full;
     private long _frame;
@@ -59,6 +61,7 @@ internal sealed class SpriteAtlas : IDisposable
     public void BeginFrame()
     {
         if (!_full) return;
+        foreach (var e in _entries.Values) _spare.Push(e);
         _entries.Clear();
         _packer.Clear();
         PutWhiteBlock();
@@ -80,7 +83,8 @@ internal sealed class SpriteAtlas : IDisposable
                 _full = true;
                 return false;
             }
-            e = new Entry { X = x + Border, Y = y + Border, Version = image.Version - 1 };
+            e = _spare.Count > 0 ? _spare.Pop() : new Entry();
+            (e.X, e.Y, e.Version, e.LastUsed) = (x + Border, y + Border, image.Version - 1, 0);
             _entries[image] = e;
         }
         if (e.Version != image.Version)
@@ -100,7 +104,11 @@ internal sealed class SpriteAtlas : IDisposable
         if (_frame % 120 != 0) return;
         foreach (var (image, e) in _entries)
             if (_frame - e.LastUsed > KeepUnusedFrames) _stale.Add(image);
-        foreach (var image in _stale) _entries.Remove(image);
+        foreach (var image in _stale)
+        {
+            _spare.Push(_entries[image]);
+            _entries.Remove(image);
+        }
         _stale.Clear();
     }
 

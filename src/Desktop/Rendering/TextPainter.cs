@@ -15,6 +15,7 @@ public sealed class TextPainter
     private readonly FontCatalogue _fonts;
 
     private readonly LineLayouts _lines;
+    private readonly LinePieceWidth _pieces;
     private readonly SdfTextShader? _shader;
     private float _largestWarned;
     private bool _inBatch;
@@ -25,6 +26,7 @@ public sealed class TextPainter
         _fonts = fonts;
         _shader = fonts.DistanceFields ? shader ?? throw new ArgumentNullException(nameof(shader)) : null;
         _lines = new LineLayouts(() => fonts.Generation, fonts.NoteMissing);
+        _pieces = new LinePieceWidth(fonts.NoteMissing);
         _largestWarned = fonts.SharpUpTo;
     }
 
@@ -49,6 +51,12 @@ public sealed class TextPainter
         }
         return w;
     }
+
+    /// <summary>
+    /// <see cref="LineWidth(string, float, IReadOnlyList{LoadedFont})"/> of a piece of a line,
+    /// without keeping it as a line (see <see cref="LinePieceWidth"/>).
+    /// </summary>
+    public float PieceWidth(ReadOnlySpan<char> piece, float size, IReadOnlyList<LoadedFont> chain) => _pieces.Of(piece, size, chain);
 
     /// <summary>The atlas a line's glyphs all come from, or <see cref="DrawBatches.Alone"/> when its runs use several.</summary>
     public uint AtlasOf(string line, IReadOnlyList<LoadedFont> chain)
@@ -102,7 +110,7 @@ public sealed class TextPainter
     /// into the next cell, its ink does not, and the next enemy's sprite can still join the batch
     /// drawn before the labels.
     /// </summary>
-    public static Rectangle FieldInk(Font font, int[] glyphs, Vector2 at, float fontSize, float spacing, float outlineWidth)
+    public static Rectangle FieldInk(Font font, ReadOnlySpan<int> glyphs, Vector2 at, float fontSize, float spacing, float outlineWidth)
     {
         var r = GlyphQuads.Bounds(font, glyphs, at, fontSize, spacing, DistanceField.Padding - FieldReach);
         return r.Width <= 0 && r.Height <= 0 ? r : Grown(r, MathF.Max(1f, outlineWidth) + 1.5f);
@@ -160,7 +168,7 @@ public sealed class TextPainter
     /// Whether an outline <paramref name="outline"/> pixels wide, and the pixel or so its edge is
     /// smoothed over, stays inside every run's fields at this size.
     /// </summary>
-    private static bool OutlineInField(LineLayouts.Run[] runs, float size, float outline)
+    private static bool OutlineInField(ReadOnlySpan<LineLayouts.Run> runs, float size, float outline)
     {
         foreach (var run in runs)
         {
@@ -173,7 +181,7 @@ public sealed class TextPainter
     }
 
     /// <param name="outline">Pixels the glyphs' edges are moved outwards (0: the glyphs themselves).</param>
-    private static void DrawRuns(LineLayouts.Run[] runs, ReadOnlySpan<float> offsets, Vector2 position, float size, Color color, float outline)
+    private static void DrawRuns(ReadOnlySpan<LineLayouts.Run> runs, ReadOnlySpan<float> offsets, Vector2 position, float size, Color color, float outline)
     {
         for (int i = 0; i < runs.Length; i++)
         {

@@ -14,26 +14,13 @@ public readonly record struct TextRun(LoadedFont Font, string Text)
     public static List<TextRun> Split(string line, IReadOnlyList<LoadedFont> chain, Action<int, IReadOnlyList<LoadedFont>>? missing = null)
     {
         var runs = new List<TextRun>();
-        LoadedFont? current = null;
-        int start = 0, at = 0;
-        foreach (var rune in line.EnumerateRunes())
-        {
-            LoadedFont? found = Pick(rune.Value, chain, current);
-            if (found is null) missing?.Invoke(rune.Value, chain);
-            LoadedFont font = found ?? chain[0];
-            if (current is not null && font != current)
-            {
-                runs.Add(new TextRun(current, line[start..at]));
-                start = at;
-            }
-            current = font;
-            at += rune.Utf16SequenceLength;
-        }
-        if (current is not null && at > start) runs.Add(new TextRun(current, start == 0 && at == line.Length ? line : line[start..at]));
+        var splitter = new RunSplitter(line, chain, missing);
+        while (splitter.Next(out var font, out int start, out int length))
+            runs.Add(new TextRun(font, start == 0 && length == line.Length ? line : line.Substring(start, length)));
         return runs;
     }
 
-    private static LoadedFont? Pick(int cp, IReadOnlyList<LoadedFont> chain, LoadedFont? current)
+    internal static LoadedFont? Pick(int cp, IReadOnlyList<LoadedFont> chain, LoadedFont? current)
     {
         // Spaces stay in the run they are in, so a line does not break into pieces at every gap.
         if (cp == ' ' && current is not null && current.Has(' ')) return current;

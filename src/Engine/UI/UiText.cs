@@ -40,15 +40,29 @@ public class UiText : UiGraphic
     }
 
     /// <summary>The layout in a rectangle and at a scale already resolved (the draw pass has both).</summary>
-    internal TextLayout LayoutIn(RectF rect, float scale)
+    internal TextLayout LayoutIn(RectF rect, float scale) => LayoutIn(rect, scale, Text, _layout);
+
+    /// <summary>
+    /// Another text laid out as this element would lay it out now (its style, rectangle and
+    /// measurer), into a layout the caller keeps: the element's own text and layout are left alone,
+    /// and a kept layout whose inputs did not change costs nothing (the message log keeps one for
+    /// each earlier report it shows).
+    /// </summary>
+    public TextLayout LayoutOf(string text, TextLayout into)
+    {
+        Resolve(out var rect, out var scale);
+        return LayoutIn(rect, scale.Y, text, into);
+    }
+
+    private TextLayout LayoutIn(RectF rect, float scale, string? text, TextLayout into)
     {
         var style = new TextStyle
         {
-            Text = Text ?? "", Font = Font ?? "", FontSize = FontSize * scale,
+            Text = text ?? "", Font = Font ?? "", FontSize = FontSize * scale,
             MinFontSize = MinFontSize, BestFit = BestFit, Wrap = Wrap,
             HAlign = HAlign, VAlign = VAlign, LineSpacing = LineSpacing,
         };
-        _layout.Update(style, rect.Size, Runtime.UI.TextMeasurer);
-        return _layout;
+        into.Update(style, rect.Size, Runtime.UI.TextMeasurer);
+        return into;
     }
 }

@@ -1,7 +1,7 @@
-using System.Globalization;
 using Engine.Core;
 using Engine.UI;
 using Game.Core;
+using Game.Presentation;
 
 namespace Game.Pickups;
 
@@ -21,7 +21,7 @@ public sealed class SkillPointReadout : Component
         // Formatted only when the points change, so a steady readout costs nothing a frame.
         if (points == _shownPoints && text.Text.Length > 0) return;
         _shownPoints = points;
-        string value = points.ToString(CultureInfo.InvariantCulture);
+        string value = NumberText.Of(points);
         if (text.Text != value) text.Text = value;
     }
 }

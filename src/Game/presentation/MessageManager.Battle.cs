@@ -9,7 +9,7 @@ public sealed partial class MessageManager
     public void Battle(string enemy_name, int damage)
     {
         string report = GetDestroyMessage(enemy_name);
-        if (damage != 0) report += Format(StringKey.Text_DamageFMT, damage);
+        if (damage != 0) report = Engine.Graphics.TextPool.Concat(report, Format(StringKey.Text_DamageFMT, damage));
         Replace(report);
     }
 

@@ -1,4 +1,8 @@
+using System.Globalization;
+using System.Text;
+using Engine.Graphics;
 using Engine.UI;
+using Game.Presentation;
 using Game.Shell;
 using Game.Core;
 
@@ -27,16 +31,37 @@ public sealed partial class MessageManager : SingletonComponent<MessageManager>
 
     private static string Text(StringKey key) => LanguageManager.Instance?.GetString(key) ?? "";
 
-    /// <summary>Fills the key's one placeholder. A broken format in the table shows the raw text rather than failing the turn.</summary>
+    /// <summary>
+    /// Fills the key's one placeholder, as <c>string.Format</c> with the invariant culture would,
+    /// into a scratch buffer and out of the <see cref="TextPool"/>: the same defeat line or level is
+    /// not made again every turn. A broken format in the table shows the raw text rather than
+    /// failing the turn.
+    /// </summary>
     private static string Format(StringKey key, string value)
     {
         string format = Text(key);
-        try { return string.Format(System.Globalization.CultureInfo.InvariantCulture, format, value); }
+        try
+        {
+            var parsed = Parsed(format);
+            var buffer = TextPool.Scratch(format.Length + value.Length);
+            int written;
+            while (!buffer.TryWrite(CultureInfo.InvariantCulture, parsed, out written, value)) buffer = TextPool.Scratch(buffer.Length * 2);
+            return TextPool.Of(buffer[..written]);
+        }
         catch (FormatException) { return format; }
     }
 
-    private static string Format(StringKey key, int value) =>
-        Format(key, value.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    private static string Format(StringKey key, int value) => Format(key, NumberText.Of(value));
+
+    // The table's formats, parsed once per thread (the simulation plays runs side by side).
+    [ThreadStatic] private static Dictionary<string, CompositeFormat>? t_formats;
+
+    private static CompositeFormat Parsed(string format)
+    {
+        var formats = t_formats ??= new Dictionary<string, CompositeFormat>(StringComparer.Ordinal);
+        if (!formats.TryGetValue(format, out var parsed)) formats[format] = parsed = CompositeFormat.Parse(format);
+        return parsed;
+    }
 
     private void Replace(string fragment)
     {
@@ -44,7 +69,7 @@ public sealed partial class MessageManager : SingletonComponent<MessageManager>
         SetText(fragment);
     }
 
-    private void Append(string fragment) => SetText(CurrentText + fragment);
+    private void Append(string fragment) => SetText(TextPool.Concat(CurrentText, fragment));
 
     private string CurrentText => message?.Text ?? "";
 

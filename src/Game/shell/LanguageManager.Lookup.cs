@@ -3,7 +3,14 @@ namespace Game.Shell;
 public sealed partial class LanguageManager
 {
     /// <summary>The text of the key in the current language; "" when the table has no such row.</summary>
-    public string GetString(StringKey key) => GetString(key.ToString());
+    public string GetString(StringKey key) => GetString(NameOf(key));
+
+    // Every key's name, made once: the name of a boxed enum for every text fetched (each report
+    // of the message log fetches a few) would be garbage.
+    private static readonly string[] KeyNames = Enum.GetNames<StringKey>();
+
+    /// <summary>The key's name, as <c>key.ToString()</c> gives it.</summary>
+    private static string NameOf(StringKey key) => (uint)key < (uint)KeyNames.Length ? KeyNames[(int)key] : key.ToString();
 
     /// <summary>
     /// The text of the key (a <see cref="StringKey"/> name as text) in the current language.
@@ -19,7 +26,7 @@ public sealed partial class LanguageManager
 
     /// <summary>The text of the key in <paramref name="language"/>, whatever language is shown (a language's own name on its button).</summary>
     public string GetStringIn(StringKey key, Language language) =>
-        dictString.TryGetValue(key.ToString(), out var row) ? row.Text(language)?.Replace("\\n", "\n") ?? "" : "";
+        dictString.TryGetValue(NameOf(key), out var row) ? row.Text(language)?.Replace("\\n", "\n") ?? "" : "";
 
     /// <summary>The font key of the current language, or null when none is configured.</summary>
     public string? GetFont()

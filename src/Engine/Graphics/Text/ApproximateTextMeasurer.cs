@@ -13,11 +13,14 @@ public sealed class ApproximateTextMeasurer : ITextMeasurer
 
     public static readonly ApproximateTextMeasurer Instance = new();
 
-    public Vector2 Measure(string text, string font, float fontSize)
+    public Vector2 Measure(string text, string font, float fontSize) =>
+        new(Width(text.AsSpan(), font, fontSize), text.Length == 0 ? 0 : fontSize);
+
+    public float Width(ReadOnlySpan<char> text, string font, float fontSize)
     {
         float em = 0;
         foreach (var rune in text.EnumerateRunes()) em += IsWide(rune.Value) ? WideEm : NarrowEm;
-        return new Vector2(em * fontSize, text.Length == 0 ? 0 : fontSize);
+        return em * fontSize;
     }
 
     /// <summary>Characters that take a full em and may break a line anywhere.</summary>

@@ -15,101 +15,109 @@ public static class TextFitting
     {
         into.Clear();
         if (text.Length == 0) return;
-        if (text.IndexOf('\n') < 0) { BreakOne(text, font, fontSize, maxWidth, measurer, into); return; }
-        // Paragraph by paragraph without an array of them all.
+        // Paragraph by paragraph, each a stretch of the text: no piece of it is copied but the lines.
         int start = 0;
         while (true)
         {
             int end = text.IndexOf('\n', start);
-            if (end < 0) { BreakOne(text[start..], font, fontSize, maxWidth, measurer, into); return; }
-            BreakOne(text[start..end], font, fontSize, maxWidth, measurer, into);
+            if (end < 0) { BreakOne(text, start, text.Length, font, fontSize, maxWidth, measurer, into); return; }
+            BreakOne(text, start, end, font, fontSize, maxWidth, measurer, into);
             start = end + 1;
         }
     }
 
-    private static void BreakOne(string paragraph, string font, float fontSize, float maxWidth, ITextMeasurer measurer, List<TextLine> into)
+    /// <summary>Breaks the paragraph <c>text[from..to]</c>.</summary>
+    private static void BreakOne(string text, int from, int to, string font, float fontSize, float maxWidth, ITextMeasurer measurer, List<TextLine> into)
     {
-        var p = paragraph.TrimEnd('\r');
-        if (float.IsPositiveInfinity(maxWidth)) AddLine(p, font, fontSize, measurer, into);
-        else BreakParagraph(p, font, fontSize, maxWidth, measurer, into);
+        while (to > from && text[to - 1] == '\r') to--;
+        if (float.IsPositiveInfinity(maxWidth)) AddLine(text, from, to, font, fontSize, measurer, into);
+        else BreakParagraph(text, from, to, font, fontSize, maxWidth, measurer, into);
     }
 
     // Where each character of the paragraph being broken begins (a surrogate pair is one), and its end.
     [ThreadStatic] private static List<int>? t_starts;
 
-    private static void BreakParagraph(string p, string font, float fontSize, float maxWidth, ITextMeasurer measurer, List<TextLine> into)
+    /// <summary>Breaks the paragraph <c>p[from..to]</c> into lines (indices are the text's own).</summary>
+    private static void BreakParagraph(string p, int from, int to, string font, float fontSize, float maxWidth, ITextMeasurer measurer, List<TextLine> into)
     {
-        if (p.Length == 0) { into.Add(new TextLine("", 0, 0, 0)); return; }
+        if (to == from) { into.Add(new TextLine("", 0, 0, 0)); return; }
         var starts = t_starts ??= new List<int>();
         starts.Clear();
-        for (int i = 0; i < p.Length; i = Next(p, i)) starts.Add(i);
-        starts.Add(p.Length);
-        int start = 0;
-        while (start < p.Length)
+        for (int i = from; i < to; i = Next(p, i, to)) starts.Add(i);
+        starts.Add(to);
+        int start = from;
+        while (start < to)
         {
             // The line runs up to the first character (not a space: a space never overflows a line,
             // trailing spaces are trimmed off) with which it would be wider than the box.
-            int end = FirstOverflow(p, start, starts, font, fontSize, maxWidth, measurer);
-            int lastBreak = LastBreakBefore(p, start, end);
-            if (end < p.Length)
+            int end = FirstOverflow(p, start, to, starts, font, fontSize, maxWidth, measurer);
+            int lastBreak = LastBreakBefore(p, start, end, to);
+            if (end < to)
             {
-                if (ApproximateTextMeasurer.IsWide(CodePointAt(p, end))) lastBreak = end;
+                if (ApproximateTextMeasurer.IsWide(CodePointAt(p, end, to))) lastBreak = end;
                 // A full stop or a closing bracket never starts a line: it hangs at the end of this one.
-                if (NeverStartsALine(CodePointAt(p, end))) { end = Next(p, end); lastBreak = end; }
+                if (NeverStartsALine(CodePointAt(p, end, to))) { end = Next(p, end, to); lastBreak = end; }
             }
-            int cut = end >= p.Length ? p.Length : (lastBreak > start ? lastBreak : end);
-            AddLine(p[start..cut].TrimEnd(' '), font, fontSize, measurer, into);
+            int cut = end >= to ? to : (lastBreak > start ? lastBreak : end);
+            int lineEnd = cut;
+            while (lineEnd > start && p[lineEnd - 1] == ' ') lineEnd--;
+            AddLine(p, start, lineEnd, font, fontSize, measurer, into);
             start = cut;
-            while (start < p.Length && p[start] == ' ') start++;
+            while (start < to && p[start] == ' ') start++;
         }
     }
 
     /// <summary>
     /// The first character after the line's first whose line up to and with it is wider than
-    /// <paramref name="maxWidth"/>, skipping spaces; the paragraph's length when none is. A line
+    /// <paramref name="maxWidth"/>, skipping spaces; the paragraph's end when none is. A line
     /// only grows wider as characters are added, so the search halves the characters left instead
-    /// of measuring every one (most texts fit whole: one measure).
+    /// of measuring every one (most texts fit whole: one measure). The pieces are measured where
+    /// they stand in the text, not copied out of it.
     /// </summary>
-    private static int FirstOverflow(string p, int start, List<int> starts, string font, float fontSize, float maxWidth, ITextMeasurer measurer)
+    private static int FirstOverflow(string p, int start, int to, List<int> starts, string font, float fontSize, float maxWidth, ITextMeasurer measurer)
     {
         int first = starts.BinarySearch(start) + 1, last = starts.Count - 2;
-        if (first > last || measurer.Measure(p[start..], font, fontSize).X <= maxWidth) return p.Length;
+        if (first > last || measurer.Width(p.AsSpan(start, to - start), font, fontSize) <= maxWidth) return to;
         // Invariant: the line up to and with the character at starts[hi] overflows.
         int lo = first, hi = last;
         while (lo < hi)
         {
             int mid = (lo + hi) / 2;
-            if (measurer.Measure(p[start..starts[mid + 1]], font, fontSize).X > maxWidth) hi = mid;
+            if (measurer.Width(p.AsSpan(start, starts[mid + 1] - start), font, fontSize) > maxWidth) hi = mid;
             else lo = mid + 1;
         }
         int end = starts[lo];
-        while (end < p.Length && p[end] == ' ') end++;
+        while (end < to && p[end] == ' ') end++;
         return end;
     }
 
     /// <summary>The last place before <paramref name="end"/> where the line may break: after a space, on either side of a wide character.</summary>
-    private static int LastBreakBefore(string p, int start, int end)
+    private static int LastBreakBefore(string p, int start, int end, int to)
     {
         int lastBreak = -1;
-        for (int i = start; i < end; i = Next(p, i))
+        for (int i = start; i < end; i = Next(p, i, to))
         {
             if (p[i] == ' ') { lastBreak = i + 1; continue; }
-            if (!ApproximateTextMeasurer.IsWide(CodePointAt(p, i))) continue;
-            lastBreak = Next(p, i);
+            if (!ApproximateTextMeasurer.IsWide(CodePointAt(p, i, to))) continue;
+            lastBreak = Next(p, i, to);
         }
         return lastBreak;
     }
 
-    private static int Next(string p, int i) => i + (char.IsHighSurrogate(p[i]) && i + 1 < p.Length ? 2 : 1);
+    private static int Next(string p, int i, int to) => i + (char.IsHighSurrogate(p[i]) && i + 1 < to ? 2 : 1);
 
     /// <summary>Closing punctuation of the CJK texts (and its Latin cousins), which a line must not begin with.</summary>
     private static bool NeverStartsALine(int cp) => cp < 0x10000 && "。、，．！？：；）」』】〉》…ー!?.,:;)".Contains((char)cp);
 
-    private static int CodePointAt(string s, int i) =>
-        char.IsHighSurrogate(s[i]) && i + 1 < s.Length && char.IsLowSurrogate(s[i + 1]) ? char.ConvertToUtf32(s[i], s[i + 1]) : s[i];
+    private static int CodePointAt(string s, int i, int to) =>
+        char.IsHighSurrogate(s[i]) && i + 1 < to && char.IsLowSurrogate(s[i + 1]) ? char.ConvertToUtf32(s[i], s[i + 1]) : s[i];
 
-    private static void AddLine(string line, string font, float fontSize, ITextMeasurer measurer, List<TextLine> into) =>
+    /// <summary>The line <c>text[from..to]</c>: the text itself when it is all of it (most labels), else from the <see cref="TextPool"/>.</summary>
+    private static void AddLine(string text, int from, int to, string font, float fontSize, ITextMeasurer measurer, List<TextLine> into)
+    {
+        string line = from == 0 && to == text.Length ? text : TextPool.Of(text.AsSpan(from, to - from));
         into.Add(new TextLine(line, measurer.Measure(line, font, fontSize).X, 0, 0));
+    }
 
     /// <summary>True when the text, broken (or not) at this size, fits the box.</summary>
     public static bool Fits(string text, string font, float fontSize, bool wrap, Vector2 box, float lineSpacing, ITextMeasurer measurer, List<TextLine> scratch)
