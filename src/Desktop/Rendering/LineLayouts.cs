@@ -146,7 +146,7 @@ internal sealed class LineLayouts
         if (line.MeasuredSize == size) return;
         foreach (var run in line.Runs)
             fixed (sbyte* text = run.Utf8)
-                run.Width = Raylib.MeasureTextEx(run.Font.Font, text, size * run.Font.Metrics.SizeFactor, TextPainter.Spacing(size)).X;
+                run.Width = TextPainter.RunWidth(run.Font, text, size);
         line.MeasuredSize = size;
     }
 

@@ -1,7 +1,5 @@
-using System.Runtime.InteropServices;
 using System.Text;
 using Desktop.Fonts;
-using Raylib_cs;
 
 namespace Desktop.Rendering;
 
@@ -42,6 +40,6 @@ internal sealed class LinePieceWidth
         Encoding.UTF8.GetBytes(run, _utf8);
         _utf8[count] = 0;
         fixed (byte* text = _utf8)
-            return Raylib.MeasureTextEx(font.Font, (sbyte*)text, size * font.Metrics.SizeFactor, TextPainter.Spacing(size)).X;
+            return TextPainter.RunWidth(font, (sbyte*)text, size);
     }
 }

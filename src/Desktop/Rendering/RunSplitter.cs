@@ -34,16 +34,17 @@ internal ref struct RunSplitter
             LoadedFont? found = TextRun.Pick(rune.Value, _chain, _current);
             if (found is null) _missing?.Invoke(rune.Value, _chain);
             LoadedFont next = found ?? _chain[0];
-            var ended = _current;
-            int endedStart = _start;
-            if (ended is not null && next != ended) _start = _at;
-            _current = next;
+            int at = _at;
             _at += rune.Utf16SequenceLength;
-            if (ended is not null && next != ended)
+            if (_current is not null && next != _current)
             {
-                (font, start, length) = (ended, endedStart, _start - endedStart);
+                // The run so far ends where this character starts, which begins the next one.
+                (font, start, length) = (_current, _start, at - _start);
+                _start = at;
+                _current = next;
                 return true;
             }
+            _current = next;
         }
         if (!_ended && _current is not null && _at > _start)
         {

@@ -36,6 +36,14 @@ public sealed class TextPainter
     /// <summary>Space between glyphs, growing with the size so text looks the same at every scale.</summary>
     public static float Spacing(float size) => size / 48f;
 
+    /// <summary>
+    /// The width Raylib gives one run (zero-terminated UTF-8) at <paramref name="size"/>: kept
+    /// lines and measured pieces both come here, so a piece measures to the bit what the same
+    /// text kept as a line does.
+    /// </summary>
+    public static unsafe float RunWidth(LoadedFont font, sbyte* utf8, float size) =>
+        Raylib.MeasureTextEx(font.Font, utf8, size * font.Metrics.SizeFactor, Spacing(size)).X;
+
     public IReadOnlyList<LoadedFont> Chain(string? language) => _fonts.Chain(language);
 
     public float LineWidth(string line, float size, IReadOnlyList<LoadedFont> chain)
